@@ -1,0 +1,72 @@
+namespace Zib.Engine.Audio;
+
+/// <summary>
+/// A device that plays nothing but keeps track of what would sound, so tests can ask what was played;
+/// voices end after their clip's length unless they loop.
+/// </summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<PlayedSound> _played = [];
+    private readonly List<int> _finished = [];
+    private int _nextId;
+
+    /// <summary>Every Play call so far, in order.</summary>
+    public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>Whether <see cref="SetPaused"/> paused the device.</summary>
+    public bool IsPaused { get; private set; }
+
+    public AudioVoice Play(SoundClip clip, float volume, float pitch, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var id = ++_nextId;
+        _voices[id] = new Voice(loop, clip.Length / MathF.Max(pitch, 0.01f));
+        _played.Add(new PlayedSound(clip.Name, volume, pitch, loop));
+        return new AudioVoice(id);
+    }
+
+    public void Stop(AudioVoice voice) => _voices.Remove(voice.Id);
+
+    public void SetVolume(AudioVoice voice, float volume)
+    {
+    }
+
+    public bool IsPlaying(AudioVoice voice) => _voices.ContainsKey(voice.Id);
+
+    public void SetPaused(bool paused) => IsPaused = paused;
+
+    public void Update(float unscaledDeltaTime)
+    {
+        if (IsPaused || _voices.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (id, voice) in _voices)
+        {
+            voice.Remaining -= unscaledDeltaTime;
+            if (!voice.Loop && voice.Remaining <= 0f)
+            {
+                _finished.Add(id);
+            }
+        }
+
+        foreach (var id in _finished)
+        {
+            _voices.Remove(id);
+        }
+
+        _finished.Clear();
+    }
+
+    private sealed class Voice(bool loop, float remaining)
+    {
+        public bool Loop { get; } = loop;
+
+        public float Remaining { get; set; } = remaining;
+    }
+}
+
+/// <summary>One Play call as the silent device saw it.</summary>
+public readonly record struct PlayedSound(string ClipName, float Volume, float Pitch, bool Loop);

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Zib.Engine.Timing;
+
+namespace Zib.Engine.Input;
+
+/// <summary>The input of the running loop's current frame.</summary>
+public static class Input
+{
+    /// <summary>The pointer's position in screen pixels, origin lower-left.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    /// <summary>Whether the pointer is pressed.</summary>
+    public static bool PointerHeld => State.PointerHeld;
+
+    /// <summary>The pointer went down this frame.</summary>
+    public static bool PointerDown => State.PointerDown;
+
+    /// <summary>The pointer went up this frame.</summary>
+    public static bool PointerUp => State.PointerUp;
+
+    /// <summary>The back key was pressed this frame.</summary>
+    public static bool BackPressed => State.BackPressed;
+
+    private static InputState State => GameLoop.Current.Input;
+}

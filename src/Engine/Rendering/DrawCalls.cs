@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zib.Engine.Mathematics;
+using Zib.Engine.Scenes;
+
+namespace Zib.Engine.Rendering;
+
+/// <summary>A camera's view for one pass of mesh draws.</summary>
+public readonly record struct CameraView(Matrix4x4 View, Matrix4x4 Projection, Vector3 Position, Rect Viewport, string Name);
+
+/// <summary>A mesh to draw: its geometry, world matrix, material colour and the object that drew it.</summary>
+public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Color, string MaterialName, SceneObject? Source);
+
+/// <summary>How a UI quad is filled.</summary>
+public enum QuadFill
+{
+    /// <summary>A plain rectangle of the colour.</summary>
+    Solid,
+
+    /// <summary>A rectangle with rounded corners of <see cref="UiQuad.CornerRadius"/> pixels.</summary>
+    Rounded,
+
+    /// <summary>The sprite stretched over the rectangle, tinted by the colour.</summary>
+    Sprite,
+
+    /// <summary>The sprite cut into nine parts by its border; corners keep their size.</summary>
+    Sliced,
+}
+
+/// <summary>
+/// A UI rectangle in screen pixels (origin lower-left), rotated by <see cref="RotationDegrees"/> about
+/// <see cref="Pivot"/> (a screen point).
+/// </summary>
+public readonly record struct UiQuad(
+    Rect Rect,
+    Color Color,
+    QuadFill Fill,
+    Sprite? Sprite,
+    float CornerRadius,
+    float RotationDegrees,
+    Vector2 Pivot,
+    SceneObject? Source);
+
+/// <summary>A slice of a string without copying it.</summary>
+public readonly record struct TextRun(string Source, int Start, int Length)
+{
+    public ReadOnlySpan<char> Span => Source.AsSpan(Start, Length);
+
+    public override string ToString() => Source.Substring(Start, Length);
+}
+
+/// <summary>Horizontal alignment of text lines.</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// One laid-out line of text: the line's box in screen pixels (origin lower-left; the text sits on the box
+/// according to <see cref="Align"/>), font, pixel size, colour and reading direction.
+/// </summary>
+public readonly record struct UiText(
+    TextRun Line,
+    Rect Box,
+    string FontKey,
+    float FontSize,
+    Color Color,
+    TextAlign Align,
+    bool RightToLeft,
+    SceneObject? Source);

@@ -1,0 +1,212 @@
+using Zib.Engine.Diagnostics;
+
+namespace Zib.Engine.Scenes;
+
+/// <summary>
+/// Everything one loop knows about its scene objects: the loaded scenes, the components that receive each
+/// loop callback, the components waiting for Start and the objects waiting for destruction.
+/// </summary>
+internal sealed partial class SceneWorld
+{
+    private readonly ComponentList _fixedUpdates = new(LoopList.FixedUpdate);
+    private readonly ComponentList _updates = new(LoopList.Update);
+    private readonly ComponentList _lateUpdates = new(LoopList.LateUpdate);
+    private readonly List<Component> _startQueue = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private Scene? _sceneBeingBuilt;
+
+    public SceneWorld()
+    {
+        ActiveScene = new Scene("Untitled") { IsLoaded = true };
+        PersistentScene = new Scene("DontDestroyOnLoad") { IsLoaded = true };
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; }
+
+    public Scene SceneForNewObjects => _sceneBeingBuilt ?? ActiveScene;
+
+    /// <summary>Components that receive Update, for tests and diagnostics.</summary>
+    public int UpdateCount => _updates.Count;
+
+    public void OnComponentAdded(Component component) => Refresh(component);
+
+    public void OnComponentEnabledChanged(Component component) => Refresh(component);
+
+    public void OnComponentActivityChanged(Component component) => Refresh(component);
+
+    public void OnComponentDestroyed(Component component)
+    {
+        if ((component.State & ComponentState.Destroyed) != 0)
+        {
+            return;
+        }
+
+        if ((component.State & ComponentState.EnabledCalled) != 0)
+        {
+            component.State &= ~ComponentState.EnabledCalled;
+            LeaveLists(component);
+            Invoke(component, Phase.OnDisable);
+        }
+
+        var awoken = (component.State & ComponentState.Awoken) != 0;
+        component.State |= ComponentState.Destroyed;
+        if (awoken)
+        {
+            Invoke(component, Phase.OnDestroy);
+        }
+    }
+
+    public void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    public void RunStarts()
+    {
+        // Components that join the queue while it runs (added in a Start) are started in the same pass.
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var component = _startQueue[i];
+            component.State &= ~ComponentState.StartPending;
+            if ((component.State & (ComponentState.Destroyed | ComponentState.Started)) != 0
+                || (component.State & ComponentState.EnabledCalled) == 0
+                || component.SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            component.State |= ComponentState.Started;
+            Invoke(component, Phase.Start);
+            if ((component.State & ComponentState.EnabledCalled) != 0 && !component.SceneObject.IsDestroyed)
+            {
+                JoinLists(component);
+            }
+        }
+
+        _startQueue.Clear();
+    }
+
+    public void RunFixedUpdates() => Run(_fixedUpdates, Phase.FixedUpdate);
+
+    public void RunUpdates() => Run(_updates, Phase.Update);
+
+    public void RunLateUpdates() => Run(_lateUpdates, Phase.LateUpdate);
+
+    public void RunDestroys()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            _destroyQueue[i].DestroyNow();
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    public SceneObject? FindActiveByName(string name) =>
+        FindActiveByName(ActiveScene.Roots, name) ?? FindActiveByName(PersistentScene.Roots, name);
+
+    private static SceneObject? FindActiveByName(List<SceneObject> objects, string name)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (obj.Name == name)
+            {
+                return obj;
+            }
+
+            if (FindActiveByName((List<SceneObject>)obj.Children, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void Refresh(Component component)
+    {
+        var obj = component.SceneObject;
+        if ((component.State & ComponentState.Destroyed) != 0 || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.ActiveInHierarchy && (component.State & ComponentState.Awoken) == 0)
+        {
+            component.State |= ComponentState.Awoken;
+            Invoke(component, Phase.Awake);
+            if ((component.State & ComponentState.Destroyed) != 0 || obj.IsDestroyed)
+            {
+                return;
+            }
+        }
+
+        var shouldRun = component.Enabled && obj.ActiveInHierarchy;
+        var running = (component.State & ComponentState.EnabledCalled) != 0;
+        if (shouldRun && !running)
+        {
+            component.State |= ComponentState.EnabledCalled;
+            Invoke(component, Phase.OnEnable);
+            if ((component.State & ComponentState.Started) != 0)
+            {
+                JoinLists(component);
+            }
+            else if ((component.State & ComponentState.StartPending) == 0)
+            {
+                component.State |= ComponentState.StartPending;
+                _startQueue.Add(component);
+            }
+        }
+        else if (!shouldRun && running)
+        {
+            component.State &= ~ComponentState.EnabledCalled;
+            LeaveLists(component);
+            Invoke(component, Phase.OnDisable);
+        }
+    }
+
+    private void JoinLists(Component component)
+    {
+        var callbacks = component.Callbacks;
+        if ((callbacks & ComponentCallbacks.FixedUpdate) != 0)
+        {
+            _fixedUpdates.Add(component);
+        }
+
+        if ((callbacks & ComponentCallbacks.Update) != 0)
+        {
+            _updates.Add(component);
+        }
+
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(component);
+        }
+    }
+
+    private void LeaveLists(Component component)
+    {
+        _fixedUpdates.Remove(component);
+        _updates.Remove(component);
+        _lateUpdates.Remove(component);
+    }
+
+    private static void Run(ComponentList list, Phase phase)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (list[i] is { } component && !component.SceneObject.IsDestroyed)
+            {
+                Invoke(component, phase);
+            }
+        }
+
+        list.Compact();
+    }
+}

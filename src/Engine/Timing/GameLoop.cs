@@ -1,0 +1,159 @@
+using Zib.Engine.Assets;
+using Zib.Engine.Hosting;
+using Zib.Engine.Input;
+using Zib.Engine.Rendering;
+using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
+
+namespace Zib.Engine.Timing;
+
+/// <summary>
+/// Drives frames for one backend: input, fixed physics steps from an accumulator, updates, the main-thread
+/// queue (frame waits, then posted callbacks), tweens, late updates, deferred destruction, scene loads and
+/// drawing. The loop that was made current is the one the static facades (<see cref="SceneManager"/>,
+/// <see cref="MainThread"/>, <see cref="Frames"/>) talk to.
+/// </summary>
+public sealed partial class GameLoop : IDisposable
+{
+    private static GameLoop? _current;
+    private float _fixedAccumulator;
+    private bool _disposed;
+
+    /// <summary>Makes a loop over a backend and makes it current on the calling thread, which becomes the game thread.</summary>
+    public GameLoop(IHostBackend backend, IDeviceClock? deviceClock = null)
+    {
+        Backend = backend;
+        DeviceClock = deviceClock ?? SystemDeviceClock.Instance;
+        Context = new MainThreadContext(Environment.CurrentManagedThreadId);
+        Scheduler = new FrameScheduler(Clock);
+        Assets = new AssetRegistry();
+        Screen = backend.Screen;
+        MakeCurrent();
+    }
+
+    /// <summary>The loop the static facades use.</summary>
+    public static GameLoop Current =>
+        _current ?? throw new InvalidOperationException("No game loop is running; create a host first.");
+
+    internal static GameLoop? CurrentOrNull => _current;
+
+    public IHostBackend Backend { get; }
+
+    /// <summary>Scaled and unscaled game time.</summary>
+    public FrameClock Clock { get; } = new();
+
+    /// <summary>The device's wall clock.</summary>
+    public IDeviceClock DeviceClock { get; }
+
+    /// <summary>The game thread's synchronization context.</summary>
+    public MainThreadContext Context { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The assets of this loop, by key.</summary>
+    public AssetRegistry Assets { get; }
+
+    /// <summary>The window as read at the start of the frame.</summary>
+    public ScreenInfo Screen { get; private set; }
+
+    /// <summary>True between the start and the end of <see cref="RunFrame"/>.</summary>
+    public bool InFrame => World.InFrame;
+
+    internal SceneWorld World { get; } = new();
+
+    internal FrameScheduler Scheduler { get; }
+
+    /// <summary>Makes this loop the one the static facades use, with the calling thread as its game thread.</summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
+        Context.ThreadId = Environment.CurrentManagedThreadId;
+        SynchronizationContext.SetSynchronizationContext(Context);
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_current != this || Context.ThreadId != Environment.CurrentManagedThreadId
+            || SynchronizationContext.Current != Context)
+        {
+            MakeCurrent();
+        }
+
+        World.InFrame = true;
+        try
+        {
+            Clock.BeginFrame(Backend.NextFrameSeconds());
+            Screen = Backend.Screen;
+            Input.BeginFrame();
+            Backend.PollInput(Input);
+            Input.EndPoll();
+            World.RunStarts();
+            RunFixedSteps();
+            World.RunStarts();
+            World.RunUpdates();
+            Scheduler.Run();
+            Context.Drain();
+            World.RunLateUpdates();
+            World.RunDestroys();
+            World.RunPendingLoads();
+            Backend.Audio.Update(Clock.UnscaledDeltaTime);
+            Draw();
+        }
+        finally
+        {
+            World.InFrame = false;
+        }
+    }
+
+    /// <summary>Destroys every object and cancels every wait; the loop stops being current.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        World.DestroyAll();
+        Scheduler.CancelAll();
+        _disposed = true;
+        if (_current == this)
+        {
+            _current = null;
+            if (SynchronizationContext.Current == Context)
+            {
+                SynchronizationContext.SetSynchronizationContext(null);
+            }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Clock.DeltaTime;
+        var step = Clock.FixedDeltaTime;
+        Clock.InFixedStep = true;
+        try
+        {
+            // A small tolerance keeps steps from slipping a frame when the frame time equals the step.
+            while (_fixedAccumulator >= step - 1e-6f)
+            {
+                _fixedAccumulator -= step;
+                World.RunFixedUpdates();
+            }
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
+    }
+
+    private void Draw()
+    {
+        var renderer = Backend.Renderer;
+        renderer.BeginFrame(Screen.Width, Screen.Height, Mathematics.Color.Black);
+        renderer.EndFrame();
+    }
+}

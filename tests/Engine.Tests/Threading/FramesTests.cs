@@ -1,0 +1,172 @@
+using Zib.Engine.Scenes;
+using Zib.Engine.Tests.Support;
+using Zib.Engine.Threading;
+
+namespace Zib.Engine.Tests.Threading;
+
+public sealed class FramesTests : HostTest
+{
+    public static TheoryData<string, Func<Task>, int> Waits => new()
+    {
+        { "next frame", () => Frames.NextFrame(), 1 },
+        { "three frames", () => Frames.Wait(3), 3 },
+        { "zero frames counts as one", () => Frames.Wait(0), 1 },
+        { "half a second at 60 fps", () => Frames.Delay(0.5f), 30 },
+        { "unscaled delay", () => Frames.Delay(0.25f, unscaled: true), 15 },
+        { "no delay", () => Frames.Delay(0f), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Waits_resume_after_the_expected_number_of_frames(string name, Func<Task> wait, int expectedFrames)
+    {
+        _ = name;
+        var task = wait();
+
+        var frames = Host.RunUntil(() => task.IsCompleted, 100);
+
+        Assert.Equal(expectedFrames, frames);
+        Assert.True(task.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Scaled_delay_waits_while_time_is_stopped_and_unscaled_does_not()
+    {
+        Host.Clock.TimeScale = 0f;
+        var scaled = Frames.Delay(0.1f);
+        var unscaled = Frames.Delay(0.1f, unscaled: true);
+
+        Host.RunFrames(20);
+
+        Assert.False(scaled.IsCompleted);
+        Assert.True(unscaled.IsCompleted);
+        Host.Clock.TimeScale = 1f;
+        Host.RunFrames(6);
+        Assert.True(scaled.IsCompleted);
+    }
+
+    [Fact]
+    public void Wait_until_tests_once_per_frame_and_completes_at_once_when_true()
+    {
+        var tests = 0;
+        var flag = false;
+        var task = Frames.WaitUntil(() =>
+        {
+            tests++;
+            return flag;
+        });
+
+        Host.RunFrames(3);
+        flag = true;
+        Host.RunFrame();
+
+        Assert.True(task.IsCompleted);
+        Assert.Equal(5, tests);
+        Assert.True(Frames.WaitUntil(() => true).IsCompleted);
+    }
+
+    [Fact]
+    public void Await_resumes_on_the_game_thread_after_work_on_another_thread()
+    {
+        var gameThread = Environment.CurrentManagedThreadId;
+        int? workerThread = null;
+        int? resumedThread = null;
+
+        async Task Flow()
+        {
+            await Task.Run(() => workerThread = Environment.CurrentManagedThreadId);
+            resumedThread = Environment.CurrentManagedThreadId;
+            await Frames.NextFrame();
+            Assert.True(MainThread.IsMainThread);
+        }
+
+        var flow = Flow();
+        Host.RunUntilComplete(flow, 600);
+
+        Assert.NotEqual(gameThread, workerThread);
+        Assert.Equal(gameThread, resumedThread);
+    }
+
+    [Fact]
+    public void Waits_tied_to_an_object_end_cancelled_and_never_resume_after_it_is_destroyed()
+    {
+        var owner = new SceneObject("Owner");
+        var resumed = false;
+
+        async Task Flow()
+        {
+            await Frames.Delay(1f, cancellationToken: owner.DestroyCancellationToken);
+            resumed = true;
+        }
+
+        var flow = Flow();
+        Host.RunSeconds(0.5f);
+        SceneObject.Destroy(owner);
+        Host.RunSeconds(2f);
+
+        Assert.False(resumed);
+        Assert.True(flow.IsCanceled);
+        Assert.True(owner.DestroyCancellationToken.IsCancellationRequested);
+    }
+
+    [Fact]
+    public void Destroying_in_an_update_stops_a_wait_due_in_the_same_frame()
+    {
+        var owner = new SceneObject("Owner");
+        var resumed = false;
+
+        async Task Flow()
+        {
+            await Frames.NextFrame(owner.DestroyCancellationToken);
+            resumed = true;
+        }
+
+        var flow = Flow();
+        new SceneObject("Killer").AddComponent<DestroyOnUpdate>().Target = owner;
+        Host.RunFrame();
+
+        Assert.False(resumed);
+        Assert.True(flow.IsCanceled);
+    }
+
+    [Fact]
+    public void Posted_callbacks_run_on_the_game_thread_and_reposts_wait_for_the_next_frame()
+    {
+        var gameThread = Environment.CurrentManagedThreadId;
+        var runs = new List<(long Frame, int Thread)>();
+
+        void Record() => runs.Add((Host.Clock.FrameCount, Environment.CurrentManagedThreadId));
+
+        var worker = new Thread(() => MainThread.Post(() =>
+        {
+            Record();
+            MainThread.Post(Record);
+        }));
+        worker.Start();
+        worker.Join();
+
+        Host.RunFrames(2);
+
+        Assert.Equal([(1L, gameThread), (2L, gameThread)], runs);
+    }
+
+    [Fact]
+    public void A_failing_posted_callback_is_logged_and_the_queue_goes_on()
+    {
+        var ran = false;
+        MainThread.Post(() => throw new InvalidOperationException("bad callback"));
+        MainThread.Post(() => ran = true);
+
+        Host.RunFrame();
+
+        Assert.True(ran);
+        Assert.Contains(Errors, e => e.Contains("bad callback", StringComparison.Ordinal));
+    }
+
+    private sealed class DestroyOnUpdate : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        protected internal override void Update() => SceneObject.Destroy(Target);
+    }
+}
