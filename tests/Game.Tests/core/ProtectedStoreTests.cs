@@ -12,18 +12,21 @@ public sealed class ProtectedStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    private string StoreFile(string name) => Path.Combine(_folder.Path, ProtectedStore.FOLDER_NAME, name);
+
     [Fact]
     public void Values_survive_a_restart_encrypted_in_owner_only_files()
     {
         new ProtectedStore(_folder.Path).SetString(UserDataKeys.ACCOUNT_INFO, Record);
 
         Assert.Equal(Record, new ProtectedStore(_folder.Path).GetString(UserDataKeys.ACCOUNT_INFO));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(StoreFile("")));
         foreach (var name in new[] { ProtectedStore.FILE_NAME, ProtectedStore.KEY_FILE_NAME })
         {
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_folder.File(name)));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StoreFile(name)));
         }
 
-        var stored = Encoding.Latin1.GetString(File.ReadAllBytes(_folder.File(ProtectedStore.FILE_NAME)));
+        var stored = Encoding.Latin1.GetString(File.ReadAllBytes(StoreFile(ProtectedStore.FILE_NAME)));
         Assert.DoesNotContain("session-secret", stored, StringComparison.Ordinal);
     }
 
@@ -34,7 +37,7 @@ public sealed class ProtectedStoreTests : IDisposable
         new ProtectedStore(_folder.Path).SetString("k", "v");
         new ProtectedStore(other.Path).SetString("k", "v");
 
-        Assert.NotEqual(File.ReadAllBytes(_folder.File(ProtectedStore.KEY_FILE_NAME)), File.ReadAllBytes(other.File(ProtectedStore.KEY_FILE_NAME)));
+        Assert.NotEqual(File.ReadAllBytes(StoreFile(ProtectedStore.KEY_FILE_NAME)), File.ReadAllBytes(Path.Combine(other.Path, ProtectedStore.FOLDER_NAME, ProtectedStore.KEY_FILE_NAME)));
     }
 
     [Theory]
@@ -44,7 +47,7 @@ public sealed class ProtectedStoreTests : IDisposable
     public void A_store_that_does_not_decrypt_reads_as_empty_with_a_warning(string damage)
     {
         new ProtectedStore(_folder.Path).SetString("k", "v");
-        var path = _folder.File(ProtectedStore.FILE_NAME);
+        var path = StoreFile(ProtectedStore.FILE_NAME);
         var bytes = File.ReadAllBytes(path);
         switch (damage)
         {
@@ -56,7 +59,7 @@ public sealed class ProtectedStoreTests : IDisposable
                 File.WriteAllBytes(path, bytes[..10]);
                 break;
             default:
-                File.Delete(_folder.File(ProtectedStore.KEY_FILE_NAME));
+                File.Delete(StoreFile(ProtectedStore.KEY_FILE_NAME));
                 break;
         }
 

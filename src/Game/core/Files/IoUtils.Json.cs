@@ -103,9 +103,7 @@ public static partial class IoUtils
     {
         try
         {
-            var full = PersistentDataPathCombine(path);
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-            AtomicFile.Write(full, bytes);
+            Engine.Storage.AtomicFile.WriteAllBytes(PersistentDataPathCombine(path), bytes);
         }
         catch (Exception e) when (IsFileError(e))
         {

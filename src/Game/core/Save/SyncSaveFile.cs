@@ -1,4 +1,5 @@
 using System.Text;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
@@ -50,11 +51,19 @@ public sealed class SyncSaveFile(string path)
         return [];
     }
 
-    /// <summary>Writes a finished snapshot, keeping the file it replaces as the backup. Errors reach the caller.</summary>
+    /// <summary>
+    /// Writes a finished snapshot, first copying the file it replaces over the backup. The main file is replaced
+    /// atomically, so a crash leaves it old or new; a crash during the copy can spoil only the backup of a main
+    /// file that is still whole. Errors reach the caller.
+    /// </summary>
     public void Write(ReadOnlySpan<byte> snapshot)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        AtomicFile.Write(Path, snapshot, BackupPath);
+        if (File.Exists(Path))
+        {
+            File.Copy(Path, BackupPath, overwrite: true);
+        }
+
+        AtomicFile.WriteAllBytes(Path, snapshot);
     }
 
     /// <summary>Removes both generations; errors are ignored.</summary>

@@ -1,30 +1,39 @@
 using System.Security.Cryptography;
 using System.Text;
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
 /// <summary>
 /// A small key-value store for texts that must not sit in the plain settings file (the account record with its
-/// session token). The map is encrypted with AES-GCM under a random key made once per install; both files are
-/// readable by their owner only. A file that cannot be decrypted counts as empty.
+/// session token). The map is encrypted with AES-GCM under a random key made once per install; both files sit
+/// in a folder only the owner may enter and are readable by the owner only. A file that cannot be decrypted
+/// counts as empty.
 /// </summary>
 public sealed class ProtectedStore
 {
-    public const string FILE_NAME = "protected_store";
-    public const string KEY_FILE_NAME = "protected_store.key";
+    public const string FOLDER_NAME = "protected";
+    public const string FILE_NAME = "store";
+    public const string KEY_FILE_NAME = "store.key";
+
+    private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private const int NonceSize = 12;
     private const int TagSize = 16;
 
+    private readonly string _folder;
     private readonly string _path;
     private readonly string _keyPath;
     private Dictionary<string, object?>? _values;
 
-    public ProtectedStore(string folder)
+    /// <param name="dataFolder">The application's data folder; the store keeps its own folder inside it.</param>
+    public ProtectedStore(string dataFolder)
     {
-        _path = Path.Combine(folder, FILE_NAME);
-        _keyPath = Path.Combine(folder, KEY_FILE_NAME);
+        _folder = Path.Combine(dataFolder, FOLDER_NAME);
+        _path = Path.Combine(_folder, FILE_NAME);
+        _keyPath = Path.Combine(_folder, KEY_FILE_NAME);
     }
 
     public bool HasKey(string key) => Values.ContainsKey(key);
@@ -81,7 +90,7 @@ public sealed class ProtectedStore
         }
 
         CryptographicOperations.ZeroMemory(plain);
-        AtomicFile.Write(_path, sealedBytes, ownerOnly: true);
+        WriteOwnerOnly(_path, sealedBytes);
     }
 
     private byte[] InstallKey()
@@ -95,9 +104,23 @@ public sealed class ProtectedStore
             }
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(_keyPath)!);
         var key = RandomNumberGenerator.GetBytes(32);
-        AtomicFile.Write(_keyPath, key, ownerOnly: true);
+        WriteOwnerOnly(_keyPath, key);
         return key;
+    }
+
+    private void WriteOwnerOnly(string path, byte[] bytes)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            return;
+        }
+
+        // The folder keeps everyone else out even while the temporary file of the write exists.
+        Directory.CreateDirectory(_folder, OwnerFolder);
+        File.SetUnixFileMode(_folder, OwnerFolder);
+        AtomicFile.WriteAllBytes(path, bytes);
+        File.SetUnixFileMode(path, OwnerFile);
     }
 }
