@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using HarfBuzzSharp;
 using StbTrueTypeSharp;
 using HbFont = HarfBuzzSharp.Font;
@@ -57,8 +58,14 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Opens a TrueType file.</summary>
     public static FontFace Load(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 
-    /// <summary>True when the font maps <paramref name="codePoint"/> to a glyph of its own.</summary>
-    public bool HasGlyph(int codePoint) => HarfBuzzFont.TryGetNominalGlyph(codePoint, out uint glyph) && glyph != 0;
+    /// <summary>
+    /// True when the font draws <paramref name="codePoint"/>: it maps it to a glyph, and that glyph has an
+    /// outline unless the character is a space. Some CJK faces map characters to empty placeholder glyphs;
+    /// those must fall through to a face that really draws them.
+    /// </summary>
+    public bool HasGlyph(int codePoint) =>
+        HarfBuzzFont.TryGetNominalGlyph(codePoint, out uint glyph) && glyph != 0
+        && (StbTrueType.stbtt_IsGlyphEmpty(Rasterizer, (int)glyph) == 0 || (Rune.IsValid(codePoint) && Rune.IsWhiteSpace(new Rune(codePoint))));
 
     /// <inheritdoc />
     public void Dispose()

@@ -42,15 +42,21 @@ public class FontFallbackTests
     }
 
     [Fact]
-    public void Every_language_sample_draws_without_a_missing_glyph()
+    public void Every_language_sample_draws_every_character_with_real_ink()
     {
         var samples = CoverageSample.Load(FontFolder.Locate()!);
 
         Assert.Equal(36, samples.Count);
         foreach (var sample in samples)
         {
-            var run = Shape(sample.Name + " " + sample.Sentence);
-            Assert.False(run.Glyphs.ToArray().Any(g => g.IsMissing), $"{sample.Code} has a missing glyph");
+            string text = sample.Name + " " + sample.Sentence;
+            var run = Shape(text);
+            var placed = SharedText.System.Glyphs.Place(run, 24).ToArray();
+            var glyphs = run.Glyphs.ToArray();
+            Assert.False(glyphs.Any(g => g.IsMissing), $"{sample.Code} has a missing glyph");
+            // A face may map a character to an empty placeholder; only spaces may come out blank.
+            for (int i = 0; i < glyphs.Length; i++)
+                Assert.True(!placed[i].IsBlank || char.IsWhiteSpace(text[glyphs[i].Cluster]), $"{sample.Code}: '{text[glyphs[i].Cluster]}' draws nothing");
         }
     }
 
