@@ -29,15 +29,18 @@ public sealed class RaylibTextDrawer : IDisposable
     public AtlasTexture Atlas { get; }
 
     /// <summary>
-    /// Draws one line with its top-left corner at <paramref name="topLeft"/> (screen pixels) and returns its
-    /// width in screen pixels. <paramref name="size"/> is the font size in layout units.
+    /// Draws one line inside <paramref name="box"/> (screen pixels, top-left origin), vertically centred and
+    /// placed across by <paramref name="alignX"/>: 0 flush left, 0.5 centred, 1 flush right.
+    /// <paramref name="size"/> is the font size in layout units. Returns the shaped run.
     /// </summary>
-    public float DrawLine(ReadOnlySpan<char> text, string fontKey, float size, Vector2 topLeft, float pixelScale, Color tint,
+    public ShapedRun DrawInBox(ReadOnlySpan<char> text, string fontKey, float size, Rectangle box, float alignX, float pixelScale, Color tint,
         TextDirection direction = TextDirection.Auto, string? language = null)
     {
         var run = _text.GetRun(text, fontKey, size, direction, language);
+        float width = run.Width * pixelScale, height = run.LineHeight * pixelScale;
+        var topLeft = new Vector2(box.X + ((box.Width - width) * alignX), box.Y + ((box.Height - height) / 2f));
         DrawRun(run, topLeft, pixelScale, tint);
-        return run.Width * pixelScale;
+        return run;
     }
 
     /// <summary>Draws a shaped run with its top-left corner at <paramref name="topLeft"/> in screen pixels.</summary>

@@ -37,8 +37,9 @@ internal sealed class BareBenchDrawer : IBenchDrawer
 
     private static void DrawLabel(LanguageRow row, string text, bool sentence, int fontPixels, Color color, float scale)
     {
-        float width = Raylib.MeasureText(text, fontPixels);
-        Raylib.DrawText(text, (int)RowLayout.LabelLeft(row, sentence, width, scale), (int)RowLayout.LabelTop(row, scale), fontPixels, color);
+        var box = RowLayout.LabelBox(row, sentence, scale);
+        float left = box.X + ((box.Width - Raylib.MeasureText(text, fontPixels)) * RowLayout.AlignX(row));
+        Raylib.DrawText(text, (int)left, (int)(box.Y + ((box.Height - fontPixels) / 2f)), fontPixels, color);
     }
 
     private void DrawIcons(BenchScene scene, float scale)

@@ -55,12 +55,8 @@ internal sealed class EngineBenchDrawer : IBenchDrawer
         DrawLabel(row, row.Sample.Sentence, true, direction, language, SceneColors.Sentence, scale);
     }
 
-    private void DrawLabel(LanguageRow row, string text, bool sentence, TextDirection direction, string? language, Color color, float scale)
-    {
-        var run = _text.GetRun(text, FontLibrary.DefaultKey, BenchScene.LabelSize, direction, language);
-        float left = RowLayout.LabelLeft(row, sentence, run.Width * scale, scale);
-        _textDrawer.DrawRun(run, new Vector2(left, RowLayout.LabelTop(row, scale)), scale, color);
-    }
+    private void DrawLabel(LanguageRow row, string text, bool sentence, TextDirection direction, string? language, Color color, float scale) =>
+        _textDrawer.DrawInBox(text, FontLibrary.DefaultKey, BenchScene.LabelSize, RowLayout.LabelBox(row, sentence, scale), RowLayout.AlignX(row), scale, color, direction, language);
 
     private void DrawIcons(BenchScene scene, float scale)
     {

@@ -15,19 +15,24 @@ internal static class RowLayout
     public static Rectangle Stripe(LanguageRow row, float scale) =>
         Scaled(BenchScene.Panel.X + 8, row.Top - 2, BenchScene.Panel.Width - 16, BenchScene.RowHeight - 2, scale);
 
-    /// <summary>Left edge (screen pixels) for a label of <paramref name="width"/> pixels in the name or sentence column.</summary>
-    public static float LabelLeft(LanguageRow row, bool sentence, float width, float scale)
+    /// <summary>The screen box of the name or the sentence column of <paramref name="row"/>.</summary>
+    public static Rectangle LabelBox(LanguageRow row, bool sentence, float scale)
     {
         float left = BenchScene.Panel.X + Margin;
         float right = BenchScene.Panel.X + BenchScene.Panel.Width - Margin;
-        if (!row.RightToLeft)
-            return (sentence ? left + NameWidth + Gap : left) * scale;
-        float columnRight = sentence ? right - NameWidth - Gap : right;
-        return (columnRight * scale) - width;
+        float sentenceWidth = right - left - NameWidth - Gap;
+        float x = (row.RightToLeft, sentence) switch
+        {
+            (false, false) => left,
+            (false, true) => left + NameWidth + Gap,
+            (true, false) => right - NameWidth,
+            (true, true) => left,
+        };
+        return Scaled(x, row.Top - 2, sentence ? sentenceWidth : NameWidth, BenchScene.RowHeight - 2, scale);
     }
 
-    // The line box is a little taller than the stripe; centre it on the stripe.
-    public static float LabelTop(LanguageRow row, float scale) => (row.Top - 3f) * scale;
+    /// <summary>Right-to-left rows sit flush right in their columns.</summary>
+    public static float AlignX(LanguageRow row) => row.RightToLeft ? 1f : 0f;
 
     public static Rectangle Scaled(float x, float y, float width, float height, float scale) =>
         new(x * scale, y * scale, width * scale, height * scale);
