@@ -32,9 +32,11 @@ internal sealed class EngineBenchDrawer : IBenchDrawer
     {
         Raylib.ClearBackground(SceneColors.Sky);
         Raylib.BeginMode3D(scene.Camera);
+        _boxes.Begin();
         _boxes.DrawBox(new Vector3(0, -0.05f, 0), BenchScene.ParkSize, 0f, SceneColors.Park);
         foreach (var car in scene.Cars)
             _boxes.DrawBox(car.Center, car.Size, car.Yaw, car.Color);
+        _boxes.End();
         Raylib.EndMode3D();
 
         Raylib.DrawRectangleRounded(RowLayout.Scaled(BenchScene.HudBar.X, BenchScene.HudBar.Y, BenchScene.HudBar.Width, BenchScene.HudBar.Height, scale), 0.25f, 8, SceneColors.Bar);
