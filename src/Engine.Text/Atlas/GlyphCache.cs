@@ -22,7 +22,10 @@ public sealed class GlyphCache
     /// <summary>The atlas the glyphs live in.</summary>
     public CoverageAtlas Atlas { get; }
 
-    /// <summary>The atlas place of every glyph of <paramref name="run"/> rasterised at <paramref name="pixelSize"/>.</summary>
+    /// <summary>
+    /// The atlas place of every glyph of <paramref name="run"/> rasterised at <paramref name="pixelSize"/>, in
+    /// glyph order. The span is the run's own store: it stays valid until the run is placed at another size.
+    /// </summary>
     public ReadOnlySpan<AtlasGlyph> Place(ShapedRun run, int pixelSize)
     {
         if (run.Placed != null && run.PlacedPixelSize == pixelSize && run.PlacedGeneration == Atlas.Generation)
