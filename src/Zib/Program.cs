@@ -10,6 +10,7 @@ internal static class Program
     private const int UsageError = 2;
     private const int NoDisplay = 3;
     private const int ScreenshotFailed = 4;
+    private const int FontsMissing = 5;
 
     private static int Main(string[] args)
     {
@@ -26,8 +27,13 @@ internal static class Program
             return NoDisplay;
         }
 
-        using var text = TextSystem.LoadDefault();
-        var scene = BenchScene.Create(FontFolder.Locate()!);
+        if (FontFolder.Locate() is not string fontFolder)
+        {
+            Console.Error.WriteLine("The assets/fonts folder was not found next to the program or above it.");
+            return FontsMissing;
+        }
+        using var text = new TextSystem(FontLibrary.LoadDefault(fontFolder));
+        var scene = BenchScene.Create(fontFolder);
         AppWindow.Open(options, screenHeight, options.BenchCompare ? (540, 1170) : null);
         try
         {
