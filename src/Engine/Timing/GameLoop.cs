@@ -4,6 +4,7 @@ using Zib.Engine.Input;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
+using Zib.Engine.Tweening;
 
 namespace Zib.Engine.Timing;
 
@@ -26,6 +27,7 @@ public sealed partial class GameLoop : IDisposable
         DeviceClock = deviceClock ?? SystemDeviceClock.Instance;
         Context = new MainThreadContext(Environment.CurrentManagedThreadId);
         Scheduler = new FrameScheduler(Clock);
+        Tweens = new TweenRunner(Clock);
         Assets = new AssetRegistry();
         Screen = backend.Screen;
         MakeCurrent();
@@ -64,6 +66,8 @@ public sealed partial class GameLoop : IDisposable
 
     internal FrameScheduler Scheduler { get; }
 
+    internal TweenRunner Tweens { get; }
+
     /// <summary>Makes this loop the one the static facades use, with the calling thread as its game thread.</summary>
     public void MakeCurrent()
     {
@@ -84,6 +88,7 @@ public sealed partial class GameLoop : IDisposable
         }
 
         World.InFrame = true;
+        Tweens.InFrame = true;
         try
         {
             Clock.BeginFrame(Backend.NextFrameSeconds());
@@ -97,6 +102,7 @@ public sealed partial class GameLoop : IDisposable
             World.RunUpdates();
             Scheduler.Run();
             Context.Drain();
+            Tweens.Update();
             World.RunLateUpdates();
             World.RunDestroys();
             World.RunPendingLoads();
@@ -106,6 +112,7 @@ public sealed partial class GameLoop : IDisposable
         finally
         {
             World.InFrame = false;
+            Tweens.InFrame = false;
         }
     }
 
@@ -118,6 +125,7 @@ public sealed partial class GameLoop : IDisposable
         }
 
         World.DestroyAll();
+        Tweens.KillAll();
         Scheduler.CancelAll();
         _disposed = true;
         if (_current == this)
