@@ -1,33 +1,34 @@
 using System.Diagnostics;
-using Raylib_cs;
+using Zib.Engine.Raylib.Hosting;
+using Zib.Engine.Timing;
 
 namespace Zib.App.Bench;
 
-/// <summary>Runs frames of the benchmark scene, timing each from BeginDrawing to after the buffer swap.</summary>
+/// <summary>Runs and times frames of the engine's loop or of the bare raylib loop.</summary>
 internal static class FrameRunner
 {
-    /// <summary>Canvas units to screen pixels for the current window: the canvas fits inside it.</summary>
-    public static float CanvasScale() =>
-        Math.Min(Raylib.GetScreenWidth() / BenchScene.CanvasWidth, Raylib.GetScreenHeight() / 1624f);
-
     /// <summary>
-    /// Runs <paramref name="count"/> frames, or until the window is closed when <paramref name="count"/> is 0;
-    /// adds their times to <paramref name="stats"/> and, when <paramref name="screenshotPath"/> is given,
-    /// saves the last frame there. Returns false only when the screenshot could not be written.
+    /// Runs <paramref name="count"/> engine frames, or until the window is closed when <paramref name="count"/>
+    /// is 0, adding each frame's time (input to buffer swap) to <paramref name="stats"/>.
     /// </summary>
-    public static bool Run(IBenchDrawer drawer, BenchScene scene, int count, FrameStats? stats = null, string? screenshotPath = null)
+    public static void RunEngine(GameLoop loop, RaylibBackend backend, int count, FrameStats? stats = null)
     {
-        bool saved = true;
-        for (int frame = 0; count == 0 ? !Raylib.WindowShouldClose() : frame < count; frame++)
+        for (int frame = 0; count == 0 ? !backend.CloseRequested : frame < count; frame++)
         {
             long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            drawer.Draw(scene, CanvasScale());
-            if (screenshotPath != null && frame == count - 1)
-                saved = ScreenCapture.Save(screenshotPath);
-            Raylib.EndDrawing();
+            loop.RunFrame();
             stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        return saved;
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of the bare loop, adding their times to <paramref name="stats"/>.</summary>
+    public static void RunBare(BareBenchDrawer drawer, float scale, int count, FrameStats? stats = null)
+    {
+        for (int frame = 0; frame < count; frame++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            drawer.DrawFrame(scale);
+            stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
     }
 }
