@@ -11,24 +11,23 @@ internal static class FrameRunner
     /// Runs <paramref name="count"/> engine frames, or until the window is closed when <paramref name="count"/>
     /// is 0, adding each frame's time (input to buffer swap) to <paramref name="stats"/>.
     /// </summary>
-    public static void RunEngine(GameLoop loop, RaylibBackend backend, int count, FrameStats? stats = null)
-    {
-        for (int frame = 0; count == 0 ? !backend.CloseRequested : frame < count; frame++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            loop.RunFrame();
-            stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
+    public static void RunEngine(GameLoop loop, RaylibBackend backend, int count, FrameStats? stats = null) =>
+        Run(loop.RunFrame, () => backend.CloseRequested, count, stats);
 
     /// <summary>Runs <paramref name="count"/> frames of the bare loop, adding their times to <paramref name="stats"/>.</summary>
-    public static void RunBare(BareBenchDrawer drawer, float scale, int count, FrameStats? stats = null)
+    public static void RunBare(BareBenchDrawer drawer, float scale, int count, FrameStats? stats = null) =>
+        Run(() => drawer.DrawFrame(scale), () => false, count, stats);
+
+    private static void Run(Action frame, Func<bool> closed, int count, FrameStats? stats)
     {
-        for (int frame = 0; frame < count; frame++)
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; count == 0 ? !closed() : i < count; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            drawer.DrawFrame(scale);
+            frame();
             stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        if (stats != null)
+            stats.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 }

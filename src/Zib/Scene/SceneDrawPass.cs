@@ -31,8 +31,10 @@ internal sealed class SceneDrawPass
         _cameras.Clear();
         _meshes.Clear();
         _canvas.Clear();
-        foreach (var root in scene.RootObjects)
-            Visit(root);
+        // Indexed loops: the hierarchy's lists are interfaces, whose enumerators would allocate every frame.
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            Visit(roots[i]);
     }
 
     /// <summary>Draws what <see cref="Collect"/> found, between the renderer's begin and end of frame.</summary>
@@ -60,8 +62,10 @@ internal sealed class SceneDrawPass
     {
         if (!obj.ActiveInHierarchy)
             return;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled)
                 continue;
             switch (component)
@@ -77,8 +81,9 @@ internal sealed class SceneDrawPass
                     break;
             }
         }
-        foreach (var child in obj.Children)
-            Visit(child);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i]);
     }
 
     // Canvas areas have their origin at the top left; the renderer's screen at the lower left.
