@@ -1,6 +1,7 @@
 using Zib.Engine.Assets;
 using Zib.Engine.Hosting;
 using Zib.Engine.Input;
+using Zib.Engine.Physics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
@@ -67,6 +68,8 @@ public sealed partial class GameLoop : IDisposable
     internal FrameScheduler Scheduler { get; }
 
     internal TweenRunner Tweens { get; }
+
+    internal PhysicsWorld Physics { get; } = new();
 
     /// <summary>Makes this loop the one the static facades use, with the calling thread as its game thread.</summary>
     public void MakeCurrent()
@@ -150,6 +153,7 @@ public sealed partial class GameLoop : IDisposable
             {
                 _fixedAccumulator -= step;
                 World.RunFixedUpdates();
+                Physics.StepTriggers();
             }
         }
         finally
