@@ -1,10 +1,10 @@
 using Zib.App.Bench;
-using Zib.App.Scene;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Text;
 using Zib.Engine.Text.Fonts;
 using Zib.Engine.Timing;
+using Zib.Engine.UI;
 
 namespace Zib.App;
 
@@ -39,10 +39,10 @@ internal static class Program
         using var text = new TextSystem(FontLibrary.LoadDefault(fontFolder));
         var (width, height) = WindowSize(options, screenHeight);
         using var backend = new RaylibBackend(width, height, "Zib", text);
-        using var loop = new GameLoop(new SceneDrawingBackend(backend));
+        using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
         // Until the game's own scenes exist, every mode shows the benchmark scene.
         var scene = BenchScene.Create(fontFolder);
-        float scale = SceneDrawPass.CanvasScale(width, height);
+        float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
         BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));
         _ = SceneManager.LoadScene(BenchSceneBuilder.SceneName);
         return Run(options, loop, backend, scene);
@@ -68,6 +68,8 @@ internal static class Program
         }
         if (options.BenchFrames > 0)
         {
+            // The first frames shape every label and fill the atlas; the figures are for the frames after.
+            FrameRunner.RunEngine(loop, backend, FrameRunner.WarmUpFrames);
             var stats = new FrameStats();
             FrameRunner.RunEngine(loop, backend, options.BenchFrames, stats);
             Console.WriteLine($"frame time: {stats}");

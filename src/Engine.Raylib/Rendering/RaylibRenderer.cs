@@ -14,6 +14,9 @@ namespace Zib.Engine.Raylib.Rendering;
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
+    // rlgl's names for the faces culling removes.
+    private const int CullFront = 0, CullBack = 1;
+
     private readonly MeshBatcher _meshes = new(new Vector3(-0.4f, -1f, -0.6f), 0.45f);
     private readonly RaylibTextDrawer _text;
     private readonly SpritePlacer _sprites;
@@ -53,6 +56,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         _inUi = false;
         Rlgl.EnableBackfaceCulling();
+        // A view that mirrors the world (the engine's keeps +X to the camera's right) turns every triangle's
+        // winding around, so the other side is the back.
+        Rlgl.SetCullFace(view.View.GetDeterminant() < 0f ? CullFront : CullBack);
         _screenProjection = Rlgl.GetMatrixProjection();
         _screenModelView = Rlgl.GetMatrixModelview();
         var viewport = view.Viewport;
@@ -72,6 +78,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _meshes.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
         // Back to the window's own 2D set-up for the UI.
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.SetMatrixProjection(_screenProjection);

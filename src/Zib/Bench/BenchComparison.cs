@@ -1,6 +1,6 @@
-using Zib.App.Scene;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Timing;
+using Zib.Engine.UI;
 
 namespace Zib.App.Bench;
 
@@ -11,16 +11,16 @@ namespace Zib.App.Bench;
 /// </summary>
 internal static class BenchComparison
 {
-    private const int WarmUpFrames = 30;
     private const int Rounds = 6;
     private const int FramesPerRound = 60;
 
     public static void Run(GameLoop loop, RaylibBackend backend, BenchScene scene)
     {
         using var bare = new BareBenchDrawer(scene);
-        float scale = SceneDrawPass.CanvasScale(backend.Screen.Width, backend.Screen.Height);
-        FrameRunner.RunEngine(loop, backend, WarmUpFrames);
-        FrameRunner.RunBare(bare, scale, WarmUpFrames);
+        var screen = backend.Screen;
+        float scale = MathF.Min(screen.Width / Canvas.DesignSize.X, screen.Height / Canvas.DesignSize.Y);
+        FrameRunner.RunEngine(loop, backend, FrameRunner.WarmUpFrames);
+        FrameRunner.RunBare(bare, scale, FrameRunner.WarmUpFrames);
         var engineStats = new FrameStats();
         var bareStats = new FrameStats();
         for (int round = 0; round < Rounds; round++)

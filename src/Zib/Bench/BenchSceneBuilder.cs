@@ -1,13 +1,17 @@
 using System.Numerics;
-using Zib.App.Scene;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Text.Fonts;
+using Zib.Engine.UI;
 
 namespace Zib.App.Bench;
 
-/// <summary>Builds the benchmark scene out of scene objects: camera, car park, cars, and a canvas with the bar and the language panel.</summary>
+/// <summary>
+/// Builds the benchmark scene out of engine scene objects: a camera, the car park and its cars with mesh
+/// renderers, and a canvas with the icon bar and the language panel. The layout's areas (canvas units, origin
+/// top left) become elements anchored to the canvas's top-left corner.
+/// </summary>
 internal static class BenchSceneBuilder
 {
     public const string SceneName = "bench";
@@ -18,16 +22,15 @@ internal static class BenchSceneBuilder
 
     private static void Build(BenchScene layout, Sprite[] icons)
     {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = BenchScene.CameraPosition;
-        camera.Transform.LookAt(BenchScene.CameraTarget);
-        var rig = camera.AddComponent<CameraRig>();
-        rig.FieldOfView = BenchScene.FieldOfView;
-        rig.Background = SceneColors.Sky;
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = BenchScene.CameraPosition;
+        cameraObject.Transform.LookAt(BenchScene.CameraTarget);
+        cameraObject.AddComponent<Camera>().FieldOfView = BenchScene.FieldOfView;
 
         var park = new SceneObject("Car Park");
-        AddMesh(park, PlaneMesh.Create(BenchScene.ParkSize), SceneColors.Park);
+        AddMesh(park, PlaneMesh.Create(BenchScene.ParkSize), new Material("Park", SceneColors.Park));
         var meshes = new Dictionary<Vector3, Mesh>();
+        var materials = new Dictionary<Color, Material>();
         foreach (var car in layout.Cars)
         {
             var carObject = new SceneObject("Car", park);
@@ -35,60 +38,65 @@ internal static class BenchSceneBuilder
             carObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, car.Yaw);
             if (!meshes.TryGetValue(car.Size, out var mesh))
                 meshes[car.Size] = mesh = Mesh.CreateBox(car.Size, "Car");
-            AddMesh(carObject, mesh, car.Color);
+            if (!materials.TryGetValue(car.Color, out var material))
+                materials[car.Color] = material = new Material("Car", car.Color);
+            AddMesh(carObject, mesh, material);
         }
 
         var canvas = new SceneObject("Canvas");
-        AddImage(canvas, "Bar", BenchScene.HudBar, SceneColors.Bar, BenchScene.Radius(BenchScene.HudBar, 0.25f));
+        canvas.AddComponent<Canvas>();
+        AddPanel(canvas, "Bar", BenchScene.HudBar, SceneColors.Bar, 0.25f);
         foreach (var icon in layout.Icons)
         {
-            var image = new SceneObject("Icon", canvas).AddComponent<CanvasImage>();
-            image.Area = new Rect(icon.Position.X, icon.Position.Y, IconRasterizer.CanvasSize, IconRasterizer.CanvasSize);
-            image.Fill = QuadFill.Sprite;
+            var image = Place(canvas, "Icon", new Rect(icon.Position.X, icon.Position.Y, IconRasterizer.CanvasSize, IconRasterizer.CanvasSize)).AddComponent<Image>();
             image.Sprite = icons[(int)icon.Shape];
             image.Color = icon.Tint;
         }
-        var panel = AddImage(canvas, "Panel", BenchScene.Panel, SceneColors.Panel, BenchScene.Radius(BenchScene.Panel, 0.04f));
+        AddPanel(canvas, "Panel", BenchScene.Panel, SceneColors.Panel, 0.04f);
         // All stripes before any text: a stripe drawn later would cut off the descenders of the row above.
         foreach (var row in layout.Rows)
-        {
-            var stripe = RowLayout.Stripe(row);
-            AddImage(panel, "Stripe", stripe, SceneColors.Stripe, BenchScene.Radius(stripe, 0.4f));
-        }
+            AddPanel(canvas, "Stripe", RowLayout.Stripe(row), SceneColors.Stripe, 0.4f);
         foreach (var row in layout.Rows)
         {
-            AddLabel(panel, row, row.Sample.Name, false, SceneColors.Name);
-            AddLabel(panel, row, row.Sample.Sentence, true, SceneColors.Sentence);
+            AddLabel(canvas, row, row.Sample.Name, false, SceneColors.Name);
+            AddLabel(canvas, row, row.Sample.Sentence, true, SceneColors.Sentence);
         }
     }
 
-    private static void AddMesh(SceneObject obj, Mesh mesh, Color color)
+    private static void AddMesh(SceneObject obj, Mesh mesh, Material material)
     {
-        var view = obj.AddComponent<MeshView>();
-        view.Mesh = mesh;
-        view.Color = color;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 
-    private static SceneObject AddImage(SceneObject parent, string name, Rect area, Color color, float radius)
+    // An element whose top-left corner sits at the area's place below the canvas's top-left corner.
+    private static SceneObject Place(SceneObject canvas, string name, Rect area)
     {
-        var obj = new SceneObject(name, parent);
-        var image = obj.AddComponent<CanvasImage>();
-        image.Area = area;
+        var rect = RectTransform.Create(name, canvas);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(area.X, -area.Y);
+        rect.SizeDelta = area.Size;
+        return rect.SceneObject;
+    }
+
+    private static void AddPanel(SceneObject canvas, string name, Rect area, Color color, float roundness)
+    {
+        var image = Place(canvas, name, area).AddComponent<Image>();
         image.Color = color;
-        image.Fill = QuadFill.Rounded;
-        image.CornerRadius = radius;
-        return obj;
+        image.CornerRadius = BenchScene.Radius(area, roundness);
     }
 
-    private static void AddLabel(SceneObject panel, LanguageRow row, string text, bool sentence, Color color)
+    private static void AddLabel(SceneObject canvas, LanguageRow row, string text, bool sentence, Color color)
     {
-        var label = new SceneObject(sentence ? "Sentence" : "Name", panel).AddComponent<CanvasLabel>();
+        var label = Place(canvas, sentence ? "Sentence" : "Name", RowLayout.LabelBox(row, sentence)).AddComponent<TextLabel>();
         label.Text = text;
-        label.Box = RowLayout.LabelBox(row, sentence);
         label.FontKey = FontLibrary.DefaultKey;
         label.FontSize = BenchScene.LabelSize;
         label.Color = color;
-        label.Align = row.RightToLeft ? TextAlign.Right : TextAlign.Left;
+        label.WordWrap = false;
+        label.Alignment = row.RightToLeft ? TextAlign.Right : TextAlign.Left;
         label.RightToLeft = row.RightToLeft;
+        label.RaycastTarget = false;
     }
 }

@@ -7,6 +7,9 @@ namespace Zib.App.Bench;
 /// <summary>Runs and times frames of the engine's loop or of the bare raylib loop.</summary>
 internal static class FrameRunner
 {
+    /// <summary>Frames run before timing starts.</summary>
+    public const int WarmUpFrames = 30;
+
     /// <summary>
     /// Runs <paramref name="count"/> engine frames, or until the window is closed when <paramref name="count"/>
     /// is 0, adding each frame's time (input to buffer swap) to <paramref name="stats"/>.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zib.Engine.Rendering;
 
-namespace Zib.App.Scene;
+namespace Zib.App.Bench;
 
 /// <summary>A flat rectangle on the ground (facing up), centred on the origin.</summary>
 internal static class PlaneMesh
