@@ -24,7 +24,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The raylib device, or a silent one when no audio device can be opened.</summary>
     public static IAudioDevice Open()
     {
+        AlsaMessages.Silence();
+        // raylib's own warning would repeat the line below.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.InitAudioDevice();
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib_cs.Raylib.IsAudioDeviceReady())
             return new RaylibAudioDevice();
         Log.Info("No audio device found: the game plays silently.");
@@ -40,7 +44,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var alias = sound.Rent();
         Raylib_cs.Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         Raylib_cs.Raylib.SetSoundPitch(alias, MathF.Max(pitch, 0.01f));
-        Raylib_cs.Raylib.SetSoundPan(alias, 0.5f);
         Raylib_cs.Raylib.PlaySound(alias);
         if (_paused)
             Raylib_cs.Raylib.PauseSound(alias);
