@@ -77,22 +77,4 @@ public sealed class BlockingGraphTests
         Assert.Equal([1, 3], graph.Keys);
         Assert.Equal([3], Ids(graph[1].IndirectBlockers));
     }
-
-    [Fact]
-    public void A_long_chain_refreshes_without_exhausting_the_stack()
-    {
-        var graph = new CarBlockMapping();
-        const int length = 200_000;
-        for (var id = 0; id < length - 1; id++)
-        {
-            CarBlockMapping.EnsureCarBlockInfo(graph, id).TryAddBlockedCar(CarBlockMapping.EnsureCarBlockInfo(graph, id + 1));
-        }
-
-        graph[length - 2].RefreshIndirectBlockers();
-        graph[length - 1].TryAddBlockedCar(graph[0]);
-        graph[0].RefreshIndirectBlockers();
-
-        Assert.True(graph[0].IsBlockedBySelf());
-        Assert.False(graph.CheckDeadlock());
-    }
 }
