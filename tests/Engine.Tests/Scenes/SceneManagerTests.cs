@@ -49,6 +49,26 @@ public sealed class SceneManagerTests : HostTest
     }
 
     [Fact]
+    public void A_load_asked_for_while_a_scene_builds_follows_that_build()
+    {
+        Task? home = null;
+        SceneManager.Register("splash", scene =>
+        {
+            Build("Splash");
+            home = SceneManager.LoadScene("home");
+            Build("Logo");
+        });
+
+        SceneManager.LoadScene("splash");
+
+        Assert.Equal("home", SceneManager.ActiveScene.Name);
+        Assert.True(home!.IsCompletedSuccessfully);
+        Assert.Equal(
+            ["Splash.Awake", "Splash.OnEnable", "Logo.Awake", "Logo.OnEnable", "Splash.OnDisable", "Splash.OnDestroy", "Logo.OnDisable", "Logo.OnDestroy", "Home.Awake", "Home.OnEnable"],
+            _journal);
+    }
+
+    [Fact]
     public void Unknown_scene_names_are_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => { _ = SceneManager.LoadScene("nowhere"); });
