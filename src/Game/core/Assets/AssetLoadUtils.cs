@@ -1,0 +1,44 @@
+using Zib.Engine.Assets;
+using Zib.Engine.Scenes;
+
+namespace Zib;
+
+/// <summary>
+/// Loads assets tied to scene objects so nobody releases by hand: an instantiated object gives its asset back
+/// when destroyed, and an asset loaded for an owner goes back when the owner is destroyed.
+/// </summary>
+public static class AssetLoadUtils
+{
+    /// <summary>
+    /// Builds the object stored under the key beneath <paramref name="parent"/>; the instance releases its asset
+    /// when destroyed. None when the parent went away during the load (the asset is released at once).
+    /// </summary>
+    public static async Task<SceneObject?> AsyncLoadAsSceneObject(string key, SceneObject? parent)
+    {
+        try
+        {
+            var instance = await AssetRegistry.Current.Instantiate(key, parent);
+            instance.GetOrAddComponent<AddressCell>();
+            return instance;
+        }
+        catch (OperationCanceledException) when (parent is { IsDestroyed: true })
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Loads one asset for <paramref name="owner"/>; the handle is released when the owner is destroyed.</summary>
+    public static async Task<AssetHandle<T>> AsyncLoadAs<T>(SceneObject owner, string key)
+        where T : class
+    {
+        var handle = await AssetRegistry.Current.LoadAsync<T>(key);
+        if (owner.IsDestroyed)
+        {
+            handle.Release();
+            return handle;
+        }
+
+        owner.GetOrAddComponent<AddressCell>().AddReferenceHandle(key, handle);
+        return handle;
+    }
+}

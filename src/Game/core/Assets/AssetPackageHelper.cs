@@ -1,0 +1,68 @@
+using MessagePack;
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Platform;
+
+namespace Zib;
+
+/// <summary>Opens the asset packages shipped in "AssetBundles" of the streaming-assets folder and caches them by name.</summary>
+public static class AssetPackageHelper
+{
+    public const string FOLDER = "AssetBundles";
+
+    private static readonly Dictionary<string, AssetPackage> Cache = new(StringComparer.Ordinal);
+
+    /// <summary>The cached package, else the file opened now (and cached when it opened).</summary>
+    public static AssetPackage? Load(string name)
+    {
+        if (Cache.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        var package = LoadWithoutCache(name);
+        if (package is not null)
+        {
+            Cache[name] = package;
+        }
+
+        return package;
+    }
+
+    public static AssetPackage? LoadWithoutCache(string name) => AssetPackage.Open(name, PackagePath(name));
+
+    /// <summary>Closes a cached package; false when it was not open. Assets read from it are plain bytes and stay usable.</summary>
+    public static bool Unload(string name, bool unloadAllLoadedObjects)
+    {
+        if (!Cache.Remove(name, out var package))
+        {
+            return false;
+        }
+
+        package.Dispose();
+        return true;
+    }
+
+    /// <summary>Forgets every cached package without closing it: holders of a package keep using it.</summary>
+    public static void Clean() => Cache.Clear();
+
+    /// <summary>The bytes of one asset of a package; none, with a log line, when the package is missing.</summary>
+    public static byte[]? LoadMsgPackFromBundle(string name, string assetName)
+    {
+        var package = Load(name);
+        if (package is null)
+        {
+            Log.Error("Failed to load AssetBundle : " + name);
+            return null;
+        }
+
+        return package.LoadAsset(assetName);
+    }
+
+    public static T? LoadMsgPack<T>(string name, string assetName)
+    {
+        var bytes = LoadMsgPackFromBundle(name, assetName);
+        return bytes is null ? default : MessagePackSerializer.Deserialize<T>(bytes, MessagePackSerializer.DefaultOptions);
+    }
+
+    private static string PackagePath(string name) => Path.Combine(StreamingAssets.Folder, FOLDER, name);
+}

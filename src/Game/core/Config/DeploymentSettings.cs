@@ -1,0 +1,117 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Zib.Engine.Diagnostics;
+
+namespace Zib;
+
+/// <summary>
+/// The values that identify one deployment and must not live in the source: service keys, attribution tokens,
+/// the social app id. They come from a JSON file (path in ZIB_DEPLOYMENT_FILE, else "deployment.json" in the data
+/// folder; members named as below) and single environment variables (ZIB_ + the member name) override it.
+/// Values are never logged.
+/// </summary>
+public sealed record DeploymentSettings
+{
+    public const string FILE_NAME = "deployment.json";
+    public const string FILE_VARIABLE = "ZIB_DEPLOYMENT_FILE";
+
+    private static DeploymentSettings? _current;
+
+    [JsonPropertyName("FEEDBACK_API_KEY")]
+    public string FeedbackApiKey { get; init; } = "";
+
+    [JsonPropertyName("ADJUST_APP_TOKEN")]
+    public string AdjustAppToken { get; init; } = "";
+
+    [JsonPropertyName("FACEBOOK_APP_ID")]
+    public string FacebookAppId { get; init; } = "";
+
+    [JsonPropertyName("ADJUST_URL_DOMAINS")]
+    public IReadOnlyList<string> AdjustUrlDomains { get; init; } = [];
+
+    [JsonPropertyName("ADJUST_EVENT_TOKENS")]
+    public IReadOnlyDictionary<string, string> AdjustEventTokens { get; init; } = new Dictionary<string, string>();
+
+    [JsonPropertyName("SERVER_BASE_URL")]
+    public string ServerBaseUrl { get; init; } = "https://api.zib.invalid/api/";
+
+    /// <summary>The settings of this process, read on first use.</summary>
+    public static DeploymentSettings Current
+    {
+        get => _current ??= Load(DefaultFilePath(), Environment.GetEnvironmentVariable);
+        set => _current = value;
+    }
+
+    /// <summary>Forgets the loaded settings, so the next use reads them again (tests).</summary>
+    public static void Reset() => _current = null;
+
+    /// <summary>Reads the file (missing is fine) and applies the environment overrides.</summary>
+    public static DeploymentSettings Load(string? filePath, Func<string, string?> environment)
+    {
+        var settings = ReadFile(filePath);
+        string Pick(string name, string fallback) => environment("ZIB_" + name) is { Length: > 0 } value ? value : fallback;
+
+        var domains = environment("ZIB_ADJUST_URL_DOMAINS");
+        settings = settings with
+        {
+            FeedbackApiKey = Pick("FEEDBACK_API_KEY", settings.FeedbackApiKey),
+            AdjustAppToken = Pick("ADJUST_APP_TOKEN", settings.AdjustAppToken),
+            FacebookAppId = Pick("FACEBOOK_APP_ID", settings.FacebookAppId),
+            ServerBaseUrl = Pick("SERVER_BASE_URL", settings.ServerBaseUrl),
+            AdjustUrlDomains = string.IsNullOrEmpty(domains)
+                ? settings.AdjustUrlDomains
+                : domains.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
+        };
+        return settings.Checked();
+    }
+
+    private static string? DefaultFilePath()
+        => Environment.GetEnvironmentVariable(FILE_VARIABLE) is { Length: > 0 } path
+            ? path
+            : IoUtils.PersistentDataPathCombine(FILE_NAME);
+
+    private static DeploymentSettings ReadFile(string? path)
+    {
+        if (path is null || !File.Exists(path))
+        {
+            return new DeploymentSettings();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<DeploymentSettings>(File.ReadAllText(path), IoUtils.JsonOptions) ?? new DeploymentSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The message may quote the file; only the kind of failure is logged.
+            Log.Warning($"Deployment settings unreadable ({e.GetType().Name}); online keys stay empty");
+            return new DeploymentSettings();
+        }
+    }
+
+    /// <summary>Drops values of the wrong form, naming only the setting.</summary>
+    private DeploymentSettings Checked()
+    {
+        var feedback = FeedbackApiKey;
+        if (feedback.Length > 0 && (feedback.Length != 16 || !feedback.All(char.IsAsciiHexDigitLower)))
+        {
+            Log.Warning("Deployment setting FEEDBACK_API_KEY is not 16 lowercase hexadecimal digits; ignored");
+            feedback = "";
+        }
+
+        var tokens = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, token) in AdjustEventTokens)
+        {
+            if (token is { Length: 6 } && token.All(c => char.IsAsciiDigit(c) || char.IsAsciiLetterLower(c)))
+            {
+                tokens[name] = token;
+            }
+            else
+            {
+                Log.Warning($"Deployment token for {name} is not 6 lowercase letters and digits; ignored");
+            }
+        }
+
+        return this with { FeedbackApiKey = feedback, AdjustEventTokens = tokens };
+    }
+}

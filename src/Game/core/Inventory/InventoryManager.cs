@@ -1,0 +1,118 @@
+using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
+
+namespace Zib;
+
+/// <summary>
+/// The player's items: counted items as amounts and timed items as an expiry time (Unix seconds), all in the
+/// synchronised save so they travel with it. Lifetime gain and use counters stay in the device settings.
+/// </summary>
+public class InventoryManager : Component, IGameManager
+{
+    private readonly HashSet<string> _analyticsBlackList = new(StringComparer.Ordinal);
+
+    /// <summary>After every add (+amount), use (-amount) and time extension (+seconds).</summary>
+    public event Action<string, int>? OnInventoryChanged;
+
+    /// <summary>After every add, with the new lifetime gain of the key.</summary>
+    public event Action<string, int, int>? OnInventoryGain;
+
+#pragma warning disable IDE1006 // the status member keeps the name every service and caller uses
+    public ManagerStatus status { get; private set; }
+#pragma warning restore IDE1006
+
+    public int Coin => GetAmount(InventoryKeys.COIN, 0);
+
+    private static BaseSyncDataManager Save => Managers.SyncData!;
+
+    public void Startup() => _ = StartWhenSaveStarted();
+
+    public int GetAmount(string key, int def) => string.IsNullOrEmpty(key) ? def : Save.GetInt(key, def);
+
+    /// <summary>Gains a counted item; false for a negative amount or an empty key.</summary>
+    public bool Add(string key, int amount, string way)
+    {
+        if (amount < 0 || string.IsNullOrEmpty(key))
+        {
+            return false;
+        }
+
+        Save.SetInt(key, GetAmount(key, 0) + amount);
+        var lifetime = AddToCounter(GainKey(key), amount);
+        OnInventoryChanged?.Invoke(key, amount);
+        OnInventoryGain?.Invoke(key, amount, lifetime);
+        return true;
+    }
+
+    /// <summary>Spends a counted item; false, with nothing changed, for a bad argument or too small a balance.</summary>
+    public bool Use(string key, int amount, string way)
+    {
+        if (amount < 0 || string.IsNullOrEmpty(key))
+        {
+            return false;
+        }
+
+        var balance = GetAmount(key, 0);
+        if (balance < amount)
+        {
+            return false;
+        }
+
+        Save.SetInt(key, balance - amount);
+        AddToCounter(UsedKey(key), amount);
+        OnInventoryChanged?.Invoke(key, -amount);
+        return true;
+    }
+
+    /// <summary>Extends a timed item: time left over is kept, an expired item starts from now.</summary>
+    public void AddTime(string key, int seconds, string way)
+    {
+        var start = Math.Max(Save.GetLong(key) ?? 0, TimeUtils.GetUnixTimestamp());
+        Save.SetLong(key, start + seconds);
+        OnInventoryChanged?.Invoke(key, seconds);
+    }
+
+    public int GetLeftTimeInSeconds(string key)
+        => (int)Math.Max(0, (Save.GetLong(key) ?? 0) - TimeUtils.GetUnixTimestamp());
+
+    public bool IsExpired(string key) => GetLeftTimeInSeconds(key) == 0;
+
+    /// <summary>Lifetime amount spent.</summary>
+    public int GetCumulativeValue(string key) => DeviceSettings.Store.GetInt(UsedKey(key), 0);
+
+    public int GetTotalValueGain(string key) => DeviceSettings.Store.GetInt(GainKey(key), 0);
+
+    /// <summary>Stores each amount only under a key the save does not hold yet, counting it as gained once.</summary>
+    public void SetInitValues(IReadOnlyDictionary<string, int> values)
+    {
+        foreach (var (key, amount) in values)
+        {
+            if (!Save.ContainsKey(key))
+            {
+                Save.InitValueIfNotExist(key, (long)amount);
+                AddToCounter(GainKey(key), amount);
+            }
+        }
+    }
+
+    public void DisableAutoTrack(string[] blackList) => _analyticsBlackList.UnionWith(blackList);
+
+    public void EnableAutoTrack(string[] blackList) => _analyticsBlackList.ExceptWith(blackList);
+
+    private static string GainKey(string key) => "lt_" + key + "_gain";
+
+    private static string UsedKey(string key) => "lt_" + key + "_used";
+
+    private static int AddToCounter(string counterKey, int amount)
+    {
+        var total = DeviceSettings.Store.GetInt(counterKey, 0) + amount;
+        DeviceSettings.Store.SetInt(counterKey, total);
+        return total;
+    }
+
+    private async Task StartWhenSaveStarted()
+    {
+        await Frames.WaitUntil(() => Managers.SyncData?.status == ManagerStatus.Started, DestroyCancellationToken);
+        status = ManagerStatus.Started;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Zib;
+
+/// <summary>
+/// One service of the locator: the property it is published under, the type it is looked up by among the
+/// locator object's components, and its positions in the look-up pass and in the start sequence.
+/// </summary>
+public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Start)
+{
+    /// <summary>
+    /// The shipped services. Positions are those of the full start plan, so the relative order holds while the
+    /// services of later subsystems join.
+    /// </summary>
+    public static IReadOnlyList<ServiceSlot> Product { get; } =
+    [
+        new(nameof(Managers.SyncData), typeof(BaseSyncDataManager), 7, 8),
+        new(nameof(Managers.UserData), typeof(UserDataManager), 8, 9),
+        new(nameof(Managers.Inventory), typeof(InventoryManager), 9, 10),
+        new(nameof(Managers.Reward), typeof(RewardManager), 16, 16),
+    ];
+}

@@ -1,0 +1,103 @@
+using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
+
+namespace Zib;
+
+/// <summary>
+/// Typed access to the player's small values in the device settings store, and the level index in the
+/// synchronised save. Keeps no copies: every read and write goes to the store. Booleans are stored as 1 and 0.
+/// The account record lives in the protected store instead of the plain settings file.
+/// </summary>
+public abstract partial class BaseUserDataManager : Component, IGameManager
+{
+#pragma warning disable IDE1006 // the status member keeps the name every service and caller uses
+    public ManagerStatus status { get; protected set; }
+#pragma warning restore IDE1006
+
+    /// <summary>The zero-based level index; a lower value than the saved one is ignored by the save.</summary>
+    public virtual int CurrentPuzzleIndex
+    {
+        get => Managers.SyncData!.GetInt(SyncUserDataKeys.LEVEL, 0);
+        set => Managers.SyncData!.SetInt(SyncUserDataKeys.LEVEL, value);
+    }
+
+    private static ISettingsStore Store => DeviceSettings.Store;
+
+    public abstract void Startup();
+
+    public int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) != 0;
+
+    public void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    public string? GetString(string key, string? defaultValue)
+    {
+        if (!DeviceSettings.IsProtected(key))
+        {
+            return Store.GetString(key, defaultValue!);
+        }
+
+        if (DeviceSettings.Protected.GetString(key) is { } value)
+        {
+            return value;
+        }
+
+        // A record from before the protected store: move it out of the plain file on first read.
+        if (Store.HasKey(key))
+        {
+            var legacy = Store.GetString(key, "");
+            DeviceSettings.Protected.SetString(key, legacy);
+            Store.DeleteKey(key);
+            return legacy;
+        }
+
+        return defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (DeviceSettings.IsProtected(key))
+        {
+            DeviceSettings.Protected.SetString(key, value);
+            Store.DeleteKey(key);
+            return;
+        }
+
+        Store.SetString(key, value);
+    }
+
+    /// <summary>Clears the per-player settings after sign-out or deletion; counters and feature state stay.</summary>
+    public virtual void ResetAfterSignOut()
+    {
+        foreach (var key in SignOutKeys)
+        {
+            Store.DeleteKey(key);
+        }
+    }
+
+    /// <summary>Called after every write of <see cref="LoginDays"/>.</summary>
+    public virtual void OnLoginDayChanged()
+    {
+    }
+
+    /// <summary>The login and launch part of the feedback form's information.</summary>
+    public abstract string GetFeedbackTimeProperties();
+
+    /// <summary>Empties the whole device settings store, keeping the privacy acceptance.</summary>
+    public void DeleteAll()
+    {
+        Store.DeleteAll();
+        IsAcceptPrivacy = true;
+    }
+
+    private static readonly string[] SignOutKeys =
+    [
+        UserDataKeys.FirstLaunchTime, UserDataKeys.LastLaunchTime, UserDataKeys.LastRetentionDay, UserDataKeys.LoginDays,
+        UserDataKeys.StreakLoginDays, UserDataKeys.MaxStreakLoginDays, UserDataKeys.Sound, UserDataKeys.Music,
+        UserDataKeys.Vibrate, UserDataKeys.IsRemoveAds, UserDataKeys.ChangeNameCount, UserDataKeys.FirstWin,
+        UserDataKeys.HeartHelped, UserDataKeys.HeartReceived,
+    ];
+}

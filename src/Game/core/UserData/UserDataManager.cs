@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Zib;
+
+/// <summary>The project's user data: level counters, the colour-blind switch and the feedback form's texts.</summary>
+public class UserDataManager : BaseUserDataManager
+{
+    public int RetryCount
+    {
+        get => GetInt(UserDataKeys.RETRY_COUNT, 0);
+        set => SetInt(UserDataKeys.RETRY_COUNT, value);
+    }
+
+    public int FailCount
+    {
+        get => GetInt(UserDataKeys.FAIL_COUNT, 0);
+        set => SetInt(UserDataKeys.FAIL_COUNT, value);
+    }
+
+    public int ConsecutiveFailCount
+    {
+        get => GetInt(UserDataKeys.CONSECUTIVE_FAIL, 0);
+        set => SetInt(UserDataKeys.CONSECUTIVE_FAIL, value);
+    }
+
+    public int LastFinishPuzzleTime
+    {
+        get => GetInt(UserDataKeys.LastFinishPuzzleTime, 0);
+        private set => SetInt(UserDataKeys.LastFinishPuzzleTime, value);
+    }
+
+    /// <summary>Levels won today; the first write of a new day stores 1 and stamps the day.</summary>
+    public int FinishPuzzleCountToday
+    {
+        get => TimeUtils.IsToday(LastFinishPuzzleTime) ? GetInt(UserDataKeys.FinishPuzzleCountToday, 0) : 0;
+        set
+        {
+            if (TimeUtils.IsToday(LastFinishPuzzleTime))
+            {
+                SetInt(UserDataKeys.FinishPuzzleCountToday, value);
+                return;
+            }
+
+            SetInt(UserDataKeys.FinishPuzzleCountToday, 1);
+            LastFinishPuzzleTime = (int)TimeUtils.GetUnixTimestamp();
+        }
+    }
+
+    public bool IsPushRewardClaim
+    {
+        get => GetBool(UserDataKeys.IsPushRewardClaim, false);
+        set => SetBool(UserDataKeys.IsPushRewardClaim, value);
+    }
+
+    public bool IsColorblindOpen
+    {
+        get => GetBool(UserDataKeys.IsColorBlindOpen, false);
+        set => SetBool(UserDataKeys.IsColorBlindOpen, value);
+    }
+
+    public int LastHomeLv
+    {
+        get => GetInt(UserDataKeys.LastHomeLv, 0);
+        set => SetInt(UserDataKeys.LastHomeLv, value);
+    }
+
+    public override void Startup() => status = ManagerStatus.Started;
+
+    public override string GetFeedbackTimeProperties()
+        => string.Create(
+            CultureInfo.InvariantCulture,
+            $"last_open_time:{TimeUtils.FormatUnixTime(LastLaunchTime)};continuous_login_days:{StreakLoginDays};max_continuous_login_days:{MaxStreakLoginDays};lt_login_days:{LoginDays}");
+}

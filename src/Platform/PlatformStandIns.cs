@@ -1,0 +1,12 @@
+using Zib.Platform.Utils;
+
+namespace Zib.Platform;
+
+/// <summary>Registers every desktop stand-in of the phone plug-ins; the executable calls it once at start.</summary>
+public static class PlatformStandIns
+{
+    public static void RegisterAll()
+    {
+        CallBridgeStandIn.Install(out _);
+    }
+}

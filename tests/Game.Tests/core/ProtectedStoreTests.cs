@@ -1,0 +1,75 @@
+using System.Text;
+
+namespace Zib.Game.Tests.core;
+
+[Collection(GlobalStateCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class ProtectedStoreTests : IDisposable
+{
+    private const string Record = "{\"Id\":7,\"Token\":\"session-secret-token\"}";
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string StoreFile(string name) => Path.Combine(_folder.Path, ProtectedStore.FOLDER_NAME, name);
+
+    [Fact]
+    public void Values_survive_a_restart_encrypted_in_owner_only_files()
+    {
+        new ProtectedStore(_folder.Path).SetString(UserDataKeys.ACCOUNT_INFO, Record);
+
+        Assert.Equal(Record, new ProtectedStore(_folder.Path).GetString(UserDataKeys.ACCOUNT_INFO));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(StoreFile("")));
+        foreach (var name in new[] { ProtectedStore.FILE_NAME, ProtectedStore.KEY_FILE_NAME })
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StoreFile(name)));
+        }
+
+        var stored = Encoding.Latin1.GetString(File.ReadAllBytes(StoreFile(ProtectedStore.FILE_NAME)));
+        Assert.DoesNotContain("session-secret", stored, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_install_has_its_own_key()
+    {
+        using var other = new TempFolder();
+        new ProtectedStore(_folder.Path).SetString("k", "v");
+        new ProtectedStore(other.Path).SetString("k", "v");
+
+        Assert.NotEqual(File.ReadAllBytes(StoreFile(ProtectedStore.KEY_FILE_NAME)), File.ReadAllBytes(Path.Combine(other.Path, ProtectedStore.FOLDER_NAME, ProtectedStore.KEY_FILE_NAME)));
+    }
+
+    [Theory]
+    [InlineData("tampered")]
+    [InlineData("truncated")]
+    [InlineData("key lost")]
+    public void A_store_that_does_not_decrypt_reads_as_empty_with_a_warning(string damage)
+    {
+        new ProtectedStore(_folder.Path).SetString("k", "v");
+        var path = StoreFile(ProtectedStore.FILE_NAME);
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "tampered":
+                bytes[^1] ^= 1;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "truncated":
+                File.WriteAllBytes(path, bytes[..10]);
+                break;
+            default:
+                File.Delete(StoreFile(ProtectedStore.KEY_FILE_NAME));
+                break;
+        }
+
+        var lines = new List<string>();
+        using var _ = Engine.Diagnostics.Log.Listen((_, line) => lines.Add(line));
+        var store = new ProtectedStore(_folder.Path);
+
+        Assert.Null(store.GetString("k"));
+        Assert.Single(lines, l => l.StartsWith("Protected store unreadable", StringComparison.Ordinal));
+        store.SetString("k", "again");
+        Assert.Equal("again", new ProtectedStore(_folder.Path).GetString("k"));
+    }
+}
