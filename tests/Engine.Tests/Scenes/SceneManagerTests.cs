@@ -69,6 +69,24 @@ public sealed class SceneManagerTests : HostTest
     }
 
     [Fact]
+    public void Shutting_down_tells_listeners_before_destroying_everything()
+    {
+        SceneManager.LoadScene("home");
+        var keeper = new SceneObject("Keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        var aliveWhenQuitting = false;
+        Host.Loop.Quitting += () => aliveWhenQuitting = !keeper.IsDestroyed;
+
+        Host.Loop.RequestQuit();
+        Host.Dispose();
+
+        Assert.True(Host.Loop.QuitRequested);
+        Assert.True(aliveWhenQuitting);
+        Assert.True(keeper.IsDestroyed);
+        Assert.Equal(["Home.Awake", "Home.OnEnable", "Home.OnDisable", "Home.OnDestroy"], _journal);
+    }
+
+    [Fact]
     public void Unknown_scene_names_are_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => { _ = SceneManager.LoadScene("nowhere"); });
