@@ -69,18 +69,16 @@ internal static class Program
         if (options.BenchFrames > 0)
         {
             // The first frames shape every label and fill the atlas; the figures are for the frames after.
-            FrameRunner.RunEngine(loop, backend, FrameRunner.WarmUpFrames);
+            FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
             var stats = new FrameStats();
-            FrameRunner.RunEngine(loop, backend, options.BenchFrames, stats);
+            FrameRunner.RunEngine(loop, options.BenchFrames, stats);
             Console.WriteLine($"frame time: {stats}");
         }
         if (options.ScreenshotPath != null)
         {
-            // A count of 0 would mean "until the window closes".
-            if (options.Frames > 1)
-                FrameRunner.RunEngine(loop, backend, options.Frames - 1);
+            FrameRunner.RunEngine(loop, options.Frames - 1);
             backend.RaylibRenderer.CaptureNextFrame(options.ScreenshotPath);
-            FrameRunner.RunEngine(loop, backend, 1);
+            FrameRunner.RunEngine(loop, 1);
             if (backend.RaylibRenderer.LastCaptureSaved != true)
             {
                 Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
@@ -89,10 +87,7 @@ internal static class Program
             Console.WriteLine($"screenshot saved: {options.ScreenshotPath}");
         }
         if (options.BenchFrames == 0 && options.ScreenshotPath == null)
-        {
-            RaylibBackend.SetTargetFps(60);
-            FrameRunner.RunEngine(loop, backend, 0);
-        }
+            backend.Run(loop);
         return 0;
     }
 }

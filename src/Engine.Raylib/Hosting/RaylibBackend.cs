@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Zib.Engine.Audio;
 using Zib.Engine.Hosting;
@@ -7,6 +6,7 @@ using Zib.Engine.Raylib.Audio;
 using Zib.Engine.Raylib.Rendering;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text;
+using Zib.Engine.Timing;
 
 namespace Zib.Engine.Raylib.Hosting;
 
@@ -20,7 +20,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private const float BaseDpi = 96f;
     private readonly RaylibRenderer _renderer;
     private readonly IAudioDevice _audio;
-    private long _lastFrame;
+    private readonly RealFrameTimer _timer = new();
 
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
     public RaylibBackend(int width, int height, string title, TextSystem text)
@@ -33,7 +33,6 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(150, 325);
         _renderer = new RaylibRenderer(text);
         _audio = RaylibAudioDevice.Open();
-        _lastFrame = Stopwatch.GetTimestamp();
     }
 
     /// <summary>True once the user asked to close the window.</summary>
@@ -55,16 +54,22 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         }
     }
 
-    /// <summary>Caps the frame rate (0: unthrottled); the wait happens when a frame is presented.</summary>
-    public static void SetTargetFps(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps);
-
-    public float NextFrameSeconds()
+    /// <summary>
+    /// Runs <paramref name="loop"/> until the window is closed or the game asks to quit, paced to the loop's
+    /// target frame rate (the wait happens when a frame is presented).
+    /// </summary>
+    public void Run(GameLoop loop)
     {
-        long now = Stopwatch.GetTimestamp();
-        float seconds = (float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
-        _lastFrame = now;
-        return seconds;
+        int pacedTo = -1;
+        while (!CloseRequested && !loop.QuitRequested)
+        {
+            if (loop.TargetFrameRate != pacedTo)
+                Raylib_cs.Raylib.SetTargetFPS(pacedTo = loop.TargetFrameRate);
+            loop.RunFrame();
+        }
     }
+
+    public float NextFrameSeconds() => _timer.NextFrameSeconds();
 
     public void PollInput(InputState input) => RaylibInput.Poll(input, Raylib_cs.Raylib.GetScreenHeight());
 

@@ -19,14 +19,14 @@ internal static class BenchComparison
         using var bare = new BareBenchDrawer(scene);
         var screen = backend.Screen;
         float scale = MathF.Min(screen.Width / Canvas.DesignSize.X, screen.Height / Canvas.DesignSize.Y);
-        FrameRunner.RunEngine(loop, backend, FrameRunner.WarmUpFrames);
+        FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
         FrameRunner.RunBare(bare, scale, FrameRunner.WarmUpFrames);
         var engineStats = new FrameStats();
         var bareStats = new FrameStats();
         for (int round = 0; round < Rounds; round++)
         {
             FrameRunner.RunBare(bare, scale, FramesPerRound, bareStats);
-            FrameRunner.RunEngine(loop, backend, FramesPerRound, engineStats);
+            FrameRunner.RunEngine(loop, FramesPerRound, engineStats);
         }
         Console.WriteLine($"bare raylib loop: {bareStats}");
         Console.WriteLine($"engine path: {engineStats}");

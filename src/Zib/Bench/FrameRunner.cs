@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Timing;
 
 namespace Zib.App.Bench;
@@ -11,20 +10,19 @@ internal static class FrameRunner
     public const int WarmUpFrames = 30;
 
     /// <summary>
-    /// Runs <paramref name="count"/> engine frames, or until the window is closed when <paramref name="count"/>
-    /// is 0, adding each frame's time (input to buffer swap) to <paramref name="stats"/>.
+    /// Runs <paramref name="count"/> engine frames unpaced, adding each frame's time (input to buffer swap) to
+    /// <paramref name="stats"/>.
     /// </summary>
-    public static void RunEngine(GameLoop loop, RaylibBackend backend, int count, FrameStats? stats = null) =>
-        Run(loop.RunFrame, () => backend.CloseRequested, count, stats);
+    public static void RunEngine(GameLoop loop, int count, FrameStats? stats = null) => Run(loop.RunFrame, count, stats);
 
     /// <summary>Runs <paramref name="count"/> frames of the bare loop, adding their times to <paramref name="stats"/>.</summary>
     public static void RunBare(BareBenchDrawer drawer, float scale, int count, FrameStats? stats = null) =>
-        Run(() => drawer.DrawFrame(scale), () => false, count, stats);
+        Run(() => drawer.DrawFrame(scale), count, stats);
 
-    private static void Run(Action frame, Func<bool> closed, int count, FrameStats? stats)
+    private static void Run(Action frame, int count, FrameStats? stats)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; count == 0 ? !closed() : i < count; i++)
+        for (int i = 0; i < count; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
