@@ -94,21 +94,30 @@ internal sealed class MeshBatcher : IDisposable
         }
         var color = draw.Color.ToRaylib();
         var indices = mesh.Indices;
+        // A mirroring world matrix (a negative scale) turns the triangles inside out: write them the other way round.
+        bool mirrored = draw.World.GetDeterminant() < 0f;
         for (int start = 0; start < indices.Length; start += ChunkIndices)
         {
             int end = Math.Min(indices.Length, start + ChunkIndices);
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin((int)DrawMode.Triangles);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            for (int i = start; i < end; i++)
+            for (int i = start; i < end; i += 3)
             {
-                var n = _normals[indices[i]];
-                var p = _positions[indices[i]];
-                Rlgl.Normal3f(n.X, n.Y, n.Z);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                Vertex(indices[i]);
+                Vertex(indices[mirrored ? i + 2 : i + 1]);
+                Vertex(indices[mirrored ? i + 1 : i + 2]);
             }
             Rlgl.End();
         }
+    }
+
+    private void Vertex(int index)
+    {
+        var n = _normals[index];
+        var p = _positions[index];
+        Rlgl.Normal3f(n.X, n.Y, n.Z);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <inheritdoc />
