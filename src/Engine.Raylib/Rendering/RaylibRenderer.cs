@@ -79,8 +79,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
-        // Back to the window's own 2D set-up for the UI.
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // Back to the window's own 2D set-up for the UI. The viewport is the render size raylib sets on every
+        // resize (rlgl's framebuffer size keeps the size the window opened at).
+        Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         Rlgl.SetMatrixProjection(_screenProjection);
         Rlgl.SetMatrixModelView(_screenModelView);
     }
