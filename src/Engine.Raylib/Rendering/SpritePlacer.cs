@@ -35,10 +35,8 @@ internal sealed class SpritePlacer
         if (placed)
             _texture.AddOverlay(rect, pixels!);
         else
-        {
-            // Remember the failure for this atlas generation, so the warning is not repeated every frame.
             Log.Warning($"Sprite \"{sprite.Name}\" ({width} x {height}) cannot be shown.");
-        }
+        // A failure is remembered too, so the warning is not repeated every frame.
         sprite.BackendHandle = new Slot(rect, _atlas.Generation, placed);
         return placed;
     }
