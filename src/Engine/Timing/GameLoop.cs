@@ -1,9 +1,12 @@
 using Zib.Engine.Assets;
 using Zib.Engine.Hosting;
 using Zib.Engine.Input;
+using Zib.Engine.Physics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
+using Zib.Engine.Tweening;
+using Zib.Engine.UI;
 
 namespace Zib.Engine.Timing;
 
@@ -26,6 +29,7 @@ public sealed partial class GameLoop : IDisposable
         DeviceClock = deviceClock ?? SystemDeviceClock.Instance;
         Context = new MainThreadContext(Environment.CurrentManagedThreadId);
         Scheduler = new FrameScheduler(Clock);
+        Tweens = new TweenRunner(Clock);
         Assets = new AssetRegistry();
         Screen = backend.Screen;
         MakeCurrent();
@@ -64,6 +68,21 @@ public sealed partial class GameLoop : IDisposable
 
     internal FrameScheduler Scheduler { get; }
 
+    internal TweenRunner Tweens { get; }
+
+    internal PhysicsWorld Physics { get; } = new();
+
+    internal RenderWorld Render { get; } = new();
+
+    /// <summary>The UI canvases, pointer routing and focus of this loop.</summary>
+    public UiSystem Ui { get; } = new();
+
+    /// <summary>How UI text is measured; the text library installs the shaping one.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = HeadlessTextMeasurer.Instance;
+
+    /// <summary>The colour the frame is cleared to.</summary>
+    public Mathematics.Color ClearColor { get; set; } = Mathematics.Color.Black;
+
     /// <summary>Makes this loop the one the static facades use, with the calling thread as its game thread.</summary>
     public void MakeCurrent()
     {
@@ -84,6 +103,7 @@ public sealed partial class GameLoop : IDisposable
         }
 
         World.InFrame = true;
+        Tweens.InFrame = true;
         try
         {
             Clock.BeginFrame(Backend.NextFrameSeconds());
@@ -91,12 +111,14 @@ public sealed partial class GameLoop : IDisposable
             Input.BeginFrame();
             Backend.PollInput(Input);
             Input.EndPoll();
+            Ui.ProcessInput(Input, Screen);
             World.RunStarts();
             RunFixedSteps();
             World.RunStarts();
             World.RunUpdates();
             Scheduler.Run();
             Context.Drain();
+            Tweens.Update();
             World.RunLateUpdates();
             World.RunDestroys();
             World.RunPendingLoads();
@@ -106,6 +128,7 @@ public sealed partial class GameLoop : IDisposable
         finally
         {
             World.InFrame = false;
+            Tweens.InFrame = false;
         }
     }
 
@@ -118,6 +141,7 @@ public sealed partial class GameLoop : IDisposable
         }
 
         World.DestroyAll();
+        Tweens.KillAll();
         Scheduler.CancelAll();
         _disposed = true;
         if (_current == this)
@@ -142,6 +166,7 @@ public sealed partial class GameLoop : IDisposable
             {
                 _fixedAccumulator -= step;
                 World.RunFixedUpdates();
+                Physics.StepTriggers();
             }
         }
         finally
@@ -153,7 +178,9 @@ public sealed partial class GameLoop : IDisposable
     private void Draw()
     {
         var renderer = Backend.Renderer;
-        renderer.BeginFrame(Screen.Width, Screen.Height, Mathematics.Color.Black);
+        renderer.BeginFrame(Screen.Width, Screen.Height, ClearColor);
+        Render.Draw(renderer);
+        Ui.Draw(renderer);
         renderer.EndFrame();
     }
 }
