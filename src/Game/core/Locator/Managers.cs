@@ -83,7 +83,7 @@ public sealed partial class Managers : Component
         }
     }
 
-    private static T? Get<T>()
+    internal static T? Get<T>()
         where T : class, IGameManager
         => Published.GetValueOrDefault(typeof(T)) as T;
 

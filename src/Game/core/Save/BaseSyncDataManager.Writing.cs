@@ -16,6 +16,12 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
 
     public bool IsWriting => Volatile.Read(ref _isWriting) != 0;
 
+    /// <summary>Writes started since creation.</summary>
+    internal int WritesStarted { get; private set; }
+
+    /// <summary>Runs on the worker before each write; tests hold a write in flight with it.</summary>
+    internal Action? BeforeWrite { get; set; }
+
     protected bool IsDirty => Volatile.Read(ref _isDirty) != 0;
 
     /// <summary>Changes not yet on the server.</summary>
@@ -54,6 +60,7 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
         }
 
         _writeWaiting = false;
+        WritesStarted++;
         Interlocked.Exchange(ref _isWriting, 1);
         _snapshot = _writer.ToBytes(_data);
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
@@ -64,6 +71,7 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
     {
         try
         {
+            BeforeWrite?.Invoke();
             _file!.Write(_snapshot);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

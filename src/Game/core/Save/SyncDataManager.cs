@@ -1,0 +1,6 @@
+namespace Zib;
+
+/// <summary>The project's synchronised save; the server exchange joins it with the account and network services.</summary>
+public class SyncDataManager : BaseSyncDataManager
+{
+}

@@ -1,0 +1,86 @@
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Hosting;
+using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
+
+namespace Zib.Game.Tests.core;
+
+/// <summary>
+/// A test with a headless host, its own data folder and a clean locator; relaunching keeps the folder and starts
+/// a new host, as a second launch of the game would.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public abstract class CoreHostTest : IDisposable
+{
+    private readonly IDisposable _logSubscription;
+
+    protected CoreHostTest()
+    {
+        Log.WriteToConsole = false;
+        _logSubscription = Log.Listen((level, text) =>
+        {
+            lock (Lines)
+            {
+                Lines.Add((level, text));
+            }
+        });
+        AppPaths.DataFolder = Folder.Path;
+        ResetStatics();
+        Host = new HeadlessHost();
+    }
+
+    protected TempFolder Folder { get; } = new();
+
+    protected HeadlessHost Host { get; private set; }
+
+    protected List<(LogLevel Level, string Text)> Lines { get; } = [];
+
+    protected string SavePath => Folder.File(SyncSaveFile.FILE_NAME);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+        AppPaths.Reset();
+        _logSubscription.Dispose();
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A locator object with the shipped services, woken now.</summary>
+    protected static SceneObject StartGame()
+    {
+        var root = new SceneObject("Managers");
+        root.AddComponent<SyncDataManager>();
+        root.AddComponent<UserDataManager>();
+        root.AddComponent<InventoryManager>();
+        root.AddComponent<RewardManager>();
+        root.AddComponent<Managers>();
+        return root;
+    }
+
+    /// <summary>Ends this launch (waiting for a write in flight) and starts a new host over the same folder.</summary>
+    protected void Relaunch()
+    {
+        Host.RunUntil(() => Managers.SyncData is not { IsWriting: true }, 600);
+        Host.Dispose();
+        ResetStatics();
+        Host = new HeadlessHost();
+    }
+
+    protected void RunUntilReady() => Host.RunUntil(Managers.IsReady, 400);
+
+    /// <summary>Runs frames until no save write is pending or in flight.</summary>
+    protected void RunUntilSaved()
+    {
+        Host.RunFrame();
+        Host.RunUntil(() => Managers.SyncData is not { IsWriting: true }, 600);
+    }
+
+    private static void ResetStatics()
+    {
+        Managers.ResetAll();
+        DeviceSettings.Reset();
+        TimeUtils.ResetClock();
+    }
+}
