@@ -59,10 +59,10 @@ public abstract class CoreHostTest : IDisposable
         return root;
     }
 
-    /// <summary>Ends this launch (waiting for a write in flight) and starts a new host over the same folder.</summary>
+    /// <summary>Ends this launch (after its pending writes) and starts a new host over the same folder.</summary>
     protected void Relaunch()
     {
-        Host.RunUntil(() => Managers.SyncData is not { IsWriting: true }, 600);
+        RunUntilSaved();
         Host.Dispose();
         ResetStatics();
         Host = new HeadlessHost();
@@ -70,11 +70,32 @@ public abstract class CoreHostTest : IDisposable
 
     protected void RunUntilReady() => Host.RunUntil(Managers.IsReady, 400);
 
-    /// <summary>Runs frames until no save write is pending or in flight.</summary>
+    /// <summary>
+    /// Runs frames, letting each write finish on its worker in real time, until a frame starts no new write:
+    /// then nothing is pending or in flight.
+    /// </summary>
     protected void RunUntilSaved()
     {
-        Host.RunFrame();
-        Host.RunUntil(() => Managers.SyncData is not { IsWriting: true }, 600);
+        for (var frame = 0; frame < 100; frame++)
+        {
+            var started = Managers.SyncData?.WritesStarted;
+            Host.RunFrame();
+            WaitForWrite();
+            if (started == Managers.SyncData?.WritesStarted)
+            {
+                return;
+            }
+        }
+
+        throw new TimeoutException("The save kept writing.");
+    }
+
+    protected static void WaitForWrite()
+    {
+        if (!SpinWait.SpinUntil(() => Managers.SyncData is not { IsWriting: true }, TimeSpan.FromSeconds(10)))
+        {
+            throw new TimeoutException("A save write did not end.");
+        }
     }
 
     private static void ResetStatics()
