@@ -17,8 +17,7 @@ public sealed partial class AnalyticsManager
             return;
         }
 
-        Managers.Firebase?.SetUserProperty(key, value);
-        Remember(key, value);
+        Send(key, value, () => Managers.Firebase?.SetUserProperty(key, value));
     }
 
     public void SetUserProperty(string key, int value)
@@ -28,8 +27,7 @@ public sealed partial class AnalyticsManager
             return;
         }
 
-        Managers.Firebase?.SetUserProperty(key, value.ToString(CultureInfo.InvariantCulture));
-        Remember(key, value);
+        Send(key, value, () => Managers.Firebase?.SetUserProperty(key, value.ToString(CultureInfo.InvariantCulture)));
     }
 
     public void SetUserProperty(string key, string value)
@@ -39,13 +37,23 @@ public sealed partial class AnalyticsManager
             return;
         }
 
-        Managers.Firebase?.SetUserProperty(key, value);
-        Remember(key, value);
+        Send(key, value, () => Managers.Firebase?.SetUserProperty(key, value));
     }
 
-    private void Remember(string key, object value)
+    /// <summary>Sends to both platforms and caches the value; a value a platform refused is not cached, so it is sent again next time.</summary>
+    private void Send(string key, object value, Action toFirebase)
     {
-        TaAnalytics.SetUserProperty(key, value);
+        try
+        {
+            toFirebase();
+            TaAnalytics.SetUserProperty(key, value);
+        }
+        catch (Exception e)
+        {
+            Engine.Diagnostics.Log.Warning($"User property {key} not sent: {e.Message}");
+            return;
+        }
+
         _savedUserProps[key] = value;
         _propsFile.Write(_savedUserProps);
     }
