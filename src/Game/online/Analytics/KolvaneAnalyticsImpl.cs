@@ -30,6 +30,8 @@ public sealed class KolvaneAnalyticsImpl
 
     internal bool HasReportingPack => _reportingEvents is not null;
 
+    internal bool IsReporting => _reporting;
+
     internal List<string?> CachedNames() => [.. _cachedEvents.events.Select(e => e.eventType)];
 
     public void LogEvent(string name, Dictionary<string, object?>? parameters)

@@ -55,9 +55,11 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     protected static void StoreAccount(AccountType type, string? token = TOKEN)
         => DeviceSettings.Protected.SetString(UserDataKeys.ACCOUNT_INFO, JsonSerializer.Serialize(new AccountInfo { Id = 7, Token = token, Type = type }));
 
-    /// <summary>The locator with every service of this subsystem and the core, woken now.</summary>
-    protected static SceneObject StartOnline()
+    /// <summary>The locator with every service of this subsystem and the core, woken now on the loop's context.</summary>
+    protected SceneObject StartOnline()
     {
+        // The test framework's own context is current when a test begins; game awaits must resume on the loop.
+        Host.Loop.MakeCurrent();
         var root = new SceneObject("Managers");
         root.AddComponent<NetworkManager>();
         root.AddComponent<AccountManager>();
