@@ -36,7 +36,8 @@ public sealed partial class FirebaseManager
             return;
         }
 
-        FirebaseSdk.LogEvent(name, parameters is null ? null : SdkParameters(parameters));
+        var sdkParameters = parameters is null ? null : SdkParameters(parameters);
+        FirebaseSdk.LogEvent(name, sdkParameters is { Count: > 0 } ? sdkParameters : null);
     }
 
     public void SetUserId(string? userId)
