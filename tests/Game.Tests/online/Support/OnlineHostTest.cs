@@ -56,12 +56,13 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         => DeviceSettings.Protected.SetString(UserDataKeys.ACCOUNT_INFO, JsonSerializer.Serialize(new AccountInfo { Id = 7, Token = token, Type = type }));
 
     /// <summary>The locator with every service of this subsystem and the core, woken now on the loop's context.</summary>
-    protected SceneObject StartOnline()
+    protected SceneObject StartOnline(TimeSpan? timeout = null)
     {
         // The test framework's own context is current when a test begins; game awaits must resume on the loop.
         Host.Loop.MakeCurrent();
         var root = new SceneObject("Managers");
-        root.AddComponent<NetworkManager>();
+        var network = root.AddComponent<NetworkManager>();
+        network.Timeout = timeout ?? network.Timeout;
         root.AddComponent<AccountManager>();
         root.AddComponent<AnalyticsManager>();
         root.AddComponent<FirebaseManager>();
