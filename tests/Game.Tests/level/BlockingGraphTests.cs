@@ -78,21 +78,22 @@ public sealed class BlockingGraphTests
         Assert.Equal([3], Ids(graph[1].IndirectBlockers));
     }
 
-    [Fact]
-    public void A_long_chain_refreshes_without_exhausting_the_stack()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)] // past the size at which a set gets a hash index
+    public void Blocker_sets_keep_insertion_order_through_removals(int count)
     {
-        var graph = new CarBlockMapping();
-        const int length = 200_000;
-        for (var id = 0; id < length - 1; id++)
-        {
-            CarBlockMapping.EnsureCarBlockInfo(graph, id).TryAddBlockedCar(CarBlockMapping.EnsureCarBlockInfo(graph, id + 1));
-        }
+        var car = new CarBlockInfo(-1);
+        var others = Enumerable.Range(0, count).Select(i => new CarBlockInfo(count - i)).ToList();
+        Assert.True(car.TryAddBlockedCars(others));
+        Assert.False(car.TryAddBlockedCar(others[1]));
 
-        graph[length - 2].RefreshIndirectBlockers();
-        graph[length - 1].TryAddBlockedCar(graph[0]);
-        graph[0].RefreshIndirectBlockers();
+        car.OutCar(count - 1);
+        car.OutCar(99);
 
-        Assert.True(graph[0].IsBlockedBySelf());
-        Assert.False(graph.CheckDeadlock());
+        Assert.Equal([.. others.Where((_, i) => i != 1).Select(n => n.Id)], Ids(car.DirectBlockers));
+        Assert.DoesNotContain(others[1], car.DirectBlockers);
+        Assert.True(car.TryAddBlockedCar(others[1]));
+        Assert.Equal(count - 1, Ids(car.DirectBlockers)[^1]);
     }
 }

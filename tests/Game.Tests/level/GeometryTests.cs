@@ -91,6 +91,39 @@ public sealed class GeometryTests
     public void Ray_angle_test_without_wrap(float dx, float dy, bool expected) =>
         Assert.Equal(expected, Utils.IsRayWithinQuadrilateralAngle(Vector2.Zero, new(dx, dy), Box(2, -0.5f, 3, 0.5f)));
 
+    [Fact]
+    public void Ray_angle_test_agrees_with_the_plain_angle_walk_on_random_shapes()
+    {
+        var random = new Random(5);
+        float Coordinate() => random.Next(3) == 0 ? random.Next(-3, 4) : (random.NextSingle() * 8f) - 4f;
+        for (var i = 0; i < 20_000; i++)
+        {
+            var origin = new Vector2(Coordinate(), Coordinate());
+            var direction = new Vector2(Coordinate(), Coordinate());
+            var corners = Car(0, Coordinate(), Coordinate(), random.Next(2) == 0 ? random.Next(8) * 45f : random.NextSingle() * 360f).Vertices.ToArray();
+            Assert.True(
+                PlainAngleWalk(origin, direction, corners) == Utils.IsRayWithinQuadrilateralAngle(origin, direction, corners),
+                $"case {i}");
+        }
+    }
+
+    // The angle walk without any shortcut, as the blocking rule is defined.
+    private static bool PlainAngleWalk(Vector2 origin, Vector2 direction, Vector2[] corners)
+    {
+        static float Angle(Vector2 v) => v.Length() > 1e-5f ? MathF.Atan2(v.Y / v.Length(), v.X / v.Length()) : 0f;
+        var a = Angle(direction);
+        var angles = corners.Select(c => Angle(c - origin)).ToArray();
+        var (hi, lo) = (angles.Max(), angles.Min());
+        if (MathF.Abs(hi - lo) <= MathF.PI)
+        {
+            return lo <= a && a <= hi;
+        }
+
+        hi = angles.Where(t => t > 0f).Min();
+        lo = angles.Where(t => t < 0f).Max();
+        return a > hi || a < lo;
+    }
+
     public static TheoryData<Vector2, Vector2, Vector2, Vector2?> RaySegmentCases => new()
     {
         { new(1, 0), new(2, -1), new(2, 1), new Vector2(2, 0) },

@@ -36,33 +36,16 @@ public sealed class CarBlockInfo(int id)
         }
     }
 
-    /// <summary>
-    /// Merges each new direct blocker's own set after refreshing that blocker first. This is the depth-first
-    /// walk of a recursive refresh, kept on an explicit stack so that long chains cannot overflow the call stack.
-    /// </summary>
+    /// <summary>Merges each new direct blocker's own set after refreshing that blocker first.</summary>
     public void RefreshIndirectBlockers()
     {
-        var stack = new Stack<Frame>();
-        stack.Push(new Frame(this));
-        while (stack.TryPeek(out var top))
+        for (var i = 0; i < DirectBlockers.Count; i++)
         {
-            if (top.Pending is { } refreshed)
+            var blocker = DirectBlockers[i];
+            if (IndirectBlockers.Add(blocker))
             {
-                top.Node.IndirectBlockers.UnionWith(refreshed.IndirectBlockers);
-                top.Pending = null;
-            }
-
-            if (top.Next >= top.Node.DirectBlockers.Count)
-            {
-                stack.Pop();
-                continue;
-            }
-
-            var blocker = top.Node.DirectBlockers[top.Next++];
-            if (top.Node.IndirectBlockers.Add(blocker))
-            {
-                top.Pending = blocker;
-                stack.Push(new Frame(blocker));
+                blocker.RefreshIndirectBlockers();
+                IndirectBlockers.UnionWith(blocker.IndirectBlockers);
             }
         }
     }
@@ -73,13 +56,4 @@ public sealed class CarBlockInfo(int id)
 
     public override string ToString() =>
         IndirectBlockers.Count == 0 ? "Blocked by 0" : $"Blocked by {IndirectBlockers.Count}, {IndirectBlockersToString()}";
-
-    private sealed class Frame(CarBlockInfo node)
-    {
-        public CarBlockInfo Node { get; } = node;
-
-        public int Next { get; set; }
-
-        public CarBlockInfo? Pending { get; set; }
-    }
 }

@@ -1,10 +1,9 @@
 using MessagePack;
-using MessagePack.Formatters;
 
 namespace Zib;
 
 /// <summary>Garages and conveyors share one layout: an id, their cars and their location.</summary>
-internal abstract class CarHolderFormatter<T> : IMessagePackFormatter<T?>
+internal abstract class CarHolderFormatter<T> : LevelMapFormatter<T, CarHolderFormatter<T>.Fields>
     where T : class
 {
     private static readonly LevelKey Id = new("Id");
@@ -13,14 +12,8 @@ internal abstract class CarHolderFormatter<T> : IMessagePackFormatter<T?>
 
     protected abstract string RecordName { get; }
 
-    public void Serialize(ref MessagePackWriter writer, T? value, MessagePackSerializerOptions options)
+    protected override void WriteMap(ref MessagePackWriter writer, T value, MessagePackSerializerOptions options)
     {
-        if (value is null)
-        {
-            writer.WriteNil();
-            return;
-        }
-
         var (id, cars, location) = Parts(value);
         writer.WriteMapHeader(3);
         Id.Write(ref writer);
@@ -31,45 +24,42 @@ internal abstract class CarHolderFormatter<T> : IMessagePackFormatter<T?>
         ParkingLocationFormatter.Instance.Serialize(ref writer, location, options);
     }
 
-    public T? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
-        if (reader.TryReadNil())
+        if (Id.Matches(key))
         {
-            return null;
+            fields.Id = reader.ReadInt32();
+        }
+        else if (Cars.Matches(key))
+        {
+            fields.Cars = LevelListFormatter<CarInfo>.Instance.Deserialize(ref reader, options);
+        }
+        else if (Location.Matches(key))
+        {
+            fields.Location = ParkingLocationFormatter.Instance.Deserialize(ref reader, options);
+        }
+        else
+        {
+            return false;
         }
 
-        var id = 0;
-        List<CarInfo>? cars = null;
-        ParkingLocation? location = null;
-        var entries = LevelReading.EnterMap(ref reader, options);
-        for (var i = 0; i < entries; i++)
-        {
-            var key = LevelReading.ReadKey(ref reader);
-            if (Id.Matches(key))
-            {
-                id = reader.ReadInt32();
-            }
-            else if (Cars.Matches(key))
-            {
-                cars = LevelListFormatter<CarInfo>.Instance.Deserialize(ref reader, options);
-            }
-            else if (Location.Matches(key))
-            {
-                location = ParkingLocationFormatter.Instance.Deserialize(ref reader, options);
-            }
-            else
-            {
-                LevelReading.Skip(ref reader, options);
-            }
-        }
-
-        LevelReading.Leave(ref reader);
-
-        // A missing car list reads as an empty one: validation refuses an empty garage, an empty conveyor is harmless.
-        return Create(id, cars ?? [], location ?? throw CarInfoFormatter.MissingLocation(RecordName, id));
+        return true;
     }
+
+    // A missing car list reads as an empty one: validation refuses an empty garage, an empty conveyor is harmless.
+    protected override T Create(Fields fields) =>
+        Create(fields.Id, fields.Cars ?? [], fields.Location ?? throw CarInfoFormatter.MissingLocation(RecordName, fields.Id));
 
     protected abstract T Create(int id, List<CarInfo> cars, ParkingLocation location);
 
     protected abstract (int Id, List<CarInfo> Cars, ParkingLocation Location) Parts(T value);
+
+    internal struct Fields
+    {
+        public int Id { get; set; }
+
+        public List<CarInfo>? Cars { get; set; }
+
+        public ParkingLocation? Location { get; set; }
+    }
 }

@@ -1,9 +1,8 @@
 using MessagePack;
-using MessagePack.Formatters;
 
 namespace Zib;
 
-internal sealed class CarInfoFormatter : IMessagePackFormatter<CarInfo?>
+internal sealed class CarInfoFormatter : LevelMapFormatter<CarInfo, CarInfoFormatter.Fields>
 {
     public static readonly CarInfoFormatter Instance = new();
 
@@ -13,14 +12,11 @@ internal sealed class CarInfoFormatter : IMessagePackFormatter<CarInfo?>
     private static readonly LevelKey Color = new("Color");
     private static readonly LevelKey IsHide = new("IsHide");
 
-    public void Serialize(ref MessagePackWriter writer, CarInfo? value, MessagePackSerializerOptions options)
-    {
-        if (value is null)
-        {
-            writer.WriteNil();
-            return;
-        }
+    internal static MessagePackSerializationException MissingLocation(string record, int id) =>
+        new($"The {record} with id {id} has no location.");
 
+    protected override void WriteMap(ref MessagePackWriter writer, CarInfo value, MessagePackSerializerOptions options)
+    {
         writer.WriteMapHeader(5);
         Id.Write(ref writer);
         writer.Write(value.Id);
@@ -34,50 +30,50 @@ internal sealed class CarInfoFormatter : IMessagePackFormatter<CarInfo?>
         writer.Write(value.IsHide);
     }
 
-    /// <summary>Gathers the whole map first: the footprint is computed once the location is known.</summary>
-    public CarInfo? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
-        if (reader.TryReadNil())
+        if (Id.Matches(key))
         {
-            return null;
+            fields.Id = reader.ReadInt32();
+        }
+        else if (Type.Matches(key))
+        {
+            fields.Type = CarTypeFormatter.Instance.Deserialize(ref reader, options);
+        }
+        else if (Location.Matches(key))
+        {
+            fields.Location = ParkingLocationFormatter.Instance.Deserialize(ref reader, options);
+        }
+        else if (Color.Matches(key))
+        {
+            fields.Color = reader.ReadInt32();
+        }
+        else if (IsHide.Matches(key))
+        {
+            fields.IsHide = reader.ReadBoolean();
+        }
+        else
+        {
+            return false;
         }
 
-        var (id, type, color, isHide) = (0, CarType.Car_4, 0, false);
-        ParkingLocation? location = null;
-        var entries = LevelReading.EnterMap(ref reader, options);
-        for (var i = 0; i < entries; i++)
-        {
-            var key = LevelReading.ReadKey(ref reader);
-            if (Id.Matches(key))
-            {
-                id = reader.ReadInt32();
-            }
-            else if (Type.Matches(key))
-            {
-                type = CarTypeFormatter.Instance.Deserialize(ref reader, options);
-            }
-            else if (Location.Matches(key))
-            {
-                location = ParkingLocationFormatter.Instance.Deserialize(ref reader, options);
-            }
-            else if (Color.Matches(key))
-            {
-                color = reader.ReadInt32();
-            }
-            else if (IsHide.Matches(key))
-            {
-                isHide = reader.ReadBoolean();
-            }
-            else
-            {
-                LevelReading.Skip(ref reader, options);
-            }
-        }
-
-        LevelReading.Leave(ref reader);
-        return new CarInfo(id, type, location ?? throw MissingLocation("car", id), color, isHide);
+        return true;
     }
 
-    internal static MessagePackSerializationException MissingLocation(string record, int id) =>
-        new($"The {record} with id {id} has no location.");
+    /// <summary>The footprint is computed here, once the location is known.</summary>
+    protected override CarInfo Create(Fields fields) =>
+        new(fields.Id, fields.Type, fields.Location ?? throw MissingLocation("car", fields.Id), fields.Color, fields.IsHide);
+
+    internal struct Fields
+    {
+        public int Id { get; set; }
+
+        public CarType Type { get; set; }
+
+        public ParkingLocation? Location { get; set; }
+
+        public int Color { get; set; }
+
+        public bool IsHide { get; set; }
+    }
 }

@@ -1,24 +1,17 @@
 using System.Numerics;
 using MessagePack;
-using MessagePack.Formatters;
 
 namespace Zib;
 
-internal sealed class ParkingLocationFormatter : IMessagePackFormatter<ParkingLocation?>
+internal sealed class ParkingLocationFormatter : LevelMapFormatter<ParkingLocation, ParkingLocationFormatter.Fields>
 {
     public static readonly ParkingLocationFormatter Instance = new();
 
     private static readonly LevelKey Position = new("Position");
     private static readonly LevelKey RotationY = new("RotationY");
 
-    public void Serialize(ref MessagePackWriter writer, ParkingLocation? value, MessagePackSerializerOptions options)
+    protected override void WriteMap(ref MessagePackWriter writer, ParkingLocation value, MessagePackSerializerOptions options)
     {
-        if (value is null)
-        {
-            writer.WriteNil();
-            return;
-        }
-
         writer.WriteMapHeader(2);
         Position.Write(ref writer);
         LevelReading.WriteVector(ref writer, value.Position);
@@ -26,34 +19,30 @@ internal sealed class ParkingLocationFormatter : IMessagePackFormatter<ParkingLo
         writer.Write(value.RotationY);
     }
 
-    public ParkingLocation? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
-        if (reader.TryReadNil())
+        if (Position.Matches(key))
         {
-            return null;
+            fields.Position = LevelReading.ReadVector(ref reader, options);
+        }
+        else if (RotationY.Matches(key))
+        {
+            fields.RotationY = reader.ReadSingle();
+        }
+        else
+        {
+            return false;
         }
 
-        var position = Vector2.Zero;
-        var rotation = 0f;
-        var entries = LevelReading.EnterMap(ref reader, options);
-        for (var i = 0; i < entries; i++)
-        {
-            var key = LevelReading.ReadKey(ref reader);
-            if (Position.Matches(key))
-            {
-                position = LevelReading.ReadVector(ref reader, options);
-            }
-            else if (RotationY.Matches(key))
-            {
-                rotation = reader.ReadSingle();
-            }
-            else
-            {
-                LevelReading.Skip(ref reader, options);
-            }
-        }
+        return true;
+    }
 
-        LevelReading.Leave(ref reader);
-        return new ParkingLocation(position, rotation);
+    protected override ParkingLocation Create(Fields fields) => new(fields.Position, fields.RotationY);
+
+    internal struct Fields
+    {
+        public Vector2 Position { get; set; }
+
+        public float RotationY { get; set; }
     }
 }

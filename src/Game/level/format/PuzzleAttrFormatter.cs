@@ -1,23 +1,16 @@
 using MessagePack;
-using MessagePack.Formatters;
 
 namespace Zib;
 
-internal sealed class PuzzleAttrFormatter : IMessagePackFormatter<PuzzleAttr?>
+internal sealed class PuzzleAttrFormatter : LevelMapFormatter<PuzzleAttr, PuzzleAttrFormatter.Fields>
 {
     public static readonly PuzzleAttrFormatter Instance = new();
 
     private static readonly LevelKey Rank = new("rank");
     private static readonly LevelKey Gameplay = new("gameplay");
 
-    public void Serialize(ref MessagePackWriter writer, PuzzleAttr? value, MessagePackSerializerOptions options)
+    protected override void WriteMap(ref MessagePackWriter writer, PuzzleAttr value, MessagePackSerializerOptions options)
     {
-        if (value is null)
-        {
-            writer.WriteNil();
-            return;
-        }
-
         writer.WriteMapHeader(2);
         Rank.Write(ref writer);
         writer.Write(value.Difficult);
@@ -25,33 +18,30 @@ internal sealed class PuzzleAttrFormatter : IMessagePackFormatter<PuzzleAttr?>
         PuzzleGameplayFormatter.Instance.Serialize(ref writer, value.Gameplay, options);
     }
 
-    public PuzzleAttr? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
-        if (reader.TryReadNil())
+        if (Rank.Matches(key))
         {
-            return null;
+            fields.Difficult = reader.ReadInt32();
+        }
+        else if (Gameplay.Matches(key))
+        {
+            fields.Gameplay = PuzzleGameplayFormatter.Instance.Deserialize(ref reader, options);
+        }
+        else
+        {
+            return false;
         }
 
-        var (difficult, gameplay) = (0, PuzzleGameplay.Default);
-        var entries = LevelReading.EnterMap(ref reader, options);
-        for (var i = 0; i < entries; i++)
-        {
-            var key = LevelReading.ReadKey(ref reader);
-            if (Rank.Matches(key))
-            {
-                difficult = reader.ReadInt32();
-            }
-            else if (Gameplay.Matches(key))
-            {
-                gameplay = PuzzleGameplayFormatter.Instance.Deserialize(ref reader, options);
-            }
-            else
-            {
-                LevelReading.Skip(ref reader, options);
-            }
-        }
+        return true;
+    }
 
-        LevelReading.Leave(ref reader);
-        return new PuzzleAttr { Difficult = difficult, Gameplay = gameplay };
+    protected override PuzzleAttr Create(Fields fields) => new() { Difficult = fields.Difficult, Gameplay = fields.Gameplay };
+
+    internal struct Fields
+    {
+        public int Difficult { get; set; }
+
+        public PuzzleGameplay Gameplay { get; set; }
     }
 }

@@ -1,9 +1,9 @@
 using MessagePack;
-using MessagePack.Formatters;
 
 namespace Zib;
 
-internal sealed class PuzzleDataFormatter : IMessagePackFormatter<PuzzleData?>
+/// <summary>The level is made empty and filled key by key.</summary>
+internal sealed class PuzzleDataFormatter : LevelMapFormatter<PuzzleData, PuzzleData>
 {
     public static readonly PuzzleDataFormatter Instance = new();
 
@@ -15,14 +15,8 @@ internal sealed class PuzzleDataFormatter : IMessagePackFormatter<PuzzleData?>
     private static readonly LevelKey SecretParkings = new("SecretParkings");
     private static readonly LevelKey Conveyors = new("Conveyors");
 
-    public void Serialize(ref MessagePackWriter writer, PuzzleData? value, MessagePackSerializerOptions options)
+    protected override void WriteMap(ref MessagePackWriter writer, PuzzleData value, MessagePackSerializerOptions options)
     {
-        if (value is null)
-        {
-            writer.WriteNil();
-            return;
-        }
-
         writer.WriteMapHeader(7);
         Difficulty.Write(ref writer);
         writer.Write(value.Difficulty);
@@ -40,53 +34,43 @@ internal sealed class PuzzleDataFormatter : IMessagePackFormatter<PuzzleData?>
         LevelListFormatter<ConveyorInfo>.Instance.Serialize(ref writer, value.Conveyors, options);
     }
 
-    public PuzzleData? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref PuzzleData data, MessagePackSerializerOptions options)
     {
-        if (reader.TryReadNil())
+        if (Difficulty.Matches(key))
         {
-            return null;
+            data.Difficulty = reader.ReadInt32();
+        }
+        else if (Width.Matches(key))
+        {
+            data.Width = reader.ReadInt32();
+        }
+        else if (Height.Matches(key))
+        {
+            data.Height = reader.ReadInt32();
+        }
+        else if (Passengers.Matches(key))
+        {
+            data.Passengers = reader.ReadString();
+        }
+        else if (Cars.Matches(key))
+        {
+            data.Cars = LevelListFormatter<CarInfo>.Instance.Deserialize(ref reader, options);
+        }
+        else if (SecretParkings.Matches(key))
+        {
+            data.SecretParkings = LevelListFormatter<SecretParkingInfo>.Instance.Deserialize(ref reader, options);
+        }
+        else if (Conveyors.Matches(key))
+        {
+            data.Conveyors = LevelListFormatter<ConveyorInfo>.Instance.Deserialize(ref reader, options);
+        }
+        else
+        {
+            return false;
         }
 
-        var data = new PuzzleData();
-        var entries = LevelReading.EnterMap(ref reader, options);
-        for (var i = 0; i < entries; i++)
-        {
-            var key = LevelReading.ReadKey(ref reader);
-            if (Difficulty.Matches(key))
-            {
-                data.Difficulty = reader.ReadInt32();
-            }
-            else if (Width.Matches(key))
-            {
-                data.Width = reader.ReadInt32();
-            }
-            else if (Height.Matches(key))
-            {
-                data.Height = reader.ReadInt32();
-            }
-            else if (Passengers.Matches(key))
-            {
-                data.Passengers = reader.ReadString();
-            }
-            else if (Cars.Matches(key))
-            {
-                data.Cars = LevelListFormatter<CarInfo>.Instance.Deserialize(ref reader, options);
-            }
-            else if (SecretParkings.Matches(key))
-            {
-                data.SecretParkings = LevelListFormatter<SecretParkingInfo>.Instance.Deserialize(ref reader, options);
-            }
-            else if (Conveyors.Matches(key))
-            {
-                data.Conveyors = LevelListFormatter<ConveyorInfo>.Instance.Deserialize(ref reader, options);
-            }
-            else
-            {
-                LevelReading.Skip(ref reader, options);
-            }
-        }
-
-        LevelReading.Leave(ref reader);
-        return data;
+        return true;
     }
+
+    protected override PuzzleData Create(PuzzleData data) => data;
 }

@@ -1,23 +1,16 @@
 using MessagePack;
-using MessagePack.Formatters;
 
 namespace Zib;
 
-internal sealed class PuzzleInfoFormatter : IMessagePackFormatter<PuzzleInfo?>
+internal sealed class PuzzleInfoFormatter : LevelMapFormatter<PuzzleInfo, PuzzleInfoFormatter.Fields>
 {
     public static readonly PuzzleInfoFormatter Instance = new();
 
     private static readonly LevelKey Id = new("id");
     private static readonly LevelKey Attr = new("attr");
 
-    public void Serialize(ref MessagePackWriter writer, PuzzleInfo? value, MessagePackSerializerOptions options)
+    protected override void WriteMap(ref MessagePackWriter writer, PuzzleInfo value, MessagePackSerializerOptions options)
     {
-        if (value is null)
-        {
-            writer.WriteNil();
-            return;
-        }
-
         writer.WriteMapHeader(2);
         Id.Write(ref writer);
         writer.Write(value.Id);
@@ -25,34 +18,30 @@ internal sealed class PuzzleInfoFormatter : IMessagePackFormatter<PuzzleInfo?>
         PuzzleAttrFormatter.Instance.Serialize(ref writer, value.Attr, options);
     }
 
-    public PuzzleInfo? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
-        if (reader.TryReadNil())
+        if (Id.Matches(key))
         {
-            return null;
+            fields.Id = reader.ReadInt32();
+        }
+        else if (Attr.Matches(key))
+        {
+            fields.Attr = PuzzleAttrFormatter.Instance.Deserialize(ref reader, options);
+        }
+        else
+        {
+            return false;
         }
 
-        var id = 0;
-        PuzzleAttr? attr = null;
-        var entries = LevelReading.EnterMap(ref reader, options);
-        for (var i = 0; i < entries; i++)
-        {
-            var key = LevelReading.ReadKey(ref reader);
-            if (Id.Matches(key))
-            {
-                id = reader.ReadInt32();
-            }
-            else if (Attr.Matches(key))
-            {
-                attr = PuzzleAttrFormatter.Instance.Deserialize(ref reader, options);
-            }
-            else
-            {
-                LevelReading.Skip(ref reader, options);
-            }
-        }
+        return true;
+    }
 
-        LevelReading.Leave(ref reader);
-        return new PuzzleInfo { Id = id, Attr = attr };
+    protected override PuzzleInfo Create(Fields fields) => new() { Id = fields.Id, Attr = fields.Attr };
+
+    internal struct Fields
+    {
+        public int Id { get; set; }
+
+        public PuzzleAttr? Attr { get; set; }
     }
 }

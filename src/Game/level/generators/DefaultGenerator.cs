@@ -9,19 +9,10 @@ public sealed class DefaultGenerator : PuzzleGenerator
     private const int StageCount = 3;
     private const int FirstStageColors = 3;
 
-    public override int[]? GeneratePassengers(PuzzleData? data)
+    public override int[]? GeneratePassengers(PuzzleData? data) => FromGraph(data, null, Order);
+
+    private static int[] Order(PuzzleData data, CarBlockMapping graph)
     {
-        if (data?.Cars is not { Count: > 0 })
-        {
-            return [];
-        }
-
-        var graph = CarBlockMapping.Create(data);
-        if (graph.Count == 0)
-        {
-            return null;
-        }
-
         var colorCounts = GetAllColorCounts(data);
         var order = GetColorOrder(data, graph, colorCounts);
         var sizes = SplitNumber(colorCounts.Values.Sum(), StageCount);

@@ -16,19 +16,14 @@ public sealed class FrenzyGenerator : PuzzleGenerator
     private static readonly int[] SwitchOffsets = [0, 1, 2, 3, 4, 5, 6, 7, 8];
     private static readonly float[] SwitchOffsetProbabilities = [0.1f, 0f, 0f, 0f, 0.2f, 0.25f, 0.25f, 0.1f, 0.1f];
 
-    public override int[]? GeneratePassengers(PuzzleData? data)
+    public override int[]? GeneratePassengers(PuzzleData? data) => FromGraph(data, null, Order);
+
+    /// <summary>The same order from a graph the caller has already built for this level, saving a second build.</summary>
+    public int[]? GeneratePassengers(PuzzleData? data, CarBlockMapping graph) =>
+        FromGraph(data, graph, Order);
+
+    private static int[] Order(PuzzleData data, CarBlockMapping graph)
     {
-        if (data?.Cars is not { Count: > 0 })
-        {
-            return [];
-        }
-
-        var graph = CarBlockMapping.Create(data);
-        if (graph.Count == 0)
-        {
-            return null;
-        }
-
         var carsById = new Dictionary<int, CarInfo>();
         foreach (var car in data.BoardAndGarageCars())
         {

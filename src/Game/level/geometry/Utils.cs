@@ -44,6 +44,11 @@ public static partial class Utils
     /// </summary>
     public static bool IsRayWithinQuadrilateralAngle(Vector2 origin, Vector2 direction, ReadOnlySpan<Vector2> vertices)
     {
+        if (AllClearlyOnOneSide(origin, direction, vertices))
+        {
+            return false;
+        }
+
         var a = AngleOf(direction);
         var hi = float.MinValue;
         var lo = float.MaxValue;
@@ -94,6 +99,44 @@ public static partial class Utils
 
         var t = Cross(f, w) / den;
         return t < 0f || u < 0f ? null : rayOrigin + (rayDirection * t);
+    }
+
+    /// <summary>
+    /// Whether every corner lies clearly (well beyond float rounding, and away from the origin) on one side of
+    /// the ray's line. Their angles then lie within a half-turn that the direction only bounds, so the angle
+    /// test is false in either of its branches; this skips the arc tangents for most pairs of a board.
+    /// </summary>
+    private static bool AllClearlyOnOneSide(Vector2 origin, Vector2 direction, ReadOnlySpan<Vector2> vertices)
+    {
+        const float minLengthSquared = 4e-10f; // twice the length below which a vector counts as zero
+        const float minSineSquared = 1e-8f;
+        var directionSquared = direction.LengthSquared();
+        if (directionSquared <= minLengthSquared)
+        {
+            return false;
+        }
+
+        var side = 0;
+        foreach (var v in vertices)
+        {
+            var w = v - origin;
+            var wSquared = w.LengthSquared();
+            var cross = Cross(direction, w);
+            if (wSquared <= minLengthSquared || cross * cross <= minSineSquared * directionSquared * wSquared)
+            {
+                return false;
+            }
+
+            var s = cross > 0f ? 1 : -1;
+            if (side != 0 && s != side)
+            {
+                return false;
+            }
+
+            side = s;
+        }
+
+        return true;
     }
 
     /// <summary>The unit vector, or zero for a vector of length 1e-5 or less.</summary>
