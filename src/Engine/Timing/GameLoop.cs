@@ -6,6 +6,7 @@ using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
+using Zib.Engine.UI;
 
 namespace Zib.Engine.Timing;
 
@@ -60,6 +61,15 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>The window as read at the start of the frame.</summary>
     public ScreenInfo Screen { get; private set; }
 
+    /// <summary>The frame rate the backend paces its window to.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the backend ends its loop and disposes this one.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the loop shuts down, before any object is destroyed.</summary>
+    public event Action? Quitting;
+
     /// <summary>True between the start and the end of <see cref="RunFrame"/>.</summary>
     public bool InFrame => World.InFrame;
 
@@ -71,6 +81,17 @@ public sealed partial class GameLoop : IDisposable
 
     internal PhysicsWorld Physics { get; } = new();
 
+    internal RenderWorld Render { get; } = new();
+
+    /// <summary>The UI canvases, pointer routing and focus of this loop.</summary>
+    public UiSystem Ui { get; } = new();
+
+    /// <summary>How UI text is measured; the text library installs the shaping one.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = HeadlessTextMeasurer.Instance;
+
+    /// <summary>The colour the frame is cleared to.</summary>
+    public Mathematics.Color ClearColor { get; set; } = Mathematics.Color.Black;
+
     /// <summary>Makes this loop the one the static facades use, with the calling thread as its game thread.</summary>
     public void MakeCurrent()
     {
@@ -79,6 +100,9 @@ public sealed partial class GameLoop : IDisposable
         Context.ThreadId = Environment.CurrentManagedThreadId;
         SynchronizationContext.SetSynchronizationContext(Context);
     }
+
+    /// <summary>Asks the backend to end the app after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs one frame.</summary>
     public void RunFrame()
@@ -99,6 +123,7 @@ public sealed partial class GameLoop : IDisposable
             Input.BeginFrame();
             Backend.PollInput(Input);
             Input.EndPoll();
+            Ui.ProcessInput(Input, Screen);
             World.RunStarts();
             RunFixedSteps();
             World.RunStarts();
@@ -125,6 +150,15 @@ public sealed partial class GameLoop : IDisposable
         if (_disposed)
         {
             return;
+        }
+
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Diagnostics.Log.Exception("Quitting handler", exception);
         }
 
         World.DestroyAll();
@@ -165,7 +199,9 @@ public sealed partial class GameLoop : IDisposable
     private void Draw()
     {
         var renderer = Backend.Renderer;
-        renderer.BeginFrame(Screen.Width, Screen.Height, Mathematics.Color.Black);
+        renderer.BeginFrame(Screen.Width, Screen.Height, ClearColor);
+        Render.Draw(renderer);
+        Ui.Draw(renderer);
         renderer.EndFrame();
     }
 }

@@ -1,0 +1,70 @@
+namespace Zib.App;
+
+/// <summary>Command-line options of the executable.</summary>
+internal sealed record AppOptions
+{
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = 60;
+
+    public int BenchFrames { get; init; }
+
+    public bool BenchCompare { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public const string Usage = """
+        Usage: Zib [options]
+          --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit
+          --frames N          frames to run before the screenshot (default 60)
+          --bench-frames N    run N frames unthrottled and print the average and 95th-percentile frame time
+          --bench-compare     draw the benchmark scene through our drawing path and through bare raylib calls
+                              and print the ratio of their average frame times (default size 540x1170)
+          --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
+    public static AppOptions? Parse(string[] args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--bench-compare":
+                    options = options with { BenchCompare = true };
+                    continue;
+                case "--screenshot" when value != null:
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--frames" when PositiveInt(value) is int frames:
+                    options = options with { Frames = frames };
+                    break;
+                case "--bench-frames" when PositiveInt(value) is int benchFrames:
+                    options = options with { BenchFrames = benchFrames };
+                    break;
+                case "--size" when ParseSize(value) is (int width, int height):
+                    options = options with { Width = width, Height = height };
+                    break;
+                default:
+                    error = $"Unknown or incomplete option '{arg}'.";
+                    return null;
+            }
+            i++;
+        }
+        return options;
+    }
+
+    private static int? PositiveInt(string? text) => int.TryParse(text, out int n) && n > 0 ? n : null;
+
+    private static (int, int)? ParseSize(string? text)
+    {
+        string[]? parts = text?.Split('x');
+        return parts is [var w, var h] && PositiveInt(w) is int width && PositiveInt(h) is int height ? (width, height) : null;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Zib.App.Bench;
+
+/// <summary>Frame times of a run, in milliseconds.</summary>
+internal sealed class FrameStats
+{
+    private readonly List<double> _milliseconds = [];
+
+    public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
+
+    public int Count => _milliseconds.Count;
+
+    public double Average => _milliseconds.Count == 0 ? 0 : _milliseconds.Average();
+
+    public double Percentile95
+    {
+        get
+        {
+            if (_milliseconds.Count == 0)
+                return 0;
+            var sorted = _milliseconds.Order().ToArray();
+            return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
+        }
+    }
+
+    public override string ToString() => $"{Count} frames, average {Average:F2} ms, p95 {Percentile95:F2} ms";
+}

@@ -1,0 +1,9 @@
+namespace Zib.App.Bench;
+
+/// <summary>The procedural icons of the benchmark bar.</summary>
+internal enum IconShape
+{
+    Coin,
+    Star,
+    Diamond,
+}

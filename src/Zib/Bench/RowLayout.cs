@@ -1,0 +1,39 @@
+using Raylib_cs;
+
+namespace Zib.App.Bench;
+
+/// <summary>
+/// Where the two labels of a language row go: name column, then sentence column, from the left for
+/// left-to-right languages and mirrored from the right for right-to-left ones.
+/// </summary>
+internal static class RowLayout
+{
+    private const float Margin = 16f;
+    private const float NameWidth = 196f;
+    private const float Gap = 14f;
+
+    public static Rectangle Stripe(LanguageRow row, float scale) =>
+        Scaled(BenchScene.Panel.X + 8, row.Top - 2, BenchScene.Panel.Width - 16, BenchScene.RowHeight - 2, scale);
+
+    /// <summary>The screen box of the name or the sentence column of <paramref name="row"/>.</summary>
+    public static Rectangle LabelBox(LanguageRow row, bool sentence, float scale)
+    {
+        float left = BenchScene.Panel.X + Margin;
+        float right = BenchScene.Panel.X + BenchScene.Panel.Width - Margin;
+        float sentenceWidth = right - left - NameWidth - Gap;
+        float x = (row.RightToLeft, sentence) switch
+        {
+            (false, false) => left,
+            (false, true) => left + NameWidth + Gap,
+            (true, false) => right - NameWidth,
+            (true, true) => left,
+        };
+        return Scaled(x, row.Top - 2, sentence ? sentenceWidth : NameWidth, BenchScene.RowHeight - 2, scale);
+    }
+
+    /// <summary>Right-to-left rows sit flush right in their columns.</summary>
+    public static float AlignX(LanguageRow row) => row.RightToLeft ? 1f : 0f;
+
+    public static Rectangle Scaled(float x, float y, float width, float height, float scale) =>
+        new(x * scale, y * scale, width * scale, height * scale);
+}
