@@ -126,7 +126,7 @@ public sealed class ParticleEmitter : Graphic
         }
     }
 
-    internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
+    protected internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
     {
         for (var i = 0; i < AliveCount; i++)
         {

@@ -31,7 +31,6 @@ public sealed partial class GameLoop : IDisposable
         Scheduler = new FrameScheduler(Clock);
         Tweens = new TweenRunner(Clock);
         Assets = new AssetRegistry();
-        Screen = backend.Screen;
         MakeCurrent();
     }
 
@@ -58,8 +57,8 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>The assets of this loop, by key.</summary>
     public AssetRegistry Assets { get; }
 
-    /// <summary>The window as read at the start of the frame.</summary>
-    public ScreenInfo Screen { get; private set; }
+    /// <summary>The window as the backend reports it now.</summary>
+    public ScreenInfo Screen => Backend.Screen;
 
     /// <summary>The frame rate the backend paces its window to.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -119,7 +118,6 @@ public sealed partial class GameLoop : IDisposable
         try
         {
             Clock.BeginFrame(Backend.NextFrameSeconds());
-            Screen = Backend.Screen;
             Input.BeginFrame();
             Backend.PollInput(Input);
             Input.EndPoll();
