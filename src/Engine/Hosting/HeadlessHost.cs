@@ -8,7 +8,10 @@ namespace Zib.Engine.Hosting;
 /// <summary>
 /// Runs the engine without a window for tests: a recording renderer, silent audio, a virtual clock that moves
 /// a fixed step per frame, and helpers to run frames until something holds and to tap the screen. Creating a
-/// host makes its loop current; tests that use hosts must not run in parallel with each other.
+/// host makes its loop current and installs its context on the calling thread; tests that use hosts must not
+/// run in parallel with each other. The test framework runs test methods under its own context, so a test
+/// starts async game flows with <see cref="Start"/> (they then resume on the game thread's queue at the right
+/// frame) and drives them with <see cref="RunUntilComplete(Task, int)"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -75,6 +78,12 @@ public sealed class HeadlessHost : IDisposable
 
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
+
+    /// <summary>Starts an async flow on the game thread's context, as if a component had started it.</summary>
+    public Task Start(Func<Task> flow) => StartOnGameThread(flow);
+
+    /// <summary>Starts an async flow with a result on the game thread's context.</summary>
+    public Task<T> Start<T>(Func<Task<T>> flow) => StartOnGameThread(flow);
 
     /// <summary>Runs frames until the task ends and passes on its outcome.</summary>
     public void RunUntilComplete(Task task, int maxFrames = 600)
@@ -145,4 +154,19 @@ public sealed class HeadlessHost : IDisposable
         Backend.Screen = HeadlessBackend.MakeScreen(width, height, safeTop, safeBottom);
 
     public void Dispose() => Loop.Dispose();
+
+    private TTask StartOnGameThread<TTask>(Func<TTask> flow)
+        where TTask : Task
+    {
+        var previous = SynchronizationContext.Current;
+        Loop.MakeCurrent();
+        try
+        {
+            return flow();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 }

@@ -1,9 +1,11 @@
 using Zib.Engine.Assets;
 using Zib.Engine.Hosting;
 using Zib.Engine.Input;
+using Zib.Engine.Physics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
+using Zib.Engine.Tweening;
 
 namespace Zib.Engine.Timing;
 
@@ -26,6 +28,7 @@ public sealed partial class GameLoop : IDisposable
         DeviceClock = deviceClock ?? SystemDeviceClock.Instance;
         Context = new MainThreadContext(Environment.CurrentManagedThreadId);
         Scheduler = new FrameScheduler(Clock);
+        Tweens = new TweenRunner(Clock);
         Assets = new AssetRegistry();
         Screen = backend.Screen;
         MakeCurrent();
@@ -64,6 +67,10 @@ public sealed partial class GameLoop : IDisposable
 
     internal FrameScheduler Scheduler { get; }
 
+    internal TweenRunner Tweens { get; }
+
+    internal PhysicsWorld Physics { get; } = new();
+
     /// <summary>Makes this loop the one the static facades use, with the calling thread as its game thread.</summary>
     public void MakeCurrent()
     {
@@ -84,6 +91,7 @@ public sealed partial class GameLoop : IDisposable
         }
 
         World.InFrame = true;
+        Tweens.InFrame = true;
         try
         {
             Clock.BeginFrame(Backend.NextFrameSeconds());
@@ -97,6 +105,7 @@ public sealed partial class GameLoop : IDisposable
             World.RunUpdates();
             Scheduler.Run();
             Context.Drain();
+            Tweens.Update();
             World.RunLateUpdates();
             World.RunDestroys();
             World.RunPendingLoads();
@@ -106,6 +115,7 @@ public sealed partial class GameLoop : IDisposable
         finally
         {
             World.InFrame = false;
+            Tweens.InFrame = false;
         }
     }
 
@@ -118,6 +128,7 @@ public sealed partial class GameLoop : IDisposable
         }
 
         World.DestroyAll();
+        Tweens.KillAll();
         Scheduler.CancelAll();
         _disposed = true;
         if (_current == this)
@@ -142,6 +153,7 @@ public sealed partial class GameLoop : IDisposable
             {
                 _fixedAccumulator -= step;
                 World.RunFixedUpdates();
+                Physics.StepTriggers();
             }
         }
         finally
