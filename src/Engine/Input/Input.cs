@@ -21,5 +21,8 @@ public static class Input
     /// <summary>The back key was pressed this frame.</summary>
     public static bool BackPressed => State.BackPressed;
 
+    /// <summary>True when the pointer went down this frame over a UI element that blocks ray casts.</summary>
+    public static bool PointerDownOverUi => GameLoop.Current.Ui.PressedOverUi;
+
     private static InputState State => GameLoop.Current.Input;
 }

@@ -4,8 +4,21 @@ using Zib.Engine.Scenes;
 
 namespace Zib.Engine.Rendering;
 
-/// <summary>A camera's view for one pass of mesh draws.</summary>
-public readonly record struct CameraView(Matrix4x4 View, Matrix4x4 Projection, Vector3 Position, Rect Viewport, string Name);
+/// <summary>
+/// A camera's view for one pass of mesh draws: its matrices, pose, and either a vertical field of view in
+/// degrees (perspective) or a half height in world units (orthographic, field of view 0). The world keeps +X to
+/// the camera's right; a backend whose own look-at mirrors X must flip it.
+/// </summary>
+public readonly record struct CameraView(
+    Matrix4x4 View,
+    Matrix4x4 Projection,
+    Vector3 Position,
+    Vector3 Forward,
+    Vector3 Up,
+    float FieldOfView,
+    float OrthographicSize,
+    Rect Viewport,
+    string Name);
 
 /// <summary>A mesh to draw: its geometry, world matrix, material colour and the object that drew it.</summary>
 public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Color, string MaterialName, SceneObject? Source);

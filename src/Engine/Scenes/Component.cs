@@ -53,6 +53,11 @@ public abstract class Component
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>Called by AddComponent before anything else, for components that link into their object.</summary>
+    internal virtual void OnAttached()
+    {
+    }
+
     /// <summary>Called once, when the object is first active.</summary>
     protected internal virtual void Awake()
     {

@@ -14,6 +14,7 @@ public sealed partial class SceneObject
         var component = new T { SceneObject = this };
         component.Callbacks = ComponentCallbackCache.Of(typeof(T));
         _components.Add(component);
+        component.OnAttached();
         World.OnComponentAdded(component);
         return component;
     }

@@ -11,7 +11,6 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Vector3 _layoutOffset;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
@@ -81,7 +80,7 @@ public sealed class Transform
             {
                 var local = Matrix4x4.CreateScale(_localScale)
                     * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition + _layoutOffset);
+                    * Matrix4x4.CreateTranslation(_localPosition + LayoutOffset);
                 _localToWorld = Parent is { } parent ? local * parent.LocalToWorldMatrix : local;
                 _worldDirty = false;
             }
@@ -99,8 +98,8 @@ public sealed class Transform
     {
         get => LocalToWorldMatrix.Translation;
         set => LocalPosition = Parent is { } parent
-            ? Vector3.Transform(value, parent.WorldToLocalMatrix) - _layoutOffset
-            : value - _layoutOffset;
+            ? Vector3.Transform(value, parent.WorldToLocalMatrix) - LayoutOffset
+            : value - LayoutOffset;
     }
 
     /// <summary>World rotation.</summary>
@@ -139,19 +138,11 @@ public sealed class Transform
     /// <summary>Number of children.</summary>
     public int ChildCount => SceneObject.Children.Count;
 
-    /// <summary>Offset the UI layout adds to the local position (the anchors' reference point).</summary>
-    internal Vector3 LayoutOffset
-    {
-        get => _layoutOffset;
-        set
-        {
-            if (_layoutOffset != value)
-            {
-                _layoutOffset = value;
-                MarkDirty();
-            }
-        }
-    }
+    /// <summary>The UI rectangle of the object, if it is a UI element.</summary>
+    public UI.RectTransform? Rect { get; internal set; }
+
+    /// <summary>Offset the UI layout adds to the local position: the anchors' reference point in the parent.</summary>
+    private Vector3 LayoutOffset => Rect is { } rect ? new Vector3(rect.AnchorReference(), 0f) : Vector3.Zero;
 
     /// <summary>The transform of the child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => SceneObject.Children[index].Transform;

@@ -12,7 +12,21 @@ public static class AppPaths
     /// <summary>The environment variable that points the data folder elsewhere.</summary>
     public const string DataDirVariable = "ZIB_DATA_DIR";
 
+    /// <summary>The environment variable that points the assets folder elsewhere.</summary>
+    public const string AssetsDirVariable = "ZIB_ASSETS_DIR";
+
     private static string? _dataFolder;
+    private static string? _assetsFolder;
+
+    /// <summary>
+    /// The folder of the shipped assets (fonts, string tables, level bundles): "ZIB_ASSETS_DIR" when set, else the
+    /// nearest "assets" folder at or above the application's own folder.
+    /// </summary>
+    public static string AssetsFolder
+    {
+        get => _assetsFolder ??= FindAssets(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(AssetsDirVariable));
+        set => _assetsFolder = Path.GetFullPath(value);
+    }
 
     /// <summary>The data folder (absolute). Resolved on first use; <see cref="Configure"/> or the setter override it.</summary>
     public static string DataFolder
@@ -25,10 +39,33 @@ public static class AppPaths
     public static void Configure(string[] args) => _dataFolder = Resolve(args, Environment.GetEnvironmentVariable);
 
     /// <summary>Forgets the resolved folder, so the next read resolves it again.</summary>
-    public static void Reset() => _dataFolder = null;
+    public static void Reset()
+    {
+        _dataFolder = null;
+        _assetsFolder = null;
+    }
 
     /// <summary>The full path of a file in the data folder.</summary>
     public static string GetDataPath(string fileName) => Path.Combine(DataFolder, fileName);
+
+    private static string FindAssets(string start, string? fromVariable)
+    {
+        if (!string.IsNullOrEmpty(fromVariable))
+        {
+            return Path.GetFullPath(fromVariable);
+        }
+
+        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, "assets");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return Path.Combine(start, "assets");
+    }
 
     /// <summary>Works out the data folder from arguments and an environment lookup.</summary>
     public static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment)

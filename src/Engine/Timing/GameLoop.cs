@@ -6,6 +6,7 @@ using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
+using Zib.Engine.UI;
 
 namespace Zib.Engine.Timing;
 
@@ -71,6 +72,17 @@ public sealed partial class GameLoop : IDisposable
 
     internal PhysicsWorld Physics { get; } = new();
 
+    internal RenderWorld Render { get; } = new();
+
+    /// <summary>The UI canvases, pointer routing and focus of this loop.</summary>
+    public UiSystem Ui { get; } = new();
+
+    /// <summary>How UI text is measured; the text library installs the shaping one.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = HeadlessTextMeasurer.Instance;
+
+    /// <summary>The colour the frame is cleared to.</summary>
+    public Mathematics.Color ClearColor { get; set; } = Mathematics.Color.Black;
+
     /// <summary>Makes this loop the one the static facades use, with the calling thread as its game thread.</summary>
     public void MakeCurrent()
     {
@@ -99,6 +111,7 @@ public sealed partial class GameLoop : IDisposable
             Input.BeginFrame();
             Backend.PollInput(Input);
             Input.EndPoll();
+            Ui.ProcessInput(Input, Screen);
             World.RunStarts();
             RunFixedSteps();
             World.RunStarts();
@@ -165,7 +178,9 @@ public sealed partial class GameLoop : IDisposable
     private void Draw()
     {
         var renderer = Backend.Renderer;
-        renderer.BeginFrame(Screen.Width, Screen.Height, Mathematics.Color.Black);
+        renderer.BeginFrame(Screen.Width, Screen.Height, ClearColor);
+        Render.Draw(renderer);
+        Ui.Draw(renderer);
         renderer.EndFrame();
     }
 }

@@ -80,8 +80,11 @@ public sealed class FramesTests : HostTest
             Assert.True(MainThread.IsMainThread);
         }
 
-        var flow = Flow();
-        Host.RunUntilComplete(flow, 600);
+        var flow = Host.Start(Flow);
+
+        // The frames run in virtual time, so wait in real time until the worker has handed back its continuation.
+        Assert.True(SpinWait.SpinUntil(() => Host.Loop.Context.PendingCount > 0, TimeSpan.FromSeconds(10)));
+        Host.RunUntilComplete(flow, 3);
 
         Assert.NotEqual(gameThread, workerThread);
         Assert.Equal(gameThread, resumedThread);
@@ -99,7 +102,7 @@ public sealed class FramesTests : HostTest
             resumed = true;
         }
 
-        var flow = Flow();
+        var flow = Host.Start(Flow);
         Host.RunSeconds(0.5f);
         SceneObject.Destroy(owner);
         Host.RunSeconds(2f);
@@ -121,7 +124,7 @@ public sealed class FramesTests : HostTest
             resumed = true;
         }
 
-        var flow = Flow();
+        var flow = Host.Start(Flow);
         new SceneObject("Killer").AddComponent<DestroyOnUpdate>().Target = owner;
         Host.RunFrame();
 

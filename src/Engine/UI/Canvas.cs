@@ -1,0 +1,75 @@
+using System.Numerics;
+using Zib.Engine.Rendering;
+using Zib.Engine.Scenes;
+
+namespace Zib.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. A root canvas covers the window: with <see cref="ScaleWithScreen"/> one canvas unit is
+/// <see cref="ScaleFactor"/> pixels, the smaller of the window-to-reference ratios (so the reference size always
+/// fits and the longer side gets more units). Canvases draw in <see cref="SortOrder"/>, then in creation order.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>The design size the game lays out for.</summary>
+    public static readonly Vector2 DesignSize = new(750f, 1624f);
+
+    /// <summary>The size that <see cref="ScaleFactor"/> fits into the window.</summary>
+    public Vector2 ReferenceResolution { get; set; } = DesignSize;
+
+    /// <summary>Whether the canvas scales with the window; otherwise one unit is one pixel.</summary>
+    public bool ScaleWithScreen { get; set; } = true;
+
+    /// <summary>Higher orders draw on top and get the pointer first.</summary>
+    public int SortOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            Timing.GameLoop.CurrentOrNull?.Ui.MarkSortDirty();
+        }
+    }
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The canvas's rectangle.</summary>
+    public RectTransform RectTransform { get; private set; } = null!;
+
+    internal long Order { get; set; }
+
+    internal override void OnAttached() =>
+        RectTransform = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    protected internal override void OnEnable()
+    {
+        var ui = UiSystem.Current;
+        ui.Register(this);
+        Fit(Timing.GameLoop.Current.Screen);
+    }
+
+    protected internal override void OnDisable() => UiSystem.Current.Unregister(this);
+
+    /// <summary>Fits a root canvas to the window; a canvas under another UI element is laid out like any element.</summary>
+    internal void Fit(ScreenInfo screen)
+    {
+        if (SceneObject.Parent?.Transform.Rect is not null)
+        {
+            return;
+        }
+
+        var pixels = new Vector2(Math.Max(1, screen.Width), Math.Max(1, screen.Height));
+        ScaleFactor = ScaleWithScreen
+            ? MathF.Min(pixels.X / ReferenceResolution.X, pixels.Y / ReferenceResolution.Y)
+            : 1f;
+        var rect = RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = pixels / ScaleFactor;
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+    }
+}

@@ -1,0 +1,113 @@
+using Zib.Engine.Mathematics;
+using Zib.Engine.Rendering;
+using Zib.Engine.Timing;
+
+namespace Zib.Engine.UI;
+
+/// <summary>Vertical placement of a text block in its rectangle.</summary>
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>
+/// A UI text: font key, size in canvas units, colour, alignment, wrapping at the rectangle's width and a
+/// right-to-left flag. Lines are laid out through the loop's <see cref="ITextMeasurer"/> and kept until the text,
+/// font or width change; the renderer gets one line at a time.
+/// </summary>
+public sealed class TextLabel : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private string _text = "";
+
+    /// <summary>The text; "\n" breaks a line.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public string FontKey { get; set; } = "default";
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Left;
+
+    public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>Whether lines wrap at the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>Whether the text reads right to left; the renderer orders and mirrors each line.</summary>
+    public bool RightToLeft { get; set; }
+
+    /// <summary>Factor on the measurer's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The lines of the current layout.</summary>
+    public IReadOnlyList<TextRun> Lines
+    {
+        get
+        {
+            Relayout();
+            return _layout.Lines;
+        }
+    }
+
+    /// <summary>The width the text needs without wrapping, in canvas units.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            Relayout();
+            return _layout.WidestUnwrapped;
+        }
+    }
+
+    /// <summary>The height of the laid-out lines, in canvas units.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            Relayout();
+            return _layout.Lines.Count * LineHeight;
+        }
+    }
+
+    private float LineHeight => GameLoop.Current.TextMeasurer.LineHeight(FontKey, FontSize) * LineSpacing;
+
+    internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
+    {
+        Relayout();
+        var lines = _layout.Lines;
+        if (lines.Count == 0)
+        {
+            return;
+        }
+
+        var rect = placement.Rect;
+        var lineHeight = LineHeight * placement.Scale;
+        var blockHeight = lines.Count * lineHeight;
+        var top = VerticalAlignment switch
+        {
+            VerticalAlign.Top => rect.YMax,
+            VerticalAlign.Bottom => rect.Y + blockHeight,
+            _ => rect.YMax - ((rect.Height - blockHeight) / 2f),
+        };
+        var color = Color.WithAlpha(Color.A * alpha);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var box = new Rect(rect.X, top - ((i + 1) * lineHeight), rect.Width, lineHeight);
+            renderer.DrawText(new UiText(lines[i], box, FontKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject));
+        }
+    }
+
+    private void Relayout()
+    {
+        var width = WordWrap ? RectTransform.Size.X : float.PositiveInfinity;
+        _layout.Update(_text, FontKey, FontSize, width, GameLoop.Current.TextMeasurer);
+    }
+}
