@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Zib.Engine.Platform;
+using Zib.Engine.Storage;
 
 namespace Zib.Game.Tests.core;
 
@@ -10,7 +10,7 @@ public sealed class AssetPackageTests : IDisposable
 
     public AssetPackageTests()
     {
-        StreamingAssets.Folder = _folder.Path;
+        AppPaths.AssetsFolder = _folder.Path;
         Directory.CreateDirectory(_folder.File(AssetPackageHelper.FOLDER));
     }
 
@@ -18,7 +18,7 @@ public sealed class AssetPackageTests : IDisposable
     {
         AssetPackageHelper.Unload("puzzles", false);
         AssetPackageHelper.Clean();
-        StreamingAssets.Reset();
+        AppPaths.Reset();
         _folder.Dispose();
     }
 

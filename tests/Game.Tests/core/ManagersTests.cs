@@ -97,6 +97,7 @@ public sealed class ManagersTests : CoreHostTest
         var published = Managers.Get<First>();
         TestService.Calls.Clear();
 
+        Host.Loop.MakeCurrent();
         var copy = new SceneObject("Managers copy");
         copy.AddComponent<First>();
         copy.AddComponent<Managers>();
@@ -108,10 +109,11 @@ public sealed class ManagersTests : CoreHostTest
         Assert.Empty(TestService.Calls);
     }
 
-    private static TestService[] AddLocator(params StartMode[] modes) => AddLocator(modes, 0);
+    private TestService[] AddLocator(params StartMode[] modes) => AddLocator(modes, 0);
 
-    private static TestService[] AddLocator(StartMode[] modes, int frames)
+    private TestService[] AddLocator(StartMode[] modes, int frames)
     {
+        Host.Loop.MakeCurrent();
         var root = new SceneObject("Managers");
         TestService[] services = [root.AddComponent<First>(), root.AddComponent<Second>(), root.AddComponent<Third>(), root.AddComponent<Fourth>()];
         for (var i = 0; i < modes.Length; i++)

@@ -1,6 +1,6 @@
 using MessagePack;
 using Zib.Engine.Diagnostics;
-using Zib.Engine.Platform;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
@@ -64,5 +64,5 @@ public static class AssetPackageHelper
         return bytes is null ? default : MessagePackSerializer.Deserialize<T>(bytes, MessagePackSerializer.DefaultOptions);
     }
 
-    private static string PackagePath(string name) => Path.Combine(StreamingAssets.Folder, FOLDER, name);
+    private static string PackagePath(string name) => Path.Combine(AppPaths.AssetsFolder, FOLDER, name);
 }

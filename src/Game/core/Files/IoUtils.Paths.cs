@@ -1,4 +1,3 @@
-using Zib.Engine.Platform;
 using Zib.Engine.Storage;
 
 namespace Zib;
@@ -7,6 +6,6 @@ public static partial class IoUtils
 {
     private static string DataFolder => AppPaths.DataFolder;
 
-    /// <summary>Built-in resources are files shipped in the streaming-assets folder.</summary>
-    private static string ResourcePath(string path) => System.IO.Path.Combine(StreamingAssets.Folder, path);
+    /// <summary>Built-in resources are files shipped in the assets folder.</summary>
+    private static string ResourcePath(string path) => System.IO.Path.Combine(AppPaths.AssetsFolder, path);
 }

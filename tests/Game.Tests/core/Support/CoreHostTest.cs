@@ -48,8 +48,10 @@ public abstract class CoreHostTest : IDisposable
     }
 
     /// <summary>A locator object with the shipped services, woken now.</summary>
-    protected static SceneObject StartGame()
+    protected SceneObject StartGame()
     {
+        // The routines started here must resume on the loop, not on the test framework's context.
+        Host.Loop.MakeCurrent();
         var root = new SceneObject("Managers");
         root.AddComponent<SyncDataManager>();
         root.AddComponent<UserDataManager>();

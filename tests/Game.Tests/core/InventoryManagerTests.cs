@@ -1,0 +1,112 @@
+namespace Zib.Game.Tests.core;
+
+public sealed class InventoryManagerTests : CoreHostTest
+{
+    private readonly List<string> _events = [];
+
+    private static InventoryManager Inventory => Managers.Inventory!;
+
+    [Fact]
+    public void A_new_player_gets_800_coins_once_across_launches()
+    {
+        StartGame();
+        RunUntilReady();
+        RunUntilSaved();
+        Assert.Equal(800, Inventory.Coin);
+        Assert.Equal(800, Inventory.GetTotalValueGain(InventoryKeys.COIN));
+
+        Assert.True(Inventory.Use(InventoryKeys.COIN, 300, "test"));
+        Relaunch();
+        StartGame();
+        RunUntilReady();
+        Assert.Equal(500, Inventory.Coin);
+        Assert.Equal(800, Inventory.GetTotalValueGain(InventoryKeys.COIN));
+        Assert.Equal(300, Inventory.GetCumulativeValue(InventoryKeys.COIN));
+    }
+
+    [Fact]
+    public void A_save_that_holds_coins_keeps_its_amount_even_zero()
+    {
+        File.WriteAllText(SavePath, "{\"coin\":0}");
+
+        StartGame();
+        RunUntilReady();
+
+        Assert.Equal(0, Inventory.Coin);
+        Assert.Equal(0, Inventory.GetTotalValueGain(InventoryKeys.COIN));
+    }
+
+    [Theory]
+    [InlineData("use with too little", 499, "use", 500, false, 499, "")]
+    [InlineData("use all", 500, "use", 500, true, 0, "changed coin -500")]
+    [InlineData("use negative", 500, "use", -1, false, 500, "")]
+    [InlineData("add zero", 5, "add", 0, true, 5, "changed coin 0;gain coin 0 800")]
+    [InlineData("add", 5, "add", 20, true, 25, "changed coin 20;gain coin 20 820")]
+    [InlineData("add negative", 5, "add", -20, false, 5, "")]
+    public void Adds_and_uses_change_the_amount_and_raise_their_events(string name, int balance, string operation, int amount, bool result, int after, string events)
+    {
+        StartReady();
+        Managers.SyncData!.SetInt(InventoryKeys.COIN, balance);
+        Listen();
+
+        var done = operation == "add" ? Inventory.Add(InventoryKeys.COIN, amount, "test") : Inventory.Use(InventoryKeys.COIN, amount, "test");
+
+        Assert.True(result == done, name);
+        Assert.Equal(after, Inventory.Coin);
+        Assert.Equal(events, string.Join(";", _events));
+    }
+
+    [Fact]
+    public void Lifetime_counters_sum_gains_and_uses_per_key()
+    {
+        StartReady();
+        Inventory.Add(InventoryKeys.SHUFFLE, 3, "reward");
+        Inventory.Add(InventoryKeys.SHUFFLE, 2, "shop");
+        Inventory.Use(InventoryKeys.SHUFFLE, 4, "tool");
+        Inventory.Use(InventoryKeys.SHUFFLE, 4, "tool");
+
+        Assert.Equal(1, Inventory.GetAmount(InventoryKeys.SHUFFLE, 0));
+        Assert.Equal(5, Inventory.GetTotalValueGain(InventoryKeys.SHUFFLE));
+        Assert.Equal(4, Inventory.GetCumulativeValue(InventoryKeys.SHUFFLE));
+        Assert.Equal(5, DeviceSettings.Store.GetInt("lt_shuffle_gain", 0));
+        Assert.Equal(4, DeviceSettings.Store.GetInt("lt_shuffle_used", 0));
+        Assert.False(Inventory.Add("", 1, "bad"));
+        Assert.Equal(7, Inventory.GetAmount("", 7));
+    }
+
+    [Theory]
+    [InlineData(-86400, 3600)]
+    [InlineData(600, 4200)]
+    [InlineData(null, 3600)]
+    public void Timed_items_extend_from_now_or_from_their_time_left(int? leftBefore, int leftAfter)
+    {
+        StartReady();
+        var now = TimeUtils.GetUnixTimestamp();
+        if (leftBefore is { } left)
+        {
+            Managers.SyncData!.SetInt(InventoryKeys.DoubleSpecial, (int)(now + left));
+        }
+
+        Assert.Equal(Math.Max(0, leftBefore ?? 0), Inventory.GetLeftTimeInSeconds(InventoryKeys.DoubleSpecial));
+        Listen();
+
+        Inventory.AddTime(InventoryKeys.DoubleSpecial, 3600, "reward");
+
+        Assert.Equal(leftAfter, Inventory.GetLeftTimeInSeconds(InventoryKeys.DoubleSpecial));
+        Assert.False(Inventory.IsExpired(InventoryKeys.DoubleSpecial));
+        Assert.Equal("changed doubleSpecial 3600", string.Join(";", _events));
+        Assert.True(Inventory.IsExpired("never granted"));
+    }
+
+    private void StartReady()
+    {
+        StartGame();
+        RunUntilReady();
+    }
+
+    private void Listen()
+    {
+        Inventory.OnInventoryChanged += (key, delta) => _events.Add($"changed {key} {delta}");
+        Inventory.OnInventoryGain += (key, amount, lifetime) => _events.Add($"gain {key} {amount} {lifetime}");
+    }
+}
