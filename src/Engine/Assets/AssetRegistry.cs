@@ -34,6 +34,14 @@ public sealed class AssetRegistry
         _entries[key] = new Entry(load);
     }
 
+    /// <summary>Registers a text file (UTF-8) read off the game thread on first request.</summary>
+    public void RegisterTextFile(string key, string path) =>
+        RegisterLoader(key, async token => new TextAsset(key, await File.ReadAllTextAsync(path, token).ConfigureAwait(false)));
+
+    /// <summary>Registers a binary file read off the game thread on first request.</summary>
+    public void RegisterBinaryFile(string key, string path) =>
+        RegisterLoader(key, async token => new BinaryAsset(key, await File.ReadAllBytesAsync(path, token).ConfigureAwait(false)));
+
     /// <summary>Registers a code-built prefab.</summary>
     public void RegisterPrefab(string key, PrefabFactory build) => Register(key, new Prefab(key, build));
 

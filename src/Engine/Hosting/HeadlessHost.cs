@@ -149,7 +149,7 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
-    /// <summary>Changes the window size and safe-area insets (pixels) from the next frame on.</summary>
+    /// <summary>Changes the window size and safe-area insets (pixels); canvases fit it in the next frame.</summary>
     public void SetScreen(int width, int height, float safeTop = 0, float safeBottom = 0) =>
         Backend.Screen = HeadlessBackend.MakeScreen(width, height, safeTop, safeBottom);
 

@@ -6,6 +6,7 @@ internal sealed partial class SceneWorld
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly Queue<(string Name, TaskCompletionSource Done)> _loadQueue = new();
+    private bool _loading;
 
     /// <summary>Raised after a scene has been built and become active.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -31,7 +32,9 @@ internal sealed partial class SceneWorld
 
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _loadQueue.Enqueue((name, done));
-        if (!InFrame)
+
+        // A load asked for while a scene is being built waits until that build is finished.
+        if (!InFrame && !_loading)
         {
             RunPendingLoads();
         }
@@ -41,6 +44,24 @@ internal sealed partial class SceneWorld
 
     /// <summary>Runs the loads asked for, in order; each replaces the active scene except persistent objects.</summary>
     public void RunPendingLoads()
+    {
+        if (_loading)
+        {
+            return;
+        }
+
+        _loading = true;
+        try
+        {
+            RunQueue();
+        }
+        finally
+        {
+            _loading = false;
+        }
+    }
+
+    private void RunQueue()
     {
         while (_loadQueue.TryDequeue(out var request))
         {

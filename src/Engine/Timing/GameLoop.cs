@@ -31,7 +31,6 @@ public sealed partial class GameLoop : IDisposable
         Scheduler = new FrameScheduler(Clock);
         Tweens = new TweenRunner(Clock);
         Assets = new AssetRegistry();
-        Screen = backend.Screen;
         MakeCurrent();
     }
 
@@ -58,8 +57,17 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>The assets of this loop, by key.</summary>
     public AssetRegistry Assets { get; }
 
-    /// <summary>The window as read at the start of the frame.</summary>
-    public ScreenInfo Screen { get; private set; }
+    /// <summary>The window as the backend reports it now.</summary>
+    public ScreenInfo Screen => Backend.Screen;
+
+    /// <summary>The frame rate the backend paces its window to.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the backend ends its loop and disposes this one.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the loop shuts down, before any object is destroyed.</summary>
+    public event Action? Quitting;
 
     /// <summary>True between the start and the end of <see cref="RunFrame"/>.</summary>
     public bool InFrame => World.InFrame;
@@ -92,6 +100,9 @@ public sealed partial class GameLoop : IDisposable
         SynchronizationContext.SetSynchronizationContext(Context);
     }
 
+    /// <summary>Asks the backend to end the app after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Runs one frame.</summary>
     public void RunFrame()
     {
@@ -107,7 +118,6 @@ public sealed partial class GameLoop : IDisposable
         try
         {
             Clock.BeginFrame(Backend.NextFrameSeconds());
-            Screen = Backend.Screen;
             Input.BeginFrame();
             Backend.PollInput(Input);
             Input.EndPoll();
@@ -138,6 +148,15 @@ public sealed partial class GameLoop : IDisposable
         if (_disposed)
         {
             return;
+        }
+
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Diagnostics.Log.Exception("Quitting handler", exception);
         }
 
         World.DestroyAll();

@@ -1,3 +1,4 @@
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Timing;
 
 namespace Zib.Engine.Tweening;
@@ -40,7 +41,7 @@ internal sealed class TweenRunner(FrameClock clock)
                 }
                 else
                 {
-                    tween.Advance(DeltaFor(tween));
+                    Advance(tween);
                 }
             }
 
@@ -88,6 +89,20 @@ internal sealed class TweenRunner(FrameClock clock)
         }
 
         return killed;
+    }
+
+    // A tween whose value setter throws is logged and killed, so one broken tween cannot stop the others.
+    private void Advance(Tween tween)
+    {
+        try
+        {
+            tween.Advance(DeltaFor(tween));
+        }
+        catch (Exception exception)
+        {
+            Log.Exception($"Tween of {tween.Owner?.Name ?? tween.Target?.ToString() ?? "no target"}", exception);
+            tween.Kill();
+        }
     }
 
     // A tween made during a frame shows its start in that frame and moves from the next one, so its

@@ -37,6 +37,29 @@ public sealed class Canvas : Component
     /// <summary>The canvas's rectangle.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
 
+    /// <summary>
+    /// The safe area's lower-left corner as an offset from the canvas's lower-left corner, in canvas units: set it
+    /// as the <see cref="RectTransform.OffsetMin"/> of a stretched element to keep it clear of the bottom inset.
+    /// </summary>
+    public Vector2 SafeAreaOffsetMin
+    {
+        get
+        {
+            var safe = Timing.GameLoop.Current.Screen.SafeArea;
+            return new Vector2(safe.X, safe.Y) / ScaleFactor;
+        }
+    }
+
+    /// <summary>The safe area's upper-right corner as an offset from the canvas's upper-right corner (zero or negative), in canvas units.</summary>
+    public Vector2 SafeAreaOffsetMax
+    {
+        get
+        {
+            var screen = Timing.GameLoop.Current.Screen;
+            return new Vector2(screen.SafeArea.XMax - screen.Width, screen.SafeArea.YMax - screen.Height) / ScaleFactor;
+        }
+    }
+
     internal long Order { get; set; }
 
     internal override void OnAttached() =>

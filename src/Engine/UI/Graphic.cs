@@ -31,8 +31,8 @@ public abstract class Graphic : Component, IHasColor
         RectTransform = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Draws the element at its place on screen, with the alpha of the canvas groups above.</summary>
-    internal abstract void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha);
+    protected internal abstract void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha);
 }
 
 /// <summary>Where a UI element lies on screen: its unrotated rectangle in pixels, rotation and pivot point, and the pixels per canvas unit.</summary>
-internal readonly record struct ScreenPlacement(Rect Rect, float RotationDegrees, System.Numerics.Vector2 Pivot, float Scale);
+public readonly record struct ScreenPlacement(Rect Rect, float RotationDegrees, System.Numerics.Vector2 Pivot, float Scale);

@@ -31,7 +31,7 @@ public sealed class Image : Graphic
         }
     }
 
-    internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
+    protected internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
     {
         var color = Color.WithAlpha(Color.A * alpha);
         var fill = Sprite is null

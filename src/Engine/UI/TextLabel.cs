@@ -79,7 +79,7 @@ public sealed class TextLabel : Graphic
 
     private float LineHeight => GameLoop.Current.TextMeasurer.LineHeight(FontKey, FontSize) * LineSpacing;
 
-    internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
+    protected internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
     {
         Relayout();
         var lines = _layout.Lines;

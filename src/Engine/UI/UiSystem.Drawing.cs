@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 
@@ -79,7 +80,15 @@ public sealed partial class UiSystem
 
         if (graphic is not null && (mask is null || mask.ShowMaskGraphic))
         {
-            graphic.Draw(renderer, placement, alpha);
+            try
+            {
+                graphic.Draw(renderer, placement, alpha);
+            }
+            catch (Exception exception)
+            {
+                // A graphic that cannot draw (a font that fails to load, say) must not blank the rest of the screen.
+                Log.Exception($"Drawing {graphic}", exception);
+            }
         }
 
         if (mask is not null)

@@ -67,6 +67,38 @@ public sealed class AssetRegistryTests : HostTest
     }
 
     [Fact]
+    public void Files_load_by_path_and_a_missing_file_fails_its_load()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, [1, 2, 3]);
+            Assets.RegisterBinaryFile("puzzles", path);
+            Assets.RegisterTextFile("missing", path + ".nothing");
+
+            var bundle = Host.Start(() => Assets.LoadAsync<BinaryAsset>("puzzles"));
+            var missing = Host.Start(() => Assets.LoadAsync<TextAsset>("missing"));
+
+            // The reads take real time on worker threads, so frames run until both have come back.
+            Assert.True(SpinWait.SpinUntil(
+                () =>
+                {
+                    Host.RunFrame();
+                    return bundle.IsCompleted && missing.IsCompleted;
+                },
+                TimeSpan.FromSeconds(10)));
+            var loaded = Host.RunUntilComplete(bundle, 0);
+
+            Assert.Equal([1, 2, 3], loaded.Asset.Bytes);
+            Assert.IsType<FileNotFoundException>(missing.Exception!.InnerException);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void A_failed_load_can_be_tried_again()
     {
         var attempts = 0;

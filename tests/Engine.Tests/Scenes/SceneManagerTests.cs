@@ -49,6 +49,44 @@ public sealed class SceneManagerTests : HostTest
     }
 
     [Fact]
+    public void A_load_asked_for_while_a_scene_builds_follows_that_build()
+    {
+        Task? home = null;
+        SceneManager.Register("splash", scene =>
+        {
+            Build("Splash");
+            home = SceneManager.LoadScene("home");
+            Build("Logo");
+        });
+
+        SceneManager.LoadScene("splash");
+
+        Assert.Equal("home", SceneManager.ActiveScene.Name);
+        Assert.True(home!.IsCompletedSuccessfully);
+        Assert.Equal(
+            ["Splash.Awake", "Splash.OnEnable", "Logo.Awake", "Logo.OnEnable", "Splash.OnDisable", "Splash.OnDestroy", "Logo.OnDisable", "Logo.OnDestroy", "Home.Awake", "Home.OnEnable"],
+            _journal);
+    }
+
+    [Fact]
+    public void Shutting_down_tells_listeners_before_destroying_everything()
+    {
+        SceneManager.LoadScene("home");
+        var keeper = new SceneObject("Keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        var aliveWhenQuitting = false;
+        Host.Loop.Quitting += () => aliveWhenQuitting = !keeper.IsDestroyed;
+
+        Host.Loop.RequestQuit();
+        Host.Dispose();
+
+        Assert.True(Host.Loop.QuitRequested);
+        Assert.True(aliveWhenQuitting);
+        Assert.True(keeper.IsDestroyed);
+        Assert.Equal(["Home.Awake", "Home.OnEnable", "Home.OnDisable", "Home.OnDestroy"], _journal);
+    }
+
+    [Fact]
     public void Unknown_scene_names_are_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => { _ = SceneManager.LoadScene("nowhere"); });

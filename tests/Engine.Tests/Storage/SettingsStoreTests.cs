@@ -56,6 +56,24 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_cut_short_by_a_crash_leaves_the_last_saved_values()
+    {
+        var store = new SettingsStore(_folder);
+        store.SetInt("lv", 12);
+
+        // What an interrupted write leaves behind: a half-written temporary file next to the real one.
+        File.WriteAllText(store.FilePath + ".tmp", "{\"ints\":{\"lv\":1");
+        var reopened = new SettingsStore(_folder);
+        var afterCrash = reopened.GetInt("lv");
+        reopened.SetInt("lv", 13);
+
+        Assert.Equal(12, afterCrash);
+        Assert.Equal(13, new SettingsStore(_folder).GetInt("lv"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.False(File.Exists(store.FilePath + ".corrupt"));
+    }
+
+    [Fact]
     public void Delete_all_empties_the_file_too()
     {
         var store = new SettingsStore(_folder);

@@ -186,6 +186,20 @@ public sealed class TweenTests : HostTest
     }
 
     [Fact]
+    public void A_tween_whose_setter_throws_is_logged_and_killed_without_stopping_the_others()
+    {
+        var broken = Tween.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("bad setter"));
+        var good = _node.Transform.MoveTo(Vector3.UnitX, 0.5f);
+
+        Host.RunSeconds(0.6f);
+
+        Assert.False(broken.IsActive);
+        Assert.Equal(Vector3.UnitX, _node.Transform.Position);
+        Assert.Single(Errors, e => e.Contains("bad setter", StringComparison.Ordinal));
+        _ = good;
+    }
+
+    [Fact]
     public void Killing_a_target_kills_sequences_that_animate_it()
     {
         var sequence = Tween.Sequence().AppendInterval(0.1f).Append(_node.Transform.ScaleTo(2f, 1f));

@@ -33,6 +33,24 @@ public sealed class LayoutTests : HostTest
         AssertRect(new Rect(((w / 2) - 30) * scale, 40 * scale, 60 * scale, 60 * scale), UiSystem.ScreenRectOf(child));
     }
 
+    [Theory]
+    [InlineData(750, 1624, 0f, 0f)]
+    [InlineData(1080, 2340, 120f, 60f)]
+    [InlineData(1536, 2048, 50f, 0f)]
+    public void Safe_area_offsets_keep_a_stretched_element_inside_the_insets(int width, int height, float top, float bottom)
+    {
+        Host.SetScreen(width, height, safeTop: top, safeBottom: bottom);
+        Host.RunFrame();
+        var canvas = UiTestScene.Canvas();
+        var safe = RectTransform.Create("SafeArea", canvas.SceneObject);
+        safe.Stretch();
+
+        safe.OffsetMin = canvas.SafeAreaOffsetMin;
+        safe.OffsetMax = canvas.SafeAreaOffsetMax;
+
+        AssertRect(new Rect(0, bottom, width, height - top - bottom), UiSystem.ScreenRectOf(safe));
+    }
+
     [Fact]
     public void A_window_resize_lays_out_again()
     {

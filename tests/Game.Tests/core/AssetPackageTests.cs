@@ -1,25 +1,19 @@
 using System.IO.Compression;
-using Zib.Engine.Storage;
 
 namespace Zib.Game.Tests.core;
 
-[Collection(GlobalStateCollection.Name)]
-public sealed class AssetPackageTests : IDisposable
+public sealed class AssetPackageTests : AppFoldersTest
 {
-    private readonly TempFolder _folder = new();
-
     public AssetPackageTests()
     {
-        AppPaths.AssetsFolder = _folder.Path;
-        Directory.CreateDirectory(_folder.File(AssetPackageHelper.FOLDER));
+        Directory.CreateDirectory(Folder.File(AssetPackageHelper.FOLDER));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         AssetPackageHelper.Unload("puzzles", false);
         AssetPackageHelper.Clean();
-        AppPaths.Reset();
-        _folder.Dispose();
+        base.Dispose();
     }
 
     [Fact]
@@ -44,7 +38,7 @@ public sealed class AssetPackageTests : IDisposable
     [Fact]
     public void A_file_that_is_not_a_package_opens_as_none()
     {
-        File.WriteAllText(_folder.File(Path.Combine(AssetPackageHelper.FOLDER, "puzzles")), "not an archive");
+        File.WriteAllText(Folder.File(Path.Combine(AssetPackageHelper.FOLDER, "puzzles")), "not an archive");
 
         Assert.Null(AssetPackageHelper.Load("puzzles"));
         Assert.False(AssetPackageHelper.Unload("puzzles", true));
@@ -52,7 +46,7 @@ public sealed class AssetPackageTests : IDisposable
 
     private void WritePackage(string name, params (string Entry, byte[] Bytes)[] entries)
     {
-        using var zip = ZipFile.Open(_folder.File(Path.Combine(AssetPackageHelper.FOLDER, name)), ZipArchiveMode.Create);
+        using var zip = ZipFile.Open(Folder.File(Path.Combine(AssetPackageHelper.FOLDER, name)), ZipArchiveMode.Create);
         foreach (var (entry, bytes) in entries)
         {
             using var stream = zip.CreateEntry(entry).Open();

@@ -1,25 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Zib.Engine.Storage;
 
 namespace Zib.Game.Tests.core;
 
-[Collection(GlobalStateCollection.Name)]
-public sealed class IoUtilsTests : IDisposable
+public sealed class IoUtilsTests : AppFoldersTest
 {
-    private readonly TempFolder _folder = new();
-
-    public IoUtilsTests()
-    {
-        AppPaths.DataFolder = _folder.Path;
-        AppPaths.AssetsFolder = _folder.Path;
-    }
-
-    public void Dispose()
-    {
-        AppPaths.Reset();
-        _folder.Dispose();
-    }
 
     [Fact]
     public async Task Typed_state_files_round_trip_with_fields_and_sets()
@@ -33,14 +18,14 @@ public sealed class IoUtilsTests : IDisposable
         Assert.Equal(3, back.Level);
         Assert.Equal("pass", back.Name);
         Assert.Equal([3, 5], back.ClaimedFreeStages.Order());
-        Assert.Matches("^\\{\"Name\":\"pass\",\"Level\":3,\"ClaimedFreeStages\":\\[(3,5|5,3)\\]\\}$", File.ReadAllText(_folder.File("pass_state")));
-        Assert.Equal(File.ReadAllText(_folder.File("pass_state")), IoUtils.ReadTextFile("async_state"));
+        Assert.Matches("^\\{\"Name\":\"pass\",\"Level\":3,\"ClaimedFreeStages\":\\[(3,5|5,3)\\]\\}$", File.ReadAllText(Folder.File("pass_state")));
+        Assert.Equal(File.ReadAllText(Folder.File("pass_state")), IoUtils.ReadTextFile("async_state"));
     }
 
     [Fact]
     public void A_set_read_from_an_array_collapses_duplicates()
     {
-        File.WriteAllText(_folder.File("s"), "{\"ClaimedFreeStages\":[5,5,3]}");
+        File.WriteAllText(Folder.File("s"), "{\"ClaimedFreeStages\":[5,5,3]}");
 
         Assert.Equal(2, IoUtils.ReadJsonFile<PassState>("s")!.ClaimedFreeStages.Count);
     }
@@ -48,9 +33,9 @@ public sealed class IoUtilsTests : IDisposable
     [Fact]
     public async Task Missing_empty_and_malformed_files_follow_each_reader_rule()
     {
-        File.WriteAllText(_folder.File("empty"), "");
-        File.WriteAllText(_folder.File("bad"), "{\"Level\":");
-        File.WriteAllText(_folder.File("other"), "{\"Level\":\"three\"}");
+        File.WriteAllText(Folder.File("empty"), "");
+        File.WriteAllText(Folder.File("bad"), "{\"Level\":");
+        File.WriteAllText(Folder.File("other"), "{\"Level\":\"three\"}");
 
         Assert.Null(IoUtils.ReadTextFile("missing"));
         Assert.Null(IoUtils.ReadJsonFile<PassState>("empty"));
@@ -66,7 +51,7 @@ public sealed class IoUtilsTests : IDisposable
     [Fact]
     public async Task The_two_digests_are_the_same_md5_in_hex_and_base64()
     {
-        var path = _folder.File("picture");
+        var path = Folder.File("picture");
         File.WriteAllText(path, "abc");
 
         Assert.Equal("900150983cd24fb0d6963f7d28e17f72", IoUtils.Md5(path));
@@ -80,16 +65,16 @@ public sealed class IoUtilsTests : IDisposable
     [Fact]
     public void Moves_replace_the_destination_and_folders_are_not_made_over_files()
     {
-        File.WriteAllText(_folder.File("a"), "new");
-        File.WriteAllText(_folder.File("b"), "old");
+        File.WriteAllText(Folder.File("a"), "new");
+        File.WriteAllText(Folder.File("b"), "old");
 
         IoUtils.MoveFile("a", "b");
         IoUtils.CreateDirectory("b");
         IoUtils.CreateDirectory("cache/images");
 
-        Assert.Equal("new", File.ReadAllText(_folder.File("b")));
+        Assert.Equal("new", File.ReadAllText(Folder.File("b")));
         Assert.False(IoUtils.IsExists("a"));
-        Assert.True(Directory.Exists(_folder.File("cache/images")));
+        Assert.True(Directory.Exists(Folder.File("cache/images")));
         IoUtils.DeleteFile("b");
         IoUtils.DeleteFile("b");
         Assert.False(IoUtils.IsExists("b"));
@@ -98,7 +83,7 @@ public sealed class IoUtilsTests : IDisposable
     [Fact]
     public void Resources_come_from_the_assets_folder()
     {
-        File.WriteAllText(_folder.File("config.json"), "{\"Level\":9}");
+        File.WriteAllText(Folder.File("config.json"), "{\"Level\":9}");
 
         Assert.Equal(9, IoUtils.ReadJsonFileFromResource<PassState>("config.json")!.Level);
         Assert.Null(IoUtils.ReadJsonFileFromResource<PassState>("none.json"));

@@ -9,6 +9,8 @@ public sealed class SaveCrashTests : IDisposable
 
     private readonly TempFolder _folder = new();
 
+    private List<string> Errors { get; } = [];
+
     public void Dispose() => _folder.Dispose();
 
     [Fact]
@@ -17,16 +19,24 @@ public sealed class SaveCrashTests : IDisposable
         var random = new Random(4242);
         var file = new SyncSaveFile(_folder.File(SyncSaveFile.FILE_NAME));
         var killedMidWrite = 0;
+        var committed = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            var (loadedAtStart, lastCommitted) = await RunAndKill(random.Next(15, 120));
+            var run = await RunAndKill(random.Next(15, 120));
 
+            // The last commit is the newest one the child reported, or what the file held before it started
+            // (its start may raise the level from the settings mirror without writing). The one after it may
+            // have been renamed into place just before the kill, without the report.
+            committed = run.Reported ?? committed;
+            var inFlight = (run.Reported ?? run.StartedAt) + 1;
             var store = file.Load(out var source);
             var level = store.GetInt(SyncUserDataKeys.LEVEL, 0);
             Assert.True(source is SyncSaveFile.Source.Main or SyncSaveFile.Source.Backup, $"round {round}: {source}");
-            Assert.True(level == lastCommitted || level == lastCommitted + 1, $"round {round}: loaded {level}, last committed {lastCommitted}");
+            Assert.True(
+                level == committed || level == inFlight,
+                $"round {round}: loaded {level}, last commit {committed}, in flight {inFlight}; {string.Join(" | ", Errors)}");
             Assert.Equal(level * 3, store.GetInt("coin", -1));
-            Assert.True(loadedAtStart <= lastCommitted);
+            committed = level;
             killedMidWrite += File.Exists(file.Path + ".tmp") ? 1 : 0;
         }
 
@@ -34,11 +44,12 @@ public sealed class SaveCrashTests : IDisposable
         Assert.True(killedMidWrite > 0, "no kill hit a write in progress");
     }
 
-    private async Task<(int LoadedAtStart, int LastCommitted)> RunAndKill(int millisecondsAfterReady)
+    private async Task<(int StartedAt, int? Reported)> RunAndKill(int millisecondsAfterReady)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll"));
@@ -64,8 +75,19 @@ public sealed class SaveCrashTests : IDisposable
                 ready.TrySetResult(int.Parse(e.Data.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture));
             }
         };
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (lines)
+                {
+                    Errors.Add(e.Data);
+                }
+            }
+        };
         child.Start();
         child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
         var loaded = await ready.Task.WaitAsync(TimeSpan.FromSeconds(30));
         await Task.Delay(millisecondsAfterReady);
         child.Kill();
@@ -73,9 +95,9 @@ public sealed class SaveCrashTests : IDisposable
 
         lock (lines)
         {
-            var committed = lines.Where(l => !l.StartsWith("ready", StringComparison.Ordinal))
-                .Select(l => int.Parse(l, System.Globalization.CultureInfo.InvariantCulture));
-            return (loaded, committed.DefaultIfEmpty(loaded).Max());
+            var reported = lines.Where(l => !l.StartsWith("ready", StringComparison.Ordinal))
+                .Select(l => (int?)int.Parse(l, System.Globalization.CultureInfo.InvariantCulture));
+            return (loaded, reported.Max());
         }
     }
 }

@@ -1,5 +1,6 @@
 using Vumo;
 
+
 namespace Zelto.Dialog;
 
 /// <summary>
@@ -33,7 +34,7 @@ public static class DialogUtils
 
     private static async Task ShowErrorDialogAsync(string? table, string? key)
     {
-        var canvas = Utils.GetCurrentUiCanvas();
+        var canvas = Zib.Utils.GetCurrentUiCanvas();
         var content = await ErrorDialogContent.Show(canvas, table, key);
         await Vumo.Dialog.ShowWithContent(canvas, content);
         await content.GetResult();

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Zib.Engine.Assets;
+using Zib.Engine.Mathematics;
+using Zib.Engine.Rendering;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Zib.Game.Tests.core;
+
+public sealed class UiExtensionsTests : CoreHostTest
+{
+    private readonly RectTransform _parent;
+    private readonly RectTransform _rect;
+
+    public UiExtensionsTests()
+    {
+        Host.Loop.MakeCurrent();
+        _parent = RectTransform.Create("Parent", null);
+        _parent.SizeDelta = new Vector2(400, 300);
+        _rect = RectTransform.Create("Element", _parent.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(AnchorPresets.LetfMiddle, 0, 0.5f, 0, 0.5f)]
+    [InlineData(AnchorPresets.StrentchTop, 0, 1, 1, 1)]
+    [InlineData(AnchorPresets.CenterStrench, 0.5f, 0, 0.5f, 1)]
+    [InlineData(AnchorPresets.StrenchStrench, 0, 0, 1, 1)]
+    [InlineData((AnchorPresets)16, 0.3f, 0.3f, 0.6f, 0.6f)]
+    [InlineData((AnchorPresets)(-1), 0.3f, 0.3f, 0.6f, 0.6f)]
+    public void Anchor_presets_set_only_the_anchors(AnchorPresets preset, float minX, float minY, float maxX, float maxY)
+    {
+        _rect.AnchorMin = new Vector2(0.3f);
+        _rect.AnchorMax = new Vector2(0.6f);
+        _rect.Pivot = new Vector2(0.2f);
+
+        _rect.SetAnchorPreset(preset);
+
+        Assert.Equal(new Vector2(minX, minY), _rect.AnchorMin);
+        Assert.Equal(new Vector2(maxX, maxY), _rect.AnchorMax);
+        Assert.Equal(new Vector2(0.2f), _rect.Pivot);
+    }
+
+    [Theory]
+    [InlineData(200, 50, 100, 25)]
+    [InlineData(80, 300, 80, 300)]
+    public void Max_size_scales_wide_elements_down_in_proportion(float width, float height, float newWidth, float newHeight)
+    {
+        _rect.SizeDelta = new Vector2(width, height);
+
+        _rect.SetMaxSize(100);
+
+        Assert.Equal(new Vector2(newWidth, newHeight), _rect.SizeDelta);
+    }
+
+    [Fact]
+    public void Stretched_sizes_come_out_exact_under_any_anchors()
+    {
+        _rect.AnchorMin = new Vector2(0.25f, 0);
+        _rect.AnchorMax = new Vector2(0.75f, 1);
+
+        _rect.SetStretchWidth(120);
+        _rect.SetStretchHeight(100);
+        Assert.Equal(new Vector2(120, 100), _rect.Size);
+
+        // Moving one edge keeps the other where it was.
+        var right = _rect.OffsetMax.X;
+        _rect.SetLeft(7);
+        Assert.Equal(7, _rect.OffsetMin.X);
+        Assert.Equal(right, _rect.OffsetMax.X);
+    }
+
+    [Fact]
+    public void Pictures_load_for_their_image_and_alpha_keeps_the_colour()
+    {
+        AssetRegistry.Current.RegisterSprite(new Sprite("Common/Sprites/icon.png", 64, 32, new byte[64 * 32 * 4]));
+        var image = _rect.SceneObject.AddComponent<Image>();
+        image.Color = new Color(1, 0.5f, 0, 1);
+
+        image.SetAlpha(0.25f);
+        Host.RunUntilComplete(image.SetSpriteAsync("Common/Sprites/icon.png", useNativeSize: true));
+
+        Assert.Equal(new Color(1, 0.5f, 0, 0.25f), image.Color);
+        Assert.Equal("Common/Sprites/icon.png", image.Sprite!.Name);
+        Assert.Equal(new Vector2(64, 32), _rect.Size);
+
+        SceneObject.Destroy(_rect.SceneObject);
+        Host.RunFrame();
+        Assert.Equal(0, AssetRegistry.Current.HandleCount("Common/Sprites/icon.png"));
+    }
+}
