@@ -1,3 +1,4 @@
+using Zib.Platform.Online;
 using Zib.Platform.Utils;
 
 namespace Zib.Platform;
@@ -8,5 +9,8 @@ public static class PlatformStandIns
     public static void RegisterAll()
     {
         CallBridgeStandIn.Install(out _);
+        FirebaseStandIn.Install(out _);
+        AdjustStandIn.Install(out _);
+        TaStandIn.Install(out _);
     }
 }
