@@ -20,6 +20,7 @@ public sealed class EventUploadTests : OnlineHostTest
             KolvaneAnalytics.LogEvent("Game_" + i, null);
         }
 
+        WaitForEventFiles();
         Assert.Equal(101, Pack(CachePath)["events"]!.AsArray().Count);
         Assert.Empty(Posts);
         Assert.Contains(Lines, l => l.Text == "Too many events cached, ignore");
@@ -31,6 +32,7 @@ public sealed class EventUploadTests : OnlineHostTest
         RunUntilReal(() => !KolvaneAnalytics.Impl!.HasReportingPack);
 
         var posted = Assert.Single(Posts);
+        WaitForEventFiles();
         Assert.Equal(101, posted["events"]!.AsArray().Count);
         Assert.Equal("Game_100", posted["events"]![100]!["eventType"]!.GetValue<string>());
         Assert.False(File.Exists(CachePath));
@@ -59,6 +61,7 @@ public sealed class EventUploadTests : OnlineHostTest
         Assert.Null(events[0]!["parameters"]);
         Assert.Equal("1.2.3", events[0]!["cliVer"]!.GetValue<string>());
         Assert.InRange(events[0]!["createdAt"]!.GetValue<long>(), HeadlessHostStart, HeadlessHostStart + 60);
+        WaitForEventFiles();
         Assert.Equal(1, KolvaneAnalytics.Impl!.CachedCount);
         Assert.Equal("Game_6", Pack(CachePath)["events"]![0]!["eventType"]!.GetValue<string>());
     }
@@ -75,6 +78,7 @@ public sealed class EventUploadTests : OnlineHostTest
         }
 
         RunUntilReal(() => Posts.Count == 1 && !IsPosting());
+        WaitForEventFiles();
         Assert.True(File.Exists(ReportingPath));
         Host.RunSeconds(2);
 
@@ -86,6 +90,7 @@ public sealed class EventUploadTests : OnlineHostTest
         Assert.Equal(first["uuid"]!.GetValue<string>(), second["uuid"]!.GetValue<string>());
         Assert.True(second["clientTimestamp"]!.GetValue<long>() > first["clientTimestamp"]!.GetValue<long>());
         Assert.Equal(5, second["events"]!.AsArray().Count);
+        WaitForEventFiles();
         Assert.Equal(1, KolvaneAnalytics.Impl!.CachedCount);
         Assert.False(File.Exists(ReportingPath));
     }
@@ -104,6 +109,7 @@ public sealed class EventUploadTests : OnlineHostTest
         var post = Assert.Single(Posts);
         Assert.Equal("u-1", post["uuid"]!.GetValue<string>());
         Assert.Equal("{\"x\":[1,\"y\"]}", post["events"]![0]!["parameters"]!.ToJsonString());
+        WaitForEventFiles();
         Assert.Equal("u-2", Pack(CachePath)["uuid"]!.GetValue<string>());
     }
 
@@ -119,6 +125,7 @@ public sealed class EventUploadTests : OnlineHostTest
         StartAndWait();
         KolvaneAnalytics.LogEvent("Game_x", null);
 
+        WaitForEventFiles();
         Assert.Equal(ManagerStatus.Started, Managers.Analytics!.status);
         Assert.False(KolvaneAnalytics.Impl!.HasReportingPack);
         Assert.Single(Pack(CachePath)["events"]!.AsArray());

@@ -26,6 +26,7 @@ public sealed class OfflineTests : OnlineHostTest
         RunUntilReal(() => release.IsCompleted && !KolvaneAnalytics.Impl!.IsReporting);
 
         Assert.Null(Await(release));
+        WaitForEventFiles();
         Assert.Equal(4, Managers.UserData!.CurrentPuzzleIndex);
         Assert.Equal(700, Managers.Inventory!.Coin);
         Assert.True(((SyncDataManager)Managers.SyncData!).NeedFetchServerData);

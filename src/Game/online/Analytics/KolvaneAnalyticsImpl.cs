@@ -15,6 +15,9 @@ public sealed class KolvaneAnalyticsImpl
     private const int MAX_CACHED_EVENTS = 100;
     private const int REPORT_THRESHOLD = 4;
 
+    /// <summary>One writer for the process, so file operations keep their order across instances too.</summary>
+    private static readonly SerialFileWriter Files = new();
+
     private StatsEventPack _cachedEvents;
     private StatsEventPack? _reportingEvents;
     private bool _reporting;
@@ -25,6 +28,9 @@ public sealed class KolvaneAnalyticsImpl
         _reportingEvents = ReadPack(REPORTING_FILE_NAME);
         ReportToServerIfNeed();
     }
+
+    /// <summary>Every file operation asked for so far has ended.</summary>
+    internal static bool FilesWritten => Files.IsIdle;
 
     internal int CachedCount => _cachedEvents.events.Count;
 
@@ -59,16 +65,26 @@ public sealed class KolvaneAnalyticsImpl
     private static long Now() => unchecked((int)TimeUtils.GetUnixTimestamp());
 
     /// <summary>
-    /// Replaces the file through a temporary one so a killed process leaves the old or the new pack. Not
-    /// flushed to the disk: this runs on the main thread for every event and must stay far below a frame.
+    /// Snapshots the pack here and replaces its file on the writer thread through a temporary file, so a killed
+    /// process leaves the old or the new pack. The disk is far too slow for the main thread on every event.
     /// </summary>
     private static void WritePack(string name, StatsEventPack pack)
     {
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(pack, NetworkJson.Options);
         var path = IoUtils.PersistentDataPathCombine(name);
-        var temporary = path + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(temporary, JsonSerializer.SerializeToUtf8Bytes(pack, NetworkJson.Options));
-        File.Move(temporary, path, overwrite: true);
+        Files.Enqueue(() =>
+        {
+            var temporary = path + ".tmp";
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, path, overwrite: true);
+        });
+    }
+
+    private static void DeletePack(string name)
+    {
+        var path = IoUtils.PersistentDataPathCombine(name);
+        Files.Enqueue(() => File.Delete(path));
     }
 
     /// <summary>The pack in a file; a missing, empty or malformed file counts as none.</summary>
@@ -100,7 +116,7 @@ public sealed class KolvaneAnalyticsImpl
         {
             // The reporting file is complete before the cache file goes, so a crash in between loses nothing.
             WritePack(REPORTING_FILE_NAME, _cachedEvents);
-            IoUtils.DeleteFile(CACHE_FILE_NAME);
+            DeletePack(CACHE_FILE_NAME);
             _reportingEvents = _cachedEvents;
             _cachedEvents = new StatsEventPack();
         }
@@ -113,23 +129,11 @@ public sealed class KolvaneAnalyticsImpl
             Log.Info("report event => " + text);
             if (ok && ReferenceEquals(pack, _reportingEvents))
             {
-                TryDeleteReportingFile();
+                DeletePack(REPORTING_FILE_NAME);
                 _reportingEvents = null;
             }
 
             _reporting = false;
         });
-    }
-
-    private static void TryDeleteReportingFile()
-    {
-        try
-        {
-            IoUtils.DeleteFile(REPORTING_FILE_NAME);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not delete {REPORTING_FILE_NAME}: {e.Message}");
-        }
     }
 }

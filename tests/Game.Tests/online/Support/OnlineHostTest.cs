@@ -42,6 +42,7 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
 
     public new void Dispose()
     {
+        SpinWait.SpinUntil(() => KolvaneAnalyticsImpl.FilesWritten, TimeSpan.FromSeconds(10));
         base.Dispose();
         Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         DeploymentSettings.Reset();
@@ -78,6 +79,7 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     /// <summary>A new process over the same folder and server: fresh SDKs and statics.</summary>
     protected void RelaunchOnline()
     {
+        WaitForEventFiles();
         Relaunch();
         ResetProcess();
     }
@@ -101,6 +103,9 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
 
         return frames;
     }
+
+    /// <summary>Runs frames until the own upload's file writes have reached the disk.</summary>
+    protected void WaitForEventFiles() => RunUntilReal(() => KolvaneAnalyticsImpl.FilesWritten);
 
     /// <summary>Runs the task's frames until it ends and returns its result.</summary>
     protected T Await<T>(Task<T> task)
