@@ -23,7 +23,7 @@ public static class Builder
     {
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            var data = BoardGenerator.Generate(design, new Random(HashCode.Combine(BaseSeed, design.Id, attempt) & int.MaxValue));
+            var data = BoardGenerator.Generate(design, new Random(BaseSeed + (design.Id * MaxAttempts) + attempt));
             if (LevelChecks.FindProblem(data, design.PlayedAt) is null)
             {
                 return data;
