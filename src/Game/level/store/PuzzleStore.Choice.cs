@@ -16,7 +16,7 @@ public sealed partial class PuzzleStore
         set
         {
             Managers.UserData!.CurrentPuzzleIndex = value;
-            Managers.PuzzleStore?.GenerateNextPuzzleId();
+            GenerateNextPuzzleId();
         }
     }
 
