@@ -45,7 +45,9 @@ public sealed class ReleaseTests : PuzzleStoreTest
         Assert.NotNull(Store.Next());
         Assert.Equal([1000], Store.RecentIds);
         Assert.Single(Events("Download_puzzle_succ"));
-        Assert.Contains("\"dataVersion\":1100", DeviceSettings.Store.GetString(PuzzleStore.CACHED_PUZZLE_RSP, ""), StringComparison.Ordinal);
+        Assert.Equal(
+            $"{{\"dataVersion\":1100,\"name\":\"r\",\"resource\":\"{Server.BaseAddress}{PACKAGE_PATH}\",\"resourceMD5\":null,\"resourceSize\":0,\"crc\":{Crc32.Compute(SmallPackage)},\"assetFileHash\":\"{HASH}\"}}",
+            DeviceSettings.Store.GetString(PuzzleStore.CACHED_PUZZLE_RSP, ""));
         Assert.Equal([Path.Combine(Folder.File("cache"), "puzzles", HASH)], Directory.GetFiles(Folder.File("cache"), "*", SearchOption.AllDirectories));
 
         RelaunchOnline();
