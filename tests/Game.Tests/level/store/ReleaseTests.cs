@@ -19,7 +19,12 @@ public sealed class ReleaseTests : PuzzleStoreTest
     [MemberData(nameof(NoReleaseCases))]
     public void Without_a_release_the_built_in_package_serves(string name, Reply? reply)
     {
-        if (reply is not null)
+        if (reply is null)
+        {
+            // Nothing listens on port 1: the request is refused as with no network at all.
+            DeploymentSettings.Current = new DeploymentSettings { ServerBaseUrl = "http://127.0.0.1:1/api/" };
+        }
+        else
         {
             Server.On("GET", RELEASE_PATH, reply);
         }
