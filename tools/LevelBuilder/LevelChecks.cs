@@ -4,7 +4,7 @@ namespace Zib.LevelBuilder;
 /// Everything a built-in level must pass: it reads back to the same bytes and the game accepts it, the
 /// queue seats exactly the cars colour by colour, footprints lie inside the car park apart from each other,
 /// no blocking cycle, and it is winnable without tools, also after the special cars of the level index it
-/// is played at, over several draws.
+/// is played at, over several draws, of which at least one makes a car special.
 /// </summary>
 public static class LevelChecks
 {
@@ -46,12 +46,15 @@ public static class LevelChecks
 
         if (playedAt is { } index && SpecialCars.Applies(index))
         {
-            for (var seed = 0; seed < SpecialSeeds; seed++)
+            var models = Enumerable.Range(0, SpecialSeeds).Select(seed => SpecialCars.Insert(data, index, new Random(seed))).ToList();
+            if (models.All(m => m.Kinds.All(k => k == SeatKind.Normal)))
             {
-                if (Solver.Solve(SpecialCars.Insert(data, index, new Random(seed))) is null)
-                {
-                    return $"it cannot be won with the special cars of index {index} (draw {seed})";
-                }
+                return $"no car can become special at index {index}";
+            }
+
+            if (models.FindIndex(m => Solver.Solve(m) is null) is var draw and >= 0)
+            {
+                return $"it cannot be won with the special cars of index {index} (draw {draw})";
             }
         }
 
