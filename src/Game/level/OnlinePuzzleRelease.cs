@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Zib;
 
@@ -6,9 +7,12 @@ namespace Zib;
 public sealed class OnlinePuzzleRelease : OnlineReleasePkg
 {
 #pragma warning disable IDE1006 // member names are the JSON keys of the release service
+    // Written after the base record's members, in the release record's own field order.
+    [JsonPropertyOrder(1)]
     public uint crc { get; set; }
 
     /// <summary>The package's 128-bit content hash in hexadecimal; it names the cached version.</summary>
+    [JsonPropertyOrder(2)]
     public string? assetFileHash { get; set; }
 #pragma warning restore IDE1006
 

@@ -24,6 +24,7 @@ public sealed partial class Managers
         IsMessagePackerResolverRegistered = true;
         var resolver = CompositeResolver.Create(
             BuiltinResolver.Instance,
+            LevelResolver.Instance,
             AttributeFormatterResolver.Instance,
             PrimitiveObjectResolver.Instance,
             StandardResolver.Instance);

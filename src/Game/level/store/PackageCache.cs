@@ -1,0 +1,114 @@
+using System.Globalization;
+using Zib.Engine.Storage;
+
+namespace Zib;
+
+/// <summary>
+/// Downloaded level packages kept between runs, one file per package name and version hash. File names come
+/// only from the fixed package name and the parsed hash, never from server text, and only https addresses
+/// (plain http to this machine, for local servers) are fetched.
+/// </summary>
+public sealed class PackageCache
+{
+    private static readonly HttpClient FallbackClient = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    public PackageCache(string? root = null) => Root = root ?? Path.Combine(AppPaths.DataFolder, "package_cache");
+
+    public string Root { get; }
+
+    /// <summary>The file a version of a package is kept in.</summary>
+    public string PathOf(string package, UInt128 hash) =>
+        Path.Combine(Root, package, hash.ToString("x32", CultureInfo.InvariantCulture));
+
+    /// <summary>The release's package, from the cache when stored under its hash, else downloaded and checked.</summary>
+    public async Task<FetchResult> FetchAsync(string package, OnlinePuzzleRelease release, HttpClient? client, TimeSpan timeout, CancellationToken token)
+    {
+        if (release.GetHash() is not { } hash)
+        {
+            return FetchResult.Failed("the version hash is not 32 hexadecimal digits");
+        }
+
+        var path = PathOf(package, hash);
+        if (File.Exists(path))
+        {
+            if (AssetPackage.Open(package, path) is { } cached)
+            {
+                return new FetchResult(cached, false, null);
+            }
+
+            File.Delete(path);
+        }
+
+        if (!IsAllowedAddress(release.resource, out var address))
+        {
+            return FetchResult.Failed("the package address is not https");
+        }
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var response = await (client ?? FallbackClient).GetAsync(address, limit.Token);
+            if ((int)response.StatusCode != 200)
+            {
+                return FetchResult.Failed($"HTTP status {(int)response.StatusCode}");
+            }
+
+            var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token);
+            if (Crc32.Compute(bytes) != release.crc)
+            {
+                return FetchResult.Failed("CRC mismatch");
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var part = path + ".part";
+            await File.WriteAllBytesAsync(part, bytes, limit.Token);
+            File.Move(part, path, overwrite: true);
+            if (AssetPackage.Open(package, path) is { } downloaded)
+            {
+                return new FetchResult(downloaded, true, null);
+            }
+
+            File.Delete(path);
+            return FetchResult.Failed("the file is not a package");
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UnauthorizedAccessException)
+        {
+            return FetchResult.Failed(e.Message);
+        }
+    }
+
+    /// <summary>Deletes every stored version of a package except the one of <paramref name="keep"/>.</summary>
+    public void RemoveOtherVersions(string package, UInt128 keep)
+    {
+        var folder = Path.Combine(Root, package);
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var kept = PathOf(package, keep);
+        foreach (var file in Directory.EnumerateFiles(folder).Where(f => f != kept))
+        {
+            File.Delete(file);
+        }
+    }
+
+    internal static bool IsAllowedAddress(string? text, out Uri address)
+    {
+        address = null!;
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri))
+        {
+            return false;
+        }
+
+        address = uri;
+        return uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
+    }
+}
+
+/// <summary>The opened package, whether its bytes came over the network, or why there is none.</summary>
+public readonly record struct FetchResult(AssetPackage? Package, bool FromNetwork, string? Error)
+{
+    public static FetchResult Failed(string error) => new(null, false, error);
+}
