@@ -4,7 +4,7 @@ namespace Zib.Game.Tests.online;
 
 public sealed class OfflineTests : OnlineHostTest
 {
-    public static TheoryData<string> Modes => ["refused", "500", "garbage", "stalled"];
+    public static TheoryData<string> Modes => ["unconfigured", "refused", "500", "garbage", "stalled"];
 
     [Theory]
     [MemberData(nameof(Modes))]
@@ -37,10 +37,20 @@ public sealed class OfflineTests : OnlineHostTest
         Assert.Equal(!accepted, File.Exists(Folder.File(KolvaneAnalyticsImpl.REPORTING_FILE_NAME)));
         Assert.Equal(1, KolvaneAnalytics.Impl.CachedCount);
         Assert.Equal(3, Managers.Firebase!.GetIntRemoteConfig(RemoteConfigKeys.FIRST_INTERSTITIAL));
+        if (mode == "unconfigured")
+        {
+            Assert.Empty(Server.Requests);
+        }
     }
 
     private void Script(string mode)
     {
+        if (mode == "unconfigured")
+        {
+            DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = "" };
+            return;
+        }
+
         if (mode == "refused")
         {
             DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = "http://127.0.0.1:1/api/" };

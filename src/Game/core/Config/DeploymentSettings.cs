@@ -32,8 +32,9 @@ public sealed record DeploymentSettings
     [JsonPropertyName("ADJUST_EVENT_TOKENS")]
     public IReadOnlyDictionary<string, string> AdjustEventTokens { get; init; } = new Dictionary<string, string>();
 
+    // Empty until a deployment names its server: the game then plays offline and never looks a host up.
     [JsonPropertyName("SERVER_BASE_URL")]
-    public string ServerBaseUrl { get; init; } = "https://api.zib.invalid/api/";
+    public string ServerBaseUrl { get; init; } = "";
 
     /// <summary>The settings of this process, read on first use.</summary>
     public static DeploymentSettings Current

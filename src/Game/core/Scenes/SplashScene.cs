@@ -8,13 +8,7 @@ internal static class SplashScene
     public static void Build(Scene scene)
     {
         var locator = new SceneObject("Managers", null, active: false);
-        locator.AddComponent<SyncDataManager>();
-        locator.AddComponent<UserDataManager>();
-        locator.AddComponent<InventoryManager>();
-        locator.AddComponent<VibrationManager>();
-        locator.AddComponent<RewardManager>();
-        locator.AddComponent<AudioManager>();
-        locator.AddComponent<Managers>();
+        ProductServices.AddTo(locator);
         locator.SetActive(true);
 
         var splash = new SceneObject("SplashController", null, active: false);

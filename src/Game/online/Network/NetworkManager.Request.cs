@@ -7,6 +7,7 @@ namespace Zib;
 public sealed partial class NetworkManager
 {
     private static readonly HttpClient SharedClient = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private static bool _offlineLogged;
 
     /// <summary>The client every request goes through; tests wrap it to look at outgoing messages.</summary>
     internal HttpClient Client { get; set; } = SharedClient;
@@ -17,6 +18,11 @@ public sealed partial class NetworkManager
     /// </summary>
     internal async Task<(int Status, string? Text)> SendRequest(string method, string path, string? body)
     {
+        if (IsOffline(path))
+        {
+            return (0, null);
+        }
+
         HttpRequestMessage request;
         try
         {
@@ -42,6 +48,23 @@ public sealed partial class NetworkManager
                 return (0, null);
             }
         }
+    }
+
+    /// <summary>A server path while no game server is configured: answered as unreachable without a request.</summary>
+    private static bool IsOffline(string path)
+    {
+        if (path.StartsWith("http", StringComparison.Ordinal) || ProjectConstants.SERVER_BASE_URL.Length > 0)
+        {
+            return false;
+        }
+
+        if (!_offlineLogged)
+        {
+            _offlineLogged = true;
+            Log.Info("No game server is configured; online features keep their defaults");
+        }
+
+        return true;
     }
 
     /// <summary>The address of a path: one that begins with "http" is taken as it is, any other is appended to the base.</summary>

@@ -41,6 +41,16 @@ public sealed class SplashTests : UiHostTest
     }
 
     [Fact]
+    public void The_splash_locator_holds_every_shipped_service()
+    {
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunFrames(2);
+
+        var running = Managers.Instance!.StartSequence.Select(s => s.GetType()).ToList();
+        Assert.All(ServiceSlot.Product, slot => Assert.Contains(running, t => slot.Type.IsAssignableFrom(t)));
+    }
+
+    [Fact]
     public void After_a_five_second_readiness_the_splash_does_not_wait_again()
     {
         Managers.Slots = [.. ServiceSlot.Product, new("Sluggish", typeof(NeverStarts), 30, 30)];

@@ -1,0 +1,25 @@
+using Zib.Engine.Scenes;
+
+namespace Zib;
+
+/// <summary>The shipped services as components of the locator's object; the locator finds them by type when it wakes.</summary>
+internal static class ProductServices
+{
+    /// <summary>Adds one component per shipped service (each row of <see cref="ServiceSlot.Product"/>), then the locator.</summary>
+    public static Managers AddTo(SceneObject locator)
+    {
+        locator.AddComponent<NetworkManager>();
+        locator.AddComponent<AccountManager>();
+        locator.AddComponent<AnalyticsManager>();
+        locator.AddComponent<FirebaseManager>();
+        locator.AddComponent<SyncDataManager>();
+        locator.AddComponent<UserDataManager>();
+        locator.AddComponent<InventoryManager>();
+        locator.AddComponent<VibrationManager>();
+        locator.AddComponent<PuzzleStore>();
+        locator.AddComponent<RewardManager>();
+        locator.AddComponent<AudioManager>();
+        locator.AddComponent<ABTestingManager>();
+        return locator.AddComponent<Managers>();
+    }
+}
