@@ -30,6 +30,8 @@ public sealed class SplashTests : UiHostTest
     [Fact]
     public void With_services_ready_at_once_the_splash_holds_two_seconds_of_real_time()
     {
+        // Remote configuration becomes ready only through its plug-in, here the desktop stand-in.
+        Zib.Platform.PlatformStandIns.RegisterAll();
         Load(SceneHelper.SPLASH_SCENE_NAME);
         var start = Host.Clock.UnscaledTime;
 

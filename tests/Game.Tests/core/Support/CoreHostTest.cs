@@ -103,6 +103,7 @@ public abstract class CoreHostTest : IDisposable
     private static void ResetStatics()
     {
         Managers.ResetAll();
+        AssetPackageHelper.Clean();
         DeviceSettings.Reset();
         TimeUtils.ResetClock();
     }

@@ -74,8 +74,6 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
 
     private void RegisterAssets()
     {
-        // The splash builds the whole shipped locator, whose services talk to the phone plug-ins' stand-ins.
-        Zib.Platform.PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(Host.Loop.Assets);
         TestContent.Register(Host.Loop.Assets);
     }
