@@ -103,7 +103,8 @@ public sealed class NetworkRequestTests : OnlineHostTest
         var task = Network.GetAsync("slow");
         var frames = RunUntilReal(() => task.IsCompleted);
 
-        Assert.InRange((DateTime.UtcNow - started).TotalMilliseconds, 400, 5000);
+        // The time-out's timer and the wall clock tick apart, so the timer may fire a few milliseconds early.
+        Assert.InRange((DateTime.UtcNow - started).TotalMilliseconds, 390, 5000);
         Assert.True(frames > 20, $"only {frames} frames ran while the request waited");
         Assert.Equal((0, (string?)null), Await(task));
     }
