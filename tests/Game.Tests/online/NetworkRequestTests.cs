@@ -103,7 +103,8 @@ public sealed class NetworkRequestTests : OnlineHostTest
         var task = Network.GetAsync("slow");
         var frames = RunUntilReal(() => task.IsCompleted);
 
-        Assert.InRange((DateTime.UtcNow - started).TotalMilliseconds, 400, 5000);
+        // The time-out's timer and the wall clock tick apart, so the timer may fire a few milliseconds early.
+        Assert.InRange((DateTime.UtcNow - started).TotalMilliseconds, 390, 5000);
         // A loaded machine runs few frames in 400 ms; what matters is that the loop was never held up.
         Assert.True(frames > 5, $"only {frames} frames ran while the request waited");
         Assert.Equal((0, (string?)null), Await(task));

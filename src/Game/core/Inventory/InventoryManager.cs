@@ -37,7 +37,14 @@ public class InventoryManager : Component, IGameManager
             return false;
         }
 
-        Save.SetInt(key, GetAmount(key, 0) + amount);
+        var amountNow = GetAmount(key, 0) + amount;
+        Save.SetInt(key, amountNow);
+        if (IsTracked(key))
+        {
+            Managers.Analytics?.SetUserProperty(key, amountNow);
+            LogChange(key + "_get", "amount", amount, way);
+        }
+
         var lifetime = AddToCounter(GainKey(key), amount);
         OnInventoryChanged?.Invoke(key, amount);
         OnInventoryGain?.Invoke(key, amount, lifetime);
@@ -59,16 +66,29 @@ public class InventoryManager : Component, IGameManager
         }
 
         Save.SetInt(key, balance - amount);
-        AddToCounter(UsedKey(key), amount);
+        var tracked = IsTracked(key);
+        if (tracked)
+        {
+            Managers.Analytics?.SetUserProperty(key, balance - amount);
+            LogChange(key + "_used", "amount", amount, way);
+        }
+
+        var lifetime = AddToCounter(UsedKey(key), amount);
+        if (tracked)
+        {
+            Managers.Analytics?.SetUserProperty(UsedKey(key), lifetime);
+        }
+
         OnInventoryChanged?.Invoke(key, -amount);
         return true;
     }
 
-    /// <summary>Extends a timed item: time left over is kept, an expired item starts from now.</summary>
+    /// <summary>Extends a timed item: time left over is kept, an expired item starts from now. Always reported.</summary>
     public void AddTime(string key, int seconds, string way)
     {
         var start = Math.Max(Save.GetLong(key) ?? 0, TimeUtils.GetUnixTimestamp());
         Save.SetLong(key, start + seconds);
+        LogChange(key + "_add_time", "time", seconds, way);
         OnInventoryChanged?.Invoke(key, seconds);
     }
 
@@ -98,6 +118,12 @@ public class InventoryManager : Component, IGameManager
     public void DisableAutoTrack(string[] blackList) => _analyticsBlackList.UnionWith(blackList);
 
     public void EnableAutoTrack(string[] blackList) => _analyticsBlackList.ExceptWith(blackList);
+
+    private bool IsTracked(string key) => !_analyticsBlackList.Contains(key);
+
+    /// <summary>Analytics may not have started yet (or be absent in a bare core); the change itself still counts.</summary>
+    private static void LogChange(string eventName, string quantityName, int quantity, string way)
+        => Managers.Analytics?.LogEvent(eventName, new Dictionary<string, object?> { [quantityName] = quantity, ["way"] = way });
 
     private static string GainKey(string key) => "lt_" + key + "_gain";
 

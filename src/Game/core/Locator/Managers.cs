@@ -77,6 +77,7 @@ public sealed partial class Managers : Component
         _ = StartManagers();
         SceneObject.DontDestroyOnLoad(SceneObject);
         _ = ForceReadyAfterTimeout();
+        this.OnAppQuit(DestroyCurrentUiCanvas);
     }
 
     protected override void OnDestroy()

@@ -88,10 +88,15 @@ public abstract partial class BaseUserDataManager
         }
     }
 
+    /// <summary>Setting it ticks once, so turning vibration on is felt; turning it off stays still.</summary>
     public bool IsVibrate
     {
         get => GetBool(UserDataKeys.Vibrate, true);
-        set => SetBool(UserDataKeys.Vibrate, value);
+        set
+        {
+            SetBool(UserDataKeys.Vibrate, value);
+            Managers.Vibration?.PlayTiny();
+        }
     }
 
     public ATTState LastAttState

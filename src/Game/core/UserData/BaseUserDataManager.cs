@@ -14,11 +14,18 @@ public abstract partial class BaseUserDataManager : Component, IGameManager
     public ManagerStatus status { get; protected set; }
 #pragma warning restore IDE1006
 
-    /// <summary>The zero-based level index; a lower value than the saved one is ignored by the save.</summary>
+    /// <summary>
+    /// The zero-based level index; a lower value than the saved one is ignored by the save, but analytics still
+    /// hears the value given.
+    /// </summary>
     public virtual int CurrentPuzzleIndex
     {
         get => Managers.SyncData!.GetInt(SyncUserDataKeys.LEVEL, 0);
-        set => Managers.SyncData!.SetInt(SyncUserDataKeys.LEVEL, value);
+        set
+        {
+            Managers.SyncData!.SetInt(SyncUserDataKeys.LEVEL, value);
+            Managers.Analytics?.SetUserProperty(AnalyticsUserProperties.MAX_LEVEL, value);
+        }
     }
 
     private static ISettingsStore Store => DeviceSettings.Store;
@@ -69,19 +76,27 @@ public abstract partial class BaseUserDataManager : Component, IGameManager
         Store.SetString(key, value);
     }
 
-    /// <summary>Clears the per-player settings after sign-out or deletion; counters and feature state stay.</summary>
+    /// <summary>
+    /// Clears the per-player settings after sign-out or deletion, counters and feature state staying, and counts
+    /// this moment as the next player's first launch.
+    /// </summary>
     public virtual void ResetAfterSignOut()
     {
         foreach (var key in SignOutKeys)
         {
             Store.DeleteKey(key);
         }
+
+        Managers.Analytics?.TrackUserLaunchTime();
     }
 
     /// <summary>Called after every write of <see cref="LoginDays"/>.</summary>
     public virtual void OnLoginDayChanged()
     {
     }
+
+    /// <summary>The account and progress part of the feedback form's information.</summary>
+    public abstract string GetFeedbackStatusProperties();
 
     /// <summary>The login and launch part of the feedback form's information.</summary>
     public abstract string GetFeedbackTimeProperties();

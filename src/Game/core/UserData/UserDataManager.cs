@@ -66,6 +66,14 @@ public class UserDataManager : BaseUserDataManager
 
     public override void Startup() => status = ManagerStatus.Started;
 
+    public override string GetFeedbackStatusProperties()
+    {
+        var inventory = Managers.Inventory;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"userId:{Managers.Account?.GetUserId() ?? 0};max_lv:{CurrentPuzzleIndex + 1};lt_lv_count:{CurrentPuzzleIndex + 1};coins_count:{inventory?.Coin ?? 0};lt_coins_use:{inventory?.GetCumulativeValue(InventoryKeys.COIN) ?? 0};");
+    }
+
     public override string GetFeedbackTimeProperties()
         => string.Create(
             CultureInfo.InvariantCulture,

@@ -33,7 +33,8 @@ public sealed partial class AnalyticsManager
 
     public void OnApplicationQuit() => UpdateAccumulateTime();
 
-    private void TrackLaunch()
+    /// <summary>Counts a launch: the first one (also the first after a sign-out reset) records the install.</summary>
+    public void TrackUserLaunchTime()
     {
         if (Managers.UserData is not { } user)
         {

@@ -28,6 +28,9 @@ public sealed partial class AnalyticsManager : Component, IGameManager
     {
         Log.Info("AnalyticsManager starting...");
         _startTime = TimeUtils.GetUnixTimestamp();
+
+        // Play time counts from here, so the quit hook joins now rather than when the object is made.
+        this.OnAppQuit(OnApplicationQuit);
         LoadUserProps();
         try
         {
@@ -49,7 +52,7 @@ public sealed partial class AnalyticsManager : Component, IGameManager
             Log.Warning($"Own event upload could not resume: {e.Message}");
         }
 
-        TrackLaunch();
+        TrackUserLaunchTime();
         _ = ReadCpeEventInfos();
         status = ManagerStatus.Started;
     }

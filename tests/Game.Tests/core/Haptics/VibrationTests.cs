@@ -23,6 +23,18 @@ public sealed class VibrationTests : UiHostTest
         Assert.Empty(vibrator.Calls);
     }
 
+    [Theory]
+    [InlineData(true, "createOneShot:2,-1")]
+    [InlineData(false, "")]
+    public void Switching_vibration_on_ticks_once_and_switching_it_off_stays_still(bool on, string expected)
+    {
+        var vibrator = Start(sdkInt: 33);
+
+        Managers.UserData!.IsVibrate = on;
+
+        Assert.Equal(expected, string.Join("|", vibrator.Calls.Select(Describe)));
+    }
+
     public static TheoryData<int, string, string> Pulses => new()
     {
         { 25, "light", "vibrate:15" },

@@ -1,0 +1,18 @@
+using Zib.Engine.Scenes;
+using Zib.Engine.Timing;
+
+namespace Zib;
+
+internal static class QuitExtension
+{
+    /// <summary>
+    /// Runs <paramref name="action"/> when the app quits, before any object is destroyed, unless the owner was
+    /// destroyed first: a dead service must not be called at quit.
+    /// </summary>
+    public static void OnAppQuit(this Component owner, Action action)
+    {
+        var loop = GameLoop.Current;
+        loop.Quitting += action;
+        owner.DestroyCancellationToken.Register(() => loop.Quitting -= action);
+    }
+}
