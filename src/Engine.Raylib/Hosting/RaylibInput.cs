@@ -18,6 +18,9 @@ internal static class RaylibInput
         // The engine's screen origin is the lower-left corner.
         input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         input.PointerHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The edges as well as the state, so the engine can tell a click that began and ended between polls.
+        input.PointerWentDown = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerWentUp = Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.BackPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
         input.SubmitPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
