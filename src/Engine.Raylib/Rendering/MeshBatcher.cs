@@ -104,8 +104,7 @@ internal sealed class MeshBatcher : IDisposable
             for (int i = 0; i < count; i++)
                 _uvs[i] = (mesh.Uvs[i] * draw.UvScale) + draw.UvOffset;
         }
-        // Setting the texture splits raylib's batch only when it changes.
-        Rlgl.SetTexture(draw.Texture is { } texture ? _textures.Of(texture) : Rlgl.GetTextureIdDefault());
+        uint textureId = draw.Texture is { } texture ? _textures.Of(texture) : Rlgl.GetTextureIdDefault();
         var color = draw.Color.ToRaylib();
         var indices = mesh.Indices;
         // A mirroring world matrix (a negative scale) turns the triangles inside out: write them the other way round.
@@ -114,7 +113,7 @@ internal sealed class MeshBatcher : IDisposable
         {
             int end = Math.Min(indices.Length, start + ChunkIndices);
             Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            BeginTriangles(textureId);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (int i = start; i < end; i += 3)
             {
@@ -124,6 +123,16 @@ internal sealed class MeshBatcher : IDisposable
             }
             Rlgl.End();
         }
+    }
+
+    // rlgl's Begin falls back to its white texture when the draw mode changes, and a texture change opens a
+    // draw whose mode is left over from an earlier one: setting the texture on both sides covers both. Each
+    // set splits the batch only when the texture really changes.
+    private static void BeginTriangles(uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
     }
 
     private void Vertex(int index)
