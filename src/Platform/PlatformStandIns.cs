@@ -1,5 +1,6 @@
 using Zib.Platform.Online;
 using Zib.Platform.Utils;
+using Zib.Platform.Vibration;
 
 namespace Zib.Platform;
 
@@ -9,6 +10,7 @@ public static class PlatformStandIns
     public static void RegisterAll()
     {
         CallBridgeStandIn.Install(out _);
+        VibratorStandIn.Install(out _);
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);

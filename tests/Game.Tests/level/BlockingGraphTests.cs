@@ -77,4 +77,23 @@ public sealed class BlockingGraphTests
         Assert.Equal([1, 3], graph.Keys);
         Assert.Equal([3], Ids(graph[1].IndirectBlockers));
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)] // past the size at which a set gets a hash index
+    public void Blocker_sets_keep_insertion_order_through_removals(int count)
+    {
+        var car = new CarBlockInfo(-1);
+        var others = Enumerable.Range(0, count).Select(i => new CarBlockInfo(count - i)).ToList();
+        Assert.True(car.TryAddBlockedCars(others));
+        Assert.False(car.TryAddBlockedCar(others[1]));
+
+        car.OutCar(count - 1);
+        car.OutCar(99);
+
+        Assert.Equal([.. others.Where((_, i) => i != 1).Select(n => n.Id)], Ids(car.DirectBlockers));
+        Assert.DoesNotContain(others[1], car.DirectBlockers);
+        Assert.True(car.TryAddBlockedCar(others[1]));
+        Assert.Equal(count - 1, Ids(car.DirectBlockers)[^1]);
+    }
 }

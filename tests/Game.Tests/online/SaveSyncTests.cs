@@ -22,10 +22,7 @@ public sealed class SaveSyncTests : OnlineHostTest
     [Fact]
     public void A_higher_server_level_replaces_the_local_save_without_an_upload()
     {
-        WriteLocalSave("{\"lv\":12,\"coin\":900,\"old\":\"x\"}");
-        StoreAccount(AccountType.GOOGLE);
-        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":15,\"coin\":40},\"clientVersion\":\"1.0\"}"));
-        StartOnline();
+        StartSyncing("{\"lv\":12,\"coin\":900,\"old\":\"x\"}", AccountType.GOOGLE, "{\"payload\":{\"lv\":15,\"coin\":40},\"clientVersion\":\"1.0\"}");
         var updated = 0;
         Save.OnDataUpdated += () => updated++;
 
@@ -41,13 +38,9 @@ public sealed class SaveSyncTests : OnlineHostTest
     [Fact]
     public void A_higher_local_level_uploads_the_whole_save()
     {
-        WriteLocalSave("{\"lv\":15,\"coin\":100}");
-        StoreAccount(AccountType.FACEBOOK);
-        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":12,\"coin\":900}}"));
-        Server.On("POST", SAVE, Reply.Text(200, "{\"code\":0}"));
-        StartOnline();
+        StartSyncing("{\"lv\":15,\"coin\":100}", AccountType.FACEBOOK, "{\"payload\":{\"lv\":12,\"coin\":900}}", "{\"code\":0}");
 
-        RunUntilReal(() => Server.Requests.Any(r => r.Method == "POST") && !Save.IsSyncing);
+        RunUntilSaveRequests(2);
 
         Assert.Equal("{\"lv\":15,\"coin\":100}", Server.Requests.Single(r => r.Method == "POST").BodyText);
         Assert.Equal(TOKEN, Server.Requests[0].Header("X-KVN-SESSION-TOKEN"));
@@ -57,13 +50,9 @@ public sealed class SaveSyncTests : OnlineHostTest
     [Fact]
     public void An_update_set_without_the_level_gets_it_added()
     {
-        WriteLocalSave("{\"lv\":4,\"coin\":700,\"l\":[1,2]}");
-        StoreAccount(AccountType.APPLE);
-        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":4,\"coin\":500,\"l\":[2,3]}}"));
-        Server.On("POST", SAVE, Reply.Text(200, "{\"code\":0}"));
-        StartOnline();
+        StartSyncing("{\"lv\":4,\"coin\":700,\"l\":[1,2]}", AccountType.APPLE, "{\"payload\":{\"lv\":4,\"coin\":500,\"l\":[2,3]}}", "{\"code\":0}");
 
-        RunUntilReal(() => Server.Requests.Any(r => r.Method == "POST") && !Save.IsSyncing);
+        RunUntilSaveRequests(2);
 
         Assert.Equal("{\"coin\":700,\"l\":[1],\"lv\":4}", Server.Requests.Single(r => r.Method == "POST").BodyText);
         Assert.Equal([1L, 2L, 3L], Save.GetSetMembers("l")!);
@@ -72,10 +61,7 @@ public sealed class SaveSyncTests : OnlineHostTest
     [Fact]
     public void A_merge_that_fails_keeps_the_local_save_and_the_start_goes_on()
     {
-        WriteLocalSave("{\"lv\":4,\"r\":1.5,\"a\":1}");
-        StoreAccount(AccountType.GOOGLE);
-        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":4,\"a\":9,\"r\":2.5}}"));
-        StartOnline();
+        StartSyncing("{\"lv\":4,\"r\":1.5,\"a\":1}", AccountType.GOOGLE, "{\"payload\":{\"lv\":4,\"a\":9,\"r\":2.5}}");
 
         RunUntilReal(() => Managers.IsReady() && Managers.Inventory!.Coin == Managers.INITIAL_COINS);
 
@@ -89,12 +75,8 @@ public sealed class SaveSyncTests : OnlineHostTest
     [Fact]
     public void A_refused_upload_makes_the_next_periodic_step_fetch_and_merge_first()
     {
-        WriteLocalSave("{\"lv\":4,\"coin\":700}");
-        StoreAccount(AccountType.GOOGLE);
-        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":4,\"coin\":500}}"));
-        Server.On("POST", SAVE, Reply.Text(200, "{\"code\":40001001}"));
-        StartOnline();
-        RunUntilReal(() => Server.Requests.Count(r => r.Path == SAVE) == 2 && !Save.IsSyncing);
+        StartSyncing("{\"lv\":4,\"coin\":700}", AccountType.GOOGLE, "{\"payload\":{\"lv\":4,\"coin\":500}}", "{\"code\":40001001}");
+        RunUntilSaveRequests(2);
         Assert.True(Save.NeedFetchServerData);
 
         Save.SetInt("coin", 800);
@@ -109,12 +91,8 @@ public sealed class SaveSyncTests : OnlineHostTest
     [Fact]
     public void An_accepted_upload_leaves_nothing_to_send_until_the_next_change()
     {
-        WriteLocalSave("{\"lv\":4,\"coin\":700}");
-        StoreAccount(AccountType.GOOGLE);
-        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":4,\"coin\":500}}"));
-        Server.On("POST", SAVE, Reply.Text(200, "{}"));
-        StartOnline();
-        RunUntilReal(() => Server.Requests.Count(r => r.Path == SAVE) == 2 && !Save.IsSyncing);
+        StartSyncing("{\"lv\":4,\"coin\":700}", AccountType.GOOGLE, "{\"payload\":{\"lv\":4,\"coin\":500}}", "{}");
+        RunUntilSaveRequests(2);
 
         Host.RunSeconds(301);
         Assert.Equal(2, Server.Requests.Count(r => r.Path == SAVE));
@@ -125,6 +103,24 @@ public sealed class SaveSyncTests : OnlineHostTest
         Assert.Equal("POST", Server.Requests[^1].Method);
         Assert.Contains("\"coin\":10", Server.Requests[^1].BodyText, StringComparison.Ordinal);
     }
+
+    /// <summary>Starts a bound account's game over a local save, with the server's fetch (and upload) answers scripted.</summary>
+    private void StartSyncing(string local, AccountType type, string fetchReply, string? uploadReply = null)
+    {
+        WriteLocalSave(local);
+        StoreAccount(type);
+        Server.On("GET", SAVE, Reply.Text(200, fetchReply));
+        if (uploadReply is not null)
+        {
+            Server.On("POST", SAVE, Reply.Text(200, uploadReply));
+        }
+
+        StartOnline();
+    }
+
+    /// <summary>Runs until the save has made this many requests and none is under way.</summary>
+    private void RunUntilSaveRequests(int count)
+        => RunUntilReal(() => Server.Requests.Count(r => r.Path == SAVE) == count && !Save.IsSyncing);
 
     private void WriteLocalSave(string json)
     {

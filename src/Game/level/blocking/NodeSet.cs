@@ -5,27 +5,41 @@ namespace Zib;
 /// <summary>A set of graph nodes by identity that enumerates in the order they were added, removals included.</summary>
 public sealed class NodeSet : IReadOnlyCollection<CarBlockInfo>
 {
-    private readonly List<CarBlockInfo> _order = [];
-    private readonly HashSet<CarBlockInfo> _members = new(ReferenceEqualityComparer.Instance);
+    // Most sets of a board are empty or hold a few cars: those stay a plain list, searched in place, and
+    // only a larger set pays for a hash index.
+    private const int IndexFrom = 8;
 
-    public int Count => _order.Count;
+    private List<CarBlockInfo>? _order;
+    private HashSet<CarBlockInfo>? _index;
 
-    public CarBlockInfo this[int index] => _order[index];
+    public int Count => _order?.Count ?? 0;
 
-    public bool Contains(CarBlockInfo node) => _members.Contains(node);
+    public CarBlockInfo this[int index] => (_order ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
-    public IEnumerator<CarBlockInfo> GetEnumerator() => _order.GetEnumerator();
+    public bool Contains(CarBlockInfo node) => _index?.Contains(node) ?? (_order?.Contains(node) ?? false);
+
+    public IEnumerator<CarBlockInfo> GetEnumerator() => (_order ?? []).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     internal bool Add(CarBlockInfo node)
     {
-        if (!_members.Add(node))
+        if (Contains(node))
         {
             return false;
         }
 
+        _order ??= [];
         _order.Add(node);
+        if (_index is not null)
+        {
+            _index.Add(node);
+        }
+        else if (_order.Count > IndexFrom)
+        {
+            _index = new HashSet<CarBlockInfo>(_order, ReferenceEqualityComparer.Instance);
+        }
+
         return true;
     }
 
@@ -40,15 +54,15 @@ public sealed class NodeSet : IReadOnlyCollection<CarBlockInfo>
 
     internal void Remove(CarBlockInfo node)
     {
-        if (_members.Remove(node))
+        if (_order?.Remove(node) == true)
         {
-            _order.Remove(node);
+            _index?.Remove(node);
         }
     }
 
     internal void Clear()
     {
-        _order.Clear();
-        _members.Clear();
+        _order?.Clear();
+        _index?.Clear();
     }
 }

@@ -24,7 +24,7 @@ internal abstract class CarHolderFormatter<T> : LevelMapFormatter<T, CarHolderFo
         ParkingLocationFormatter.Instance.Serialize(ref writer, location, options);
     }
 
-    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, Fields fields, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
         if (Id.Matches(key))
         {
@@ -54,7 +54,7 @@ internal abstract class CarHolderFormatter<T> : LevelMapFormatter<T, CarHolderFo
 
     protected abstract (int Id, List<CarInfo> Cars, ParkingLocation Location) Parts(T value);
 
-    internal sealed class Fields
+    internal struct Fields
     {
         public int Id { get; set; }
 

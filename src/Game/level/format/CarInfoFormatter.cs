@@ -30,7 +30,7 @@ internal sealed class CarInfoFormatter : LevelMapFormatter<CarInfo, CarInfoForma
         writer.Write(value.IsHide);
     }
 
-    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, Fields fields, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
         if (Id.Matches(key))
         {
@@ -64,7 +64,7 @@ internal sealed class CarInfoFormatter : LevelMapFormatter<CarInfo, CarInfoForma
     protected override CarInfo Create(Fields fields) =>
         new(fields.Id, fields.Type, fields.Location ?? throw MissingLocation("car", fields.Id), fields.Color, fields.IsHide);
 
-    internal sealed class Fields
+    internal struct Fields
     {
         public int Id { get; set; }
 

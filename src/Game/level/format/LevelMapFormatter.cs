@@ -35,7 +35,7 @@ internal abstract class LevelMapFormatter<T, TFields> : IMessagePackFormatter<T?
         for (var i = 0; i < entries; i++)
         {
             var key = LevelReading.ReadKey(ref reader);
-            if (!TryReadMember(ref reader, key, fields, options))
+            if (!TryReadMember(ref reader, key, ref fields, options))
             {
                 LevelReading.Skip(ref reader, options);
             }
@@ -49,7 +49,7 @@ internal abstract class LevelMapFormatter<T, TFields> : IMessagePackFormatter<T?
     protected abstract void WriteMap(ref MessagePackWriter writer, T value, MessagePackSerializerOptions options);
 
     /// <summary>Reads the value of a known key into the fields; false for a key this record does not have.</summary>
-    protected abstract bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, TFields fields, MessagePackSerializerOptions options);
+    protected abstract bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref TFields fields, MessagePackSerializerOptions options);
 
     protected abstract T Create(TFields fields);
 }

@@ -19,7 +19,7 @@ internal sealed class ParkingLocationFormatter : LevelMapFormatter<ParkingLocati
         writer.Write(value.RotationY);
     }
 
-    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, Fields fields, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
         if (Position.Matches(key))
         {
@@ -39,7 +39,7 @@ internal sealed class ParkingLocationFormatter : LevelMapFormatter<ParkingLocati
 
     protected override ParkingLocation Create(Fields fields) => new(fields.Position, fields.RotationY);
 
-    internal sealed class Fields
+    internal struct Fields
     {
         public Vector2 Position { get; set; }
 

@@ -18,7 +18,7 @@ internal sealed class PuzzleAttrFormatter : LevelMapFormatter<PuzzleAttr, Puzzle
         PuzzleGameplayFormatter.Instance.Serialize(ref writer, value.Gameplay, options);
     }
 
-    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, Fields fields, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
         if (Rank.Matches(key))
         {
@@ -38,7 +38,7 @@ internal sealed class PuzzleAttrFormatter : LevelMapFormatter<PuzzleAttr, Puzzle
 
     protected override PuzzleAttr Create(Fields fields) => new() { Difficult = fields.Difficult, Gameplay = fields.Gameplay };
 
-    internal sealed class Fields
+    internal struct Fields
     {
         public int Difficult { get; set; }
 

@@ -34,7 +34,7 @@ internal sealed class PuzzleDataFormatter : LevelMapFormatter<PuzzleData, Puzzle
         LevelListFormatter<ConveyorInfo>.Instance.Serialize(ref writer, value.Conveyors, options);
     }
 
-    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, PuzzleData data, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref PuzzleData data, MessagePackSerializerOptions options)
     {
         if (Difficulty.Matches(key))
         {

@@ -18,7 +18,7 @@ internal sealed class PuzzleInfoFormatter : LevelMapFormatter<PuzzleInfo, Puzzle
         PuzzleAttrFormatter.Instance.Serialize(ref writer, value.Attr, options);
     }
 
-    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, Fields fields, MessagePackSerializerOptions options)
+    protected override bool TryReadMember(ref MessagePackReader reader, scoped ReadOnlySpan<byte> key, ref Fields fields, MessagePackSerializerOptions options)
     {
         if (Id.Matches(key))
         {
@@ -38,7 +38,7 @@ internal sealed class PuzzleInfoFormatter : LevelMapFormatter<PuzzleInfo, Puzzle
 
     protected override PuzzleInfo Create(Fields fields) => new() { Id = fields.Id, Attr = fields.Attr };
 
-    internal sealed class Fields
+    internal struct Fields
     {
         public int Id { get; set; }
 

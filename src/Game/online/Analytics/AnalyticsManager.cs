@@ -29,7 +29,16 @@ public sealed partial class AnalyticsManager : Component, IGameManager
         Log.Info("AnalyticsManager starting...");
         _startTime = TimeUtils.GetUnixTimestamp();
         LoadUserProps();
-        TaAnalytics.Start();
+        try
+        {
+            TaAnalytics.Start();
+        }
+        catch (Exception e)
+        {
+            // Product analytics stays off; the other platforms still start.
+            Log.Warning($"Product analytics unavailable: {e.Message}");
+        }
+
         StartAdjust();
         try
         {

@@ -27,6 +27,9 @@ public sealed partial class FirebaseManager : Component, IGameManager
 
     public event EventHandler? RemoteConfigFetched;
 
+    /// <summary>Raised on the main thread once <see cref="AnalyticsInstanceId"/> has arrived.</summary>
+    public event Action? AnalyticsInstanceIdFetched;
+
     /// <summary>Whether the SDK's remote-config instance exists; before that every read is the in-code default.</summary>
     private bool HasRemoteConfig { get; set; }
 
@@ -87,6 +90,7 @@ public sealed partial class FirebaseManager : Component, IGameManager
                 FirebaseSdk.SetCrashCustomKey("ta_user_id", distinctId);
             });
             FirebaseSdk.SetCrashUserId(id);
+            OnMainThread(() => AnalyticsInstanceIdFetched?.Invoke());
         });
         if (!string.IsNullOrEmpty(_pendingUserId))
         {
