@@ -32,10 +32,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (Raylib_cs.Raylib.IsAudioDeviceReady())
             return new RaylibAudioDevice();
         Log.Info("No audio device found: the game plays silently.");
-        return new SilentAudioDevice();
+        // Nobody reads this device's record, so it keeps none.
+        return new SilentAudioDevice(recordLimit: 0);
     }
 
-    public AudioVoice Play(SoundClip clip, float volume, float pitch, bool loop)
+    public AudioVoice Play(SoundClip clip, float volume, float pitch, bool loop, float pan = 0f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var sound = ClipSound.Of(clip, _clips);
@@ -44,6 +45,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var alias = sound.Rent();
         Raylib_cs.Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         Raylib_cs.Raylib.SetSoundPitch(alias, MathF.Max(pitch, 0.01f));
+        Raylib_cs.Raylib.SetSoundPan(alias, RaylibPan(pan));
         Raylib_cs.Raylib.PlaySound(alias);
         if (_paused)
             Raylib_cs.Raylib.PauseSound(alias);
@@ -113,6 +115,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _clips.Clear();
         Raylib_cs.Raylib.CloseAudioDevice();
     }
+
+    // raylib's mixer weighs the left channel by its pan and the right by one minus it (0.5 centre), so the
+    // engine's -1 (left) is raylib's 1.
+    private static float RaylibPan(float pan) => float.IsNaN(pan) ? 0.5f : (1f - Math.Clamp(pan, -1f, 1f)) / 2f;
 
     private static void Release(Voice voice)
     {

@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly IAudioDevice _audio;
     private readonly RealFrameTimer _timer = new();
+    private readonly X11ReleaseWatch? _releases;
 
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
     public RaylibBackend(int width, int height, string title, TextSystem text)
@@ -32,6 +33,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(150, 325);
         _renderer = new RaylibRenderer(text);
+        _releases = X11ReleaseWatch.Open();
         _audio = RaylibAudioDevice.Open();
     }
 
@@ -71,11 +73,12 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     public float NextFrameSeconds() => _timer.NextFrameSeconds();
 
-    public void PollInput(InputState input) => RaylibInput.Poll(input, Raylib_cs.Raylib.GetScreenHeight());
+    public void PollInput(InputState input) => RaylibInput.Poll(input, Raylib_cs.Raylib.GetScreenHeight(), _releases);
 
     /// <inheritdoc />
     public void Dispose()
     {
+        _releases?.Dispose();
         (_audio as IDisposable)?.Dispose();
         _renderer.Dispose();
         Raylib_cs.Raylib.CloseWindow();

@@ -6,18 +6,29 @@ using Zib.Engine.Input;
 namespace Zib.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Reads raylib's input into the engine's: the left mouse button as the one pointer (touch 0), Escape as the
-/// back key, typed characters, Backspace (with key repeat) and Enter for input fields.
+/// Reads raylib's input into the engine's: the left mouse button as the one pointer (touch 0) with its edges,
+/// Escape as the back key, typed characters, Backspace (with key repeat) and Enter for input fields.
 /// </summary>
 internal static class RaylibInput
 {
-    /// <summary>Fills <paramref name="input"/> for a window <paramref name="height"/> pixels tall.</summary>
-    public static void Poll(InputState input, int height)
+    /// <summary>
+    /// Fills <paramref name="input"/> for a window <paramref name="height"/> pixels tall; <paramref name="releases"/>,
+    /// when there is one, adds the clicks raylib missed.
+    /// </summary>
+    public static void Poll(InputState input, int height, X11ReleaseWatch? releases)
     {
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         // The engine's screen origin is the lower-left corner.
         input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         input.PointerHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The edges as well as the state, so the engine can tell a click that began and ended between polls.
+        input.PointerWentDown = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerWentUp = Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A release raylib did not see, while it shows the button up and unchanged over its window, is a whole
+        // click that came and went between its polls; one it will still see (the button shows held) is left to it.
+        bool released = releases?.TakeLeftRelease() == true;
+        if (released && Raylib_cs.Raylib.IsCursorOnScreen() && !input.PointerHeld && !input.PointerWentDown && !input.PointerWentUp)
+            input.PointerWentUp = true;
         input.BackPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
         input.SubmitPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))

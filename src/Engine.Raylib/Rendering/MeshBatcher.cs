@@ -8,7 +8,9 @@ namespace Zib.Engine.Raylib.Rendering;
 /// Queues engine meshes in raylib's vertex batch, lit by one directional light. Vertices are transformed to
 /// world space on the CPU with world-space normals, so a whole car park is one draw call: under software GL
 /// every separate mesh draw costs more than the few vertices it saves. Transparent meshes wait until the
-/// camera ends and are drawn back to front without writing depth.
+/// camera ends and are drawn back to front without writing depth. Textured meshes sample their own
+/// repeating texture with the draw's scale and offset applied on the CPU, so a scrolling belt costs no more
+/// than a texture switch.
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
@@ -16,8 +18,11 @@ internal sealed class MeshBatcher : IDisposable
     private const int ChunkIndices = 3 * 1000;
 
     private readonly Shader _shader;
+    private readonly MeshTextures _textures = new();
     private Vector3[] _positions = new Vector3[64];
     private Vector3[] _normals = new Vector3[64];
+    private Vector2[] _uvs = new Vector2[64];
+    private bool _textured;
     private MeshDraw[] _transparent = new MeshDraw[16];
     private float[] _depths = new float[16];
     private int _transparentCount;
@@ -84,6 +89,7 @@ internal sealed class MeshBatcher : IDisposable
         {
             _positions = new Vector3[Math.Max(count, _positions.Length * 2)];
             _normals = new Vector3[_positions.Length];
+            _uvs = new Vector2[_positions.Length];
         }
         // Normals go through the inverse transpose, so scaled shapes keep their faces' true directions.
         var normalMatrix = Matrix4x4.Invert(draw.World, out var inverse) ? Matrix4x4.Transpose(inverse) : draw.World;
@@ -92,6 +98,13 @@ internal sealed class MeshBatcher : IDisposable
             _positions[i] = Vector3.Transform(mesh.Positions[i], draw.World);
             _normals[i] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix));
         }
+        _textured = draw.Texture != null;
+        if (_textured)
+        {
+            for (int i = 0; i < count; i++)
+                _uvs[i] = (mesh.Uvs[i] * draw.UvScale) + draw.UvOffset;
+        }
+        uint textureId = draw.Texture is { } texture ? _textures.Of(texture) : Rlgl.GetTextureIdDefault();
         var color = draw.Color.ToRaylib();
         var indices = mesh.Indices;
         // A mirroring world matrix (a negative scale) turns the triangles inside out: write them the other way round.
@@ -100,7 +113,7 @@ internal sealed class MeshBatcher : IDisposable
         {
             int end = Math.Min(indices.Length, start + ChunkIndices);
             Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            BeginTriangles(textureId);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (int i = start; i < end; i += 3)
             {
@@ -112,14 +125,30 @@ internal sealed class MeshBatcher : IDisposable
         }
     }
 
+    // rlgl's Begin falls back to its white texture when the draw mode changes, and a texture change opens a
+    // draw whose mode is left over from an earlier one: setting the texture on both sides covers both. Each
+    // set splits the batch only when the texture really changes.
+    private static void BeginTriangles(uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+    }
+
     private void Vertex(int index)
     {
         var n = _normals[index];
         var p = _positions[index];
+        if (_textured)
+            Rlgl.TexCoord2f(_uvs[index].X, _uvs[index].Y);
         Rlgl.Normal3f(n.X, n.Y, n.Z);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <inheritdoc />
-    public void Dispose() => Raylib_cs.Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        _textures.Dispose();
+        Raylib_cs.Raylib.UnloadShader(_shader);
+    }
 }

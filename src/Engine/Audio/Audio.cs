@@ -7,8 +7,11 @@ namespace Zib.Engine.Audio;
 /// <summary>Sound playback by asset key on the running loop's audio device. Never fails for lack of a sound card.</summary>
 public static class Audio
 {
-    /// <summary>Plays the sound registered under <paramref name="key"/>; an unknown key is logged and plays nothing.</summary>
-    public static AudioVoice Play(string key, float volume = 1f, float pitch = 1f, bool loop = false)
+    /// <summary>
+    /// Plays the sound registered under <paramref name="key"/>, panned from -1 (left) to 1 (right); an unknown
+    /// key is logged and plays nothing.
+    /// </summary>
+    public static AudioVoice Play(string key, float volume = 1f, float pitch = 1f, bool loop = false, float pan = 0f)
     {
         if (AssetRegistry.Current.Peek<SoundClip>(key) is not { } clip)
         {
@@ -16,12 +19,12 @@ public static class Audio
             return default;
         }
 
-        return Play(clip, volume, pitch, loop);
+        return Play(clip, volume, pitch, loop, pan);
     }
 
-    /// <summary>Plays a clip; volume is clamped to 0..1 and pitch to 0.01 or more.</summary>
-    public static AudioVoice Play(SoundClip clip, float volume = 1f, float pitch = 1f, bool loop = false) =>
-        Device.Play(clip, Math.Clamp(volume, 0f, 1f), Math.Max(0.01f, pitch), loop);
+    /// <summary>Plays a clip; volume is clamped to 0..1, pitch to 0.01 or more and pan to -1..1.</summary>
+    public static AudioVoice Play(SoundClip clip, float volume = 1f, float pitch = 1f, bool loop = false, float pan = 0f) =>
+        Device.Play(clip, Math.Clamp(volume, 0f, 1f), Math.Max(0.01f, pitch), loop, float.IsNaN(pan) ? 0f : Math.Clamp(pan, -1f, 1f));
 
     /// <summary>Stops a voice.</summary>
     public static void Stop(AudioVoice voice)

@@ -12,8 +12,11 @@ public readonly record struct AudioVoice(int Id)
 /// </summary>
 public interface IAudioDevice
 {
-    /// <summary>Starts a clip at a volume (0..1) and pitch (1 = normal), optionally looping.</summary>
-    AudioVoice Play(SoundClip clip, float volume, float pitch, bool loop);
+    /// <summary>
+    /// Starts a clip at a volume (0..1) and pitch (1 = normal), optionally looping, placed in the stereo field
+    /// by <paramref name="pan"/>: -1 left, 0 centre, 1 right.
+    /// </summary>
+    AudioVoice Play(SoundClip clip, float volume, float pitch, bool loop, float pan = 0f);
 
     /// <summary>Stops a voice; unknown or finished voices are ignored.</summary>
     void Stop(AudioVoice voice);

@@ -106,6 +106,21 @@ public sealed class HeadlessHost : IDisposable
         PointerUp();
     }
 
+    /// <summary>
+    /// Presses and releases at a screen point within one frame's poll, as a very fast click does, and runs
+    /// the frame.
+    /// </summary>
+    public void QuickTap(Vector2 screenPoint)
+    {
+        Backend.Script(input =>
+        {
+            input.PointerPosition = screenPoint;
+            input.PointerWentDown = true;
+            input.PointerWentUp = true;
+        });
+        RunFrame();
+    }
+
     /// <summary>Presses at a screen point and runs the frame.</summary>
     public void PointerDown(Vector2 screenPoint)
     {

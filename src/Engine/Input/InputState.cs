@@ -22,6 +22,15 @@ public sealed class InputState
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerUp { get; internal set; }
 
+    /// <summary>
+    /// The backend saw the pointer go down during this poll, even if it is up again by now. A backend that
+    /// only knows the held state may leave it false.
+    /// </summary>
+    public bool PointerWentDown { get; set; }
+
+    /// <summary>The backend saw the pointer go up during this poll, even if it is down again by now.</summary>
+    public bool PointerWentUp { get; set; }
+
     /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
     public bool BackPressed { get; set; }
 
@@ -50,6 +59,8 @@ public sealed class InputState
     internal void BeginFrame()
     {
         BackPressed = false;
+        PointerWentDown = false;
+        PointerWentUp = false;
         BackspaceCount = 0;
         SubmitPressed = false;
         _typed.Clear();
@@ -57,11 +68,17 @@ public sealed class InputState
 
     private bool _wasHeld;
 
-    /// <summary>Works out the pointer's edges from the held flag the backend reported.</summary>
+    /// <summary>
+    /// Works out the pointer's edges from the held flag and the edges the backend reported. A press and a
+    /// release inside one poll leave the held flag where it was, so either edge alone means both happened;
+    /// then both are reported in this frame, and <see cref="PointerHeld"/> tells which came last.
+    /// </summary>
     internal void EndPoll()
     {
-        PointerDown = PointerHeld && !_wasHeld;
-        PointerUp = !PointerHeld && _wasHeld;
+        var down = PointerWentDown || (PointerHeld && !_wasHeld);
+        var up = PointerWentUp || (!PointerHeld && _wasHeld);
+        PointerDown = down || (up && !_wasHeld);
+        PointerUp = up || (down && _wasHeld);
         _wasHeld = PointerHeld;
     }
 }

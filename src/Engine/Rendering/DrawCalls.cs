@@ -20,8 +20,20 @@ public readonly record struct CameraView(
     Rect Viewport,
     string Name);
 
-/// <summary>A mesh to draw: its geometry, world matrix, material colour and the object that drew it.</summary>
-public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Color, string MaterialName, SceneObject? Source);
+/// <summary>
+/// A mesh to draw: its geometry, world matrix, material colour, the object that drew it and, for a textured
+/// material, the texture with the scale and offset that map the mesh's coordinates onto it
+/// (<c>uv * UvScale + UvOffset</c>, repeating).
+/// </summary>
+public readonly record struct MeshDraw(
+    Mesh Mesh,
+    Matrix4x4 World,
+    Color Color,
+    string MaterialName,
+    SceneObject? Source,
+    Sprite? Texture = null,
+    Vector2 UvScale = default,
+    Vector2 UvOffset = default);
 
 /// <summary>How a UI quad is filled.</summary>
 public enum QuadFill
@@ -71,7 +83,8 @@ public enum TextAlign
 
 /// <summary>
 /// One laid-out line of text: the line's box in screen pixels (origin lower-left; the text sits on the box
-/// according to <see cref="Align"/>), font, pixel size, colour and reading direction.
+/// according to <see cref="Align"/>), font, pixel size, colour, reading direction and the language tag the
+/// shaper picks letter forms by (Persian and Urdu digits differ from Arabic ones; null: from the script).
 /// </summary>
 public readonly record struct UiText(
     TextRun Line,
@@ -81,4 +94,5 @@ public readonly record struct UiText(
     Color Color,
     TextAlign Align,
     bool RightToLeft,
-    SceneObject? Source);
+    SceneObject? Source,
+    string? Language = null);

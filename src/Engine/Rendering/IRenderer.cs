@@ -15,7 +15,7 @@ public interface IRenderer
     /// <summary>Starts the meshes of one camera.</summary>
     void BeginCamera(in CameraView view);
 
-    /// <summary>Draws a mesh with a colour material.</summary>
+    /// <summary>Draws a mesh with a colour material, textured when the draw names a texture.</summary>
     void DrawMesh(in MeshDraw draw);
 
     /// <summary>Ends the meshes of the current camera.</summary>

@@ -64,7 +64,8 @@ internal sealed class RenderWorld
                 }
 
                 var material = mesh.Material;
-                renderer.DrawMesh(new MeshDraw(mesh.Mesh, mesh.Transform.LocalToWorldMatrix, material.Color, material.Name, mesh.SceneObject));
+                renderer.DrawMesh(new MeshDraw(
+                    mesh.Mesh, mesh.Transform.LocalToWorldMatrix, material.Color, material.Name, mesh.SceneObject, material.Texture, material.TextureScale, material.TextureOffset));
             }
 
             renderer.EndCamera();

@@ -44,6 +44,12 @@ public sealed class TextLabel : Graphic
     /// <summary>Whether the text reads right to left; the renderer orders and mirrors each line.</summary>
     public bool RightToLeft { get; set; }
 
+    /// <summary>
+    /// The language of the text as a BCP 47 tag ("fa", "ur"), so the shaper uses that language's letter and
+    /// digit forms; null lets the script decide.
+    /// </summary>
+    public string? Language { get; set; }
+
     /// <summary>Factor on the measurer's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -101,7 +107,7 @@ public sealed class TextLabel : Graphic
         for (var i = 0; i < lines.Count; i++)
         {
             var box = new Rect(rect.X, top - ((i + 1) * lineHeight), rect.Width, lineHeight);
-            renderer.DrawText(new UiText(lines[i], box, FontKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject));
+            renderer.DrawText(new UiText(lines[i], box, FontKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject, Language));
         }
     }
 

@@ -99,6 +99,13 @@ public sealed partial class UiSystem
         var position = input.PointerPosition;
         _pointer.Delta = position - _pointer.Position;
         _pointer.Position = position;
+        // Both edges in one frame: a pointer still held at the end was released before it was pressed again.
+        var releasedFirst = input.PointerUp && input.PointerDown && input.PointerHeld;
+        if (releasedFirst)
+        {
+            PointerUp(position);
+        }
+
         if (input.PointerDown)
         {
             PointerDown(position);
@@ -108,7 +115,7 @@ public sealed partial class UiSystem
             PointerHeld(position);
         }
 
-        if (input.PointerUp)
+        if (input.PointerUp && !releasedFirst)
         {
             PointerUp(position);
         }

@@ -6,18 +6,31 @@ using ZibRect = Zib.Engine.Mathematics.Rect;
 namespace Zib.App.Bench;
 
 /// <summary>
-/// Draws the benchmark scene's primitives with plain raylib calls: immediate-mode cubes on a plane, raylib's
-/// rounded rects, an icon texture of its own and raylib's default font (which shows only Latin and draws
-/// other letters as '?'). It is the yardstick for the cost of the engine's drawing path.
+/// Draws the benchmark scene's primitives with plain raylib calls: immediate-mode cubes on a plane, a
+/// textured strip scrolled by its texture coordinates, cylinders and spheres of the engine's tessellation,
+/// raylib's rounded rects, an icon texture of its own and raylib's default font (which shows only Latin and
+/// draws other letters as '?'). It is the yardstick for the cost of the engine's drawing path.
 /// </summary>
 internal sealed class BareBenchDrawer : IDisposable
 {
     private readonly BenchScene _scene;
     private readonly Camera3D _camera = new(BenchScene.CameraPosition, BenchScene.CameraTarget, Vector3.UnitY, BenchScene.FieldOfView, CameraProjection.Perspective);
+    private readonly Texture2D _belt;
     private Texture2D _icons;
     private int _iconPixels;
 
-    public BareBenchDrawer(BenchScene scene) => _scene = scene;
+    public BareBenchDrawer(BenchScene scene)
+    {
+        _scene = scene;
+        var pixels = BeltStripes.Create();
+        var image = Raylib.GenImageColor(BeltStripes.Size, BeltStripes.Size, Color.White);
+        for (int i = 0; i < BeltStripes.Size * BeltStripes.Size; i++)
+            Raylib.ImageDrawPixel(ref image, i % BeltStripes.Size, i / BeltStripes.Size, new Color(pixels[i * 4], pixels[(i * 4) + 1], pixels[(i * 4) + 2], (byte)255));
+        _belt = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureWrap(_belt, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(_belt, TextureFilter.Bilinear);
+    }
 
     /// <summary>Draws one frame, from BeginDrawing to EndDrawing.</summary>
     public void DrawFrame(float scale)
@@ -25,9 +38,17 @@ internal sealed class BareBenchDrawer : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneColors.Sky.ToRaylib());
         Raylib.BeginMode3D(_camera);
-        Raylib.DrawPlane(Vector3.Zero, BenchScene.ParkSize, SceneColors.Park.ToRaylib());
+        Raylib.DrawPlane(BenchScene.ParkCenter, BenchScene.ParkSize, SceneColors.Park.ToRaylib());
+        DrawBelt((float)(Raylib.GetTime() * BenchScene.BeltSpeed % 1.0));
         foreach (var car in _scene.Cars)
             Raylib.DrawCube(car.Center, car.Size.X, car.Size.Y, car.Size.Z, car.Color.ToRaylib());
+        float h = BenchScene.PassengerHeight;
+        foreach (var passenger in _scene.Passengers)
+        {
+            // The proportions of the engine's passenger figure.
+            Raylib.DrawCylinder(passenger.Feet, h * 0.2f, h * 0.2f, h * 0.64f, 16, passenger.Color.ToRaylib());
+            Raylib.DrawSphereEx(passenger.Feet + new Vector3(0f, h * 0.82f, 0f), h * 0.18f, 8, 12, passenger.Color.ToRaylib());
+        }
         Raylib.EndMode3D();
 
         Raylib.DrawRectangleRounded(Scaled(BenchScene.HudBar, scale), 0.25f, 8, SceneColors.Bar.ToRaylib());
@@ -42,6 +63,28 @@ internal sealed class BareBenchDrawer : IDisposable
             DrawLabel(row, row.Sample.Sentence, true, fontPixels, SceneColors.Sentence.ToRaylib(), scale);
         }
         Raylib.EndDrawing();
+    }
+
+    private void DrawBelt(float offset)
+    {
+        var c = BenchScene.BeltCenter;
+        float x = BenchScene.BeltSize.X / 2f, z = BenchScene.BeltSize.Y / 2f, u0 = offset, u1 = offset + BenchScene.BeltRepeats;
+        // As the engine does: rlgl's Begin drops the texture when the draw mode changes.
+        Rlgl.SetTexture(_belt.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_belt.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Normal3f(0f, 1f, 0f);
+        Rlgl.TexCoord2f(u0, 0f);
+        Rlgl.Vertex3f(c.X - x, c.Y, c.Z - z);
+        Rlgl.TexCoord2f(u0, 1f);
+        Rlgl.Vertex3f(c.X - x, c.Y, c.Z + z);
+        Rlgl.TexCoord2f(u1, 1f);
+        Rlgl.Vertex3f(c.X + x, c.Y, c.Z + z);
+        Rlgl.TexCoord2f(u1, 0f);
+        Rlgl.Vertex3f(c.X + x, c.Y, c.Z - z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static Rectangle Scaled(ZibRect area, float scale) =>
@@ -88,6 +131,7 @@ internal sealed class BareBenchDrawer : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadTexture(_belt);
         if (_iconPixels != 0)
             Raylib.UnloadTexture(_icons);
     }

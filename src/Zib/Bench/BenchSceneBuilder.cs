@@ -28,7 +28,15 @@ internal static class BenchSceneBuilder
         cameraObject.AddComponent<Camera>().FieldOfView = BenchScene.FieldOfView;
 
         var park = new SceneObject("Car Park");
-        AddMesh(park, PlaneMesh.Create(BenchScene.ParkSize), new Material("Park", SceneColors.Park));
+        var ground = new SceneObject("Ground", park);
+        ground.Transform.LocalPosition = BenchScene.ParkCenter;
+        AddMesh(ground, Mesh.CreatePlane(BenchScene.ParkSize), new Material("Park", SceneColors.Park));
+        AddBelt(park);
+        foreach (var passenger in layout.Passengers)
+        {
+            var figure = ComposedShapes.Passenger("Passenger", park, BenchScene.PassengerHeight, new Material("Passenger", passenger.Color));
+            figure.Transform.LocalPosition = passenger.Feet;
+        }
         var meshes = new Dictionary<Vector3, Mesh>();
         var materials = new Dictionary<Color, Material>();
         foreach (var car in layout.Cars)
@@ -61,6 +69,19 @@ internal static class BenchSceneBuilder
             AddLabel(canvas, row, row.Sample.Name, false, SceneColors.Name);
             AddLabel(canvas, row, row.Sample.Sentence, true, SceneColors.Sentence);
         }
+    }
+
+    private static void AddBelt(SceneObject park)
+    {
+        var belt = new SceneObject("Belt", park);
+        belt.Transform.LocalPosition = BenchScene.BeltCenter;
+        var stripes = new Sprite("Belt Stripes", BeltStripes.Size, BeltStripes.Size, BeltStripes.Create());
+        AddMesh(belt, Mesh.CreatePlane(BenchScene.BeltSize, "Belt"), new Material("Belt", Color.White)
+        {
+            Texture = stripes,
+            TextureScale = new Vector2(BenchScene.BeltRepeats, 1f),
+        });
+        belt.AddComponent<TextureScroll>().Speed = new Vector2(BenchScene.BeltSpeed, 0f);
     }
 
     private static void AddMesh(SceneObject obj, Mesh mesh, Material material)

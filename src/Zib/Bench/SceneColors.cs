@@ -12,6 +12,8 @@ internal static class SceneColors
     public static readonly Color Stripe = Color.FromBytes(232, 238, 245);
     public static readonly Color Name = Color.FromBytes(13, 123, 225);
     public static readonly Color Sentence = Color.FromBytes(51, 51, 51);
+    public static readonly (byte R, byte G, byte B) BeltDark = (58, 60, 68);
+    public static readonly (byte R, byte G, byte B) BeltLight = (236, 196, 64);
 
     public static readonly Color[] Cars =
     [

@@ -46,4 +46,35 @@ public sealed class AudioTests : HostTest
         Assert.Empty(Host.Audio.Played);
         Zib.Engine.Audio.Audio.Stop(voice);
     }
+
+    [Theory]
+    [InlineData(-0.5f, -0.5f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void The_pan_reaches_the_device_within_left_and_right(float pan, float played)
+    {
+        Host.Loop.Assets.RegisterSound(new SoundClip("horn", new float[10], 1000));
+
+        Zib.Engine.Audio.Audio.Play("horn", pan: pan);
+
+        Assert.Equal(played, Assert.Single(Host.Audio.Played).Pan);
+    }
+
+    [Fact]
+    public void The_silent_record_keeps_only_the_latest_plays()
+    {
+        var clip = new SoundClip("tick", new float[10], 1000);
+        var bounded = new SilentAudioDevice(recordLimit: 3);
+        var none = new SilentAudioDevice(recordLimit: 0);
+
+        for (var i = 1; i <= 5; i++)
+        {
+            bounded.Play(clip, i / 10f, 1f, false);
+            Assert.True(none.Play(clip, 1f, 1f, false).IsValid);
+        }
+
+        Assert.Equal([0.3f, 0.4f, 0.5f], bounded.Played.Select(p => p.Volume));
+        Assert.Empty(none.Played);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SilentAudioDevice(-1));
+    }
 }

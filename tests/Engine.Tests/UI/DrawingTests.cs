@@ -44,12 +44,14 @@ public sealed class DrawingTests : HostTest
         label.RightToLeft = true;
         label.Color = Color.Red;
         label.FontKey = "arabic";
+        label.Language = "fa";
         label.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
 
         Host.RunFrame();
 
         var line = Assert.Single(Host.Screen.Texts).Text;
         Assert.Equal("arabic", line.FontKey);
+        Assert.Equal("fa", line.Language);
         Assert.Equal(40f * 2f, line.FontSize);
         Assert.Equal(new Color(1, 0, 0, 0.5f), line.Color);
         Assert.Equal(TextAlign.Right, line.Align);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Input;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tests.Support;
 using Zib.Engine.UI;
@@ -86,6 +87,55 @@ public sealed class PointerRoutingTests : HostTest
         Assert.Equal([true, false], seen);
     }
 
+    public static TheoryData<string, Action<InputState>[], string[]> SameFrameCases => new()
+    {
+        {
+            "press and release inside one poll",
+            [i => (i.PointerWentDown, i.PointerWentUp) = (true, true)],
+            ["down", "up", "frame 1: down+up"]
+        },
+        {
+            "a backend that saw only the release",
+            [i => i.PointerWentUp = true],
+            ["down", "up", "frame 1: down+up"]
+        },
+        {
+            "release and press again inside one poll",
+            [i => i.PointerHeld = true, i => (i.PointerWentUp, i.PointerWentDown) = (true, true), i => i.PointerHeld = false],
+            ["down", "frame 1: down", "up", "down", "frame 2: down+up", "up", "frame 3: up"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SameFrameCases))]
+    public void A_click_quicker_than_a_frame_still_goes_down_then_up(string name, Action<InputState>[] polls, string[] expected)
+    {
+        _ = name;
+        var events = _upper.SceneObject.AddComponent<PointerRecorder>().Events;
+        new SceneObject("Probe").AddComponent<EdgeProbe>().Events = events;
+
+        foreach (var poll in polls)
+        {
+            Host.Backend.Script(input =>
+            {
+                input.PointerPosition = new Vector2(400, 400);
+                poll(input);
+            });
+            Host.RunFrame();
+        }
+
+        Assert.Equal(expected, events);
+        Assert.Equal(polls.Length == 3 ? ["upper", "upper"] : ["upper"], _clicks);
+    }
+
+    [Fact]
+    public void The_host_taps_within_one_frame()
+    {
+        Host.QuickTap(new Vector2(400, 400));
+
+        Assert.Equal(["upper"], _clicks);
+    }
+
     private void Overlay(int sortOrder)
     {
         var overlay = UiTestScene.Canvas("Overlay", sortOrder);
@@ -109,6 +159,34 @@ public sealed class PointerRoutingTests : HostTest
         public void OnDrag(PointerEventData data) => Events.Add($"drag {data.Delta.X},{data.Delta.Y}");
 
         public void OnEndDrag(PointerEventData data) => Events.Add("end");
+    }
+
+    // Clicks go to the button's own handler; this records the presses around them.
+    private sealed class PointerRecorder : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        public List<string> Events { get; } = [];
+
+        public void OnPointerDown(PointerEventData data) => Events.Add("down");
+
+        public void OnPointerUp(PointerEventData data) => Events.Add("up");
+    }
+
+    // What game code polling the pointer sees each frame.
+    private sealed class EdgeProbe : Component
+    {
+        private int _frame;
+
+        public List<string> Events { get; set; } = [];
+
+        protected internal override void Update()
+        {
+            _frame++;
+            var input = Zib.Engine.Input.Input.PointerDown ? (Zib.Engine.Input.Input.PointerUp ? "down+up" : "down") : Zib.Engine.Input.Input.PointerUp ? "up" : null;
+            if (input is not null)
+            {
+                Events.Add($"frame {_frame}: {input}");
+            }
+        }
     }
 
     private sealed class PressProbe : Component
