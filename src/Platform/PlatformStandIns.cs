@@ -1,4 +1,5 @@
 using Zib.Platform.Utils;
+using Zib.Platform.Vibration;
 
 namespace Zib.Platform;
 
@@ -8,5 +9,6 @@ public static class PlatformStandIns
     public static void RegisterAll()
     {
         CallBridgeStandIn.Install(out _);
+        VibratorStandIn.Install(out _);
     }
 }
