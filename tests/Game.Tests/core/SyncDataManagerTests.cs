@@ -199,6 +199,30 @@ public sealed class SyncDataManagerTests : CoreHostTest
     }
 
     [Fact]
+    public void Deleting_during_a_write_does_not_let_the_write_bring_the_old_save_back()
+    {
+        StartGame();
+        RunUntilSaved();
+        using var gate = new ManualResetEventSlim();
+        Save.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(10));
+        Save.SetInt("coin", 123);
+        Host.RunFrame();
+        Assert.True(Save.IsWriting);
+
+        Save.DeleteAll();
+        gate.Set();
+        WaitForWrite();
+        Save.BeforeWrite = null;
+        RunUntilSaved();
+
+        Assert.False(File.Exists(SavePath));
+        Assert.False(File.Exists(SavePath + ".bak"));
+        Save.SetInt("coin", 5);
+        RunUntilSaved();
+        Assert.Equal("{\"coin\":5}", File.ReadAllText(SavePath));
+    }
+
+    [Fact]
     public void A_negative_level_keeps_the_store_off_the_disk()
     {
         StartGame();

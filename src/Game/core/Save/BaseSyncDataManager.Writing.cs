@@ -12,6 +12,7 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
     private int _hasLocalChange;
     private bool _writeRequested;
     private bool _writeWaiting;
+    private bool _deleteWhenWriteEnds;
     private byte[]? _snapshot;
 
     public bool IsWriting => Volatile.Read(ref _isWriting) != 0;
@@ -48,6 +49,12 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
     /// <summary>The end-of-frame step: takes this frame's changes and starts a write once none is in flight.</summary>
     internal void FlushChanges()
     {
+        if (_deleteWhenWriteEnds && !IsWriting)
+        {
+            _deleteWhenWriteEnds = false;
+            _file!.DeleteAll();
+        }
+
         if (_writeRequested)
         {
             _writeRequested = false;

@@ -104,6 +104,9 @@ public abstract partial class BaseSyncDataManager : Component, IGameManager
     public void DeleteAll()
     {
         _file?.DeleteAll();
+
+        // A write still in flight would bring the old store back; its files go once it has ended.
+        _deleteWhenWriteEnds = IsWriting;
         Settings.DeleteKey(PREFS_PRIMARY_KEY_SYNC);
         _cachedPrefsPrimaryValue = 0;
         _data.Clear();
