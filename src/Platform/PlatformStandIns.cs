@@ -1,3 +1,4 @@
+using Zib.Platform.Online;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
 
@@ -10,5 +11,8 @@ public static class PlatformStandIns
     {
         CallBridgeStandIn.Install(out _);
         VibratorStandIn.Install(out _);
+        FirebaseStandIn.Install(out _);
+        AdjustStandIn.Install(out _);
+        TaStandIn.Install(out _);
     }
 }

@@ -12,11 +12,16 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
     /// </summary>
     public static IReadOnlyList<ServiceSlot> Product { get; } =
     [
+        new(nameof(Managers.Network), typeof(NetworkManager), 2, 2),
+        new(nameof(Managers.Account), typeof(AccountManager), 3, 3),
+        new(nameof(Managers.Analytics), typeof(AnalyticsManager), 4, 4),
+        new(nameof(Managers.Firebase), typeof(FirebaseManager), 6, 7),
         new(nameof(Managers.SyncData), typeof(BaseSyncDataManager), 7, 8),
         new(nameof(Managers.UserData), typeof(UserDataManager), 8, 9),
         new(nameof(Managers.Inventory), typeof(InventoryManager), 9, 10),
         new(nameof(Managers.Vibration), typeof(VibrationManager), 10, 11),
         new(nameof(Managers.Reward), typeof(RewardManager), 16, 16),
         new(nameof(Managers.Audio), typeof(AudioManager), 22, 17),
+        new(nameof(Managers.ABTesting), typeof(ABTestingManager), 24, 24),
     ];
 }

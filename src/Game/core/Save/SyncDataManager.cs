@@ -1,6 +1,6 @@
 namespace Zib;
 
 /// <summary>The project's synchronised save; the server exchange joins it with the account and network services.</summary>
-public class SyncDataManager : BaseSyncDataManager
+public partial class SyncDataManager : BaseSyncDataManager
 {
 }

@@ -1,0 +1,9 @@
+namespace Zib;
+
+/// <summary>Kind of a store product.</summary>
+public enum ProductType
+{
+    Consumable = 0,
+    NonConsumable = 1,
+    Subscription = 2,
+}

@@ -1,0 +1,13 @@
+namespace Zib;
+
+// The online services the locator publishes.
+public sealed partial class Managers
+{
+    public static NetworkManager? Network => Get<NetworkManager>();
+
+    public static AnalyticsManager? Analytics => Get<AnalyticsManager>();
+
+    public static FirebaseManager? Firebase => Get<FirebaseManager>();
+
+    public static ABTestingManager? ABTesting => Get<ABTestingManager>();
+}

@@ -1,0 +1,111 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zib.Engine.Diagnostics;
+
+namespace Zib;
+
+// The level release index and checked file downloads.
+public sealed partial class NetworkManager
+{
+    private const string RELEASE_PATH = "online_release";
+
+    /// <summary>
+    /// One package record of the release index: "default" reads "online_release/default" and its member
+    /// "defaultPackage", any other plain name reads the member of that name; every failure gives null.
+    /// </summary>
+    public async Task<T?> GETOnlineReleaseAsync<T>(string nameOrPath, Action<T?>? callback = null)
+        where T : OnlineReleasePkg
+    {
+        var property = "defaultPackage";
+        var path = nameOrPath;
+        if (!nameOrPath.StartsWith(RELEASE_PATH, StringComparison.Ordinal))
+        {
+            if (nameOrPath != "default")
+            {
+                property = nameOrPath;
+            }
+
+            path = RELEASE_PATH + "/" + nameOrPath;
+        }
+
+        var (code, text) = await GetAsync(path);
+        var package = code == 200 ? ReadPackage<T>(text, property) : null;
+        callback?.Invoke(package);
+        return package;
+    }
+
+    public Task<OnlineReleasePkg?> GETOnlineReleaseAsync(string nameOrPath) => GETOnlineReleaseAsync<OnlineReleasePkg>(nameOrPath);
+
+    public void GETOnlineRelease(string nameOrPath, Action<OnlineReleasePkg?>? callback)
+        => _ = GETOnlineReleaseAsync(nameOrPath, callback);
+
+    /// <summary>
+    /// Downloads an address as given (no base, no common headers) into the data folder and keeps it only when
+    /// its size and MD5 match; every failure gives false.
+    /// </summary>
+    public async Task<bool> DownloadFileAsync(string url, uint size, string md5, string destPath, CancellationToken token)
+    {
+        var fullPath = IoUtils.PersistentDataPathCombine(destPath);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token, DestroyCancellationToken);
+        timeout.CancelAfter(Timeout);
+        var written = false;
+        try
+        {
+            using var response = await Client.GetAsync(new Uri(url, UriKind.Absolute), HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            await using (var file = new FileStream(fullPath, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
+            {
+                written = true;
+                await response.Content.CopyToAsync(file, timeout.Token);
+            }
+
+            if ((int)response.StatusCode != 200)
+            {
+                return false;
+            }
+
+            if (await IoUtils.VerificateFile(fullPath, size, md5))
+            {
+                return true;
+            }
+
+            File.Delete(fullPath);
+            return false;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UriFormatException or UnauthorizedAccessException)
+        {
+            // An aborted transfer leaves no partial file behind.
+            if (written)
+            {
+                TryDelete(fullPath);
+            }
+
+            Log.Warning($"Download failed: {e.Message}");
+            return false;
+        }
+    }
+
+    private static T? ReadPackage<T>(string? text, string property)
+        where T : OnlineReleasePkg
+    {
+        try
+        {
+            return JsonUtils.TryParse(text)?[property] is JsonObject member ? member.Deserialize<T>(IoUtils.JsonOptions) : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

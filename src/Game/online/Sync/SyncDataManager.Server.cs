@@ -1,0 +1,196 @@
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Threading;
+
+namespace Zib;
+
+// The exchange with the game server, for accounts bound to a social sign-in: fetch and merge, upload what the
+// server lacks, then upload every few minutes while there are local changes.
+public partial class SyncDataManager
+{
+    public const int RESULT_OK = 0;
+    public const int RESULT_DATA_IS_OLD = 40001001;
+    public const string CLIENT_VERSION_KEY = "clientVersion";
+    private const string SAVE_PATH = "accountData/v2";
+
+    private bool _isSyncing;
+    private bool _needFetchServerData = true;
+    private bool _didScheduleUpdate;
+
+    internal bool IsSyncing => _isSyncing;
+
+    internal bool NeedFetchServerData => _needFetchServerData;
+
+    private static bool IsSignedIn => Managers.Account?.IsSignedIn() == true;
+
+    public override void SyncWithServer(Action<bool>? callback) => _ = SyncRoutine(callback);
+
+    public override void UploadIfDirty()
+    {
+        if (!IsSignedIn || !HasLocalChange || _isSyncing)
+        {
+            return;
+        }
+
+        if (_needFetchServerData)
+        {
+            SyncWithServer(null);
+        }
+        else
+        {
+            UploadServer(Data);
+        }
+    }
+
+    /// <summary>Calls back with the client version and the payload, or with no payload when the fetch failed.</summary>
+    public void FetchServerData(Action<string?, Dictionary<string, object?>?> callback)
+    {
+        if (Managers.Network is not { } network)
+        {
+            callback(null, null);
+            return;
+        }
+
+        network.GET(SAVE_PATH, (ok, text) =>
+        {
+            var reply = ok ? JsonUtils.Parse(text) : null;
+            if (reply?.GetValueOrDefault("payload") is not Dictionary<string, object?> payload)
+            {
+                callback(null, null);
+                return;
+            }
+
+            callback(reply.GetValueOrDefault(CLIENT_VERSION_KEY) as string, payload);
+        });
+    }
+
+    public void UploadServer(Dictionary<string, object?> data)
+    {
+        if (Managers.Network is not { } network)
+        {
+            return;
+        }
+
+        _isSyncing = true;
+        network.POST(SAVE_PATH, data, (ok, text) =>
+        {
+            if (ok && JsonUtils.Parse(text) is { } reply)
+            {
+                switch (reply.GetInt("code", RESULT_OK))
+                {
+                    case RESULT_DATA_IS_OLD:
+                        _needFetchServerData = true;
+                        break;
+                    case RESULT_OK:
+                        HasLocalChange = false;
+                        break;
+                }
+            }
+
+            _isSyncing = false;
+        });
+    }
+
+    /// <summary>Merges with the registered resolver, else the default rules.</summary>
+    public Dictionary<string, object?>? MergeData(string clientVersion, Dictionary<string, object?> server, Dictionary<string, object?> local)
+        => (Resolver ?? new DefaultSyncDataResolver(PrimaryKey)).MergeData(clientVersion, server, local);
+
+    /// <summary>The periodic upload check, on game time so it rests while game time stands still.</summary>
+    public async Task CheckLocalChanges()
+    {
+        try
+        {
+            while (true)
+            {
+                await Frames.Delay(UploadIntervalSeconds, unscaled: false, DestroyCancellationToken);
+                UploadIfDirty();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private async Task SyncRoutine(Action<bool>? callback)
+    {
+        try
+        {
+            await Frames.WaitUntil(() => Managers.Account is not { status: not ManagerStatus.Started }, DestroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (!IsSignedIn)
+        {
+            callback?.Invoke(true);
+            return;
+        }
+
+        if (_isSyncing)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+
+        _isSyncing = true;
+        FetchServerData((clientVersion, server) => AfterFetch(clientVersion, server, callback));
+        if (!_didScheduleUpdate)
+        {
+            _didScheduleUpdate = true;
+            _ = CheckLocalChanges();
+        }
+    }
+
+    private void AfterFetch(string? clientVersion, Dictionary<string, object?>? server, Action<bool>? callback)
+    {
+        if (server is null)
+        {
+            _isSyncing = false;
+            callback?.Invoke(false);
+            return;
+        }
+
+        // The merge works on a copy: a conflict it cannot resolve leaves the store exactly as it was.
+        var merged = LooseValue.DeepCopy(Data);
+        Dictionary<string, object?>? updates;
+        try
+        {
+            updates = MergeData(clientVersion ?? "", server, merged);
+        }
+        catch (SyncConflictException e)
+        {
+            Log.Error("Save merge failed, keeping the local save: " + e.Message);
+            _isSyncing = false;
+            callback?.Invoke(false);
+            return;
+        }
+
+        Data.Clear();
+        foreach (var (key, value) in merged)
+        {
+            Data[key] = value;
+        }
+
+        if (updates is not { Count: > 0 })
+        {
+            HasLocalChange = false;
+            _isSyncing = false;
+        }
+        else
+        {
+            if (PrimaryKey.Length > 0 && !updates.ContainsKey(PrimaryKey) && Data.TryGetValue(PrimaryKey, out var level))
+            {
+                updates[PrimaryKey] = level;
+            }
+
+            UploadServer(updates);
+        }
+
+        SetDirty(true);
+        SaveToDisk();
+        _needFetchServerData = false;
+        callback?.Invoke(true);
+        RaiseDataUpdated();
+    }
+}

@@ -1,0 +1,146 @@
+using System.Text.Json;
+using Zib.Engine.Platform;
+using Zib.Engine.Storage;
+
+namespace Zib.Platform.Online;
+
+/// <summary>
+/// Desktop stand-in of the analytics, remote-configuration, crash-report and messaging SDK. Remote values come
+/// from "remote_config.json" in the data folder (one object of key to value), read when a fetch runs; events,
+/// properties and ids go to the call log. Completions run on worker threads, as the real SDK's do. Tests script
+/// the dependency result, failing or held fetches, and messaging events.
+/// </summary>
+public sealed class FirebaseStandIn
+{
+    public const string CLASS_NAME = "com.kolvane.sdk.Firebase";
+    public const string REMOTE_FILE_NAME = "remote_config.json";
+
+    private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _active = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
+    private Action<string>? _tokenHandler;
+    private Action<IReadOnlyDictionary<string, string>>? _messageHandler;
+
+    private FirebaseStandIn()
+    {
+    }
+
+    public SdkCallLog Log { get; } = new("firebase");
+
+    /// <summary>The dependency check's answer; anything but "available" keeps the SDK off.</summary>
+    public string DependencyStatus { get; set; } = "available";
+
+    /// <summary>When set, the fetch fails (as without network) and keeps the values active before.</summary>
+    public bool FailFetch { get; set; }
+
+    /// <summary>Completions of the fetch wait for this task, so tests can hold them or answer out of order.</summary>
+    public Task FetchGate { get; set; } = Task.CompletedTask;
+
+    public string? AppInstanceId { get; set; } = "desktop-instance";
+
+    public string? Token { get; set; } = "desktop-token";
+
+    public static FirebaseStandIn Install(out IDisposable registration)
+    {
+        var sdk = new FirebaseStandIn();
+        registration = JavaClass.Register(CLASS_NAME, sdk.Answer);
+        return sdk;
+    }
+
+    /// <summary>Raises the token event on a worker thread.</summary>
+    public Task RaiseToken(string token) => Task.Run(() => _tokenHandler?.Invoke(token));
+
+    /// <summary>Raises the message event on a worker thread.</summary>
+    public Task RaiseMessage(IReadOnlyDictionary<string, string> data) => Task.Run(() => _messageHandler?.Invoke(data));
+
+    private static Task Worker(Action action) => Task.Run(action);
+
+    private object? Answer(string method, object?[] args)
+    {
+        switch (method)
+        {
+            case "checkAndFixDependencies":
+                var status = DependencyStatus;
+                Worker(() => ((Action<string>)args[0]!)(status));
+                return null;
+            case "setDefaults":
+                lock (_gate)
+                {
+                    foreach (var (key, value) in (IReadOnlyDictionary<string, object>)args[0]!)
+                    {
+                        _defaults[key] = StandInText.Of(value);
+                    }
+                }
+
+                Worker((Action)args[1]!);
+                return null;
+            case "setMinimumFetchInterval":
+                Worker((Action)args[1]!);
+                return null;
+            case "fetchAndActivate":
+                var done = (Action<bool>)args[0]!;
+                var gate = FetchGate;
+                Task.Run(async () =>
+                {
+                    await gate;
+                    done(Fetch());
+                });
+                return null;
+            case "getValue":
+                lock (_gate)
+                {
+                    var key = (string)args[0]!;
+                    return _active.TryGetValue(key, out var value) ? value : _defaults.GetValueOrDefault(key, "");
+                }
+
+            case "getAppInstanceId":
+                var id = AppInstanceId;
+                Worker(() => ((Action<string?>)args[0]!)(id));
+                return null;
+            case "subscribeTokenReceived":
+                _tokenHandler += (Action<string>)args[0]!;
+                return null;
+            case "subscribeMessageReceived":
+                _messageHandler += (Action<IReadOnlyDictionary<string, string>>)args[0]!;
+                return null;
+            case "getToken":
+                var token = Token;
+                Worker(() => ((Action<bool, string?>)args[0]!)(token is not null, token));
+                return null;
+            case "logEvent" or "setUserId" or "setUserProperty" or "setCrashUserId" or "setCrashCustomKey" or "setTokenRegistrationOnInitEnabled":
+                Log.Add(method, string.Join(" ", args.Select(StandInText.Of)));
+                return null;
+            default:
+                throw new MissingMethodException(CLASS_NAME, method);
+        }
+    }
+
+    /// <summary>Activates the values of the local file; false when there was nothing new or the fetch failed.</summary>
+    private bool Fetch()
+    {
+        if (FailFetch)
+        {
+            return false;
+        }
+
+        Dictionary<string, JsonElement>? values;
+        try
+        {
+            values = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(AppPaths.DataFolder, REMOTE_FILE_NAME)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return false;
+        }
+
+        lock (_gate)
+        {
+            foreach (var (key, value) in values ?? [])
+            {
+                _active[key] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
+            }
+        }
+
+        return values is { Count: > 0 };
+    }
+}

@@ -1,0 +1,134 @@
+using System.Text.Json;
+using Zib.Engine.Platform;
+using Zib.Engine.Scenes;
+using Zib.Game.Tests.core;
+using Zib.Platform.Online;
+using Zib.TestServer;
+
+namespace Zib.Game.Tests.online;
+
+/// <summary>
+/// A headless game whose online services talk to a real loopback game server, with the SDK stand-ins
+/// installed and fixed device facts; relaunching keeps the data folder and the server, as a second run would.
+/// </summary>
+public abstract class OnlineHostTest : CoreHostTest, IDisposable
+{
+    public const string TOKEN = "session-token";
+
+    protected OnlineHostTest()
+    {
+        // Started off the game thread: the server's own awaits must not queue onto the loop's context.
+        Server = Task.Run(GameServer.StartAsync).GetAwaiter().GetResult();
+        DeploymentSettings.Current = new DeploymentSettings
+        {
+            ServerBaseUrl = Server.BaseAddress.ToString(),
+            AdjustEventTokens = new Dictionary<string, string> { ["Day_1_retention"] = "ret001", ["buy_success"] = "buy001", ["buy_zib_coin_500"] = "coin05" },
+        };
+        ClientDevice.Version = "1.2.3";
+        ClientDevice.OperatingSystem = "Android OS 14 / API-34";
+        ClientDevice.RegionName = "US";
+        ResetProcess();
+    }
+
+    protected GameServer Server { get; }
+
+    protected FirebaseStandIn Firebase { get; private set; } = null!;
+
+    protected AdjustStandIn Adjust { get; private set; } = null!;
+
+    protected TaStandIn Ta { get; private set; } = null!;
+
+    protected NetworkManager Network => Managers.Network!;
+
+    public new void Dispose()
+    {
+        SpinWait.SpinUntil(() => KolvaneAnalyticsImpl.FilesWritten, TimeSpan.FromSeconds(10));
+        base.Dispose();
+        Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        DeploymentSettings.Reset();
+        ClientDevice.Reset();
+        ResetProcess();
+        JavaClass.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Stores an account record as the account service would have, before the game starts.</summary>
+    protected static void StoreAccount(AccountType type, string? token = TOKEN)
+        => DeviceSettings.Protected.SetString(UserDataKeys.ACCOUNT_INFO, JsonSerializer.Serialize(new AccountInfo { Id = 7, Token = token, Type = type }));
+
+    /// <summary>The locator with every service of this subsystem and the core, woken now on the loop's context.</summary>
+    protected SceneObject StartOnline(TimeSpan? timeout = null)
+    {
+        // The test framework's own context is current when a test begins; game awaits must resume on the loop.
+        Host.Loop.MakeCurrent();
+        var root = new SceneObject("Managers");
+        var network = root.AddComponent<NetworkManager>();
+        network.Timeout = timeout ?? network.Timeout;
+        root.AddComponent<AccountManager>();
+        root.AddComponent<AnalyticsManager>();
+        root.AddComponent<FirebaseManager>();
+        root.AddComponent<SyncDataManager>();
+        root.AddComponent<UserDataManager>();
+        root.AddComponent<InventoryManager>();
+        root.AddComponent<RewardManager>();
+        root.AddComponent<ABTestingManager>();
+        root.AddComponent<Managers>();
+        return root;
+    }
+
+    /// <summary>A new process over the same folder and server: fresh SDKs and statics.</summary>
+    protected void RelaunchOnline()
+    {
+        WaitForEventFiles();
+        Relaunch();
+        ResetProcess();
+    }
+
+    /// <summary>Runs frames, pausing a moment between them, until the condition holds or real time runs out.</summary>
+    protected int RunUntilReal(Func<bool> condition, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        var frames = 0;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                throw new TimeoutException($"The condition did not hold within {seconds} s.");
+            }
+
+            Host.RunFrame();
+            frames++;
+            Thread.Sleep(1);
+        }
+
+        return frames;
+    }
+
+    /// <summary>Runs frames until the own upload's file writes have reached the disk.</summary>
+    protected void WaitForEventFiles() => RunUntilReal(() => KolvaneAnalyticsImpl.FilesWritten);
+
+    /// <summary>Runs the task's frames until it ends and returns its result.</summary>
+    protected T Await<T>(Task<T> task)
+    {
+        RunUntilReal(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts the game and runs until every service has started.</summary>
+    protected void StartAndWait()
+    {
+        StartOnline();
+        RunUntilReal(Managers.IsReady);
+    }
+
+    private void ResetProcess()
+    {
+        JavaClass.ResetAll();
+        Firebase = FirebaseStandIn.Install(out _);
+        Adjust = AdjustStandIn.Install(out _);
+        Ta = TaStandIn.Install(out _);
+        KolvaneAnalytics.Reset();
+        TaAnalytics.Reset();
+        AdjustTokens.Reset();
+    }
+}

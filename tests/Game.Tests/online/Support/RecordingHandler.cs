@@ -1,0 +1,17 @@
+namespace Zib.Game.Tests.online;
+
+/// <summary>Passes requests on to the real socket handler and keeps each outgoing message's header names in order.</summary>
+public sealed class RecordingHandler() : DelegatingHandler(new SocketsHttpHandler())
+{
+    public List<(List<string> Headers, string? ContentType)> Sent { get; } = [];
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        lock (Sent)
+        {
+            Sent.Add(([.. request.Headers.Select(h => h.Key)], request.Content?.Headers.ContentType?.ToString()));
+        }
+
+        return base.SendAsync(request, cancellationToken);
+    }
+}
