@@ -8,12 +8,14 @@ internal static class SplashScene
     public static void Build(Scene scene)
     {
         var locator = new SceneObject("Managers", null, active: false);
+        locator.AddComponent<Localization.LocalizationManager>();
         locator.AddComponent<SyncDataManager>();
         locator.AddComponent<UserDataManager>();
         locator.AddComponent<InventoryManager>();
         locator.AddComponent<VibrationManager>();
         locator.AddComponent<RewardManager>();
         locator.AddComponent<AudioManager>();
+        Vumo.KitFonts.AddFontFallback(locator);
         locator.AddComponent<Managers>();
         locator.SetActive(true);
 
