@@ -32,10 +32,17 @@ public abstract class LocalizationHostTest : UiHostTest, IDisposable
         return root;
     }
 
+    /// <summary>Asks for a language on the game thread, as a tap on a language row does.</summary>
+    protected void Choose(Language language) => Host.Start(() =>
+    {
+        Localization.CurrentLanguage = language;
+        return Task.CompletedTask;
+    });
+
     /// <summary>Switches the language and runs frames until the switch has been reported.</summary>
     protected void SwitchTo(Language language)
     {
-        Localization.CurrentLanguage = language;
+        Choose(language);
         Host.RunUntil(() => Localization.CurrentLanguage == language, 10);
     }
 

@@ -26,7 +26,7 @@ public sealed class LocalizationManagerTests : LocalizationHostTest
         var changes = 0;
         Localization.OnLanguageChanged += () => changes++;
 
-        Localization.CurrentLanguage = Language.English;
+        Choose(Language.English);
         Host.RunFrames(30);
 
         Assert.Null(GameLoading.Current);
@@ -45,7 +45,7 @@ public sealed class LocalizationManagerTests : LocalizationHostTest
         Host.RunFrame();
 
         var startedAt = Host.Clock.UnscaledTime;
-        Localization.CurrentLanguage = Language.German;
+        Choose(Language.German);
         Host.RunUntil(() => GameLoading.Current is not null, 30);
         Host.RunUntil(() => language.SceneObject.IsDestroyed && settings.IsDestroyed, 30);
 
