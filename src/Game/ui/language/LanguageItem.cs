@@ -11,6 +11,7 @@ public sealed class LanguageItem : Component
     public const string PATH = "Vumo/Settings/Prefabs/LanguageItem.prefab";
 
     private Language _language;
+    private bool _labelled;
     private bool _firstEnableDone;
     private LocalizationManager? _listening;
     private LanguageToggle? _toggle;
@@ -20,13 +21,14 @@ public sealed class LanguageItem : Component
         get => _language;
         set
         {
-            if (value == _language && _firstEnableDone)
+            if (value == _language && _labelled)
             {
                 return;
             }
 
             _language = value;
             SetLocalizedLanguageLabel();
+            OnLanguageChanged();
         }
     }
 
@@ -37,6 +39,7 @@ public sealed class LanguageItem : Component
             return;
         }
 
+        _labelled = true;
         label.Text = _language.GetName();
         label.RightToLeft = _language.IsRTL();
         if (_language.IsRTL() && Managers.Localization is { } localization)
