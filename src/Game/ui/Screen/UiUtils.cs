@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zib.Engine.Rendering;
 using Zib;
+using Zib.Engine.Rendering;
 using Zib.Engine.UI;
 using Zib.Localization;
 
