@@ -11,7 +11,9 @@ namespace Vumo;
 public sealed class LocalizedFontComponent : Component
 {
     private (string Collection, string Entry)? _reference;
-    private Zib.Localization.LocalizationManager? _listening;
+    private readonly LanguageListener _language;
+
+    public LocalizedFontComponent() => _language = new LanguageListener(LoadFont);
 
     /// <summary>The label to restyle; the label on this object unless set.</summary>
     public TextLabel? text { get; set; }
@@ -62,23 +64,11 @@ public sealed class LocalizedFontComponent : Component
 
     protected override void OnEnable()
     {
-        _listening = Managers.Localization;
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged += LoadFont;
-        }
-
+        _language.Listen();
         LoadFont();
     }
 
-    protected override void OnDisable()
-    {
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged -= LoadFont;
-            _listening = null;
-        }
-    }
+    protected override void OnDisable() => _language.Stop();
 
     private void LoadFont()
     {

@@ -13,7 +13,9 @@ namespace Vumo;
 public sealed class RectHorizontalMirror : Component
 {
     private bool _isRtl;
-    private Zib.Localization.LocalizationManager? _listening;
+    private readonly LanguageListener _language;
+
+    public RectHorizontalMirror() => _language = new LanguageListener(CheckUiRtl);
 
     public List<SceneObject> MirrorNodeList { get; } = [];
 
@@ -62,22 +64,11 @@ public sealed class RectHorizontalMirror : Component
 
     protected override void Start()
     {
-        _listening = Managers.Localization;
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged += CheckUiRtl;
-        }
-
+        _language.Listen();
         CheckUiRtl();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged -= CheckUiRtl;
-        }
-    }
+    protected override void OnDestroy() => _language.Stop();
 
     private void Relayout()
     {

@@ -13,8 +13,10 @@ public sealed class LanguageItem : Component
     private Language _language;
     private bool _labelled;
     private bool _firstEnableDone;
-    private LocalizationManager? _listening;
+    private readonly LanguageListener _languageChanges;
     private LanguageToggle? _toggle;
+
+    public LanguageItem() => _languageChanges = new LanguageListener(OnLanguageChanged);
 
     public Language Language
     {
@@ -59,22 +61,11 @@ public sealed class LanguageItem : Component
 
         _firstEnableDone = true;
         _toggle.OnValueChanged += OnToggleChanged;
-        _listening = Managers.Localization;
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged += OnLanguageChanged;
-        }
-
+        _languageChanges.Listen();
         OnLanguageChanged();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged -= OnLanguageChanged;
-        }
-    }
+    protected override void OnDestroy() => _languageChanges.Stop();
 
     private bool IsCurrent => Managers.Localization is { } localization && localization.CurrentLanguage == _language;
 

@@ -10,7 +10,9 @@ namespace Vumo;
 /// </summary>
 public sealed class LocalizedStringBinding : Component
 {
-    private Zib.Localization.LocalizationManager? _listening;
+    private readonly LanguageListener _language;
+
+    public LocalizedStringBinding() => _language = new LanguageListener(Refresh);
 
     public string Table { get; private set; } = Zib.Localization.StringTables.Default;
 
@@ -28,23 +30,11 @@ public sealed class LocalizedStringBinding : Component
 
     protected override void OnEnable()
     {
-        _listening = Managers.Localization;
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged += Refresh;
-        }
-
+        _language.Listen();
         Refresh();
     }
 
-    protected override void OnDisable()
-    {
-        if (_listening is not null)
-        {
-            _listening.OnLanguageChanged -= Refresh;
-            _listening = null;
-        }
-    }
+    protected override void OnDisable() => _language.Stop();
 
     private void Refresh()
     {
