@@ -1,4 +1,6 @@
+using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Localization;
 
 namespace Zib;
 
@@ -33,6 +35,10 @@ public sealed partial class Managers : Component
     public static VibrationManager? Vibration => Get<VibrationManager>();
 
     public static AudioManager? Audio => Get<AudioManager>();
+
+    public static LocalizationManager? Localization => Get<LocalizationManager>();
+
+    public static FontFallbackManager? FontFallback => Get<FontFallbackManager>();
 
     /// <summary>The services the locator looks up; tests put their own table here.</summary>
     internal static IReadOnlyList<ServiceSlot> Slots { get; set; } = ServiceSlot.Product;

@@ -8,6 +8,7 @@ internal static class ProductServices
     /// <summary>Adds one component per shipped service (each row of <see cref="ServiceSlot.Product"/>), then the locator.</summary>
     public static Managers AddTo(SceneObject locator)
     {
+        locator.AddComponent<Localization.LocalizationManager>();
         locator.AddComponent<NetworkManager>();
         locator.AddComponent<AccountManager>();
         locator.AddComponent<AnalyticsManager>();
@@ -16,6 +17,7 @@ internal static class ProductServices
         locator.AddComponent<UserDataManager>();
         locator.AddComponent<InventoryManager>();
         locator.AddComponent<VibrationManager>();
+        Vumo.KitFonts.AddFontFallback(locator);
         locator.AddComponent<PuzzleStore>();
         locator.AddComponent<RewardManager>();
         locator.AddComponent<AudioManager>();

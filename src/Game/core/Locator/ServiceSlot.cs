@@ -1,3 +1,6 @@
+using Vumo;
+using Zib.Localization;
+
 namespace Zib;
 
 /// <summary>
@@ -12,6 +15,7 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
     /// </summary>
     public static IReadOnlyList<ServiceSlot> Product { get; } =
     [
+        new(nameof(Managers.Localization), typeof(LocalizationManager), 1, 1),
         new(nameof(Managers.Network), typeof(NetworkManager), 2, 2),
         new(nameof(Managers.Account), typeof(AccountManager), 3, 3),
         new(nameof(Managers.Analytics), typeof(AnalyticsManager), 4, 4),
@@ -20,6 +24,7 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
         new(nameof(Managers.UserData), typeof(UserDataManager), 8, 9),
         new(nameof(Managers.Inventory), typeof(InventoryManager), 9, 10),
         new(nameof(Managers.Vibration), typeof(VibrationManager), 10, 11),
+        new(nameof(Managers.FontFallback), typeof(FontFallbackManager), 13, 13),
         new(nameof(Managers.PuzzleStore), typeof(PuzzleStore), 15, 15),
         new(nameof(Managers.Reward), typeof(RewardManager), 16, 16),
         new(nameof(Managers.Audio), typeof(AudioManager), 22, 17),

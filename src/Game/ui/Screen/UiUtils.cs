@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zib;
 using Zib.Engine.Rendering;
 using Zib.Engine.UI;
+using Zib.Localization;
 
 namespace Vumo;
 
@@ -43,6 +45,9 @@ public static class UiUtils
 
     /// <summary>Back to the size a fresh process starts with.</summary>
     internal static void ResetAll() => SetDesignSize(DEFAULT_DESIGN_WIDTH, DEFAULT_DESIGN_HEIGHT);
+
+    /// <summary>True when the localisation service runs and its language reads right to left.</summary>
+    public static bool IsUiRtl() => Managers.Localization is { } localization && localization.CurrentLanguage.IsRTL();
 
     public static float GetSafeTop() => Screen.SafeArea.YMax / ExpandCanvasScale;
 

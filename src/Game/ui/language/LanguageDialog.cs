@@ -1,0 +1,100 @@
+using System.Numerics;
+using Zelto.Scripts;
+using Zib;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Vumo;
+
+/// <summary>The full-screen language picker: one row per supported language, the current one checked.</summary>
+public sealed class LanguageDialog : Component
+{
+    public const string PATH = "Vumo/Settings/Prefabs/LanguageDialog.prefab";
+
+    /// <summary>Rows run down two columns of this many.</summary>
+    internal const int ROWS_PER_COLUMN = 18;
+
+    internal static readonly Vector2 RowSize = new(330f, 72f);
+
+    private Button? backBtn;
+    private SceneObject? content;
+    private bool _firstEnableDone;
+
+    public static LanguageDialog? Current { get; private set; }
+
+    public static async Task<LanguageDialog?> Show(SceneObject? parent)
+    {
+        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent);
+        return obj?.GetComponent<LanguageDialog>();
+    }
+
+    public static void Dismiss()
+    {
+        if (Current is { } current)
+        {
+            Vumo_Panel.DestroyPanel(current.SceneObject);
+        }
+    }
+
+    internal static void ResetAll() => Current = null;
+
+    protected override void Awake()
+    {
+        Current = this;
+        backBtn = SceneObject.Find("SafeArea/BackButton")?.GetComponent<Button>();
+        content = SceneObject.Find("SafeArea/Scroll View/Content");
+    }
+
+    protected override void OnEnable()
+    {
+        AndroidBackButtonManager.Instance.RegisterListener(OnBack);
+        if (_firstEnableDone)
+        {
+            return;
+        }
+
+        _firstEnableDone = true;
+        backBtn?.OnClick.AddListener(Close);
+        if (Managers.Localization is { } localization && content is not null)
+        {
+            var languages = localization.SupportedLanguages;
+            for (var i = 0; i < languages.Length; i++)
+            {
+                _ = AddRow(content, languages[i], i);
+            }
+        }
+    }
+
+    protected override void OnDisable() => AndroidBackButtonManager.Existing?.RemoveListener(OnBack);
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private static async Task AddRow(SceneObject parent, Zib.Localization.Language language, int index)
+    {
+        if (await AssetLoadUtils.AsyncLoadAsSceneObject(LanguageItem.PATH, parent) is not { } row)
+        {
+            return;
+        }
+
+        var column = index / ROWS_PER_COLUMN;
+        var line = index % ROWS_PER_COLUMN;
+        row.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(
+            (column - 0.5f) * (RowSize.X + 20f),
+            ((ROWS_PER_COLUMN - 1) / 2f - line) * RowSize.Y);
+        row.GetComponent<LanguageItem>()!.Language = language;
+    }
+
+    private void Close() => Vumo_Panel.DestroyPanel(SceneObject);
+
+    private bool OnBack()
+    {
+        Close();
+        return true;
+    }
+}
