@@ -15,6 +15,8 @@ internal sealed record AppOptions
 
     public int? Height { get; init; }
 
+    public string? DataDir { get; init; }
+
     public const string Usage = """
         Usage: Zib [options]
           --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit
@@ -23,6 +25,7 @@ internal sealed record AppOptions
           --bench-compare     draw the benchmark scene through the engine and through a bare raylib loop
                               and print the ratio of their average frame times (default size 540x1170)
           --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
+          --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -47,6 +50,9 @@ internal sealed record AppOptions
                     break;
                 case "--bench-frames" when PositiveInt(value) is int benchFrames:
                     options = options with { BenchFrames = benchFrames };
+                    break;
+                case "--data-dir" when !string.IsNullOrEmpty(value):
+                    options = options with { DataDir = value };
                     break;
                 case "--size" when ParseSize(value) is (int width, int height):
                     options = options with { Width = width, Height = height };

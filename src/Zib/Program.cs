@@ -1,10 +1,12 @@
 using Zib.App.Bench;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
 using Zib.Engine.Text;
 using Zib.Engine.Text.Fonts;
 using Zib.Engine.Timing;
 using Zib.Engine.UI;
+using Zib.Platform;
 
 namespace Zib.App;
 
@@ -40,12 +42,26 @@ internal static class Program
         var (width, height) = WindowSize(options, screenHeight);
         using var backend = new RaylibBackend(width, height, "Zib", text);
         using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
-        // Until the game's own scenes exist, every mode shows the benchmark scene.
-        var scene = BenchScene.Create(fontFolder);
-        float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
-        BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));
-        _ = SceneManager.LoadScene(BenchSceneBuilder.SceneName);
-        return Run(options, loop, backend, scene);
+        if (options.BenchCompare)
+        {
+            // The comparison draws its own benchmark scene, the same primitives both ways.
+            var scene = BenchScene.Create(fontFolder);
+            float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
+            BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));
+            _ = SceneManager.LoadScene(BenchSceneBuilder.SceneName);
+            BenchComparison.Run(loop, backend, scene);
+            return 0;
+        }
+
+        if (options.DataDir != null)
+        {
+            AppPaths.DataFolder = options.DataDir;
+        }
+
+        PlatformStandIns.RegisterAll();
+        GameScenes.RegisterAll(loop.Assets);
+        _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
+        return Run(options, loop, backend);
     }
 
     // The size asked for; else 540 × 1170 for the comparison; else 90% of the screen height at the portrait ratio.
@@ -59,13 +75,8 @@ internal static class Program
         return ((int)MathF.Round(height * PortraitRatio), height);
     }
 
-    private static int Run(AppOptions options, GameLoop loop, RaylibBackend backend, BenchScene scene)
+    private static int Run(AppOptions options, GameLoop loop, RaylibBackend backend)
     {
-        if (options.BenchCompare)
-        {
-            BenchComparison.Run(loop, backend, scene);
-            return 0;
-        }
         if (options.BenchFrames > 0)
         {
             // The first frames shape every label and fill the atlas; the figures are for the frames after.

@@ -75,6 +75,13 @@ public sealed partial class Managers
         try
         {
             await Frames.Delay(MAX_WAIT_TIME, unscaled: false, DestroyCancellationToken);
+            if (!_isReady)
+            {
+                // The game goes on without them; the names say where a start got stuck.
+                var waiting = string.Join(", ", _startSequence.Where(s => s.status != ManagerStatus.Started).Select(s => s.GetType().Name));
+                Log.Warning($"Services not started after {MAX_WAIT_TIME} s: {waiting}");
+            }
+
             _isReady = true;
         }
         catch (OperationCanceledException)

@@ -71,7 +71,12 @@ public sealed class SplashController : Component
         SceneHelper.Run(index != 0 ? SceneHelper.LoadHomeScene() : SceneHelper.LoadGameScene(true));
     }
 
-    protected override void Awake() => UiUtils.SetDesignSize(750f, 1624f);
+    protected override void Awake()
+    {
+        // The game runs at 60 frames per second from the splash on; the window never lets the screen sleep.
+        GameLoop.Current.TargetFrameRate = 60;
+        UiUtils.SetDesignSize(750f, 1624f);
+    }
 
     protected override void OnEnable()
     {
