@@ -1,5 +1,6 @@
 using Zib.Platform.Online;
 using Zib.Platform.Utils;
+using Zib.Platform.Vibration;
 
 namespace Zib.Platform;
 
@@ -12,5 +13,6 @@ public static class PlatformStandIns
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
+        VibratorStandIn.Install(out _);
     }
 }

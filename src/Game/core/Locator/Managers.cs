@@ -30,6 +30,10 @@ public sealed partial class Managers : Component
 
     public static RewardManager? Reward => Get<RewardManager>();
 
+    public static VibrationManager? Vibration => Get<VibrationManager>();
+
+    public static AudioManager? Audio => Get<AudioManager>();
+
     /// <summary>The services the locator looks up; tests put their own table here.</summary>
     internal static IReadOnlyList<ServiceSlot> Slots { get; set; } = ServiceSlot.Product;
 

@@ -19,7 +19,9 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
         new(nameof(Managers.SyncData), typeof(BaseSyncDataManager), 7, 8),
         new(nameof(Managers.UserData), typeof(UserDataManager), 8, 9),
         new(nameof(Managers.Inventory), typeof(InventoryManager), 9, 10),
+        new(nameof(Managers.Vibration), typeof(VibrationManager), 10, 11),
         new(nameof(Managers.Reward), typeof(RewardManager), 16, 16),
+        new(nameof(Managers.Audio), typeof(AudioManager), 22, 17),
         new(nameof(Managers.ABTesting), typeof(ABTestingManager), 24, 24),
     ];
 }

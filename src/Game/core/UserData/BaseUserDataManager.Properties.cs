@@ -71,13 +71,21 @@ public abstract partial class BaseUserDataManager
     public bool IsSoundOn
     {
         get => GetBool(UserDataKeys.Sound, true);
-        set => SetBool(UserDataKeys.Sound, value);
+        set
+        {
+            SetBool(UserDataKeys.Sound, value);
+            Managers.Audio?.IsSoundOn(value);
+        }
     }
 
     public bool IsMusicOn
     {
         get => GetBool(UserDataKeys.Music, true);
-        set => SetBool(UserDataKeys.Music, value);
+        set
+        {
+            SetBool(UserDataKeys.Music, value);
+            Managers.Audio?.IsMusicOn(value);
+        }
     }
 
     public bool IsVibrate

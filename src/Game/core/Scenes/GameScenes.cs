@@ -1,0 +1,19 @@
+using Vumo;
+using Zib.Engine.Assets;
+using Zib.Engine.Scenes;
+
+namespace Zib;
+
+/// <summary>Registers the game's scenes and the UI prefabs they use; the program calls it once, then loads the splash.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(AssetRegistry assets)
+    {
+        KitAssets.Register(assets);
+        assets.RegisterPrefab(GameLoading.PATH, GameLoadingPrefab.Build);
+        AudioAssets.Register(assets);
+        SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
+        SceneManager.Register(SceneHelper.HOME_SCENE_NAME, PlaceholderScenes.BuildHome);
+        SceneManager.Register(SceneHelper.GAME_SCENE_NAME, PlaceholderScenes.BuildGame);
+    }
+}

@@ -1,0 +1,116 @@
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
+using Zib.Engine.UI;
+
+namespace Zib;
+
+/// <summary>
+/// The one way the game switches between its scenes, tells which is active and finds the active scene's UI
+/// root. Each load replaces the current scene.
+/// </summary>
+public static class SceneHelper
+{
+    public const string SPLASH_SCENE_NAME = "SplashScene";
+    public const string HOME_SCENE_NAME = "HomeScene";
+    public const string GAME_SCENE_NAME = "GameScene";
+
+    /// <summary>The UI root's object name in the game scene, and in the home and splash scenes.</summary>
+    public const string GAME_UI_ROOT = "UICanvas";
+    public const string UI_ROOT = "Canvas";
+
+    public static bool IsSplashScene() => SceneManager.ActiveScene.Name == SPLASH_SCENE_NAME;
+
+    public static bool IsHomeScene() => SceneManager.ActiveScene.Name == HOME_SCENE_NAME;
+
+    public static bool IsGameScene() => SceneManager.ActiveScene.Name == GAME_SCENE_NAME;
+
+    /// <summary>The active scene's UI root; none in a scene other than the three. A named scene without its root is a build fault.</summary>
+    public static SceneObject? GetCurrentUiCanvas()
+    {
+        var scene = SceneManager.ActiveScene;
+        var rootName = scene.Name switch
+        {
+            GAME_SCENE_NAME => GAME_UI_ROOT,
+            HOME_SCENE_NAME or SPLASH_SCENE_NAME => UI_ROOT,
+            _ => null,
+        };
+        if (rootName is null)
+        {
+            return null;
+        }
+
+        return FindActive(scene.RootObjects, rootName)
+            ?? throw new InvalidOperationException($"The scene \"{scene.Name}\" has no active \"{rootName}\".");
+    }
+
+    public static float GetCurrentCanvasWidth() => CanvasSize().X;
+
+    public static float GetCurrentCanvasHeight() => CanvasSize().Y;
+
+    /// <summary>Covers the switch with the overlay (faded in or at once), then loads the game scene.</summary>
+    public static async Task LoadGameScene(bool loadingFadeIn)
+    {
+        await GameLoading.ShowWithFadeIn(loadingFadeIn);
+        await SceneManager.LoadScene(GAME_SCENE_NAME);
+    }
+
+    /// <summary>Reloads the game scene without the overlay, as a retry does.</summary>
+    public static Task LoadGameSceneWithoutLoading() => SceneManager.LoadScene(GAME_SCENE_NAME);
+
+    public static async Task LoadHomeScene()
+    {
+        await GameLoading.ShowWithFadeIn(true);
+        await SceneManager.LoadScene(HOME_SCENE_NAME);
+    }
+
+    /// <summary>Without the overlay: waits <paramref name="delay"/> seconds of game time, then loads the home scene.</summary>
+    public static async Task LoadHomeScene(float delay)
+    {
+        await Frames.Delay(delay);
+        await SceneManager.LoadScene(HOME_SCENE_NAME);
+    }
+
+    public static Task LoadHomeSceneWithoutLoading() => SceneManager.LoadScene(HOME_SCENE_NAME);
+
+    /// <summary>Starts a switch without waiting, and logs it if it fails so a failed load is never silent.</summary>
+    public static void Run(Task load) => _ = Observe(load);
+
+    private static async Task Observe(Task load)
+    {
+        try
+        {
+            await load;
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Scene switch", e);
+        }
+    }
+
+    private static System.Numerics.Vector2 CanvasSize() =>
+        GetCurrentUiCanvas()?.GetComponent<RectTransform>()?.Size ?? System.Numerics.Vector2.Zero;
+
+    private static SceneObject? FindActive(IReadOnlyList<SceneObject> objects, string name)
+    {
+        foreach (var obj in objects)
+        {
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (obj.Name == name)
+            {
+                return obj;
+            }
+
+            if (FindActive(obj.Children, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

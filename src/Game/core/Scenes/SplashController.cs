@@ -1,0 +1,84 @@
+using Vumo;
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
+using Zib.Engine.Timing;
+
+namespace Zib;
+
+/// <summary>
+/// Keeps the splash up while the services start, for at least <see cref="MIN_SPLASH_SECONDS"/> in all, then
+/// opens the game scene for a player who has not passed the first level and the home scene for everyone else.
+/// </summary>
+public sealed class SplashController : Component
+{
+    public const float MIN_SPLASH_SECONDS = 2f;
+
+    private bool _firstEnableDone;
+
+    /// <summary>Real seconds since the start routine began, for the splash's progress bar.</summary>
+    public float Elapsed => _startTime is { } start ? (float)(FrameClock.Current.UnscaledTime - start) : 0f;
+
+    private double? _startTime;
+
+    /// <summary>The start routine: readiness, the minimum hold, then the first scene. A failure on the way is logged and the game still starts.</summary>
+    public async Task LoadingGameAsync()
+    {
+        _startTime = FrameClock.Current.UnscaledTime;
+        var token = DestroyCancellationToken;
+        try
+        {
+            await Frames.WaitUntil(Managers.IsReady, token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            return;
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Splash start", e);
+        }
+
+        var rest = MIN_SPLASH_SECONDS - Elapsed;
+        if (rest > 0f)
+        {
+            try
+            {
+                await Frames.Delay(rest, unscaled: false, token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+
+        StartGame();
+    }
+
+    /// <summary>Level index 0 goes straight into the game; any other index to the home scene.</summary>
+    public static void StartGame()
+    {
+        var index = 0;
+        try
+        {
+            index = Managers.UserData?.CurrentPuzzleIndex ?? 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Reading the level index", e);
+        }
+
+        SceneHelper.Run(index != 0 ? SceneHelper.LoadHomeScene() : SceneHelper.LoadGameScene(true));
+    }
+
+    protected override void Awake() => UiUtils.SetDesignSize(750f, 1624f);
+
+    protected override void OnEnable()
+    {
+        if (!_firstEnableDone)
+        {
+            _firstEnableDone = true;
+            _ = LoadingGameAsync();
+        }
+    }
+}

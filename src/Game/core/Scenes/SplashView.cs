@@ -1,0 +1,71 @@
+using System.Numerics;
+using Vumo;
+using Zib.Engine.Mathematics;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Zib;
+
+/// <summary>The splash screen's look: sky, a small car-park emblem, the title and a progress bar that fills over the hold.</summary>
+internal sealed class SplashView : Component
+{
+    private const float BAR_WIDTH = 460f;
+
+    private static readonly Color[] CarColors =
+        [UiLook.Hex(0xF25C54), UiLook.Hex(0xFFC83D), UiLook.Hex(0x43B863), UiLook.Hex(0x3B7BE0), UiLook.Hex(0xA05CE6)];
+
+    private SplashController? _controller;
+    private RectTransform? _fill;
+
+    /// <summary>Builds the splash's UI root "Canvas" with its view.</summary>
+    public static SceneObject Build(SplashController controller)
+    {
+        var root = new SceneObject(SceneHelper.UI_ROOT, null, active: false);
+        root.AddComponent<Canvas>();
+        UiBuild.Fill(root, UiLook.Hex(0x5DB3FF));
+        var ground = UiBuild.Stretched("Ground", root);
+        ground.AnchorMax = new Vector2(1f, 0.38f);
+        UiBuild.Fill(ground.SceneObject, UiLook.Hex(0x3F8FE8)).RaycastTarget = false;
+
+        var emblem = UiBuild.Box("Emblem", root, new Vector2(420f), UiLook.Hex(0x2E3A59), 90f, new Vector2(0f, 240f));
+        emblem.RaycastTarget = false;
+        for (var i = 0; i < CarColors.Length; i++)
+        {
+            var x = -140f + (i * 70f);
+            var y = i % 2 == 0 ? 40f : -30f;
+            var car = UiBuild.Box("Car" + i, emblem.SceneObject, new Vector2(56f, 120f), CarColors[i], 16f, new Vector2(x, y));
+            car.RaycastTarget = false;
+            UiBuild.Box("Window", car.SceneObject, new Vector2(40f, 30f), UiLook.Hex(0xDDEEFF), 8f, new Vector2(0f, 28f)).RaycastTarget = false;
+        }
+
+        UiBuild.Box("Lane", emblem.SceneObject, new Vector2(340f, 10f), UiLook.Hex(0xFFFFFF, 0.7f), 5f, new Vector2(0f, -120f)).RaycastTarget = false;
+        UiBuild.Label("Title", root, new Vector2(700f, 160f), "ZIB", 150f, Color.White, position: new Vector2(0f, -80f));
+        UiBuild.Label("Subtitle", root, new Vector2(700f, 60f), "Park · Pick up · Go", 40f, UiLook.Hex(0xFFFFFF, 0.85f),
+            position: new Vector2(0f, -190f));
+
+        var track = UiBuild.Box("Progress", root, new Vector2(BAR_WIDTH + 16f, 40f), UiLook.Hex(0x1F4E96), 20f, new Vector2(0f, -520f));
+        track.RaycastTarget = false;
+        var fill = UiBuild.Box("Fill", track.SceneObject, new Vector2(0f, 26f), UiLook.Accent, 13f);
+        fill.RaycastTarget = false;
+        fill.RectTransform.AnchorMin = fill.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        fill.RectTransform.AnchoredPosition = new Vector2(8f, 0f);
+
+        var view = root.AddComponent<SplashView>();
+        view._controller = controller;
+        view._fill = fill.RectTransform;
+        root.SetActive(true);
+        return root;
+    }
+
+    protected override void Update()
+    {
+        if (_controller is null || _fill is null)
+        {
+            return;
+        }
+
+        var progress = Math.Clamp(_controller.Elapsed / SplashController.MIN_SPLASH_SECONDS, 0f, 1f);
+        _fill.SizeDelta = new Vector2(BAR_WIDTH * progress, _fill.SizeDelta.Y);
+    }
+}

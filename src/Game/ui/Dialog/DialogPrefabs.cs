@@ -1,0 +1,62 @@
+using System.Numerics;
+using Zib.Engine.Mathematics;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Vumo;
+
+/// <summary>The code-built frame and the card layout that dialog contents share.</summary>
+internal static class DialogPrefabs
+{
+    /// <summary>The frame: a backdrop over the whole parent that swallows taps, a fade group and the "SafeArea" child.</summary>
+    public static SceneObject BuildFrame(SceneObject? parent)
+    {
+        var root = UiBuild.Stretched("Dialog", parent, active: false).SceneObject;
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Sprite = Backdrop.Sprite;
+        root.AddComponent<CanvasGroup>();
+        UiBuild.Stretched("SafeArea", root).SceneObject.AddComponent<SafeArea>();
+        root.AddComponent<Dialog>();
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>
+    /// An inactive card of the given size: rounded edge and face, a ribbon with "Title" and "CloseButton", and a
+    /// "TipsBg" with its "Side" strip and "Desc" text. The caller adds its content component and activates it.
+    /// </summary>
+    public static SceneObject BuildCard(SceneObject? parent, string name, Vector2 size, string title)
+    {
+        var root = UiBuild.Rect(name, parent, size, active: false).SceneObject;
+        root.AddComponent<CanvasGroup>();
+        UiBuild.Fill(root, UiLook.CardEdge, 44f);
+        UiBuild.Box("Face", root, size - new Vector2(12f), UiLook.CardFill, 38f).RaycastTarget = false;
+
+        var ribbonSize = new Vector2(size.X - 60f, 104f);
+        var ribbonY = (size.Y / 2f) - 10f;
+        UiBuild.Box("RibbonShade", root, ribbonSize, UiLook.RibbonShade, 30f, new Vector2(0f, ribbonY - 8f)).RaycastTarget = false;
+        var ribbon = UiBuild.Box("Ribbon", root, ribbonSize, UiLook.RibbonBlue, 30f, new Vector2(0f, ribbonY));
+        ribbon.RaycastTarget = false;
+        UiBuild.Label("Title", ribbon.SceneObject, ribbonSize - new Vector2(160f, 0f), title, 46f, UiLook.TitleText);
+        var close = UiBuild.CaptionButton("CloseButton", ribbon.SceneObject, new Vector2(76f), new Vector2((ribbonSize.X / 2f) - 20f, 20f),
+            "X", UiLook.CloseRed, UiLook.Hex(0xB23A35));
+        close.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.FontSize = 38f;
+
+        var tipsSize = new Vector2(size.X - 80f, size.Y - 300f);
+        var tips = UiBuild.Box("TipsBg", root, tipsSize, UiLook.TipsFill, 26f, new Vector2(0f, 10f));
+        tips.RaycastTarget = false;
+        UiBuild.Box("Side", tips.SceneObject, new Vector2(tipsSize.X - 40f, 6f), UiLook.RibbonShade, 3f, new Vector2(0f, (-tipsSize.Y / 2f) + 14f))
+            .RaycastTarget = false;
+        var desc = UiBuild.Label("Desc", tips.SceneObject, tipsSize - new Vector2(48f, 40f), "", 36f, UiLook.BodyText);
+        desc.WordWrap = true;
+        return root;
+    }
+
+    /// <summary>The card's green action button at its bottom edge.</summary>
+    public static Button AddActionButton(SceneObject card, string name, string caption)
+    {
+        var size = card.GetComponent<RectTransform>()!.SizeDelta;
+        return UiBuild.CaptionButton(name, card, new Vector2(300f, 100f), new Vector2(0f, (-size.Y / 2f) + 90f),
+            caption, UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+    }
+}

@@ -1,0 +1,41 @@
+using Vumo;
+
+namespace Zelto.Dialog;
+
+/// <summary>
+/// Asset addresses of the framework's panels, and shortcuts that show the error dialog on the current UI root.
+/// An empty address has no asset: loading it fails and nothing appears.
+/// </summary>
+public static class DialogUtils
+{
+    public static readonly string EggShellPath = "Settings/EggShellDialog.prefab";
+    public static readonly string SignInPanel = "";
+    public static readonly string SignOutPanel = "";
+    public static readonly string DeletePanel = "";
+    public static readonly string FeedbackPath = "FeedBack/Prefab/FeedbackPanel.prefab";
+    public static readonly string SettingsPath = "Settings/Prefab/SettingsPanel.prefab";
+    public static readonly string SettingsDialog = "Settings/Prefab/SettingsDialog.prefab";
+    public static readonly string NoHeartPath = "Fail/Prefabs/NoHeartPanel.prefab";
+    public static readonly string AboutPanel = "Settings/Prefab/AboutPanel.prefab";
+    public static readonly string LanguagePanel = "Settings/Prefab/LanguageDialog.prefab";
+    public static readonly string LanguageItem = "Settings/Prefab/LanguageItem.prefab";
+    public static readonly string ErrorPanel = "Common/Prefabs/ErrorDialog.prefab";
+    public static readonly string DailyRewardItemPath = "DailyCheckIn/Prefabs/DailyRewardItem.prefab";
+    public static readonly string DeleteDialogContent = "";
+    public static readonly string SignSuccessContent = "";
+    public static readonly string SettingPanel = "SettingsPanel/SettingsPanel.prefab";
+
+    /// <summary>The kit's error dialog alone on the current UI root; not awaited.</summary>
+    public static void ShowError(string? table, string? key) => _ = ErrorDialogContent.Show(Utils.GetCurrentUiCanvas(), table, key);
+
+    /// <summary>The kit's error dialog in a frame on the current UI root, until it is closed; not awaited.</summary>
+    public static void ShowErrorDialog(string? table, string? key) => _ = ShowErrorDialogAsync(table, key);
+
+    private static async Task ShowErrorDialogAsync(string? table, string? key)
+    {
+        var canvas = Utils.GetCurrentUiCanvas();
+        var content = await ErrorDialogContent.Show(canvas, table, key);
+        await Vumo.Dialog.ShowWithContent(canvas, content);
+        await content.GetResult();
+    }
+}

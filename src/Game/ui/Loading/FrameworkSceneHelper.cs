@@ -1,0 +1,71 @@
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Scenes;
+
+/// <summary>
+/// The framework's scene loader by key, with activation on request. Scenes here are built when activated, so a
+/// load without activation only remembers the key until <see cref="AllowSceneActivation"/>.
+/// </summary>
+public sealed class SceneHelper : Component
+{
+    private static SceneHelper? _instance;
+
+#pragma warning disable IDE1006 // the framework's field name
+    public static string? loadingSceneName { get; private set; }
+#pragma warning restore IDE1006
+
+    public static SceneHelper Instance
+    {
+        get
+        {
+            if (_instance is null || _instance.SceneObject.IsDestroyed)
+            {
+                var obj = new SceneObject("SceneHelper");
+                SceneObject.DontDestroyOnLoad(obj);
+                _instance = obj.AddComponent<SceneHelper>();
+            }
+
+            return _instance;
+        }
+    }
+
+    public static void LoadScene(string? name, Action<bool>? callback)
+    {
+        loadingSceneName = name;
+        _ = Instance.Activate(callback);
+    }
+
+    public static void LoadSceneWaittingForActive(string? name)
+    {
+        _ = Instance;
+        loadingSceneName = name;
+    }
+
+    public static void AllowSceneActivation(Action<bool>? callback) => _ = Instance.Activate(callback);
+
+    public static void ReloadScene() => LoadScene(loadingSceneName, null);
+
+    internal static void ResetAll()
+    {
+        _instance = null;
+        loadingSceneName = null;
+    }
+
+    private async Task Activate(Action<bool>? callback)
+    {
+        var loaded = false;
+        if (loadingSceneName is { } name && SceneManager.IsRegistered(name))
+        {
+            try
+            {
+                await SceneManager.LoadScene(name);
+                loaded = true;
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"Loading scene \"{name}\"", e);
+            }
+        }
+
+        callback?.Invoke(loaded);
+    }
+}

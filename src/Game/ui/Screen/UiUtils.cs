@@ -1,0 +1,67 @@
+using System.Numerics;
+using Zib.Engine.Rendering;
+using Zib.Engine.UI;
+
+namespace Vumo;
+
+/// <summary>
+/// The design resolution and what follows from it on the current screen: aspect tests, the canvas scale and
+/// the safe insets in canvas units. Screen values are read afresh on every call.
+/// </summary>
+public static class UiUtils
+{
+    private const float DEFAULT_DESIGN_WIDTH = 750f;
+    private const float DEFAULT_DESIGN_HEIGHT = 1334f;
+
+#pragma warning disable CA2211 // the design size is process-wide state the splash sets
+    public static float DESIGN_WIDTH = DEFAULT_DESIGN_WIDTH;
+    public static float DESIGN_HEIGHT = DEFAULT_DESIGN_HEIGHT;
+#pragma warning restore CA2211
+
+    public static float DesignAspect => DESIGN_WIDTH / DESIGN_HEIGHT;
+
+    public static float ScreenAspect => Screen.Width / (float)Screen.Height;
+
+    /// <summary>True when the screen is taller than the design.</summary>
+    public static bool IsLongScreen => ScreenAspect < DesignAspect;
+
+    /// <summary>True when the screen is wider than the design.</summary>
+    public static bool IsShortScreen => DesignAspect < ScreenAspect;
+
+    /// <summary>The banner strip in canvas units.</summary>
+    public static float BannerHeight => IsLongScreen ? 128f : 158f;
+
+    public static float ExpandCanvasScale => IsLongScreen ? Screen.Width / DESIGN_WIDTH : Screen.Height / DESIGN_HEIGHT;
+
+    public static float AspectRatioScale => DesignAspect / ScreenAspect;
+
+    public static void SetDesignSize(float width, float height)
+    {
+        DESIGN_WIDTH = width;
+        DESIGN_HEIGHT = height;
+    }
+
+    /// <summary>Back to the size a fresh process starts with.</summary>
+    internal static void ResetAll() => SetDesignSize(DEFAULT_DESIGN_WIDTH, DEFAULT_DESIGN_HEIGHT);
+
+    public static float GetSafeTop() => Screen.SafeArea.YMax / ExpandCanvasScale;
+
+    /// <summary>The bottom inset in canvas units. No banner shows in this build, so only the system inset counts.</summary>
+    public static float GetSafeBottom() => Screen.SafeArea.Y / ExpandCanvasScale;
+
+    public static float GetNotchHeight() => (Screen.Height - Screen.SafeArea.YMax) / ExpandCanvasScale;
+
+    /// <summary>Changes a pivot without moving the element.</summary>
+    public static void SetPivotKeepPlace(RectTransform? element, Vector2 pivot)
+    {
+        if (element is null)
+        {
+            return;
+        }
+
+        var size = element.SizeDelta;
+        var old = element.Pivot;
+        element.Pivot = pivot;
+        element.AnchoredPosition += new Vector2(size.X * (pivot.X - old.X), size.Y * (pivot.Y - old.Y));
+    }
+}

@@ -1,0 +1,35 @@
+using Zib.Engine.Localization;
+using Zib.Engine.Storage;
+
+namespace Vumo;
+
+/// <summary>
+/// The string tables the kit's texts come from, read once from the shipped assets, and the culture they are
+/// shown in (English until the player picks a language).
+/// </summary>
+public static class UiStrings
+{
+    /// <summary>The table used when a caller names none.</summary>
+    public const string DEFAULT_TABLE = "Language";
+
+    private static StringTables? _tables;
+
+    public static StringTables Tables
+    {
+        get => _tables ??= StringTables.LoadFolder(Path.Combine(AppPaths.AssetsFolder, "localization"));
+        set => _tables = value;
+    }
+
+    public static string Culture { get; set; } = StringTable.FallbackCulture;
+
+    /// <summary>The text of a key formatted with its arguments; the key itself when the table or entry is missing.</summary>
+    public static string Get(string table, string key, params object?[] args) =>
+        Tables.Find(table)?.Format(key, Culture, args) ?? key;
+
+    /// <summary>Forgets the loaded tables and the culture, so each test starts from the shipped state.</summary>
+    internal static void ResetAll()
+    {
+        _tables = null;
+        Culture = StringTable.FallbackCulture;
+    }
+}

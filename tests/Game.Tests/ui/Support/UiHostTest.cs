@@ -1,0 +1,72 @@
+using Vumo;
+using Zelto.Scripts;
+using Zib.Engine.Platform;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+using Zib.Game.Tests.core;
+
+namespace Zib.Game.Tests.ui;
+
+/// <summary>
+/// A headless host with the game's scenes and prefabs registered and every UI static reset, plus helpers to
+/// put a UI root on screen and to drive a dialog's show and await as game code does.
+/// </summary>
+public abstract class UiHostTest : CoreHostTest, IDisposable
+{
+    protected UiHostTest()
+    {
+        ResetUiStatics();
+        GameScenes.RegisterAll(Host.Loop.Assets);
+        TestContent.Register(Host.Loop.Assets);
+    }
+
+    /// <summary>Frames the host runs per second.</summary>
+    protected const int FPS = 60;
+
+    void IDisposable.Dispose()
+    {
+        Dispose();
+        ResetUiStatics();
+    }
+
+    /// <summary>A UI root named "Canvas" at the root of the active scene.</summary>
+    protected static SceneObject MakeCanvas(string name = SceneHelper.UI_ROOT)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Canvas>();
+        return root;
+    }
+
+    /// <summary>Loads one of the registered scenes by name and runs a frame so it starts.</summary>
+    protected void Load(string scene)
+    {
+        Host.RunUntilComplete(Host.Start(() => SceneManager.LoadScene(scene)));
+        Host.RunFrame();
+    }
+
+    /// <summary>Runs frames until the object is gone and returns how many that took.</summary>
+    protected int RunUntilGone(SceneObject obj, int maxFrames = 120) => Host.RunUntil(() => obj.IsDestroyed, maxFrames);
+
+    /// <summary>A locator with the shipped services plus audio and haptics, woken now.</summary>
+    protected SceneObject StartServices()
+    {
+        var root = StartGame();
+        root.AddComponent<AudioManager>();
+        root.AddComponent<VibrationManager>();
+        return root;
+    }
+
+    private static void ResetUiStatics()
+    {
+        Vumo_Panel.ResetAll();
+        Panel.ResetAll();
+        AndroidBackButtonManager.ResetAll();
+        UiUtils.ResetAll();
+        UiStrings.ResetAll();
+        GameLoading.ResetAll();
+        ZeltoLoading.ResetAll();
+        global::SceneHelper.ResetAll();
+        Vibration.ResetAll();
+        JavaClass.ResetAll();
+    }
+}

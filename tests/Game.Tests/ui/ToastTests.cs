@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vumo;
+using Zib.Engine.Localization;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Zib.Game.Tests.ui;
+
+public sealed class ToastTests : UiHostTest
+{
+    private readonly SceneObject _canvas;
+
+    public ToastTests()
+    {
+        _canvas = MakeCanvas();
+    }
+
+    [Fact]
+    public void Two_toasts_in_a_row_overlap_and_each_lives_its_fades_and_hold()
+    {
+        var first = Host.Start(() => Vumo_Toast.ShowNoKey(_canvas, "first"));
+        var second = Host.Start(() => Vumo_Toast.ShowNoKey(_canvas, "second"));
+        var toasts = new[] { Host.RunUntilComplete(first, 5), Host.RunUntilComplete(second, 5) };
+        var shownAt = Host.Clock.Time;
+        Assert.Equal(2, _canvas.Children.Count);
+
+        Host.RunSeconds(0.7f);
+        Assert.All(toasts, t => Assert.Equal(1f, t.GetComponent<CanvasGroup>()!.Alpha, 3));
+
+        Host.RunUntil(() => toasts.All(t => t.SceneObject.IsDestroyed), 2 * FPS);
+        Assert.InRange(Host.Clock.Time - shownAt, 1.4, 1.4 + (2.0 / FPS));
+        Assert.Empty(_canvas.Children);
+    }
+
+    [Theory]
+    [InlineData(null, "Language")]
+    [InlineData("VumoCommon", "VumoCommon")]
+    public void A_toast_takes_its_text_from_the_named_table_or_from_Language(string? table, string expectedTable)
+    {
+        UiStrings.Tables = new StringTables();
+        UiStrings.Tables.Add(StringTable.Parse("Language", "key\ten\nToast-Hello\tHello from Language\n"));
+        UiStrings.Tables.Add(StringTable.Parse("VumoCommon", "key\ten\nToast-Hello\tHello from VumoCommon\n"));
+
+        var toast = Host.RunUntilComplete(Host.Start(() => table is null
+            ? Vumo_Toast.Show(_canvas, "Toast-Hello")
+            : Vumo_Toast.Show(_canvas, table, "Toast-Hello")), 5);
+
+        Assert.Equal($"Hello from {expectedTable}", toast.ContentText!.Text);
+    }
+
+    [Fact]
+    public void A_number_toast_rises_its_distance_over_its_duration_and_is_fully_shown_between_the_fades()
+    {
+        var toast = Host.RunUntilComplete(Host.Start(() => AddNumberToast.Show(_canvas, "+5", new Vector2(125f, -40f), 1f, 42f)), 5);
+        var group = toast.GetComponent<CanvasGroup>()!;
+        Host.RunFrame();
+        Assert.Equal("+5", toast.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.Text);
+        var start = Host.Clock.Time;
+        var alphas = new List<(double Time, float Alpha)>();
+        var lastY = 0f;
+
+        while (!toast.SceneObject.IsDestroyed && Host.Clock.Time - start < 2)
+        {
+            Host.RunFrame();
+            if (!toast.SceneObject.IsDestroyed)
+            {
+                alphas.Add((Host.Clock.Time - start, group.Alpha));
+                Assert.Equal(125f, toast.Transform.LocalPosition.X);
+                lastY = toast.Transform.LocalPosition.Y;
+            }
+        }
+
+        Assert.All(alphas.Where(a => a.Time > 0.27 && a.Time < 0.74), a => Assert.Equal(1f, a.Alpha, 3));
+        Assert.All(alphas.Where(a => a.Time < 0.2), a => Assert.True(a.Alpha < 1f));
+        Assert.InRange(alphas[^1].Time, 0.97, 1.05);
+        Assert.InRange(lastY, -40f + 40f, -40f + 42.001f);
+        Assert.True(toast.SceneObject.IsDestroyed);
+    }
+}
