@@ -3,7 +3,10 @@ using Zib.Engine.Audio;
 
 namespace Zib;
 
-/// <summary>Registers the six sound sets under their labels; each set's clips are synthesised when it is first loaded.</summary>
+/// <summary>
+/// Registers the six sound sets under their labels. A set's clips are synthesised when it is first loaded, on
+/// the game thread: the largest set takes a few tens of milliseconds, and the load then lands on a known frame.
+/// </summary>
 public static class AudioAssets
 {
     public static void Register(AssetRegistry registry)
@@ -22,7 +25,7 @@ public static class AudioAssets
     private static void Add(AssetRegistry registry, AudioScene scene, string[] names)
     {
         var label = Label(scene);
-        registry.RegisterLoader(label, _ => Task.Run<object>(() =>
+        registry.RegisterLoader(label, _ => Task.FromResult<object>(
             new AudioClipSet(label, [.. names.Select(name => new SoundClip(name, SoundRecipes.Make(name), SoundSynth.SAMPLE_RATE))])));
     }
 }

@@ -16,8 +16,15 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
     protected UiHostTest()
     {
         ResetUiStatics();
-        GameScenes.RegisterAll(Host.Loop.Assets);
-        TestContent.Register(Host.Loop.Assets);
+        RegisterAssets();
+    }
+
+    /// <summary>A second launch over the same data folder, with the scenes and prefabs registered again.</summary>
+    protected void RelaunchGame()
+    {
+        Relaunch();
+        ResetUiStatics();
+        RegisterAssets();
     }
 
     /// <summary>Frames the host runs per second.</summary>
@@ -47,13 +54,28 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
     /// <summary>Runs frames until the object is gone and returns how many that took.</summary>
     protected int RunUntilGone(SceneObject obj, int maxFrames = 120) => Host.RunUntil(() => obj.IsDestroyed, maxFrames);
 
-    /// <summary>A locator with the shipped services plus audio and haptics, woken now.</summary>
-    protected SceneObject StartServices()
+    /// <summary>A locator with the shipped services (and any a test adds), woken now.</summary>
+    protected SceneObject StartServices(Action<SceneObject>? more = null)
     {
-        var root = StartGame();
-        root.AddComponent<AudioManager>();
+        // The routines the services start must resume on the loop, not on the test framework's context.
+        Host.Loop.MakeCurrent();
+        var root = new SceneObject("Managers", null, active: false);
+        root.AddComponent<SyncDataManager>();
+        root.AddComponent<UserDataManager>();
+        root.AddComponent<InventoryManager>();
         root.AddComponent<VibrationManager>();
+        root.AddComponent<RewardManager>();
+        root.AddComponent<AudioManager>();
+        more?.Invoke(root);
+        root.AddComponent<Managers>();
+        root.SetActive(true);
         return root;
+    }
+
+    private void RegisterAssets()
+    {
+        GameScenes.RegisterAll(Host.Loop.Assets);
+        TestContent.Register(Host.Loop.Assets);
     }
 
     private static void ResetUiStatics()

@@ -1,0 +1,95 @@
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Scenes;
+using Zib.Game.Tests.ui;
+
+namespace Zib.Game.Tests.core.Scenes;
+
+public sealed class SplashTests : UiHostTest
+{
+    [Theory]
+    [InlineData(0, SceneHelper.GAME_SCENE_NAME)]
+    [InlineData(1, SceneHelper.HOME_SCENE_NAME)]
+    [InlineData(57, SceneHelper.HOME_SCENE_NAME)]
+    public void A_new_player_goes_straight_into_the_game_and_everyone_else_home(int levelIndex, string expected)
+    {
+        if (levelIndex > 0)
+        {
+            StartServices();
+            RunUntilReady();
+            Managers.UserData!.CurrentPuzzleIndex = levelIndex;
+            RunUntilSaved();
+            RelaunchGame();
+        }
+
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => SceneManager.ActiveScene.Name != SceneHelper.SPLASH_SCENE_NAME, 10 * FPS);
+
+        Assert.Equal(expected, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void With_services_ready_at_once_the_splash_holds_two_seconds_of_real_time()
+    {
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        var start = Host.Clock.UnscaledTime;
+
+        Host.RunUntil(() => GameLoading.Current is not null, 10 * FPS);
+
+        Assert.All(Managers.Instance!.StartSequence, s => Assert.Equal(ManagerStatus.Started, s.status));
+        Assert.True(Managers.IsReady(), string.Join("\n", Lines));
+        Assert.InRange(Host.Clock.UnscaledTime - start, SplashController.MIN_SPLASH_SECONDS, SplashController.MIN_SPLASH_SECONDS + (3.0 / FPS));
+    }
+
+    [Fact]
+    public void After_a_five_second_readiness_the_splash_does_not_wait_again()
+    {
+        Managers.Slots = [.. ServiceSlot.Product, new("Sluggish", typeof(NeverStarts), 30, 30)];
+        StartServices(root => root.AddComponent<NeverStarts>());
+        var start = Host.Clock.UnscaledTime;
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+
+        Host.RunUntil(Managers.IsReady, 10 * FPS);
+        var ready = Host.Clock.UnscaledTime - start;
+        var waited = Host.RunUntil(() => GameLoading.Current is not null, FPS);
+
+        Assert.InRange(ready, Managers.MAX_WAIT_TIME, Managers.MAX_WAIT_TIME + (2.0 / FPS));
+        Assert.InRange(waited, 0, 3);
+    }
+
+    [Fact]
+    public void A_failing_start_routine_is_logged_and_the_game_still_starts()
+    {
+        Host.Loop.MakeCurrent();
+        var locator = new SceneObject("Managers", null, active: false);
+        locator.AddComponent<SyncDataManager>();
+        locator.AddComponent<BrokenUserData>();
+        locator.AddComponent<Managers>();
+        locator.SetActive(true);
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+
+        Host.RunUntil(() => SceneManager.ActiveScene.Name != SceneHelper.SPLASH_SCENE_NAME, 10 * FPS);
+
+        Assert.Equal(SceneHelper.GAME_SCENE_NAME, SceneManager.ActiveScene.Name);
+        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Text.Contains("level index", StringComparison.OrdinalIgnoreCase));
+    }
+
+    private sealed class BrokenUserData : UserDataManager
+    {
+        public override int CurrentPuzzleIndex
+        {
+            get => throw new InvalidDataException("The save cannot be read.");
+            set => throw new InvalidDataException("The save cannot be read.");
+        }
+    }
+
+    private sealed class NeverStarts : Engine.Scenes.Component, IGameManager
+    {
+#pragma warning disable IDE1006 // the service interface's member name
+        public ManagerStatus status => ManagerStatus.Initializing;
+#pragma warning restore IDE1006
+
+        public void Startup()
+        {
+        }
+    }
+}
