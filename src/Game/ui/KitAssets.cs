@@ -19,6 +19,7 @@ public static class KitAssets
         registry.RegisterPrefab(AddNumberToast.PATH, BuildNumberToast);
         registry.RegisterPrefab(ZeltoLoading.PATH, BuildWaitOverlay);
         registry.RegisterPrefab(DialogUtils.ErrorPanel, BuildErrorPanel);
+        WidgetLook.Register(registry);
     }
 
     private static SceneObject BuildError<T>(SceneObject? parent, string buttonName)

@@ -38,8 +38,11 @@ public class ClaimCoinAnimBase : Component
         }
 
         var target = parent.Transform.InverseTransformPoint(hud.GetIconPos());
+
+        // Coins are centre-anchored: their local position counts from the parent's centre, not its pivot.
+        var centre = parent.Transform.Rect?.Rect.Center ?? Vector2.Zero;
         anim._coinHud = hud;
-        anim.CoinsFly(count, parent, startPos, new Vector2(target.X, target.Y), callback);
+        anim.CoinsFly(count, parent, startPos, new Vector2(target.X, target.Y) - centre, callback);
         return anim;
     }
 
