@@ -107,12 +107,23 @@ public sealed class CounterHudTests : WidgetTest
     public void A_full_shake_runs_six_cycles_and_then_ends_by_itself()
     {
         var hud = NewCounter(0);
+        var bg = hud.SceneObject.Find("Bg")!.Transform;
         hud.PlayShakeAnimation();
-        Host.RunSeconds(0.7f);
+        var dips = 0;
+        var wasDown = false;
+        for (var frame = 0; frame < 42; frame++)
+        {
+            Host.RunFrame();
+            var down = bg.LocalScale.X < 0.9f;
+            dips += down && !wasDown ? 1 : 0;
+            wasDown = down;
+        }
+
+        Assert.Equal(6, dips);
         Assert.True(hud.IsShaking);
         Host.RunSeconds(0.05f);
         Assert.False(hud.IsShaking);
-        Assert.Equal(Vector3.One, hud.SceneObject.Find("Bg")!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, bg.LocalScale);
     }
 
     [Fact]
