@@ -93,7 +93,7 @@ public sealed class NavigationBar : Component
         Current = this;
         _cursor = SceneObject.Find("Cursor")?.Transform.Rect;
         _buttonsContainer = SceneObject.Find("Buttons");
-        _buttonsContainer?.GetComponentsInChildren(_cells);
+        _buttonsContainer?.GetComponentsInChildren(_cells, includeInactive: true);
     }
 
     protected override void Start()

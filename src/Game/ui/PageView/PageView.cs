@@ -112,8 +112,9 @@ public sealed class PageView : Component
         _viewport = ScrollView.Viewport;
         _content = ScrollView.Content;
         var cells = new List<PageViewCell>();
-        _content.SceneObject.GetComponentsInChildren(cells);
-        _pageViewCells.AddRange(cells);
+        // While the pager wakes its children are not active in the hierarchy yet, so activity is read per object.
+        _content.SceneObject.GetComponentsInChildren(cells, includeInactive: true);
+        _pageViewCells.AddRange(cells.Where(c => c.SceneObject.ActiveSelf));
         _viewWidth = _viewport.Size.X;
         _maxPosX = -_viewWidth * (_pageViewCells.Count - 1);
         ScrollView.BeginDrag += OnBeginDrag;
@@ -141,7 +142,8 @@ public sealed class PageView : Component
             return;
         }
 
-        _startDragPos = data.Position;
+        // A drag begins once the pointer has already travelled a little; the swipe counts from the press.
+        _startDragPos = data.PressPosition;
         Tween.Kill(_content);
     }
 

@@ -52,9 +52,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         Viewport ??= SceneObject.Find("Viewport")?.Transform.Rect!;
         Content ??= Viewport?.SceneObject.Find("Content")?.Transform.Rect!;
+        _lastPosition = Content?.AnchoredPosition ?? Vector2.Zero;
     }
-
-    protected override void Start() => _lastPosition = Content.AnchoredPosition;
 
     protected override void LateUpdate()
     {
