@@ -75,48 +75,13 @@ public sealed class NavigationCell : Component
 
     public void Highlight()
     {
-        if (_icon is { } icon)
-        {
-            SetTexture(true);
-            var node = icon.RectTransform;
-            Tween.Kill(node);
-            node.Transform.KillTweens();
-            if (IsDynamic())
-            {
-                node.Transform.LocalScale = new Vector3(SelectedScale + 0.12f);
-                node.Transform.ScaleTo(SelectedScale, 0.3f).SetEase(Ease.InOutCubic);
-                node.SetAnchoredY(IconSelectPosition);
-            }
-            else
-            {
-                node.Transform.ScaleTo(SelectedScale, SELECT_TIME);
-                Tween.To(() => node.AnchoredPosition.Y, node.SetAnchoredY, IconSelectPosition, SELECT_TIME).SetTarget(node).SetLink(SceneObject);
-            }
-        }
-
+        ShowIcon(true);
         _text?.FadeTo(1f, 0.2f);
     }
 
     public void Restore()
     {
-        if (_icon is { } icon)
-        {
-            SetTexture(false);
-            var node = icon.RectTransform;
-            Tween.Kill(node);
-            node.Transform.KillTweens();
-            if (IsDynamic())
-            {
-                node.Transform.LocalScale = new Vector3(UnselectedScale);
-                node.SetAnchoredY(IconNormalPosition);
-            }
-            else
-            {
-                node.Transform.ScaleTo(UnselectedScale, SELECT_TIME);
-                Tween.To(() => node.AnchoredPosition.Y, node.SetAnchoredY, IconNormalPosition, SELECT_TIME).SetTarget(node).SetLink(SceneObject);
-            }
-        }
-
+        ShowIcon(false);
         _text?.FadeTo(0f, 0.1f);
     }
 
@@ -136,6 +101,39 @@ public sealed class NavigationCell : Component
     }
 
     private static bool IsDynamic() => NavigationBar.Current?.NavigationAnim == NavigationAnim.WidthChangesDynamically;
+
+    // The dynamic layout pops a selected icon and snaps an unselected one; the default one eases both.
+    private void ShowIcon(bool select)
+    {
+        if (_icon is not { } icon)
+        {
+            return;
+        }
+
+        SetTexture(select);
+        var node = icon.RectTransform;
+        Tween.Kill(node);
+        node.Transform.KillTweens();
+        var scale = select ? SelectedScale : UnselectedScale;
+        var y = select ? IconSelectPosition : IconNormalPosition;
+        if (!IsDynamic())
+        {
+            node.Transform.ScaleTo(scale, SELECT_TIME);
+            Tween.To(() => node.AnchoredPosition.Y, node.SetAnchoredY, y, SELECT_TIME).SetTarget(node).SetLink(SceneObject);
+            return;
+        }
+
+        node.SetAnchoredY(y);
+        if (select)
+        {
+            node.Transform.LocalScale = new Vector3(scale + 0.12f);
+            node.Transform.ScaleTo(scale, 0.3f).SetEase(Ease.InOutCubic);
+        }
+        else
+        {
+            node.Transform.LocalScale = new Vector3(scale);
+        }
+    }
 
     private void SetTexture(bool highlight)
     {

@@ -141,14 +141,14 @@ public sealed class TableView : Component
         ScrollView = GetComponent<ScrollRect>() ?? throw new InvalidOperationException("A table view needs a scroll view on its object.");
         _viewport = ScrollView.Viewport;
         _content = ScrollView.Content;
-        ScrollView.OnValueChanged.AddListener(OnScroll);
+        ScrollView.OnValueChanged += OnScroll;
     }
 
     protected override void OnDestroy()
     {
         if (!ScrollView.SceneObject.IsDestroyed)
         {
-            ScrollView.OnValueChanged.RemoveListener(OnScroll);
+            ScrollView.OnValueChanged -= OnScroll;
         }
     }
 

@@ -22,8 +22,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public bool Vertical { get; set; } = true;
 
-    /// <summary>With the content's anchored position, after any frame in which it moved.</summary>
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    /// <summary>With the content's anchored position, after any frame in which it moved; a plain event so scrolling allocates nothing.</summary>
+    public event Action<Vector2>? OnValueChanged;
 
     public event Action<PointerEventData>? BeginDrag;
 
@@ -61,7 +61,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (position != _lastPosition)
         {
             _lastPosition = position;
-            OnValueChanged.Invoke(position);
+            OnValueChanged?.Invoke(position);
         }
     }
 

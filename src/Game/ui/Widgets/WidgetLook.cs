@@ -6,7 +6,7 @@ using Zib.Engine.UI;
 
 namespace Vumo;
 
-/// <summary>Code-built looks of the kit's widgets: the flying coin, a coin counter, a stepper and scroll views.</summary>
+/// <summary>Code-built looks of the kit's widgets: the flying coin, a coin counter and scroll views.</summary>
 internal static class WidgetLook
 {
     public static readonly Color CoinRim = UiLook.Hex(0xE0A21B);
@@ -40,6 +40,24 @@ internal static class WidgetLook
         var hud = root.AddComponent<T>();
         root.SetActive(true);
         return hud;
+    }
+
+    /// <summary>
+    /// A scroll view of the given size with a "Viewport" mask and a stretched "Content", left inactive so the
+    /// caller can add its list or pager before it wakes. Its clear face catches drags on empty space.
+    /// </summary>
+    public static ScrollRect ScrollView(string name, SceneObject parent, Vector2 size, bool horizontal)
+    {
+        var root = UiBuild.Rect(name, parent, size, active: false).SceneObject;
+        UiBuild.Fill(root, Color.Clear);
+        var viewport = UiBuild.Stretched("Viewport", root);
+        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var scroll = root.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = UiBuild.Stretched("Content", viewport.SceneObject);
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
+        return scroll;
     }
 
     private static SceneObject BuildFlyCoin(SceneObject? parent)

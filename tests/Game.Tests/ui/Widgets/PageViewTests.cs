@@ -13,12 +13,8 @@ public sealed class PageViewTests : WidgetTest
 
     private PageView Pager(float viewWidth, int pages)
     {
-        var root = RectTransform.Create("Pager", Canvas, active: false);
-        root.SizeDelta = new Vector2(viewWidth, 600f);
-        root.SceneObject.AddComponent<Image>();
-        var viewport = RectTransform.Create("Viewport", root.SceneObject);
-        viewport.Stretch();
-        _content = RectTransform.Create("Content", viewport.SceneObject);
+        var scroll = WidgetLook.ScrollView("Pager", Canvas, new Vector2(viewWidth, 600f), horizontal: true);
+        _content = scroll.Content;
         _content.AnchorMin = Vector2.Zero;
         _content.AnchorMax = new Vector2(0f, 1f);
         _content.Pivot = new Vector2(0f, 0.5f);
@@ -31,13 +27,8 @@ public sealed class PageViewTests : WidgetTest
             page.SceneObject.AddComponent<PageViewCell>().OnEnterPage += () => _entered.Add($"page {index}");
         }
 
-        var scroll = root.SceneObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-        scroll.Content = _content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var pager = root.SceneObject.AddComponent<PageView>();
-        root.SceneObject.SetActive(true);
+        var pager = scroll.SceneObject.AddComponent<PageView>();
+        scroll.SceneObject.SetActive(true);
         Host.RunFrame();
         return pager;
     }

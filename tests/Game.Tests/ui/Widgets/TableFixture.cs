@@ -12,19 +12,12 @@ internal sealed class TableFixture : ITableViewDataSource
     public TableFixture(SceneObject parent, params float[][] sections)
     {
         Sections = sections;
-        var root = RectTransform.Create("Table", parent, active: false);
-        root.SizeDelta = new Vector2(600f, 400f);
-        var viewport = RectTransform.Create("Viewport", root.SceneObject);
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<Mask>();
-        Content = RectTransform.Create("Content", viewport.SceneObject);
-        Content.Stretch();
+        var scroll = WidgetLook.ScrollView("Table", parent, new Vector2(600f, 400f), horizontal: false);
+        Content = scroll.Content;
         Content.Pivot = new Vector2(0.5f, 1f);
-        var scroll = root.SceneObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-        scroll.Content = Content;
-        Table = root.SceneObject.AddComponent<TableView>();
-        root.SceneObject.SetActive(true);
+        var root = scroll.SceneObject;
+        Table = root.AddComponent<TableView>();
+        root.SetActive(true);
         Table.DataSource = this;
     }
 
