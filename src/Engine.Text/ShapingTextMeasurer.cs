@@ -1,7 +1,9 @@
+using Zib.Engine.UI;
+
 namespace Zib.Engine.Text;
 
 /// <summary>Measures label text by shaping it, so widths match what the backend draws in every script.</summary>
-public sealed class ShapingTextMeasurer
+public sealed class ShapingTextMeasurer : ITextMeasurer
 {
     private readonly TextSystem _text;
 

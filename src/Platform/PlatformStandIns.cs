@@ -10,9 +10,9 @@ public static class PlatformStandIns
     public static void RegisterAll()
     {
         CallBridgeStandIn.Install(out _);
+        VibratorStandIn.Install(out _);
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
-        VibratorStandIn.Install(out _);
     }
 }

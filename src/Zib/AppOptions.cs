@@ -20,7 +20,7 @@ internal sealed record AppOptions
           --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit
           --frames N          frames to run before the screenshot (default 60)
           --bench-frames N    run N frames unthrottled and print the average and 95th-percentile frame time
-          --bench-compare     draw the benchmark scene through our drawing path and through bare raylib calls
+          --bench-compare     draw the benchmark scene through the engine and through a bare raylib loop
                               and print the ratio of their average frame times (default size 540x1170)
           --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
         """;

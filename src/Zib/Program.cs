@@ -1,7 +1,10 @@
-using Raylib_cs;
 using Zib.App.Bench;
+using Zib.Engine.Raylib.Hosting;
+using Zib.Engine.Scenes;
 using Zib.Engine.Text;
 using Zib.Engine.Text.Fonts;
+using Zib.Engine.Timing;
+using Zib.Engine.UI;
 
 namespace Zib.App;
 
@@ -11,6 +14,7 @@ internal static class Program
     private const int NoDisplay = 3;
     private const int ScreenshotFailed = 4;
     private const int FontsMissing = 5;
+    private const float PortraitRatio = 750f / 1624f;
 
     private static int Main(string[] args)
     {
@@ -26,43 +30,56 @@ internal static class Program
             Console.Error.WriteLine(DisplayProbe.XvfbHint);
             return NoDisplay;
         }
-
         if (FontFolder.Locate() is not string fontFolder)
         {
             Console.Error.WriteLine("The assets/fonts folder was not found next to the program or above it.");
             return FontsMissing;
         }
+
         using var text = new TextSystem(FontLibrary.LoadDefault(fontFolder));
+        var (width, height) = WindowSize(options, screenHeight);
+        using var backend = new RaylibBackend(width, height, "Zib", text);
+        using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
+        // Until the game's own scenes exist, every mode shows the benchmark scene.
         var scene = BenchScene.Create(fontFolder);
-        AppWindow.Open(options, screenHeight, options.BenchCompare ? (540, 1170) : null);
-        try
-        {
-            return Run(options, scene, text);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
+        BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));
+        _ = SceneManager.LoadScene(BenchSceneBuilder.SceneName);
+        return Run(options, loop, backend, scene);
     }
 
-    // Until the game's own scenes exist, every mode shows the benchmark scene.
-    private static int Run(AppOptions options, BenchScene scene, TextSystem text)
+    // The size asked for; else 540 × 1170 for the comparison; else 90% of the screen height at the portrait ratio.
+    private static (int Width, int Height) WindowSize(AppOptions options, int screenHeight)
+    {
+        if (options.Width is int w && options.Height is int h)
+            return (w, h);
+        if (options.BenchCompare)
+            return (540, 1170);
+        int height = (int)(screenHeight * 0.9f);
+        return ((int)MathF.Round(height * PortraitRatio), height);
+    }
+
+    private static int Run(AppOptions options, GameLoop loop, RaylibBackend backend, BenchScene scene)
     {
         if (options.BenchCompare)
         {
-            BenchComparison.Run(scene, text);
+            BenchComparison.Run(loop, backend, scene);
             return 0;
         }
-        using var drawer = new EngineBenchDrawer(text);
         if (options.BenchFrames > 0)
         {
+            // The first frames shape every label and fill the atlas; the figures are for the frames after.
+            FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
             var stats = new FrameStats();
-            FrameRunner.Run(drawer, scene, options.BenchFrames, stats);
+            FrameRunner.RunEngine(loop, options.BenchFrames, stats);
             Console.WriteLine($"frame time: {stats}");
         }
         if (options.ScreenshotPath != null)
         {
-            if (!FrameRunner.Run(drawer, scene, options.Frames, screenshotPath: options.ScreenshotPath))
+            FrameRunner.RunEngine(loop, options.Frames - 1);
+            backend.RaylibRenderer.CaptureNextFrame(options.ScreenshotPath);
+            FrameRunner.RunEngine(loop, 1);
+            if (backend.RaylibRenderer.LastCaptureSaved != true)
             {
                 Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
                 return ScreenshotFailed;
@@ -70,10 +87,7 @@ internal static class Program
             Console.WriteLine($"screenshot saved: {options.ScreenshotPath}");
         }
         if (options.BenchFrames == 0 && options.ScreenshotPath == null)
-        {
-            Raylib.SetTargetFPS(60);
-            FrameRunner.Run(drawer, scene, 0);
-        }
+            backend.Run(loop);
         return 0;
     }
 }

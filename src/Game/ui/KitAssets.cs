@@ -35,7 +35,7 @@ public static class KitAssets
 
     private static SceneObject BuildToast(SceneObject? parent)
     {
-        var root = UiBuild.Rect("Toast", parent, new Vector2(600f, 96f), new Vector2(0f, -240f), active: false).SceneObject;
+        var root = UiBuild.Rect("Toast", parent, new Vector2(600f, 96f), new Vector2(0f, -520f), active: false).SceneObject;
         UiBuild.Fill(root, UiLook.ToastFill, 48f).RaycastTarget = false;
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         UiBuild.Label("Content", root, new Vector2(560f, 96f), "", 34f, Color.White);

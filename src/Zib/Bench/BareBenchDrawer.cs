@@ -1,57 +1,69 @@
 using System.Numerics;
 using Raylib_cs;
+using Zib.Engine.Raylib.Rendering;
+using ZibRect = Zib.Engine.Mathematics.Rect;
 
 namespace Zib.App.Bench;
 
 /// <summary>
-/// Draws the same primitives with plain raylib calls: immediate-mode cubes, raylib's rounded rects, an icon
-/// texture of its own and raylib's default font (which shows only Latin and draws other letters as '?').
-/// It is the yardstick for the cost of our drawing path.
+/// Draws the benchmark scene's primitives with plain raylib calls: immediate-mode cubes on a plane, raylib's
+/// rounded rects, an icon texture of its own and raylib's default font (which shows only Latin and draws
+/// other letters as '?'). It is the yardstick for the cost of the engine's drawing path.
 /// </summary>
-internal sealed class BareBenchDrawer : IBenchDrawer
+internal sealed class BareBenchDrawer : IDisposable
 {
+    private readonly BenchScene _scene;
+    private readonly Camera3D _camera = new(BenchScene.CameraPosition, BenchScene.CameraTarget, Vector3.UnitY, BenchScene.FieldOfView, CameraProjection.Perspective);
     private Texture2D _icons;
     private int _iconPixels;
 
-    public void Draw(BenchScene scene, float scale)
+    public BareBenchDrawer(BenchScene scene) => _scene = scene;
+
+    /// <summary>Draws one frame, from BeginDrawing to EndDrawing.</summary>
+    public void DrawFrame(float scale)
     {
-        Raylib.ClearBackground(SceneColors.Sky);
-        Raylib.BeginMode3D(scene.Camera);
-        Raylib.DrawCube(new Vector3(0, -0.05f, 0), BenchScene.ParkSize.X, BenchScene.ParkSize.Y, BenchScene.ParkSize.Z, SceneColors.Park);
-        foreach (var car in scene.Cars)
-            Raylib.DrawCube(car.Center, car.Size.X, car.Size.Y, car.Size.Z, car.Color);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SceneColors.Sky.ToRaylib());
+        Raylib.BeginMode3D(_camera);
+        Raylib.DrawPlane(Vector3.Zero, BenchScene.ParkSize, SceneColors.Park.ToRaylib());
+        foreach (var car in _scene.Cars)
+            Raylib.DrawCube(car.Center, car.Size.X, car.Size.Y, car.Size.Z, car.Color.ToRaylib());
         Raylib.EndMode3D();
 
-        Raylib.DrawRectangleRounded(RowLayout.Scaled(BenchScene.HudBar.X, BenchScene.HudBar.Y, BenchScene.HudBar.Width, BenchScene.HudBar.Height, scale), 0.25f, 8, SceneColors.Bar);
-        DrawIcons(scene, scale);
-        Raylib.DrawRectangleRounded(RowLayout.Scaled(BenchScene.Panel.X, BenchScene.Panel.Y, BenchScene.Panel.Width, BenchScene.Panel.Height, scale), 0.04f, 8, SceneColors.Panel);
+        Raylib.DrawRectangleRounded(Scaled(BenchScene.HudBar, scale), 0.25f, 8, SceneColors.Bar.ToRaylib());
+        DrawIcons(scale);
+        Raylib.DrawRectangleRounded(Scaled(BenchScene.Panel, scale), 0.04f, 8, SceneColors.Panel.ToRaylib());
         int fontPixels = (int)MathF.Round(BenchScene.LabelSize * scale);
-        foreach (var row in scene.Rows)
-            Raylib.DrawRectangleRounded(RowLayout.Stripe(row, scale), 0.4f, 4, SceneColors.Stripe);
-        foreach (var row in scene.Rows)
+        foreach (var row in _scene.Rows)
+            Raylib.DrawRectangleRounded(Scaled(RowLayout.Stripe(row), scale), 0.4f, 4, SceneColors.Stripe.ToRaylib());
+        foreach (var row in _scene.Rows)
         {
-            DrawLabel(row, row.Sample.Name, false, fontPixels, SceneColors.Name, scale);
-            DrawLabel(row, row.Sample.Sentence, true, fontPixels, SceneColors.Sentence, scale);
+            DrawLabel(row, row.Sample.Name, false, fontPixels, SceneColors.Name.ToRaylib(), scale);
+            DrawLabel(row, row.Sample.Sentence, true, fontPixels, SceneColors.Sentence.ToRaylib(), scale);
         }
+        Raylib.EndDrawing();
     }
+
+    private static Rectangle Scaled(ZibRect area, float scale) =>
+        new(area.X * scale, area.Y * scale, area.Width * scale, area.Height * scale);
 
     private static void DrawLabel(LanguageRow row, string text, bool sentence, int fontPixels, Color color, float scale)
     {
-        var box = RowLayout.LabelBox(row, sentence, scale);
+        var box = Scaled(RowLayout.LabelBox(row, sentence), scale);
         float left = box.X + ((box.Width - Raylib.MeasureText(text, fontPixels)) * RowLayout.AlignX(row));
         Raylib.DrawText(text, (int)left, (int)(box.Y + ((box.Height - fontPixels) / 2f)), fontPixels, color);
     }
 
-    private void DrawIcons(BenchScene scene, float scale)
+    private void DrawIcons(float scale)
     {
         int pixels = Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale));
         if (pixels != _iconPixels)
             LoadIcons(pixels);
-        foreach (var icon in scene.Icons)
+        foreach (var icon in _scene.Icons)
         {
             var source = new Rectangle((int)icon.Shape * pixels, 0, pixels, pixels);
             var target = new Rectangle(MathF.Round(icon.Position.X * scale), MathF.Round(icon.Position.Y * scale), pixels, pixels);
-            Raylib.DrawTexturePro(_icons, source, target, Vector2.Zero, 0f, icon.Tint);
+            Raylib.DrawTexturePro(_icons, source, target, Vector2.Zero, 0f, icon.Tint.ToRaylib());
         }
     }
 

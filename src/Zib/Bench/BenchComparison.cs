@@ -1,32 +1,35 @@
-using Zib.Engine.Text;
+using Zib.Engine.Raylib.Hosting;
+using Zib.Engine.Timing;
+using Zib.Engine.UI;
 
 namespace Zib.App.Bench;
 
 /// <summary>
-/// Draws the scene through our path and through bare raylib calls in alternating rounds (so drift of the
-/// machine hits both alike) and prints both frame-time figures and, last, their ratio.
+/// Draws the scene through the engine (scene objects, game loop, renderer) and through bare raylib calls in
+/// alternating rounds (so drift of the machine hits both alike) and prints both frame-time figures and,
+/// last, the ratio of their averages.
 /// </summary>
 internal static class BenchComparison
 {
-    private const int WarmUpFrames = 30;
     private const int Rounds = 6;
     private const int FramesPerRound = 60;
 
-    public static void Run(BenchScene scene, TextSystem text)
+    public static void Run(GameLoop loop, RaylibBackend backend, BenchScene scene)
     {
-        using var ours = new EngineBenchDrawer(text);
-        using var bare = new BareBenchDrawer();
-        FrameRunner.Run(ours, scene, WarmUpFrames);
-        FrameRunner.Run(bare, scene, WarmUpFrames);
-        var ourStats = new FrameStats();
+        using var bare = new BareBenchDrawer(scene);
+        var screen = backend.Screen;
+        float scale = MathF.Min(screen.Width / Canvas.DesignSize.X, screen.Height / Canvas.DesignSize.Y);
+        FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
+        FrameRunner.RunBare(bare, scale, FrameRunner.WarmUpFrames);
+        var engineStats = new FrameStats();
         var bareStats = new FrameStats();
         for (int round = 0; round < Rounds; round++)
         {
-            FrameRunner.Run(bare, scene, FramesPerRound, bareStats);
-            FrameRunner.Run(ours, scene, FramesPerRound, ourStats);
+            FrameRunner.RunBare(bare, scale, FramesPerRound, bareStats);
+            FrameRunner.RunEngine(loop, FramesPerRound, engineStats);
         }
         Console.WriteLine($"bare raylib loop: {bareStats}");
-        Console.WriteLine($"our drawing path: {ourStats}");
-        Console.WriteLine($"ratio {ourStats.Average / bareStats.Average:F2}");
+        Console.WriteLine($"engine path: {engineStats}");
+        Console.WriteLine($"ratio {engineStats.Average / bareStats.Average:F2}");
     }
 }

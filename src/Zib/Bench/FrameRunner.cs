@@ -1,33 +1,34 @@
 using System.Diagnostics;
-using Raylib_cs;
+using Zib.Engine.Timing;
 
 namespace Zib.App.Bench;
 
-/// <summary>Runs frames of the benchmark scene, timing each from BeginDrawing to after the buffer swap.</summary>
+/// <summary>Runs and times frames of the engine's loop or of the bare raylib loop.</summary>
 internal static class FrameRunner
 {
-    /// <summary>Canvas units to screen pixels for the current window: the canvas fits inside it.</summary>
-    public static float CanvasScale() =>
-        Math.Min(Raylib.GetScreenWidth() / BenchScene.CanvasWidth, Raylib.GetScreenHeight() / 1624f);
+    /// <summary>Frames run before timing starts.</summary>
+    public const int WarmUpFrames = 30;
 
     /// <summary>
-    /// Runs <paramref name="count"/> frames, or until the window is closed when <paramref name="count"/> is 0;
-    /// adds their times to <paramref name="stats"/> and, when <paramref name="screenshotPath"/> is given,
-    /// saves the last frame there. Returns false only when the screenshot could not be written.
+    /// Runs <paramref name="count"/> engine frames unpaced, adding each frame's time (input to buffer swap) to
+    /// <paramref name="stats"/>.
     /// </summary>
-    public static bool Run(IBenchDrawer drawer, BenchScene scene, int count, FrameStats? stats = null, string? screenshotPath = null)
+    public static void RunEngine(GameLoop loop, int count, FrameStats? stats = null) => Run(loop.RunFrame, count, stats);
+
+    /// <summary>Runs <paramref name="count"/> frames of the bare loop, adding their times to <paramref name="stats"/>.</summary>
+    public static void RunBare(BareBenchDrawer drawer, float scale, int count, FrameStats? stats = null) =>
+        Run(() => drawer.DrawFrame(scale), count, stats);
+
+    private static void Run(Action frame, int count, FrameStats? stats)
     {
-        bool saved = true;
-        for (int frame = 0; count == 0 ? !Raylib.WindowShouldClose() : frame < count; frame++)
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            drawer.Draw(scene, CanvasScale());
-            if (screenshotPath != null && frame == count - 1)
-                saved = ScreenCapture.Save(screenshotPath);
-            Raylib.EndDrawing();
+            frame();
             stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        return saved;
+        if (stats != null)
+            stats.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 }

@@ -7,6 +7,9 @@ internal sealed class FrameStats
 
     public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
 
+    /// <summary>Bytes the game thread allocated over the frames, when measured.</summary>
+    public long AllocatedBytes { get; set; }
+
     public int Count => _milliseconds.Count;
 
     public double Average => _milliseconds.Count == 0 ? 0 : _milliseconds.Average();
@@ -22,5 +25,6 @@ internal sealed class FrameStats
         }
     }
 
-    public override string ToString() => $"{Count} frames, average {Average:F2} ms, p95 {Percentile95:F2} ms";
+    public override string ToString() =>
+        $"{Count} frames, average {Average:F2} ms, p95 {Percentile95:F2} ms, {AllocatedBytes / Math.Max(Count, 1)} bytes allocated per frame";
 }

@@ -1,10 +1,10 @@
-using Raylib_cs;
+using Zib.Engine.Mathematics;
 
 namespace Zib.App.Bench;
 
 /// <summary>
-/// Where the two labels of a language row go: name column, then sentence column, from the left for
-/// left-to-right languages and mirrored from the right for right-to-left ones.
+/// Where the two labels of a language row go, in canvas units: name column, then sentence column, from the
+/// left for left-to-right languages and mirrored from the right for right-to-left ones.
 /// </summary>
 internal static class RowLayout
 {
@@ -12,11 +12,11 @@ internal static class RowLayout
     private const float NameWidth = 196f;
     private const float Gap = 14f;
 
-    public static Rectangle Stripe(LanguageRow row, float scale) =>
-        Scaled(BenchScene.Panel.X + 8, row.Top - 2, BenchScene.Panel.Width - 16, BenchScene.RowHeight - 2, scale);
+    public static Rect Stripe(LanguageRow row) =>
+        new(BenchScene.Panel.X + 8, row.Top - 2, BenchScene.Panel.Width - 16, BenchScene.RowHeight - 2);
 
-    /// <summary>The screen box of the name or the sentence column of <paramref name="row"/>.</summary>
-    public static Rectangle LabelBox(LanguageRow row, bool sentence, float scale)
+    /// <summary>The box of the name or the sentence column of <paramref name="row"/>.</summary>
+    public static Rect LabelBox(LanguageRow row, bool sentence)
     {
         float left = BenchScene.Panel.X + Margin;
         float right = BenchScene.Panel.X + BenchScene.Panel.Width - Margin;
@@ -28,12 +28,9 @@ internal static class RowLayout
             (true, false) => right - NameWidth,
             (true, true) => left,
         };
-        return Scaled(x, row.Top - 2, sentence ? sentenceWidth : NameWidth, BenchScene.RowHeight - 2, scale);
+        return new Rect(x, row.Top - 2, sentence ? sentenceWidth : NameWidth, BenchScene.RowHeight - 2);
     }
 
     /// <summary>Right-to-left rows sit flush right in their columns.</summary>
     public static float AlignX(LanguageRow row) => row.RightToLeft ? 1f : 0f;
-
-    public static Rectangle Scaled(float x, float y, float width, float height, float scale) =>
-        new(x * scale, y * scale, width * scale, height * scale);
 }

@@ -1,15 +1,21 @@
-using RlColor = Raylib_cs.Color;
+using Zib.Engine.Mathematics;
 
 namespace Zib.App.Bench;
 
-/// <summary>The colours both drawers paint the scene with, so their frames look alike.</summary>
+/// <summary>The colours both drawing paths paint the scene with, so their frames look alike.</summary>
 internal static class SceneColors
 {
-    public static readonly RlColor Sky = new(196, 222, 240, 255);
-    public static readonly RlColor Park = new(120, 128, 138, 255);
-    public static readonly RlColor Bar = new(255, 255, 255, 215);
-    public static readonly RlColor Panel = new(252, 252, 250, 240);
-    public static readonly RlColor Stripe = new(232, 238, 245, 255);
-    public static readonly RlColor Name = new(13, 123, 225, 255);
-    public static readonly RlColor Sentence = new(51, 51, 51, 255);
+    public static readonly Color Sky = Color.FromBytes(196, 222, 240);
+    public static readonly Color Park = Color.FromBytes(120, 128, 138);
+    public static readonly Color Bar = Color.FromBytes(255, 255, 255, 215);
+    public static readonly Color Panel = Color.FromBytes(252, 252, 250, 240);
+    public static readonly Color Stripe = Color.FromBytes(232, 238, 245);
+    public static readonly Color Name = Color.FromBytes(13, 123, 225);
+    public static readonly Color Sentence = Color.FromBytes(51, 51, 51);
+
+    public static readonly Color[] Cars =
+    [
+        Color.FromBytes(235, 64, 52), Color.FromBytes(52, 120, 235), Color.FromBytes(245, 190, 40),
+        Color.FromBytes(60, 180, 90), Color.FromBytes(160, 80, 220), Color.FromBytes(250, 130, 40),
+    ];
 }

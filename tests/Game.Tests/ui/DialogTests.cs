@@ -133,6 +133,26 @@ public sealed class DialogTests : UiHostTest
     }
 
     [Fact]
+    public void Show_and_dismiss_take_the_frames_of_their_animations_and_a_standing_dialog_allocates_nothing()
+    {
+        var baseline = Engine.Tweening.Tween.RunningCount;
+        var show = Host.Start(() => TestContent.Show(_canvas));
+        var shown = Host.RunUntil(() => show.IsCompleted && Engine.Tweening.Tween.RunningCount == baseline, 60);
+        var popup = (int)MathF.Ceiling((DialogContent.POPUP_GROW + DialogContent.POPUP_SETTLE) * FPS);
+        Assert.Equal(1 + popup, shown);
+
+        Host.RunFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var content = Host.RunUntilComplete(show, 0);
+        var frame = content.SceneObject.Parent!.Parent!;
+        content.Dismiss(1);
+        Assert.Equal(3, RunUntilGone(frame, 10));
+    }
+
+    [Fact]
     public void Destroying_a_panel_of_nothing_or_of_an_object_without_a_panel_does_nothing()
     {
         var plain = new SceneObject("Plain", _canvas);

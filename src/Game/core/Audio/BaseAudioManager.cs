@@ -66,19 +66,8 @@ public abstract class BaseAudioManager : Component
         }
     }
 
-    public virtual void PlayAudio(string audioName, bool isLoop, SceneObject? targetObj = null)
-    {
-        if (!SoundOn)
-        {
-            return;
-        }
-
-        _audioSource.Volume = 1f;
-        if (GetAudioClip(audioName) is { } clip)
-        {
-            PlayAudio(clip, isLoop, targetObj);
-        }
-    }
+    public virtual void PlayAudio(string audioName, bool isLoop, SceneObject? targetObj = null) =>
+        PlayNamed(SoundOn, audioName, isLoop, targetObj);
 
     public virtual void PlayAudio(SoundClip audioClip, bool isLoop, SceneObject? targetObj = null)
     {
@@ -146,19 +135,8 @@ public abstract class BaseAudioManager : Component
     {
     }
 
-    public virtual void PlayMusic(string audioName, bool isLoop, SceneObject? targetObj = null)
-    {
-        if (!MusicOn)
-        {
-            return;
-        }
-
-        _audioSource.Volume = 1f;
-        if (GetAudioClip(audioName) is { } clip)
-        {
-            PlayMusic(clip, isLoop, targetObj);
-        }
-    }
+    public virtual void PlayMusic(string audioName, bool isLoop, SceneObject? targetObj = null) =>
+        PlayNamed(MusicOn, audioName, isLoop, targetObj);
 
     public virtual void PlayMusic(SoundClip audioClip, bool isLoop, SceneObject? targetObj = null)
     {
@@ -191,6 +169,21 @@ public abstract class BaseAudioManager : Component
 
     /// <summary>The target's own source (added when missing, not registered), or the default one.</summary>
     protected AudioSource OwnSource(SceneObject? target) => target is null ? _audioSource : target.GetOrAddComponent<AudioSource>();
+
+    /// <summary>Behind its setting's gate: the default volume back to full, then the clip by name, if any set holds it.</summary>
+    private void PlayNamed(bool allowed, string audioName, bool isLoop, SceneObject? targetObj)
+    {
+        if (!allowed)
+        {
+            return;
+        }
+
+        _audioSource.Volume = 1f;
+        if (GetAudioClip(audioName) is { } clip)
+        {
+            Start(SourceFor(targetObj), clip, isLoop);
+        }
+    }
 
     private static void Start(AudioSource source, SoundClip clip, bool isLoop)
     {

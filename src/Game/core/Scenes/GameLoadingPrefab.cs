@@ -12,6 +12,8 @@ internal static class GameLoadingPrefab
     /// <summary>Draws above every scene canvas.</summary>
     private const int SORT_ORDER = 1000;
 
+    private const string STRINGS = "ZeltoCommon";
+
     public static SceneObject Build(SceneObject? parent)
     {
         var root = new SceneObject("GameLoading", parent, active: false);
@@ -33,13 +35,14 @@ internal static class GameLoadingPrefab
                 new Vector2(-325f + (i * 130f), 0f));
         }
 
-        Spinner.Build(root, 120f, Color.White, new Vector2(0f, 80f));
+        Spinner.Build(root, 120f, Color.White, new Vector2(0f, 150f));
 
-        var text = UiBuild.Rect("Text", root, new Vector2(400f, 70f), new Vector2(0f, -60f)).SceneObject;
+        // The caption ends where the dots begin, so the pair reads as one word that grows.
+        var text = UiBuild.Rect("Text", root, new Vector2(400f, 70f), new Vector2(0f, 20f)).SceneObject;
         text.AddComponent<CanvasGroup>();
-        UiBuild.Label("Caption", text, new Vector2(300f, 70f), UiStrings.Get(ErrorContentBase.DEFAULT_TABLE, "Loading"), 48f, Color.White,
-            position: new Vector2(-20f, 0f));
-        UiBuild.Label("Dots", text, new Vector2(60f, 70f), ".", 48f, Color.White, Zib.Engine.Rendering.TextAlign.Left, new Vector2(160f, 0f));
+        UiBuild.Label("Caption", text, new Vector2(300f, 70f), UiStrings.Get(STRINGS, "Loading"), 48f, Color.White,
+            Zib.Engine.Rendering.TextAlign.Right, new Vector2(-110f, 0f));
+        UiBuild.Label("Dots", text, new Vector2(80f, 70f), ".", 48f, Color.White, Zib.Engine.Rendering.TextAlign.Left, new Vector2(80f, 0f));
 
         root.AddComponent<GameLoading>();
         root.SetActive(true);

@@ -17,20 +17,7 @@ public sealed class AndroidBackButtonManager : Component
     private readonly List<AndroidBackHandleDelegate?> _handles = [];
 
     /// <summary>The manager, created on first use on a persistent object (and again if that object was destroyed).</summary>
-    public static AndroidBackButtonManager Instance
-    {
-        get
-        {
-            if (_instance is null || _instance.SceneObject.IsDestroyed)
-            {
-                var obj = new SceneObject("AndroidBackButtonManager");
-                SceneObject.DontDestroyOnLoad(obj);
-                _instance = obj.AddComponent<AndroidBackButtonManager>();
-            }
-
-            return _instance;
-        }
-    }
+    public static AndroidBackButtonManager Instance => Vumo.PersistentComponent.Get(ref _instance, "AndroidBackButtonManager");
 
     /// <summary>The manager if one is alive, without creating one (for removals during teardown).</summary>
     public static AndroidBackButtonManager? Existing => _instance is { SceneObject.IsDestroyed: false } live ? live : null;

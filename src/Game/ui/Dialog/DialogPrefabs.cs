@@ -8,10 +8,17 @@ namespace Vumo;
 /// <summary>The code-built frame and the card layout that dialog contents share.</summary>
 internal static class DialogPrefabs
 {
+    private const float BLEED = 8f;
+
     /// <summary>The frame: a backdrop over the whole parent that swallows taps, a fade group and the "SafeArea" child.</summary>
     public static SceneObject BuildFrame(SceneObject? parent)
     {
-        var root = UiBuild.Stretched("Dialog", parent, active: false).SceneObject;
+        var rect = UiBuild.Stretched("Dialog", parent, active: false);
+
+        // A little past the screen's edges, so the soft edge of the backdrop picture never shows.
+        rect.OffsetMin = new Vector2(-BLEED);
+        rect.OffsetMax = new Vector2(BLEED);
+        var root = rect.SceneObject;
         var backdrop = root.AddComponent<Image>();
         backdrop.Sprite = Backdrop.Sprite;
         root.AddComponent<CanvasGroup>();

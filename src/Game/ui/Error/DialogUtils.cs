@@ -1,5 +1,6 @@
 using Vumo;
 
+
 namespace Zelto.Dialog;
 
 /// <summary>
@@ -26,14 +27,14 @@ public static class DialogUtils
     public static readonly string SettingPanel = "SettingsPanel/SettingsPanel.prefab";
 
     /// <summary>The kit's error dialog alone on the current UI root; not awaited.</summary>
-    public static void ShowError(string? table, string? key) => _ = ErrorDialogContent.Show(Utils.GetCurrentUiCanvas(), table, key);
+    public static void ShowError(string? table, string? key) => _ = ErrorDialogContent.Show(Zib.Utils.GetCurrentUiCanvas(), table, key);
 
     /// <summary>The kit's error dialog in a frame on the current UI root, until it is closed; not awaited.</summary>
     public static void ShowErrorDialog(string? table, string? key) => _ = ShowErrorDialogAsync(table, key);
 
     private static async Task ShowErrorDialogAsync(string? table, string? key)
     {
-        var canvas = Utils.GetCurrentUiCanvas();
+        var canvas = Zib.Utils.GetCurrentUiCanvas();
         var content = await ErrorDialogContent.Show(canvas, table, key);
         await Vumo.Dialog.ShowWithContent(canvas, content);
         await content.GetResult();

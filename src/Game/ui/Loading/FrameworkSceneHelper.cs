@@ -13,20 +13,7 @@ public sealed class SceneHelper : Component
     public static string? loadingSceneName { get; private set; }
 #pragma warning restore IDE1006
 
-    public static SceneHelper Instance
-    {
-        get
-        {
-            if (_instance is null || _instance.SceneObject.IsDestroyed)
-            {
-                var obj = new SceneObject("SceneHelper");
-                SceneObject.DontDestroyOnLoad(obj);
-                _instance = obj.AddComponent<SceneHelper>();
-            }
-
-            return _instance;
-        }
-    }
+    public static SceneHelper Instance => Vumo.PersistentComponent.Get(ref _instance, "SceneHelper");
 
     public static void LoadScene(string? name, Action<bool>? callback)
     {

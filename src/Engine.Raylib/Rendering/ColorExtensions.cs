@@ -1,7 +1,7 @@
 using RlColor = Raylib_cs.Color;
 using ZibColor = Zib.Engine.Mathematics.Color;
 
-namespace Zib.Engine.Raylib.Drawing;
+namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>Conversions from the engine's float colour to raylib's 8-bit colour.</summary>
 public static class ColorExtensions

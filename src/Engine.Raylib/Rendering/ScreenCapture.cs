@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zib.App;
+namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>Saves what has been drawn this frame as a PNG; call between BeginDrawing and EndDrawing.</summary>
 internal static class ScreenCapture
@@ -12,9 +12,9 @@ internal static class ScreenCapture
             Directory.CreateDirectory(folder);
         // Flush the batch first so the last quads are in the frame buffer we read back.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool saved = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
         return saved;
     }
 }

@@ -1,21 +1,22 @@
 using System.Numerics;
+using Vumo;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
-namespace Vumo;
+namespace Zib;
 
-/// <summary>Where UI goes in the active scene, and the game's small layout helpers.</summary>
-public static class Utils
+// Where UI goes in the active scene, and the small layout helpers of the screens.
+public static partial class Utils
 {
-    public const string GAME_SCENE_NAME = Zib.SceneHelper.GAME_SCENE_NAME;
+    public const string GAME_SCENE_NAME = SceneHelper.GAME_SCENE_NAME;
     public const float bgWidth = BgScaler.bgWidth;
     public const float bgHeight = BgScaler.bgHeight;
     public const float minRatio = BgScaler.minRatio;
     public const float maxRatio = BgScaler.maxRatio;
 
     /// <summary>The UI root of the active scene, the parent of its dialogs, toasts, overlays and effects; none in other scenes.</summary>
-    public static SceneObject? GetCurrentUiCanvas() => Zib.SceneHelper.GetCurrentUiCanvas();
+    public static SceneObject? GetCurrentUiCanvas() => SceneHelper.GetCurrentUiCanvas();
 
     public static bool IsGameScene() => SceneManager.ActiveScene.Name == GAME_SCENE_NAME;
 

@@ -1,4 +1,4 @@
-namespace Zib.Engine.Raylib.Drawing;
+namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GLSL of the small lighting shader: one directional light plus ambient on the vertex colour. It reads

@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Zib.Engine.Audio;
+using Zib.Engine.Hosting;
+using Zib.Engine.Input;
+using Zib.Engine.Raylib.Audio;
+using Zib.Engine.Raylib.Rendering;
+using Zib.Engine.Rendering;
+using Zib.Engine.Text;
+using Zib.Engine.Timing;
+
+namespace Zib.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The desktop backend: a resizable raylib window, real frame times, mouse and keyboard input, the raylib
+/// renderer and raylib audio (silent when there is no sound device). Create it on the game thread; it owns
+/// the window until disposed.
+/// </summary>
+public sealed class RaylibBackend : IHostBackend, IDisposable
+{
+    private const float BaseDpi = 96f;
+    private readonly RaylibRenderer _renderer;
+    private readonly IAudioDevice _audio;
+    private readonly RealFrameTimer _timer = new();
+
+    /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
+    public RaylibBackend(int width, int height, string title, TextSystem text)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        // Escape is the back key; only closing the window ends the program.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(150, 325);
+        _renderer = new RaylibRenderer(text);
+        _audio = RaylibAudioDevice.Open();
+    }
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>The raylib renderer, for screenshots.</summary>
+    public RaylibRenderer RaylibRenderer => _renderer;
+
+    public IRenderer Renderer => _renderer;
+
+    public IAudioDevice Audio => _audio;
+
+    public ScreenInfo Screen
+    {
+        get
+        {
+            float dpi = BaseDpi * Raylib_cs.Raylib.GetWindowScaleDPI().X;
+            return ScreenInfo.Full(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), dpi > 0 ? dpi : BaseDpi);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="loop"/> until the window is closed or the game asks to quit, paced to the loop's
+    /// target frame rate (the wait happens when a frame is presented).
+    /// </summary>
+    public void Run(GameLoop loop)
+    {
+        int pacedTo = -1;
+        while (!CloseRequested && !loop.QuitRequested)
+        {
+            if (loop.TargetFrameRate != pacedTo)
+                Raylib_cs.Raylib.SetTargetFPS(pacedTo = loop.TargetFrameRate);
+            loop.RunFrame();
+        }
+    }
+
+    public float NextFrameSeconds() => _timer.NextFrameSeconds();
+
+    public void PollInput(InputState input) => RaylibInput.Poll(input, Raylib_cs.Raylib.GetScreenHeight());
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        (_audio as IDisposable)?.Dispose();
+        _renderer.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,93 @@
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Zib.Game.Tests.ui;
+
+public sealed class PanelTests : UiHostTest
+{
+    private readonly SceneObject _canvas;
+
+    public PanelTests()
+    {
+        _canvas = MakeCanvas();
+    }
+
+    [Fact]
+    public void A_panel_without_exit_animations_goes_in_the_frame_it_is_closed_and_the_count_is_restored()
+    {
+        var panel = MakePanel();
+        Assert.Equal(1, Panel.ShowingCount);
+
+        Panel.DestroyPanel(panel.SceneObject);
+        Panel.DestroyPanel(null);
+        Host.RunFrame();
+
+        Assert.True(panel.SceneObject.IsDestroyed);
+        Assert.Equal(0, Panel.ShowingCount);
+    }
+
+    [Fact]
+    public void Fade_and_zoom_play_together_and_elastic_takes_its_own_time_whatever_the_duration()
+    {
+        var both = MakePanel(Panel.EnterAnimType.FadeIn, Panel.EnterAnimType.ZoomIn);
+        var elastic = MakePanel(Panel.EnterAnimType.ElasticIn);
+        Host.RunSeconds(0.25f);
+
+        Assert.InRange(both.GetComponent<CanvasGroup>()!.Alpha, 0.3f, 0.95f);
+        Assert.InRange(both.Transform.GetChild(0).LocalScale.X, 0.3f, 0.95f);
+        Assert.Equal(1f, elastic.Transform.GetChild(0).LocalScale.X, 4);
+
+        Host.RunSeconds(0.26f);
+        Assert.Equal(1f, both.GetComponent<CanvasGroup>()!.Alpha, 4);
+        Assert.Equal(1f, both.Transform.GetChild(0).LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void The_exit_animation_that_ends_first_destroys_the_panel()
+    {
+        var panel = MakePanel();
+        panel.AnimationDuration = 0.1f;
+        panel.DefaultExitAnimTypes.AddRange([Panel.ExitAnimType.FadeOut, Panel.ExitAnimType.ShrinkOut]);
+
+        panel.PlayExitAnim();
+        var frames = RunUntilGone(panel.SceneObject, 20);
+
+        Assert.InRange(frames, 6, 8);
+        Assert.Equal(0, Panel.ShowingCount);
+    }
+
+    [Fact]
+    public void The_wait_overlay_is_one_instance_that_moves_and_swallows_the_back_key()
+    {
+        var other = MakeCanvas("Other");
+        var backs = 0;
+        Zelto.Scripts.AndroidBackButtonManager.Instance.RegisterListener(() => ++backs > 0);
+
+        var first = ZeltoLoading.Show(_canvas);
+        var second = ZeltoLoading.Show(other);
+        Host.PressBack();
+
+        Assert.Same(first, second);
+        Assert.Same(other, first.SceneObject.Parent);
+        Assert.Equal(0, backs);
+
+        ZeltoLoading.Dismiss();
+        ZeltoLoading.Dismiss();
+        Host.RunFrame();
+        Host.PressBack();
+        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.Equal(1, backs);
+    }
+
+    private Panel MakePanel(params Panel.EnterAnimType[] enter)
+    {
+        var obj = new SceneObject("Panel", _canvas, active: false);
+        obj.AddComponent<RectTransform>().Stretch();
+        RectTransform.Create("Body", obj);
+        var panel = obj.AddComponent<Panel>();
+        panel.DefaultEnterAnimTypes.AddRange(enter);
+        panel.AnimationDuration = 0.5f;
+        obj.SetActive(true);
+        return panel;
+    }
+}
