@@ -85,6 +85,6 @@ public sealed class ScreenHelperTests : UiHostTest
         SceneManager.Register("Elsewhere", _ => MakeCanvas());
         Load(scene);
 
-        Assert.Equal(root, Vumo.Utils.GetCurrentUiCanvas()?.Name);
+        Assert.Equal(root, Utils.GetCurrentUiCanvas()?.Name);
     }
 }

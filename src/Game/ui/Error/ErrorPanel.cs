@@ -36,7 +36,7 @@ public sealed class ErrorPanel : Component
 
     private static async Task ShowAsync(string? text)
     {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(DialogUtils.ErrorPanel, Vumo.Utils.GetCurrentUiCanvas());
+        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(DialogUtils.ErrorPanel, Utils.GetCurrentUiCanvas());
         obj?.GetComponent<ErrorPanel>()?.SetText(text);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -45,6 +46,13 @@ public static class GameUiUtils
     /// <summary>The same jump with softer horizontal and falling eases.</summary>
     public static void LocalJumpByParabola2(Transform node, Vector3 targetPos, float duration, float jumpHeight, float jumpDuration) =>
         Jump(node, targetPos, duration, jumpHeight, jumpDuration, Ease.InOutSine, Ease.InOutSine);
+
+    /// <summary>Seconds of the named clip of an animated element; 0 when it has no such clip.</summary>
+    public static float GetDurationOfSkeletonAnim(AnimationPlayer element, string animName)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        return element.GetClipLength(animName);
+    }
 
     private static void Jump(Transform node, Vector3 targetPos, float duration, float jumpHeight, float jumpDuration, Ease across, Ease fall)
     {

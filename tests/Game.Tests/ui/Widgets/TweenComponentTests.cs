@@ -136,6 +136,25 @@ public sealed class TweenComponentTests : WidgetTest
         Assert.Equal(120f, highest, 1);
     }
 
+    [Fact]
+    public void The_bridge_reports_a_clip_start_its_events_and_its_end_by_clip_name()
+    {
+        var obj = new SceneObject("Rig", Canvas, active: false);
+        var player = obj.AddComponent<Zib.Engine.Animation.AnimationPlayer>();
+        player.AddClip(new Zib.Engine.Animation.AnimationClip("open", 0.5f).AddEvent(0.2f, "sparkle"));
+        var bridge = obj.AddComponent<AnimationEventBridge>();
+        var heard = new List<string>();
+        bridge.OnAnimationStart += (clip, e) => heard.Add($"{clip} {e.Name}");
+        bridge.OnAnimationEvent += (clip, e) => heard.Add($"{clip} {e.Name}");
+        bridge.OnAnimationEnded += (clip, e) => heard.Add($"{clip} {e.Name}");
+        obj.SetActive(true);
+
+        Host.RunUntilComplete(Host.Start(() => player.Play("open")), FPS);
+
+        Assert.Equal(["open InnerOnAnimationStart", "open sparkle", "open InnerOnAnimationEnded"], heard);
+        Assert.Equal(0.5f, GameUiUtils.GetDurationOfSkeletonAnim(player, "open"));
+    }
+
     private TextLabel Label(string text)
     {
         var rect = RectTransform.Create("Title", Canvas);
