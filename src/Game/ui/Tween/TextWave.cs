@@ -101,7 +101,7 @@ public sealed class TextWave
     {
         var rect = RectTransform.Create("WaveChar", _label.SceneObject, active: false);
         rect.SizeDelta = new Vector2(MathF.Max(x1 - x0, 1f), height);
-        rect.AnchoredPosition = new Vector2((x0 + x1) / 2f, 0f) - _label.RectTransform.Rect.Center;
+        rect.AnchoredPosition = new Vector2((x0 + x1) / 2f, 0f);
         var glyph = rect.SceneObject.AddComponent<TextLabel>();
         glyph.Text = c.ToString();
         glyph.FontKey = _label.FontKey;

@@ -21,13 +21,12 @@ public sealed class CustomContentSizeFitter : Component
     private float _maxHeight;
     private float _minHeight;
     private RectTransform? _rect;
-    private bool _dirty = true;
 
     public FitMode HorizontalFit { get; set; }
 
     public FitMode VerticalFit { get; set; }
 
-    // Each setter keeps its pair ordered by moving the other limit.
+    // Each setter keeps its pair ordered by moving the other limit; the next frame fits to the new limits.
     public float MaxWidth
     {
         get => _maxWidth;
@@ -54,12 +53,9 @@ public sealed class CustomContentSizeFitter : Component
 
     private RectTransform Rect => _rect ??= Transform.Rect!;
 
-    public void SetLayoutDirty() => _dirty = true;
-
     /// <summary>Sizes the rectangle now: horizontally first, then vertically.</summary>
     public void Fit()
     {
-        _dirty = false;
         var label = GetComponent<TextLabel>();
         if (Size(HorizontalFit, label?.PreferredWidth ?? 0f, _minWidth, _maxWidth) is { } width)
         {
@@ -72,13 +68,8 @@ public sealed class CustomContentSizeFitter : Component
         }
     }
 
-    protected override void LateUpdate()
-    {
-        if (_dirty)
-        {
-            Fit();
-        }
-    }
+    // The text can change at any time, so the fit follows it every frame; an unchanged size costs nothing.
+    protected override void LateUpdate() => Fit();
 
     private static float? Size(FitMode mode, float preferred, float min, float max) => mode switch
     {
@@ -92,13 +83,11 @@ public sealed class CustomContentSizeFitter : Component
     {
         max = value;
         min = Math.Min(min, value);
-        _dirty = true;
     }
 
     private void SetMin(ref float min, ref float max, float value)
     {
         min = value;
         max = Math.Max(max, value);
-        _dirty = true;
     }
 }
