@@ -117,6 +117,11 @@ public sealed class Sequence : Tween
                 // Finish the loop that just ended before the timeline starts again.
                 Render(Duration);
                 FireCallbacks(_previousTime, Duration);
+                foreach (var entry in _entries)
+                {
+                    // A new loop plays every tween again, those starting at 0 included.
+                    entry.Finished = false;
+                }
             }
 
             _previousTime = -1f;

@@ -20,6 +20,7 @@ public static class KitAssets
         registry.RegisterPrefab(ZeltoLoading.PATH, BuildWaitOverlay);
         registry.RegisterPrefab(DialogUtils.ErrorPanel, BuildErrorPanel);
         LanguagePrefabs.Register(registry);
+        WidgetLook.Register(registry);
     }
 
     private static SceneObject BuildError<T>(SceneObject? parent, string buttonName)

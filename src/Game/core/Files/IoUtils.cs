@@ -61,6 +61,18 @@ public static partial class IoUtils
     /// <summary>Deletes the file if it exists; errors reach the caller.</summary>
     public static void DeleteFile(string path) => File.Delete(PersistentDataPathCombine(path));
 
+    /// <summary>Deletes the file at a full path if it can: one that is locked or already gone is left as it is.</summary>
+    internal static void DeleteQuietly(string fullPath)
+    {
+        try
+        {
+            File.Delete(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Creates the folder with its parents unless a file holds that name; errors are ignored.</summary>
     public static void CreateDirectory(string path)
     {

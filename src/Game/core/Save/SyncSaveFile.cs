@@ -42,7 +42,7 @@ public sealed class SyncSaveFile(string path)
         var backup = TryRead(BackupPath);
         if (backup is not null)
         {
-            TryDelete(Path);
+            IoUtils.DeleteQuietly(Path);
             source = Source.Backup;
             return backup;
         }
@@ -69,8 +69,8 @@ public sealed class SyncSaveFile(string path)
     /// <summary>Removes both generations; errors are ignored.</summary>
     public void DeleteAll()
     {
-        TryDelete(Path);
-        TryDelete(BackupPath);
+        IoUtils.DeleteQuietly(Path);
+        IoUtils.DeleteQuietly(BackupPath);
     }
 
     /// <summary>The object in one file, or none when it is missing, unreadable, malformed or not an object.</summary>
@@ -90,17 +90,6 @@ public sealed class SyncSaveFile(string path)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             return null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

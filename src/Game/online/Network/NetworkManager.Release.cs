@@ -77,7 +77,7 @@ public sealed partial class NetworkManager
             // An aborted transfer leaves no partial file behind.
             if (written)
             {
-                TryDelete(fullPath);
+                IoUtils.DeleteQuietly(fullPath);
             }
 
             Log.Warning($"Download failed: {e.Message}");
@@ -95,17 +95,6 @@ public sealed partial class NetworkManager
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             return null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Vumo;
+using Zib.Engine.UI;
+
+namespace Zib.Game.Tests.ui.Widgets;
+
+public sealed class ButtonTests : WidgetTest
+{
+    private readonly Vumo_Button _kit;
+    private int _clicks;
+
+    public ButtonTests()
+    {
+        _kit = KitButton("Kit", Canvas, Vector2.Zero);
+        _kit.Button.OnClick.AddListener(() => _clicks++);
+        Host.RunFrame();
+    }
+
+    private void TapAfter(float seconds)
+    {
+        Host.RunSeconds(seconds);
+        Host.Tap(Screen(Vector2.Zero));
+    }
+
+    [Theory]
+    [InlineData(ButtonPreventClickType.Repeatedly, 0.1f, 1)]
+    [InlineData(ButtonPreventClickType.Repeatedly, 0.25f, 2)]
+    [InlineData(ButtonPreventClickType.OnlyOnce, 0.5f, 1)]
+    [InlineData(ButtonPreventClickType.None, 0.02f, 2)]
+    public void The_guard_decides_whether_a_second_tap_clicks(ButtonPreventClickType guard, float gap, int clicks)
+    {
+        _kit.PreventClickType = guard;
+        TapAfter(0f);
+        TapAfter(gap);
+
+        Assert.Equal(clicks, _clicks);
+    }
+
+    [Fact]
+    public void A_click_plays_the_kit_sound_and_each_guard_ending_enables_the_button()
+    {
+        TapAfter(0f);
+        Assert.Equal([Vumo_Button.CLICK_AUDIO], Host.Audio.Played.Select(p => p.ClipName));
+        Assert.False(_kit.Button.Enabled);
+
+        _kit.Button.DisableTouchForSeconds(0.5f);
+        Host.RunSeconds(0.25f);
+        Assert.True(_kit.Button.Enabled);
+    }
+
+    [Fact]
+    public void An_only_once_button_shows_its_disabled_alpha_until_enabled_again()
+    {
+        _kit.PreventClickType = ButtonPreventClickType.OnlyOnce;
+        _kit.DisableAlpha = 0.5f;
+        var content = _kit.SceneObject.Find("Content")!.GetComponent<CanvasGroup>()!;
+
+        TapAfter(0f);
+        Assert.Equal(0.5f, content.Alpha);
+        TapAfter(0.5f);
+        Assert.Equal(1, _clicks);
+
+        _kit.EnableButton();
+        Assert.Equal(1f, content.Alpha);
+        TapAfter(0f);
+        Assert.Equal(2, _clicks);
+    }
+
+    [Theory]
+    [InlineData(true, 6f, 0.3f, 1)]
+    [InlineData(false, 10f, 1f, 0)]
+    public void A_press_lowers_and_dims_the_content_only_while_interactable(bool interactable, float pressedY, float pressedAlpha, int downs)
+    {
+        var content = _kit.SceneObject.Find("Content")!;
+        var events = 0;
+        _kit.OnPointerDownEvenet += () => events++;
+        _kit.Button.Interactable = interactable;
+
+        Host.PointerDown(Screen(Vector2.Zero));
+        Host.RunFrame();
+        Assert.Equal(pressedY, content.Transform.LocalPosition.Y);
+        Assert.Equal(pressedAlpha, content.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(downs, events);
+
+        Host.PointerUp();
+        Host.RunFrame();
+        Assert.Equal(10f, content.Transform.LocalPosition.Y);
+        Assert.Equal(1f, content.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void The_full_button_takes_exactly_one_tap_between_enables()
+    {
+        var full = KitButton("Full", Canvas, new Vector2(0f, 300f)).SceneObject.AddComponent<Vumo_FullButton>();
+        var taps = 0;
+        full.Button.OnClick.AddListener(() => taps++);
+        Host.RunFrame();
+
+        for (var i = 0; i < 3; i++)
+        {
+            Host.Tap(Screen(new Vector2(0f, 300f)));
+            Host.RunSeconds(0.3f);
+        }
+
+        full.EnableButton();
+        Host.Tap(Screen(new Vector2(0f, 300f)));
+        Assert.Equal(2, taps);
+    }
+}
