@@ -57,5 +57,16 @@ public sealed class UserPropertyTests : OnlineHostTest
         Assert.Equal([45, 46, 47, 48, 49], Enumerable.Range(0, 5).Select(i => saved.GetInt("k" + i, -1)));
     }
 
+    [Fact]
+    public void Time_zone_and_language_are_set_once_languages_are_known()
+    {
+        StartOnline(more: root => root.AddComponent<Localization.LocalizationManager>());
+        RunUntilReal(() => Managers.IsReady() && Firebase.Log.Of("setUserProperty").Any(p => p.StartsWith("user_language ", StringComparison.Ordinal)));
+
+        var sent = Firebase.Log.Of("setUserProperty");
+        Assert.Contains(sent, p => p.StartsWith("user_timezone ", StringComparison.Ordinal));
+        Assert.Contains($"user_language {Localization.LanguageExtension.GetLanguageCultureCode(Managers.Localization!.CurrentLanguage)}", sent);
+    }
+
     private List<string> Sent() => [.. Firebase.Log.Of("setUserProperty").Where(p => p.StartsWith("k ", StringComparison.Ordinal))];
 }

@@ -34,7 +34,7 @@ public sealed partial class AnalyticsManager : Component, IGameManager
         LoadUserProps();
         try
         {
-            TaAnalytics.Start();
+            TaAnalytics.Start(DestroyCancellationToken);
         }
         catch (Exception e)
         {

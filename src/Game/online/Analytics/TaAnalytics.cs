@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Zib.Engine.Threading;
+using Zib.Localization;
 
 namespace Zib;
 
@@ -13,7 +15,8 @@ public static class TaAnalytics
 
     private static bool _present;
 
-    public static void Start()
+    /// <summary>Starts the SDK when the build carries one; the standard properties follow once languages are known, unless <paramref name="lifetime"/> ends first.</summary>
+    public static void Start(CancellationToken lifetime)
     {
         _present = TaSdk.IsPresent();
         if (!_present)
@@ -24,6 +27,25 @@ public static class TaAnalytics
         TaSdk.Configure(logEnabled: false, mode: 0);
         TaSdk.StartSdk();
         TaSdk.EnableAutoTrack(AUTO_TRACK_EVENTS);
+        _ = AddUserProperty(lifetime);
+    }
+
+    // Through the analytics service, so the properties also reach its other platforms and its cache.
+    private static async Task AddUserProperty(CancellationToken lifetime)
+    {
+        try
+        {
+            await Frames.WaitUntil(() => Managers.Localization?.status == ManagerStatus.Started, lifetime);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        Managers.Analytics?.SetUserProperty(AnalyticsUserProperties.USER_TIME_ZONE, TimeUtils.GetTimeZoneDouble());
+        Managers.Analytics?.SetUserProperty(
+            AnalyticsUserProperties.USER_LANGUAGE,
+            LanguageExtension.GetLanguageCultureCode(Managers.Localization!.CurrentLanguage));
     }
 
     public static void LogEvent(string eventName, Dictionary<string, object?>? properties)

@@ -11,9 +11,6 @@ namespace Vumo;
 /// </summary>
 public class Vumo_Button : Component, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>The sound every kit button clicks with.</summary>
-    public const string CLICK_AUDIO = AudioEffects.Click;
-
     private SceneObject? _content;
     private CanvasGroup? _contentCG;
     private CanvasGroup? _canvasGroup;
@@ -73,7 +70,7 @@ public class Vumo_Button : Component, IPointerDownHandler, IPointerUpHandler
     {
         if (EnableClickAudio)
         {
-            Managers.Audio?.PlayOneShot(CLICK_AUDIO);
+            Managers.Audio?.PlayOneShot(VumoSettings.Default.VumoBaseButtonAudio);
         }
     }
 

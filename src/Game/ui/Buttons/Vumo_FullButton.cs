@@ -29,7 +29,7 @@ public sealed class Vumo_FullButton : Component
     {
         if (EnableClickAudio)
         {
-            Managers.Audio?.PlayOneShot(Vumo_Button.CLICK_AUDIO);
+            Managers.Audio?.PlayOneShot(VumoSettings.Default.VumoBaseButtonAudio);
         }
     }
 

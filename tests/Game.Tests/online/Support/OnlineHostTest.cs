@@ -57,7 +57,7 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         => DeviceSettings.Protected.SetString(UserDataKeys.ACCOUNT_INFO, JsonSerializer.Serialize(new AccountInfo { Id = 7, Token = token, Type = type }));
 
     /// <summary>The locator with every service of this subsystem and the core, woken now on the loop's context.</summary>
-    protected SceneObject StartOnline(TimeSpan? timeout = null)
+    protected SceneObject StartOnline(TimeSpan? timeout = null, Action<SceneObject>? more = null)
     {
         // The test framework's own context is current when a test begins; game awaits must resume on the loop.
         Host.Loop.MakeCurrent();
@@ -72,6 +72,7 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         root.AddComponent<InventoryManager>();
         root.AddComponent<RewardManager>();
         root.AddComponent<ABTestingManager>();
+        more?.Invoke(root);
         root.AddComponent<Managers>();
         return root;
     }

@@ -40,7 +40,7 @@ public sealed class ButtonTests : WidgetTest
     public void A_click_plays_the_kit_sound_and_each_guard_ending_enables_the_button()
     {
         TapAfter(0f);
-        Assert.Equal([Vumo_Button.CLICK_AUDIO], Host.Audio.Played.Select(p => p.ClipName));
+        Assert.Equal([VumoSettings.Default.VumoBaseButtonAudio], Host.Audio.Played.Select(p => p.ClipName));
         Assert.False(_kit.Button.Enabled);
 
         _kit.Button.DisableTouchForSeconds(0.5f);
