@@ -1,0 +1,45 @@
+using System.Globalization;
+using Zib.Engine.Hosting;
+using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
+
+namespace Zib.SaveCrashChild;
+
+public static class TokenMoveLoop
+{
+    public const string RECORD = "{\"Id\":7,\"Token\":\"plain-session-token\",\"Type\":0}";
+
+    public static int Run(string folder)
+    {
+        Console.Out.WriteLine("ready 0");
+        Console.Out.Flush();
+        for (var round = 1; ; round++)
+        {
+            var data = Path.Combine(folder, round.ToString(CultureInfo.InvariantCulture));
+            new SettingsStore(data).SetString(UserDataKeys.ACCOUNT_INFO, RECORD);
+            StartOnce(data);
+            Console.Out.WriteLine(round);
+            Console.Out.Flush();
+        }
+    }
+
+    /// <summary>One start of the core services and the account over <paramref name="data"/>.</summary>
+    public static void StartOnce(string data)
+    {
+        Managers.ResetAll();
+        DeviceSettings.Reset();
+        AppPaths.DataFolder = data;
+        using var host = new HeadlessHost();
+        host.Loop.MakeCurrent();
+        var root = new SceneObject("Managers");
+        root.AddComponent<SyncDataManager>();
+        root.AddComponent<UserDataManager>();
+        root.AddComponent<AccountManager>();
+        root.AddComponent<Managers>();
+        host.RunUntil(() => Managers.Account?.status == ManagerStatus.Started, 100);
+        if (!Managers.Account!.IsRegistered())
+        {
+            throw new InvalidOperationException("The account record did not read");
+        }
+    }
+}
