@@ -11,6 +11,9 @@ public static class AssetPackageHelper
 
     private static readonly Dictionary<string, AssetPackage> Cache = new(StringComparer.Ordinal);
 
+    // Shipped files do not appear while the game runs: one that failed to open is not tried (and logged) again.
+    private static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
+
     /// <summary>The cached package, else the file opened now (and cached when it opened).</summary>
     public static AssetPackage? Load(string name)
     {
@@ -19,10 +22,19 @@ public static class AssetPackageHelper
             return cached;
         }
 
+        if (Failed.Contains(name))
+        {
+            return null;
+        }
+
         var package = LoadWithoutCache(name);
         if (package is not null)
         {
             Cache[name] = package;
+        }
+        else
+        {
+            Failed.Add(name);
         }
 
         return package;
@@ -43,7 +55,11 @@ public static class AssetPackageHelper
     }
 
     /// <summary>Forgets every cached package without closing it: holders of a package keep using it.</summary>
-    public static void Clean() => Cache.Clear();
+    public static void Clean()
+    {
+        Cache.Clear();
+        Failed.Clear();
+    }
 
     /// <summary>The bytes of one asset of a package; none, with a log line, when the package is missing.</summary>
     public static byte[]? LoadMsgPackFromBundle(string name, string assetName)

@@ -10,6 +10,9 @@ namespace Zib;
 /// </summary>
 public sealed class PackageCache
 {
+    /// <summary>Many times the largest level package; a longer download is refused before it fills the memory.</summary>
+    public const int MAX_PACKAGE_BYTES = 64 * 1024 * 1024;
+
     private static readonly HttpClient FallbackClient = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public PackageCache(string? root = null) => Root = root ?? Path.Combine(AppPaths.DataFolder, "package_cache");
@@ -48,12 +51,18 @@ public sealed class PackageCache
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await (client ?? FallbackClient).GetAsync(address, limit.Token);
+            using var response = await (client ?? FallbackClient).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             if ((int)response.StatusCode != 200)
             {
                 return FetchResult.Failed($"HTTP status {(int)response.StatusCode}");
             }
 
+            if (response.Content.Headers.ContentLength > MAX_PACKAGE_BYTES)
+            {
+                return FetchResult.Failed($"the package is larger than {MAX_PACKAGE_BYTES} bytes");
+            }
+
+            await response.Content.LoadIntoBufferAsync(MAX_PACKAGE_BYTES, limit.Token);
             var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token);
             if (Crc32.Compute(bytes) != release.crc)
             {
@@ -77,6 +86,9 @@ public sealed class PackageCache
             return FetchResult.Failed(e.Message);
         }
     }
+
+    /// <summary>Deletes one stored version of a package, if present.</summary>
+    public void Remove(string package, UInt128 hash) => IoUtils.DeleteQuietly(PathOf(package, hash));
 
     /// <summary>Deletes every stored version of a package except the one of <paramref name="keep"/>.</summary>
     public void RemoveOtherVersions(string package, UInt128 keep)
