@@ -25,23 +25,27 @@ public sealed class AssetPackage : IDisposable
 
     public string Name { get; }
 
-    /// <summary>Opens the package file; none, with the reason logged, when it is missing or not an archive.</summary>
-    public static AssetPackage? Open(string name, string path)
+    /// <summary>Opens the package file; none when it is missing or not an archive.</summary>
+    public static AssetPackage? Open(string name, string path) => TryOpen(name, path, out _);
+
+    /// <summary>Opens the package file; none, with <paramref name="problem"/> saying why, when it is missing or not an archive.</summary>
+    public static AssetPackage? TryOpen(string name, string path, out string? problem)
     {
+        problem = null;
         try
         {
             return new AssetPackage(name, ZipFile.OpenRead(path));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            Log.Warning($"Asset package {name} is missing");
-            return null;
+            problem = "is missing";
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Warning($"Asset package {name} is damaged or unreadable: {e.Message}");
-            return null;
+            problem = "is damaged or unreadable: " + e.Message;
         }
+
+        return null;
     }
 
     /// <summary>The bytes of one asset; none when the package has no entry of that name, or (logged) when it is damaged.</summary>

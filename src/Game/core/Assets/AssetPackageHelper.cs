@@ -11,8 +11,8 @@ public static class AssetPackageHelper
 
     private static readonly Dictionary<string, AssetPackage> Cache = new(StringComparer.Ordinal);
 
-    // Shipped files do not appear while the game runs: one that failed to open is not tried (and logged) again.
-    private static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
+    // A package that fails to open is tried again on the next call, but said once: a level start asks again and again.
+    private static readonly HashSet<string> FailureLogged = new(StringComparer.Ordinal);
 
     /// <summary>The cached package, else the file opened now (and cached when it opened).</summary>
     public static AssetPackage? Load(string name)
@@ -22,25 +22,25 @@ public static class AssetPackageHelper
             return cached;
         }
 
-        if (Failed.Contains(name))
-        {
-            return null;
-        }
-
         var package = LoadWithoutCache(name);
         if (package is not null)
         {
             Cache[name] = package;
         }
-        else
-        {
-            Failed.Add(name);
-        }
 
         return package;
     }
 
-    public static AssetPackage? LoadWithoutCache(string name) => AssetPackage.Open(name, PackagePath(name));
+    public static AssetPackage? LoadWithoutCache(string name)
+    {
+        var package = AssetPackage.TryOpen(name, PackagePath(name), out var problem);
+        if (package is null && FailureLogged.Add(name))
+        {
+            Log.Warning($"Asset package {name} {problem}");
+        }
+
+        return package;
+    }
 
     /// <summary>Closes a cached package; false when it was not open. Assets read from it are plain bytes and stay usable.</summary>
     public static bool Unload(string name, bool unloadAllLoadedObjects)
@@ -58,7 +58,7 @@ public static class AssetPackageHelper
     public static void Clean()
     {
         Cache.Clear();
-        Failed.Clear();
+        FailureLogged.Clear();
     }
 
     /// <summary>The bytes of one asset of a package; none, with a log line, when the package is missing.</summary>

@@ -34,11 +34,12 @@ public sealed class PackageCache
         var path = PathOf(package, hash);
         if (File.Exists(path))
         {
-            if (AssetPackage.Open(package, path) is { } cached)
+            if (AssetPackage.TryOpen(package, path, out var problem) is { } cached)
             {
                 return new FetchResult(cached, false, null);
             }
 
+            Engine.Diagnostics.Log.Warning($"Cached level package {problem}; it is deleted and fetched again");
             File.Delete(path);
         }
 
@@ -73,13 +74,13 @@ public sealed class PackageCache
             var part = path + ".part";
             await File.WriteAllBytesAsync(part, bytes, limit.Token);
             File.Move(part, path, overwrite: true);
-            if (AssetPackage.Open(package, path) is { } downloaded)
+            if (AssetPackage.TryOpen(package, path, out var problem) is { } downloaded)
             {
                 return new FetchResult(downloaded, true, null);
             }
 
             File.Delete(path);
-            return FetchResult.Failed("the file is not a package");
+            return FetchResult.Failed("the downloaded package " + problem);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UnauthorizedAccessException)
         {
