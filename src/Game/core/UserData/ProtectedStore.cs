@@ -85,7 +85,7 @@ public sealed class ProtectedStore
         // An unreadable folder fails here instead of looking empty, as a plain existence check would.
         if (StateFile.ReadAllBytes(_path, MaxStoreBytes) is not { } sealedBytes)
         {
-            return null;
+            return File.Exists(_folder) ? throw new IOException("a file stands where its folder belongs") : null;
         }
 
         var key = StateFile.ReadAllBytes(_keyPath, KeySize) ?? throw new CryptographicException("the key file is missing");
@@ -137,7 +137,8 @@ public sealed class ProtectedStore
     {
         try
         {
-            if (!Directory.Exists(_folder))
+            var isFile = File.Exists(_folder);
+            if (!isFile && !Directory.Exists(_folder))
             {
                 return null;
             }
@@ -148,7 +149,15 @@ public sealed class ProtectedStore
                 target = $"{_folder}.corrupt.{n}";
             }
 
-            Directory.Move(_folder, target);
+            if (isFile)
+            {
+                File.Move(_folder, target);
+            }
+            else
+            {
+                Directory.Move(_folder, target);
+            }
+
             return Path.GetFileName(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
