@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vumo;
 using Zib.Engine.Animation;
 using Zib.Engine.Diagnostics;
@@ -6,7 +5,6 @@ using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
-using Zib.Localization;
 
 namespace Zib;
 
@@ -59,9 +57,7 @@ public sealed class GameRewardItem : Component
 
         var type = item.Type ?? RewardType.Unknown;
         _count.RightToLeft = type.IsTimeLimited() && UiUtils.IsUiRtl();
-        _count.Text = type == RewardType.Coin ? item.Count.ToString(CultureInfo.InvariantCulture)
-            : type.IsTimeLimited() ? TimeFormatter.FormatTimeLeft(item.Count)
-            : string.Format(CultureInfo.InvariantCulture, "x{0}", item.Count);
+        _count.Text = RewardTexts.CountText(item);
     }
 
     public Tween PlayShowAnimation()

@@ -18,6 +18,8 @@ internal static class RewardPrefabs
         RewardIcons.Register(registry);
         registry.RegisterPrefab(GameRewardItem.PATH, BuildItem);
         registry.RegisterPrefab(RewardDialogContent.PATH, BuildDialog);
+        registry.RegisterPrefab(RewardDetail.PATH, BuildDetail);
+        registry.RegisterPrefab(PreviewRewardItem.PATH, parent => BuildView<PreviewRewardItem>(parent, "PreviewRewardItem"));
     }
 
     /// <summary>A label bound to a string of the shop table, so it follows language changes.</summary>
@@ -27,9 +29,13 @@ internal static class RewardPrefabs
         return label;
     }
 
-    private static SceneObject BuildItem(SceneObject? parent)
+    private static SceneObject BuildItem(SceneObject? parent) => BuildView<GameRewardItem>(parent, "GameRewardItem", root => root.AddComponent<FadeInAnim>().Duration = 0.2f);
+
+    /// <summary>An icon over a count in a dark pill: the look of every single reward.</summary>
+    private static SceneObject BuildView<T>(SceneObject? parent, string name, Action<SceneObject>? extend = null)
+        where T : Component, new()
     {
-        var root = UiBuild.Rect("GameRewardItem", parent, new Vector2(200f, 230f), active: false).SceneObject;
+        var root = UiBuild.Rect(name, parent, new Vector2(200f, 230f), active: false).SceneObject;
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         UiBuild.Box("Glow", root, new Vector2(190f), new Color(1f, 0.93f, 0.6f, 0.22f), 95f, new Vector2(0f, 24f)).RaycastTarget = false;
         var icon = UiBuild.Rect("Icon", root, new Vector2(160f), new Vector2(0f, 24f)).SceneObject.AddComponent<Image>();
@@ -37,8 +43,8 @@ internal static class RewardPrefabs
         icon.RaycastTarget = false;
         UiBuild.Box("CountBg", root, new Vector2(170f, 58f), new Color(0.08f, 0.1f, 0.2f, 0.55f), 29f, new Vector2(0f, -86f)).RaycastTarget = false;
         UiBuild.Label("Count", root, new Vector2(190f, 58f), "", 44f, Color.White, position: new Vector2(0f, -84f));
-        root.AddComponent<FadeInAnim>().Duration = 0.2f;
-        root.AddComponent<GameRewardItem>();
+        extend?.Invoke(root);
+        root.AddComponent<T>();
         root.SetActive(true);
         return root;
     }
@@ -58,6 +64,19 @@ internal static class RewardPrefabs
         Localized(claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "Reward-Claim");
         var content = root.AddComponent<RewardDialogContent>();
         SetLayouts(content);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildDetail(SceneObject? parent)
+    {
+        var root = UiBuild.Rect("RewardDetail", parent, new Vector2(300f, 120f), active: false).SceneObject;
+        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        UiBuild.Box("Tail", root, new Vector2(28f), UiLook.CardEdge, 4f, new Vector2(0f, -60f)).Transform.LocalRotation =
+            System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var bg = UiBuild.Box("Bg", root, new Vector2(300f, 112f), UiLook.CardFill, 28f);
+        bg.RaycastTarget = false;
+        root.AddComponent<RewardDetail>();
         root.SetActive(true);
         return root;
     }
