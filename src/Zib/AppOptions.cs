@@ -17,6 +17,9 @@ internal sealed record AppOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
+    public string? Open { get; init; }
+
     public const string Usage = """
         Usage: Zib [options]
           --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit
@@ -26,6 +29,7 @@ internal sealed record AppOptions
                               and print the ratio of their average frame times (default size 540x1170)
           --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
+          --open shop         open the full shop over the first scene after the splash
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -53,6 +57,9 @@ internal sealed record AppOptions
                     break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
+                    break;
+                case "--open" when value == "shop":
+                    options = options with { Open = value };
                     break;
                 case "--size" when ParseSize(value) is (int width, int height):
                     options = options with { Width = width, Height = height };

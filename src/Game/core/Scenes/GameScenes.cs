@@ -14,6 +14,7 @@ public static class GameScenes
         AudioAssets.Register(assets);
         HudPrefabs.Register(assets);
         RewardPrefabs.Register(assets);
+        ShopUI.ShopPrefabs.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, PlaceholderScenes.BuildHome);
         SceneManager.Register(SceneHelper.GAME_SCENE_NAME, PlaceholderScenes.BuildGame);
