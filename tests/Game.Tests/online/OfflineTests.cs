@@ -4,7 +4,7 @@ namespace Zib.Game.Tests.online;
 
 public sealed class OfflineTests : OnlineHostTest
 {
-    public static TheoryData<string> Modes => ["unconfigured", "refused", "500", "garbage", "stalled"];
+    public static TheoryData<string> Modes => ["unconfigured", "ftp", "refused", "500", "garbage", "stalled"];
 
     [Theory]
     [MemberData(nameof(Modes))]
@@ -14,6 +14,14 @@ public sealed class OfflineTests : OnlineHostTest
         DeviceSettings.Store.SetInt(BaseSyncDataManager.PREFS_PRIMARY_KEY_SYNC, 4);
         StoreAccount(AccountType.GOOGLE);
         Script(mode);
+        var refusals = new List<string>();
+        using var listening = Engine.Diagnostics.Log.Listen((_, line) =>
+        {
+            if (line.Contains("SERVER_BASE_URL", StringComparison.Ordinal))
+            {
+                refusals.Add(line);
+            }
+        });
         StartOnline(TimeSpan.FromMilliseconds(300));
 
         RunUntilReal(() => Managers.IsReady() && Managers.SyncData!.status == ManagerStatus.Started);
@@ -37,10 +45,12 @@ public sealed class OfflineTests : OnlineHostTest
         Assert.Equal(!accepted, File.Exists(Folder.File(KolvaneAnalyticsImpl.REPORTING_FILE_NAME)));
         Assert.Equal(1, KolvaneAnalytics.Impl.CachedCount);
         Assert.Equal(3, Managers.Firebase!.GetIntRemoteConfig(RemoteConfigKeys.FIRST_INTERSTITIAL));
-        if (mode == "unconfigured")
+        if (mode is "unconfigured" or "ftp")
         {
             Assert.Empty(Server.Requests);
         }
+
+        Assert.Equal(mode == "ftp" ? 1 : 0, refusals.Count);
     }
 
     private void Script(string mode)
@@ -48,6 +58,12 @@ public sealed class OfflineTests : OnlineHostTest
         if (mode == "unconfigured")
         {
             DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = "" };
+            return;
+        }
+
+        if (mode == "ftp")
+        {
+            DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = "ftp://127.0.0.1/api/" };
             return;
         }
 
