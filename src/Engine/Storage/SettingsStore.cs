@@ -111,6 +111,7 @@ public sealed partial class SettingsStore : ISettingsStore
         byte[] bytes;
         try
         {
+            AtomicFile.DeleteLeftovers(FilePath);
             if (!File.Exists(FilePath))
             {
                 return;

@@ -62,14 +62,14 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("lv", 12);
 
         // What an interrupted write leaves behind: a half-written temporary file next to the real one.
-        File.WriteAllText(store.FilePath + ".tmp", "{\"ints\":{\"lv\":1");
+        File.WriteAllText(store.FilePath + ".5f3a.tmp", "{\"ints\":{\"lv\":1");
         var reopened = new SettingsStore(_folder);
         var afterCrash = reopened.GetInt("lv");
         reopened.SetInt("lv", 13);
 
         Assert.Equal(12, afterCrash);
         Assert.Equal(13, new SettingsStore(_folder).GetInt("lv"));
-        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.False(File.Exists(store.FilePath + ".5f3a.tmp"));
         Assert.False(File.Exists(store.FilePath + ".corrupt"));
     }
 

@@ -14,14 +14,6 @@ public sealed class OfflineTests : OnlineHostTest
         DeviceSettings.Store.SetInt(BaseSyncDataManager.PREFS_PRIMARY_KEY_SYNC, 4);
         StoreAccount(AccountType.GOOGLE);
         Script(mode);
-        var refusals = new List<string>();
-        using var listening = Engine.Diagnostics.Log.Listen((_, line) =>
-        {
-            if (line.Contains("SERVER_BASE_URL", StringComparison.Ordinal))
-            {
-                refusals.Add(line);
-            }
-        });
         StartOnline(TimeSpan.FromMilliseconds(300));
 
         RunUntilReal(() => Managers.IsReady() && Managers.SyncData!.status == ManagerStatus.Started);
@@ -50,7 +42,10 @@ public sealed class OfflineTests : OnlineHostTest
             Assert.Empty(Server.Requests);
         }
 
-        Assert.Equal(mode == "ftp" ? 1 : 0, refusals.Count);
+        lock (Lines)
+        {
+            Assert.Equal(mode == "ftp" ? 1 : 0, Lines.Count(l => l.Text.Contains("SERVER_BASE_URL", StringComparison.Ordinal)));
+        }
     }
 
     private void Script(string mode)
