@@ -141,7 +141,9 @@ public sealed class SyncDataManagerTests : CoreHostTest
             File.WriteAllText(SavePath + ".bak", backup);
         }
 
-        new SettingsStore(Folder.Path).SetInt(BaseSyncDataManager.PREFS_PRIMARY_KEY_SYNC, mirror);
+        var earlierRun = new SettingsStore(Folder.Path);
+        earlierRun.SetInt(BaseSyncDataManager.PREFS_PRIMARY_KEY_SYNC, mirror);
+        earlierRun.Flush();
         var mainBefore = File.Exists(SavePath) ? File.ReadAllText(SavePath) : null;
         StartGame();
         Host.RunFrames(3);
