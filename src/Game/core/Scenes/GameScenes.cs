@@ -13,6 +13,7 @@ public static class GameScenes
         assets.RegisterPrefab(GameLoading.PATH, GameLoadingPrefab.Build);
         AudioAssets.Register(assets);
         HomeAssets.Register(assets);
+        HudPrefabs.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);
         SceneManager.Register(SceneHelper.GAME_SCENE_NAME, PlaceholderScenes.BuildGame);
