@@ -24,6 +24,7 @@ public sealed class HomeAnimation : Component
     private SceneObject? _settingBtn;
     private SceneObject? _playBtn;
     private SceneObject? _specialProgress;
+    private SceneObject? _coinHud;
     private SceneObject? _naviBar;
     private AnimationPlayer? _car;
     private AnimationPlayer? _people;
@@ -39,7 +40,7 @@ public sealed class HomeAnimation : Component
             sequence.Join(bg.Transform.ScaleTo(_bgScale, BG_TIME).SetEase(Ease.OutCubic));
         }
 
-        JoinDolly(sequence, enter: true, NEAR_DISTANCE, fade: true, _playBtn, _settingBtn);
+        JoinDolly(sequence, enter: true, NEAR_DISTANCE, fade: true, _playBtn, _coinHud, _settingBtn);
         JoinDolly(sequence, enter: true, FAR_DISTANCE, fade: false, _specialProgress, _naviBar);
         return sequence.SetLink(SceneObject);
     }
@@ -62,7 +63,7 @@ public sealed class HomeAnimation : Component
         }
 
         // The special-collectibles bar is not here: the home page moves it itself.
-        JoinDolly(sequence, enter: false, NEAR_DISTANCE, fade: true, _playBtn, _settingBtn);
+        JoinDolly(sequence, enter: false, NEAR_DISTANCE, fade: true, _playBtn, _coinHud, _settingBtn);
         JoinDolly(sequence, enter: false, FAR_DISTANCE, fade: false, _naviBar);
         return sequence.SetLink(SceneObject);
     }
@@ -82,6 +83,7 @@ public sealed class HomeAnimation : Component
 
     protected override void Start()
     {
+        _coinHud = CoinHud.Current?.SceneObject;
         _naviBar = NavigationBar.Current?.SceneObject;
         if (_musicGroup is not null)
         {

@@ -9,9 +9,6 @@ namespace Zib;
 // The arrival sequence and the departure for a level.
 public sealed partial class HomePageController
 {
-    /// <summary>The coins of a home arrival at a level index other than the last one seen.</summary>
-    internal const int NEW_LEVEL_COINS = 10;
-
     private const float COIN_DELAY = 0.6f;
     private const float COIN_FLIGHT_WAIT = 1f;
     private const float COIN_FLIGHT_SCALE = 1.2f;
@@ -88,10 +85,13 @@ public sealed partial class HomePageController
         await SceneHelper.LoadGameScene(true);
     }
 
+    // The counter holds its number while the coins fly and counts up as the first one lands.
     private async Task PayNewLevelCoins()
     {
         await AssetLoadUtils.AsyncLoadAsSceneObject(HudSparks.PATH, _canvas);
-        Managers.Inventory?.Add(InventoryKeys.COIN, NEW_LEVEL_COINS, "");
+        CoinHud.TrySetAutoUpdate(false);
+        Managers.Inventory?.Add(InventoryKeys.COIN, WorthConfig.Gain.COIN_LEVEL, "");
+        ClaimCoinAnim.Play(WorthConfig.Gain.COIN_LEVEL, Vector2.Zero, () => CoinHud.TrySetAutoUpdate(true), COIN_FLIGHT_SCALE);
     }
 
     private void SetPageAlpha(float alpha)

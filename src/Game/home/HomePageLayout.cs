@@ -55,8 +55,9 @@ internal static class HomePageLayout
         top.AnchorMax = Vector2.One;
         top.Pivot = new Vector2(0.5f, 1f);
 
-        var settings = UiBuild.Rect("SettingsBtn", top.SceneObject, new Vector2(104f), new Vector2(80f, -66f));
-        settings.AnchorMin = settings.AnchorMax = new Vector2(0f, 1f);
+        // Top right: the coin counter holds the top left.
+        var settings = UiBuild.Rect("SettingsBtn", top.SceneObject, new Vector2(104f), new Vector2(-80f, -90f));
+        settings.AnchorMin = settings.AnchorMax = Vector2.One;
         settings.SceneObject.AddComponent<CanvasGroup>();
         UiBuild.Fill(settings.SceneObject, Color.Clear);
         HomeArt.Shape("Shade", settings.SceneObject, new Vector2(96f), UiLook.RibbonShade, 30f, new Vector2(0f, -6f));

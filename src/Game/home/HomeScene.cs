@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vumo;
 using Zelto.UI;
+using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
@@ -35,6 +36,9 @@ internal static class HomeScene
         scroll.SceneObject.AddComponent<PageView>();
 
         HomeTabBar.Build(canvas);
+
+        // Built with the scene rather than loaded, so the counter is there for the page's first frame.
+        AssetRegistry.Current.Peek<Prefab>(HudContainer.PATH)?.Build(canvas);
         canvas.AddComponent<HomeController>();
         canvas.SetActive(true);
     }
