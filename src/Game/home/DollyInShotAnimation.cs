@@ -94,8 +94,7 @@ public sealed class DollyInShotAnimation : Component
             return Vector2.Zero;
         }
 
-        var local = _canvas.Transform.InverseTransformPoint(Transform.Position);
-        var flat = new Vector2(local.X, local.Y);
+        var flat = CanvasPoint.FromCentre(SceneObject, _canvas.SceneObject);
         return flat == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(flat);
     }
 

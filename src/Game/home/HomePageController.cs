@@ -34,8 +34,8 @@ public sealed partial class HomePageController : Component
 
     public Button PlayButton => _playBtn;
 
-    /// <summary>The Play button's place in the UI root, where reward flights land.</summary>
-    public Vector3 GetPlayBtnCanvasPos() => Utils.ConvertALocPosToBLocPos(_playBtn.SceneObject, _canvas);
+    /// <summary>The Play button's place in the UI root, from its centre as a centred child counts, where reward flights land.</summary>
+    public Vector3 GetPlayBtnCanvasPos() => new(CanvasPoint.FromCentre(_playBtn.SceneObject, _canvas), 0f);
 
     /// <summary>Sparks and a quick squash on the Play button where a flight lands.</summary>
     public void PlayShakeAnimationToPlayBtn()
@@ -63,6 +63,8 @@ public sealed partial class HomePageController : Component
         group.FadeTo(1f, 0.2f).SetLink(_doubleIcon);
         _countdownHelper.CountdownFixTime(special.GetDoubleRemainTime());
     }
+
+    internal static void ResetAll() => Current = null;
 
     protected override void Awake()
     {
