@@ -21,6 +21,7 @@ internal static class ProductServices
         locator.AddComponent<PuzzleStore>();
         locator.AddComponent<RewardManager>();
         locator.AddComponent<AudioManager>();
+        locator.AddComponent<GameAssetsManager>();
         locator.AddComponent<ABTestingManager>();
         return locator.AddComponent<Managers>();
     }

@@ -28,6 +28,7 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
         new(nameof(Managers.PuzzleStore), typeof(PuzzleStore), 15, 15),
         new(nameof(Managers.Reward), typeof(RewardManager), 16, 16),
         new(nameof(Managers.Audio), typeof(AudioManager), 22, 17),
+        new(nameof(Managers.GameAssets), typeof(GameAssetsManager), 18, 19),
         new(nameof(Managers.ABTesting), typeof(ABTestingManager), 24, 24),
     ];
 }

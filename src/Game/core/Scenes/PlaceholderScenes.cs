@@ -7,14 +7,12 @@ using Zib.Engine.UI;
 namespace Zib;
 
 /// <summary>
-/// Stand-ins for the home and game scenes until those screens exist: each has its UI root and removes the
-/// loading overlay once built, as the real screens do.
+/// A stand-in for the home scene until that screen exists: it has its UI root and removes the
+/// loading overlay once built, as the real screen does.
 /// </summary>
 internal static class PlaceholderScenes
 {
     public static void BuildHome(Scene scene) => Build(SceneHelper.UI_ROOT, "Home", UiLook.Hex(0x6FC3FF), fadeOut: false);
-
-    public static void BuildGame(Scene scene) => Build(SceneHelper.GAME_UI_ROOT, "Level 1", UiLook.Hex(0x8FD16A), fadeOut: true);
 
     private static void Build(string rootName, string title, Color color, bool fadeOut)
     {
