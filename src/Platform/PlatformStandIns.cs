@@ -1,3 +1,4 @@
+using Zib.Platform.Ads;
 using Zib.Platform.Billing;
 using Zib.Platform.Online;
 using Zib.Platform.Utils;
@@ -15,6 +16,7 @@ public static class PlatformStandIns
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
+        QePluginStandIn.Install(out _);
         BillingStandIn.Install(out _);
     }
 }
