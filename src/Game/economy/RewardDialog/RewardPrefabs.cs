@@ -53,8 +53,11 @@ internal static class RewardPrefabs
     {
         var root = UiBuild.Rect("RewardDialogContent", parent, new Vector2(750f, 1100f), active: false).SceneObject;
         root.AddComponent<CanvasGroup>();
-        UiBuild.Box("Halo", root, new Vector2(760f), new Color(1f, 0.84f, 0.3f, 0.12f), 380f, new Vector2(0f, ROW_Y)).RaycastTarget = false;
-        UiBuild.Box("Glow", root, new Vector2(520f), new Color(1f, 0.88f, 0.45f, 0.16f), 260f, new Vector2(0f, ROW_Y)).RaycastTarget = false;
+        // A deeper dim than the frame's own, so the celebration reads over a bright screen.
+        UiBuild.Box("Dim", root, new Vector2(2400f, 3600f), new Color(0.02f, 0.04f, 0.12f, 0.5f)).RaycastTarget = false;
+        var rays = ShopUI.ShopLook.Icon("Rays", root, RewardIcons.RAYS, 980f, new Vector2(0f, ROW_Y));
+        rays.SceneObject.AddComponent<SlowSpin>();
+        UiBuild.Box("Glow", root, new Vector2(420f), new Color(1f, 0.9f, 0.5f, 0.14f), 210f, new Vector2(0f, ROW_Y)).RaycastTarget = false;
         UiBuild.Box("RibbonShade", root, new Vector2(560f, 130f), UiLook.RibbonShade, 40f, new Vector2(0f, 332f)).RaycastTarget = false;
         UiBuild.Box("Ribbon", root, new Vector2(560f, 130f), UiLook.RibbonBlue, 40f, new Vector2(0f, 344f)).RaycastTarget = false;
         var title = Localized(UiBuild.Label("Title", root, new Vector2(520f, 120f), "", 72f, UiLook.Accent, position: new Vector2(0f, 346f)), "Reward-Title");
