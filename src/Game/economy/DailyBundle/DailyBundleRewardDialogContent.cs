@@ -58,10 +58,7 @@ public sealed class DailyBundleRewardDialogContent : Vumo.DialogContent
         await Frames.Delay(0.55f, unscaled: false, token);
         if (_cliamBtn is { } button)
         {
-            button.SceneObject.SetAsLastSibling();
-            await _claimGroup!.FadeTo(1f, 0.2f).SetLink(SceneObject).AsyncWaitForCompletion(token);
-            button.Interactable = true;
-            Label()?.SceneObject.GetOrAddComponent<BreathAnim>().Play(1f, 3f);
+            await RewardPresentation.RevealClaimButton(SceneObject, button, _claimGroup!, Label(), token);
         }
 
         Managers.Vibration?.PlayLight();
@@ -113,21 +110,12 @@ public sealed class DailyBundleRewardDialogContent : Vumo.DialogContent
 
     private async Task Receive(CancellationToken token)
     {
-        Label()?.SceneObject.GetComponent<BreathAnim>()?.Stop();
-        _titleGroup?.FadeTo(0f, 0.2f).SetLink(SceneObject);
-        _claimGroup?.FadeTo(0f, 0.2f).SetLink(SceneObject);
-        RewardPresentation.SendOff(SceneObject, _gameRewardItems);
+        var collected = RewardPresentation.Collect(SceneObject, Label(), _titleGroup, _claimGroup, _gameRewardItems, token);
         CoinHud.TrySetAutoUpdate(true);
-        try
+        if (await collected)
         {
-            await Frames.Delay(0.27f, unscaled: false, token);
+            Dismiss(RESULT_CLOSE);
         }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        Dismiss(RESULT_CLOSE);
     }
 
     private TextLabel? Label() => _cliamBtn?.SceneObject.Find("Content/Text")?.GetComponent<TextLabel>();

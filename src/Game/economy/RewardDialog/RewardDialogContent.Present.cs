@@ -75,18 +75,9 @@ public sealed partial class RewardDialogContent
         }
     }
 
-    private async Task RevealClaimButton(CancellationToken token)
-    {
-        if (_claimBtn is not { } button)
-        {
-            return;
-        }
-
-        button.SceneObject.SetAsLastSibling();
-        await _claimGroup!.FadeTo(1f, 0.2f).SetLink(SceneObject).AsyncWaitForCompletion(token);
-        button.Interactable = true;
-        ClaimLabel()?.SceneObject.GetOrAddComponent<BreathAnim>().Play(1f, 3f);
-    }
+    private Task RevealClaimButton(CancellationToken token) => _claimBtn is { } button
+        ? RewardPresentation.RevealClaimButton(SceneObject, button, _claimGroup!, ClaimLabel(), token)
+        : Task.CompletedTask;
 
     private void OnClickNextButton()
     {
@@ -100,25 +91,12 @@ public sealed partial class RewardDialogContent
 
     private async Task ReceiveReward(CancellationToken token)
     {
-        if (ClaimLabel()?.SceneObject.GetComponent<BreathAnim>() is { } breath)
-        {
-            breath.Stop();
-        }
-
-        _titleGroup?.FadeTo(0f, 0.2f).SetLink(SceneObject);
-        _claimGroup?.FadeTo(0f, 0.2f).SetLink(SceneObject);
-        RewardPresentation.SendOff(SceneObject, _gameRewardItems);
+        var collected = RewardPresentation.Collect(SceneObject, ClaimLabel(), _titleGroup, _claimGroup, _gameRewardItems, token);
         ResumeCounter();
-        try
+        if (await collected)
         {
-            await Frames.Delay(0.27f, unscaled: false, token);
+            Dismiss(RESULT_CLOSE);
         }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        Dismiss(RESULT_CLOSE);
     }
 
     private TextLabel? ClaimLabel() => _claimBtn?.SceneObject.Find("Text")?.GetComponent<TextLabel>();

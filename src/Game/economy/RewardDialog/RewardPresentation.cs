@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -54,6 +55,36 @@ internal static class RewardPresentation
             {
                 _ = node.LocalMoveTo(new Vector3(points[i], 0f), 0.13f).SetEase(Ease.OutCubic).SetLink(owner);
             }
+        }
+    }
+
+    /// <summary>Brings the claim button to the front, fades it in, then lets it be tapped and makes its label breathe.</summary>
+    public static async Task RevealClaimButton(SceneObject owner, Button button, CanvasGroup group, TextLabel? label, CancellationToken token)
+    {
+        button.SceneObject.SetAsLastSibling();
+        await group.FadeTo(1f, 0.2f).SetLink(owner).AsyncWaitForCompletion(token);
+        button.Interactable = true;
+        label?.SceneObject.GetOrAddComponent<BreathAnim>().Play(1f, 3f);
+    }
+
+    /// <summary>
+    /// The collection after a claim: the label stops breathing, title and button fade, the views leave; true
+    /// once their leave has had its time, false when the dialog went first.
+    /// </summary>
+    public static async Task<bool> Collect(SceneObject owner, TextLabel? label, CanvasGroup? title, CanvasGroup? button, IEnumerable<GameRewardItem> views, CancellationToken token)
+    {
+        label?.SceneObject.GetComponent<BreathAnim>()?.Stop();
+        title?.FadeTo(0f, 0.2f).SetLink(owner);
+        button?.FadeTo(0f, 0.2f).SetLink(owner);
+        SendOff(owner, views);
+        try
+        {
+            await Frames.Delay(0.27f, unscaled: false, token);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
         }
     }
 
