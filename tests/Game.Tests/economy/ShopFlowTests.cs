@@ -115,6 +115,27 @@ public sealed class ShopFlowTests : StoreTest
         Assert.Equal(1, closed);
     }
 
+    [Fact]
+    public void Items_stack_from_the_top_with_padding_and_spacing_and_slide_in_one_after_another()
+    {
+        var shop = Host.RunUntilComplete(ShopDialog.Show(Canvas, new ShopDelegate(), PurchaseRoute.UNKNOW));
+        Host.RunFrames(3);
+        var list = shop.Content!;
+        var rects = list.Items.Select(i => i.GetComponent<Zib.Engine.UI.RectTransform>()!).ToList();
+        var heights = rects.Select(r => r.SizeDelta.Y).ToList();
+        var content = list.SceneObject.Find("ShopList/Viewport/Content")!.GetComponent<Zib.Engine.UI.RectTransform>()!;
+
+        Assert.Equal(heights.Sum() + list.Padding.Top + list.Padding.Bottom + (list.Spacing * 8), content.SizeDelta.Y, 3);
+        Assert.Equal(-(heights[0] + heights[1]) - list.Padding.Top - (heights[2] / 2f) - (list.Spacing * 2), rects[2].AnchoredPosition.Y, 3);
+
+        var home = list.Padding.Left - list.Padding.Right;
+        Host.RunFrames((int)(4 * 0.066 * FPS) - 3);
+        Assert.True(rects[4].AnchoredPosition.X < home - 700f);
+        Assert.True(rects[0].AnchoredPosition.X > home - 700f);
+        Host.RunFrames(2 * FPS);
+        Assert.All(rects, r => Assert.Equal(home, r.AnchoredPosition.X, 3));
+    }
+
     private static readonly string[] CoinIds =
     [
         ShopProducts.Coin500, ShopProducts.Coin1200, ShopProducts.Coin3200, ShopProducts.Coin7000,
