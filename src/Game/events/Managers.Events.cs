@@ -4,4 +4,6 @@ namespace Zib;
 public sealed partial class Managers
 {
     public static SpecialCollectibleManager? SpecialCol => Get<SpecialCollectibleManager>();
+
+    public static HourRushManager? HourRush => Get<HourRushManager>();
 }
