@@ -36,6 +36,10 @@ public sealed record DeploymentSettings
     [JsonPropertyName("SERVER_BASE_URL")]
     public string ServerBaseUrl { get; init; } = "";
 
+    // The level-design console's API address, for level-editing builds only; the shipped game never reads it.
+    [JsonPropertyName("EDITOR_BASE_URL")]
+    public string EditorBaseUrl { get; init; } = "";
+
     /// <summary>The settings of this process, read on first use.</summary>
     public static DeploymentSettings Current
     {
@@ -59,6 +63,7 @@ public sealed record DeploymentSettings
             AdjustAppToken = Pick("ADJUST_APP_TOKEN", settings.AdjustAppToken),
             FacebookAppId = Pick("FACEBOOK_APP_ID", settings.FacebookAppId),
             ServerBaseUrl = Pick("SERVER_BASE_URL", settings.ServerBaseUrl),
+            EditorBaseUrl = Pick("EDITOR_BASE_URL", settings.EditorBaseUrl),
             AdjustUrlDomains = string.IsNullOrEmpty(domains)
                 ? settings.AdjustUrlDomains
                 : domains.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
