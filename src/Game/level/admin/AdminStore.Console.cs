@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Zelto.Scripts.Admin;
@@ -37,14 +38,8 @@ public sealed partial class AdminStore
     /// <summary>Lists a folder's levels (their data comes with <see cref="DownloadPuzzleData"/>).</summary>
     public void DownloadPuzzles(AdminFolder? folder, Action<bool>? callback, bool force)
     {
-        if (!CheckValid())
+        if (!MayStart(folder, callback))
         {
-            return;
-        }
-
-        if (folder is null)
-        {
-            callback?.Invoke(false);
             return;
         }
 
@@ -70,14 +65,8 @@ public sealed partial class AdminStore
 
     public void DownloadPuzzleData(AdminPuzzle? puzzle, Action<bool>? callback)
     {
-        if (!CheckValid())
+        if (!MayStart(puzzle, callback))
         {
-            return;
-        }
-
-        if (puzzle is null)
-        {
-            callback?.Invoke(false);
             return;
         }
 
@@ -97,14 +86,8 @@ public sealed partial class AdminStore
     /// <summary>Sends a changed level to its place, or a new one (id 0) to its folder, which gives it its id.</summary>
     public void UploadPuzzle(AdminPuzzle? puzzle, Action<bool>? callback)
     {
-        if (!CheckValid())
+        if (!MayStart(puzzle, callback))
         {
-            return;
-        }
-
-        if (puzzle is null)
-        {
-            callback?.Invoke(false);
             return;
         }
 
@@ -131,6 +114,23 @@ public sealed partial class AdminStore
 
             callback?.Invoke(id != 0);
         });
+    }
+
+    /// <summary>A level request refused while another runs or before sign-in stays silent; one without its subject answers false.</summary>
+    private bool MayStart([NotNullWhen(true)] object? subject, Action<bool>? callback)
+    {
+        if (!CheckValid())
+        {
+            return false;
+        }
+
+        if (subject is null)
+        {
+            callback?.Invoke(false);
+            return false;
+        }
+
+        return true;
     }
 
     private string Path(string format, params int[] ids) =>

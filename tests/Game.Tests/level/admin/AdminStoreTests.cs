@@ -72,6 +72,22 @@ public sealed class AdminStoreTests : CoreHostTest, IDisposable
     }
 
     [Fact]
+    public void While_one_request_runs_the_next_folder_or_level_request_is_refused()
+    {
+        SignIn(ConsoleServer.Password);
+        Store.ProjectCode = ConsoleServer.Project;
+        var answers = new List<string>();
+
+        Store.DownloadFolders(ok => answers.Add($"first {ok}"), force: true);
+        Store.DownloadFolders(ok => answers.Add($"second {ok}"), force: true);
+        Store.DownloadPuzzles(new AdminFolder { Id = 3 }, ok => answers.Add("levels"), force: true);
+        RunUntilReal(() => !Store.isLoading);
+        Host.RunFrames(2);
+
+        Assert.Equal(["second False", "first True"], answers);
+    }
+
+    [Fact]
     public void Folders_levels_and_level_data_download_and_a_second_listing_comes_from_memory()
     {
         SignIn(ConsoleServer.Password);
