@@ -42,9 +42,14 @@ internal static class GameLoadingPrefab
         // The caption ends where the dots begin, so the pair reads as one word that grows.
         var text = UiBuild.Rect("Text", root, new Vector2(400f, 70f), new Vector2(0f, 490f)).SceneObject;
         text.AddComponent<CanvasGroup>();
-        UiBuild.Label("Caption", text, new Vector2(300f, 70f), UiStrings.Get(STRINGS, "Loading"), 48f, Color.White,
+        var caption = UiBuild.Label("Caption", text, new Vector2(300f, 70f), UiStrings.Get(STRINGS, "Loading"), 48f, Color.White,
             Zib.Engine.Rendering.TextAlign.Right, new Vector2(-110f, 0f));
-        UiBuild.Label("Dots", text, new Vector2(80f, 70f), ".", 48f, Color.White, Zib.Engine.Rendering.TextAlign.Left, new Vector2(80f, 0f));
+        var dots = UiBuild.Label("Dots", text, new Vector2(80f, 70f), ".", 48f, Color.White, Zib.Engine.Rendering.TextAlign.Left, new Vector2(80f, 0f));
+
+        // Two labels are not one paragraph: in a right-to-left language the dots must move to the caption's left end.
+        var mirror = text.AddComponent<RectHorizontalMirror>();
+        mirror.MirrorNodeList.Add(caption.SceneObject);
+        mirror.MirrorNodeList.Add(dots.SceneObject);
 
         root.AddComponent<GameLoading>();
         root.SetActive(true);
