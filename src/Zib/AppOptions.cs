@@ -24,6 +24,9 @@ internal sealed record AppOptions
     /// <summary>Frames between two screenshots of <see cref="ScreenshotFolder"/>: five seconds at 60 frames per second.</summary>
     public const int ScreenshotInterval = 300;
 
+    /// <summary>The level number (from 1) to open after the splash, or none.</summary>
+    public int? Level { get; init; }
+
     public const string Usage = """
         Usage: Zib [options]
           -h, --help          print this text and exit
@@ -36,6 +39,7 @@ internal sealed record AppOptions
                               and print the ratio of their average frame times (default size 540x1170)
           --size WxH          window size in pixels (default: the 750x1624 portrait shape at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
+          --level N           open level N straight after the splash (it becomes the player's current level)
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -63,6 +67,9 @@ internal sealed record AppOptions
                 case "--bench-frames" when PositiveInt(value) is int benchFrames:
                     options = options with { BenchFrames = benchFrames };
                     break;
+                case "--level" when PositiveInt(value) is int level:
+                    options = options with { Level = level };
+                    break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
@@ -84,8 +91,8 @@ internal sealed record AppOptions
     private static string Explain(string arg, string? value) => arg switch
     {
         "--screenshot" or "--data-dir" or "--screenshots" when string.IsNullOrEmpty(value) => $"Option '{arg}' needs a value.",
-        "--frames" or "--bench-frames" or "--size" when value is null => $"Option '{arg}' needs a value.",
-        "--frames" or "--bench-frames" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
+        "--frames" or "--bench-frames" or "--level" or "--size" when value is null => $"Option '{arg}' needs a value.",
+        "--frames" or "--bench-frames" or "--level" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
         "--size" => $"Option '--size' takes WIDTHxHEIGHT in pixels, such as 750x1624, not '{value}'.",
         _ => $"Unknown option '{arg}'.",
     };
