@@ -59,6 +59,12 @@ public sealed class SplashController : Component
         StartGame();
     }
 
+    /// <summary>The terms-of-use link of the splash screen.</summary>
+    public void OnClickTermButton() => DeviceUtils.OpenURL(ProjectConstants.TERMS_URL);
+
+    /// <summary>The privacy-policy link of the splash screen.</summary>
+    public void OnClickPrivacyButton() => DeviceUtils.OpenURL(ProjectConstants.PRIVACY_URL);
+
     /// <summary>Level index 0 goes straight into the game; any other index to the home scene.</summary>
     public static void StartGame()
     {

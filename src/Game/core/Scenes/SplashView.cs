@@ -57,11 +57,24 @@ internal sealed class SplashView : Component
         fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
         fill.RectTransform.AnchoredPosition = new Vector2(8f, 0f);
 
+        Link("Terms", root, "Splash-Terms", new Vector2(-150f, -740f), controller.OnClickTermButton);
+        Link("Privacy", root, "Splash-Privacy", new Vector2(150f, -740f), controller.OnClickPrivacyButton);
+
         var view = root.AddComponent<SplashView>();
         view._controller = controller;
         view._fill = fill.RectTransform;
         root.SetActive(true);
         return root;
+    }
+
+    // A quiet text link: the hit area is the whole caption box.
+    private static void Link(string name, SceneObject parent, string key, Vector2 position, Action click)
+    {
+        var size = new Vector2(280f, 56f);
+        var link = UiBuild.Rect(name, parent, size, position).SceneObject;
+        UiBuild.Fill(link, Color.Clear);
+        UiBuild.Label("Text", link, size, UiStrings.Get(Localization.StringTables.Default, key), 28f, UiLook.Hex(0xFFFFFF, 0.8f));
+        link.AddComponent<Button>().OnClick.AddListener(click);
     }
 
     protected override void Update()

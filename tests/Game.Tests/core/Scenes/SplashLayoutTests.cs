@@ -29,12 +29,36 @@ public sealed class SplashLayoutTests : UiHostTest
         foreach (var path in new[] { "Spinner", "Text/Caption" })
         {
             var part = Span(overlay.Find(path)!);
-            foreach (var art in new[] { "Emblem", "Title", "Subtitle", "Progress" })
+            foreach (var art in new[] { "Emblem", "Title", "Subtitle", "Progress", "Terms" })
             {
                 var under = Span(splash.Find(art)!);
                 Assert.True(part.Bottom >= under.Top || part.Top <= under.Bottom, $"{path} {part} overlaps {art} {under}");
             }
         }
+    }
+
+    [Fact]
+    public void The_terms_and_privacy_links_open_their_pages()
+    {
+        var opened = new List<string>();
+        Zib.Engine.Platform.UrlOpener.Handler = opened.Add;
+        try
+        {
+            Load(SceneHelper.SPLASH_SCENE_NAME);
+            var splash = SceneObject.FindByName(SceneHelper.UI_ROOT)!;
+            foreach (var link in new[] { "Terms", "Privacy" })
+            {
+                var centre = splash.Find(link)!.GetComponent<RectTransform>()!.WorldPointAt(new Vector2(0.5f));
+                Host.Tap(new Vector2(centre.X, centre.Y));
+                Host.RunFrame();
+            }
+        }
+        finally
+        {
+            Zib.Engine.Platform.UrlOpener.Reset();
+        }
+
+        Assert.Equal([ProjectConstants.TERMS_URL, ProjectConstants.PRIVACY_URL], opened);
     }
 
     // The vertical extent on screen, over all four corners (the spinner turns).
