@@ -60,7 +60,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     /// <summary>
     /// Runs <paramref name="loop"/> until the window is closed or the game asks to quit, paced to the loop's
     /// target frame rate (the wait happens when a frame is presented). <paramref name="beforeFrame"/> runs
-    /// before each frame.
+    /// before each frame; the window's focus and minimised state reach the loop before each frame too.
     /// </summary>
     public void Run(GameLoop loop, Action? beforeFrame = null)
     {
@@ -70,6 +70,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
             if (loop.TargetFrameRate != pacedTo)
                 Raylib_cs.Raylib.SetTargetFPS(pacedTo = loop.TargetFrameRate);
             beforeFrame?.Invoke();
+            loop.ReportApplicationState(Raylib_cs.Raylib.IsWindowFocused(), Raylib_cs.Raylib.IsWindowMinimized());
             loop.RunFrame();
         }
     }

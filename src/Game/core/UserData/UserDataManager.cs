@@ -64,7 +64,18 @@ public class UserDataManager : BaseUserDataManager
         set => SetInt(UserDataKeys.LastHomeLv, value);
     }
 
-    public override void Startup() => status = ManagerStatus.Started;
+    public override void Startup()
+    {
+        // An app in the background may be ended without notice: what the settings hold goes to disk first.
+        this.OnAppPause(paused =>
+        {
+            if (paused)
+            {
+                DeviceSettings.Store.Flush();
+            }
+        });
+        status = ManagerStatus.Started;
+    }
 
     public override string GetFeedbackStatusProperties()
     {
