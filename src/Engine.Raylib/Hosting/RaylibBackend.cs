@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private readonly RealFrameTimer _timer = new();
     private readonly X11ReleaseWatch? _releases;
     private float? _fixedFrameSeconds;
+    private ScreenSaverInhibitor? _screenSaver;
 
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
     public RaylibBackend(int width, int height, string title, TextSystem text)
@@ -71,6 +72,8 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
                 Raylib_cs.Raylib.SetTargetFPS(pacedTo = loop.TargetFrameRate);
             beforeFrame?.Invoke();
             loop.ReportApplicationState(Raylib_cs.Raylib.IsWindowFocused(), Raylib_cs.Raylib.IsWindowMinimized());
+            if (loop.ScreenSleepTimeout == SleepTimeout.NeverSleep)
+                (_screenSaver ??= ScreenSaverInhibitor.Open())?.Tick(loop.Clock.UnscaledDeltaTime);
             loop.RunFrame();
         }
     }
@@ -93,6 +96,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void Dispose()
     {
         _releases?.Dispose();
+        _screenSaver?.Dispose();
         (_audio as IDisposable)?.Dispose();
         _renderer.Dispose();
         Raylib_cs.Raylib.CloseWindow();

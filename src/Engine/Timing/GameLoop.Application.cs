@@ -11,6 +11,12 @@ public sealed partial class GameLoop
     /// <summary>Whether the app is in the background, as last reported.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// How long the screen may stay idle before it dims: <see cref="SleepTimeout.NeverSleep"/> keeps it awake
+    /// while the app runs; the window backend holds the system's screen saver off meanwhile.
+    /// </summary>
+    public int ScreenSleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+
     /// <summary>Raised on the game thread when the focus is lost (false) or regained (true).</summary>
     public event Action<bool>? FocusChanged;
 

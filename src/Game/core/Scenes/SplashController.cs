@@ -90,8 +90,9 @@ public sealed class SplashController : Component
 
     protected override void Awake()
     {
-        // The game runs at 60 frames per second from the splash on; the window never lets the screen sleep.
+        // The game runs at 60 frames per second from the splash on, and the screen never sleeps while it runs.
         GameLoop.Current.TargetFrameRate = 60;
+        GameLoop.Current.ScreenSleepTimeout = SleepTimeout.NeverSleep;
         UiUtils.SetDesignSize(750f, 1624f);
     }
 

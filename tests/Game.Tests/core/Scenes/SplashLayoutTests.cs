@@ -38,6 +38,14 @@ public sealed class SplashLayoutTests : UiHostTest
     }
 
     [Fact]
+    public void From_the_splash_on_the_screen_never_sleeps()
+    {
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+
+        Assert.Equal(Engine.Timing.SleepTimeout.NeverSleep, Host.Loop.ScreenSleepTimeout);
+    }
+
+    [Fact]
     public void The_terms_and_privacy_links_open_their_pages()
     {
         var opened = new List<string>();
