@@ -17,6 +17,7 @@ internal static class Program
     private const int ScreenshotFailed = 4;
     private const int FontsMissing = 5;
     private const float PortraitRatio = 750f / 1624f;
+    private const int ScreenshotFrameRate = 60;
 
     private static int Main(string[] args)
     {
@@ -26,6 +27,11 @@ internal static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage);
             return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
         }
         if (DisplayProbe.ScreenHeight() is not int screenHeight)
         {
@@ -93,6 +99,8 @@ internal static class Program
         }
         if (options.ScreenshotPath != null)
         {
+            // Frames, not the wall clock, move game time here, so a given N is repeatable.
+            backend.UseFrameClock(ScreenshotFrameRate);
             FrameRunner.RunEngine(loop, options.Frames - 1);
             backend.RaylibRenderer.CaptureNextFrame(options.ScreenshotPath);
             FrameRunner.RunEngine(loop, 1);
@@ -104,7 +112,25 @@ internal static class Program
             Console.WriteLine($"screenshot saved: {options.ScreenshotPath}");
         }
         if (options.BenchFrames == 0 && options.ScreenshotPath == null)
-            backend.Run(loop);
+            backend.Run(loop, ScreenshotsEvery(options, backend));
         return 0;
+    }
+
+    // With --screenshots, a frame callback that saves every few seconds and names each file once.
+    private static Action? ScreenshotsEvery(AppOptions options, RaylibBackend backend)
+    {
+        if (options.ScreenshotFolder is not string folder)
+            return null;
+        Directory.CreateDirectory(folder);
+        int frame = 0;
+        int shot = 0;
+        return () =>
+        {
+            if (++frame % AppOptions.ScreenshotInterval != 0)
+                return;
+            string path = Path.Combine(folder, $"zib-{++shot:D4}.png");
+            backend.RaylibRenderer.CaptureNextFrame(path);
+            Console.WriteLine($"screenshot: {path}");
+        };
     }
 }
