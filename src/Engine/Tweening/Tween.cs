@@ -119,7 +119,8 @@ public abstract partial class Tween
             return Task.CompletedTask;
         }
 
-        _finished ??= new TaskCompletionSource();
+        // Kill may run inside the tween runner or an OnDestroy; awaiters resume from the main-thread queue instead.
+        _finished ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         return _finished.Task;
     }
 

@@ -257,7 +257,7 @@ public sealed class TweenTests : HostTest
     }
 
     [Fact]
-    public void Awaiting_a_tween_resumes_after_it_completes()
+    public void Awaiting_a_tween_resumes_at_the_next_main_thread_queue_never_inside_kill()
     {
         var resumedAt = -1.0;
 
@@ -267,9 +267,26 @@ public sealed class TweenTests : HostTest
             resumedAt = Host.Clock.Time;
         }
 
-        var flow = Host.Start(Flow);
-        Host.RunUntilComplete(flow, 100);
+        Host.RunUntilComplete(Host.Start(Flow), 100);
+        Assert.Equal(0.5 + Host.Backend.FrameSeconds, resumedAt, 3);
 
-        Assert.Equal(0.5, resumedAt, 3);
+        var moving = _node.Transform.MoveTo(Vector3.One, 1f);
+        var insideKill = false;
+        bool? resumedInsideKill = null;
+
+        async Task Waiter()
+        {
+            await moving;
+            resumedInsideKill = insideKill;
+        }
+
+        var waiter = Host.Start(Waiter);
+        Host.RunFrame();
+        insideKill = true;
+        moving.Kill();
+        insideKill = false;
+        Assert.Null(resumedInsideKill);
+        Host.RunUntilComplete(waiter, 2);
+        Assert.False(resumedInsideKill);
     }
 }
