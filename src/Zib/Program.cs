@@ -58,6 +58,7 @@ internal static class Program
             AppPaths.DataFolder = options.DataDir;
         }
 
+        Zib.SplashController.LaunchLevelIndex = options.Level - 1;
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
