@@ -148,4 +148,22 @@ public sealed class DrawingTests : HostTest
         label.Text = text;
         return label;
     }
+
+    [Fact]
+    public void A_canvas_nested_under_a_dialog_draws_once_above_it_with_the_dialog_fade()
+    {
+        var dialog = UiTestScene.Element(_canvas.SceneObject, "Dialog", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        dialog.SceneObject.AddComponent<Image>();
+        dialog.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var lifted = UiTestScene.Element(dialog.SceneObject, "Counter", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100, 40));
+        lifted.SceneObject.AddComponent<Canvas>().SortOrder = 10;
+        lifted.SceneObject.AddComponent<Image>().Color = Color.Red;
+        UiTestScene.Canvas("Above the dialog", sortOrder: 5).SceneObject.AddComponent<Image>();
+
+        Host.RunFrame();
+
+        var sources = Host.Screen.Quads.Select(q => q.Quad.Source?.Name).ToList();
+        Assert.Equal(["Dialog", "Above the dialog", "Counter"], sources);
+        Assert.Equal(0.5f, Host.Screen.Quads[^1].Quad.Color.A, 3);
+    }
 }
