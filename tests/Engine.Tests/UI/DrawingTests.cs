@@ -166,4 +166,31 @@ public sealed class DrawingTests : HostTest
         Assert.Equal(["Dialog", "Above the dialog", "Counter"], sources);
         Assert.Equal(0.5f, Host.Screen.Quads[^1].Quad.Color.A, 3);
     }
+
+    [Fact]
+    public void A_label_is_measured_in_its_language_and_face_as_it_is_drawn()
+    {
+        Host.Loop.TextMeasurer = new WideInPersian();
+        var label = Label("aa bb cc", 190f);
+        label.Bold = true;
+        Host.RunFrame();
+        Assert.Equal(["aa bb cc"], Host.Screen.LinesOf(label.SceneObject));
+
+        label.Language = "fa";
+        Host.RunFrame();
+
+        Assert.Equal(["aa", "bb", "cc"], Host.Screen.LinesOf(label.SceneObject));
+        Assert.All(Host.Screen.Texts, t => Assert.Equal("default" + TextLabel.BoldSuffix, t.Text.FontKey));
+    }
+
+    /// <summary>Persian text twice as wide, so a label's wrapping shows which language measured it.</summary>
+    private sealed class WideInPersian : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, string fontKey, float fontSize) => MeasureWidth(text, fontKey, fontSize, null);
+
+        public float MeasureWidth(ReadOnlySpan<char> text, string fontKey, float fontSize, string? language) =>
+            text.Length * fontSize * (language == "fa" ? 1f : 0.5f) * (fontKey.EndsWith(TextLabel.BoldSuffix, StringComparison.Ordinal) ? 1f : 10f);
+
+        public float LineHeight(string fontKey, float fontSize) => fontSize;
+    }
 }
