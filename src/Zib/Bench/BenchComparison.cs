@@ -1,4 +1,5 @@
 using Zib.Engine.Raylib.Hosting;
+using Zib.Engine.Scenes;
 using Zib.Engine.Timing;
 using Zib.Engine.UI;
 
@@ -31,5 +32,26 @@ internal static class BenchComparison
         Console.WriteLine($"bare raylib loop: {bareStats}");
         Console.WriteLine($"engine path: {engineStats}");
         Console.WriteLine($"ratio {engineStats.Average / bareStats.Average:F2}");
+        CompareMeshes(loop);
+    }
+
+    // 300 composed cars and 100 passengers: the engine's mesh path against one raylib DrawMesh per part.
+    private static void CompareMeshes(GameLoop loop)
+    {
+        MeshBenchScene.Register();
+        _ = SceneManager.LoadScene(MeshBenchScene.SceneName);
+        FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
+        using var bare = new BareMeshDrawer(MeshBenchScene.Figures);
+        FrameRunner.Run(bare.DrawFrame, FrameRunner.WarmUpFrames);
+        var engineStats = new FrameStats();
+        var bareStats = new FrameStats();
+        for (int round = 0; round < Rounds; round++)
+        {
+            FrameRunner.Run(bare.DrawFrame, FramesPerRound, bareStats);
+            FrameRunner.RunEngine(loop, FramesPerRound, engineStats);
+        }
+        Console.WriteLine($"meshes ({MeshBenchScene.CarCount} cars, {MeshBenchScene.PassengerCount} passengers, {bare.PartCount} parts), bare raylib DrawMesh loop: {bareStats}");
+        Console.WriteLine($"meshes, engine path: {engineStats}");
+        Console.WriteLine($"meshes ratio {engineStats.Average / bareStats.Average:F2}");
     }
 }

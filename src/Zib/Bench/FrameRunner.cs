@@ -19,7 +19,8 @@ internal static class FrameRunner
     public static void RunBare(BareBenchDrawer drawer, float scale, int count, FrameStats? stats = null) =>
         Run(() => drawer.DrawFrame(scale), count, stats);
 
-    private static void Run(Action frame, int count, FrameStats? stats)
+    /// <summary>Runs and times <paramref name="count"/> frames of any loop.</summary>
+    public static void Run(Action frame, int count, FrameStats? stats = null)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < count; i++)
