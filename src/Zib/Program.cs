@@ -60,6 +60,8 @@ internal static class Program
 
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
+        // A line per scene tells the smoke run (and anyone reading the log) where the game is.
+        SceneManager.SceneLoaded += scene => Zib.Engine.Diagnostics.Log.Info($"Scene loaded: {scene.Name}");
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
         return Run(options, loop, backend);
     }
