@@ -17,6 +17,9 @@ internal sealed record AppOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>The level number (from 1) to open after the splash, or none.</summary>
+    public int? Level { get; init; }
+
     public const string Usage = """
         Usage: Zib [options]
           --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit
@@ -26,6 +29,7 @@ internal sealed record AppOptions
                               and print the ratio of their average frame times (default size 540x1170)
           --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
+          --level N           open level N straight after the splash (it becomes the player's current level)
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -50,6 +54,9 @@ internal sealed record AppOptions
                     break;
                 case "--bench-frames" when PositiveInt(value) is int benchFrames:
                     options = options with { BenchFrames = benchFrames };
+                    break;
+                case "--level" when PositiveInt(value) is int level:
+                    options = options with { Level = level };
                     break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };

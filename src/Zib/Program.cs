@@ -58,6 +58,7 @@ internal static class Program
             AppPaths.DataFolder = options.DataDir;
         }
 
+        Zib.SplashController.LaunchLevelIndex = options.Level - 1;
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
         // A line per scene tells the smoke run (and anyone reading the log) where the game is.

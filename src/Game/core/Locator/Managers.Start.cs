@@ -24,9 +24,9 @@ public sealed partial class Managers
         IsMessagePackerResolverRegistered = true;
         var resolver = CompositeResolver.Create(
             BuiltinResolver.Instance,
-            LevelResolver.Instance,
             AttributeFormatterResolver.Instance,
             PrimitiveObjectResolver.Instance,
+            LevelResolver.Instance,
             StandardResolver.Instance);
         MessagePackSerializer.DefaultOptions = MessagePackSerializerOptions.Standard.WithResolver(resolver);
     }

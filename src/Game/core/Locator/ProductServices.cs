@@ -23,6 +23,7 @@ internal static class ProductServices
         locator.AddComponent<RewardManager>();
         locator.AddComponent<SpecialCollectibleManager>();
         locator.AddComponent<AudioManager>();
+        locator.AddComponent<GameAssetsManager>();
         locator.AddComponent<ABTestingManager>();
         return locator.AddComponent<Managers>();
     }

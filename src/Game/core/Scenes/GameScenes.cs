@@ -14,8 +14,12 @@ public static class GameScenes
         AudioAssets.Register(assets);
         HomeAssets.Register(assets);
         HudPrefabs.Register(assets);
+        RewardPrefabs.Register(assets);
+        GameMaterials.Register(assets);
+        SceneSkins.Register(assets);
+        EffectLooks.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);
-        SceneManager.Register(SceneHelper.GAME_SCENE_NAME, PlaceholderScenes.BuildGame);
+        SceneManager.Register(SceneHelper.GAME_SCENE_NAME, GameSceneBuilder.Build);
     }
 }

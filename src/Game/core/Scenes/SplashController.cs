@@ -16,6 +16,9 @@ public sealed class SplashController : Component
 
     private bool _firstEnableDone;
 
+    /// <summary>A level index to open straight after the splash (the launch option for a direct level), or none.</summary>
+    public static int? LaunchLevelIndex { get; set; }
+
     /// <summary>Real seconds since the start routine began, for the splash's progress bar.</summary>
     public float Elapsed => _startTime is { } start ? (float)(FrameClock.Current.UnscaledTime - start) : 0f;
 
@@ -39,6 +42,7 @@ public sealed class SplashController : Component
             Log.Exception("Splash start", e);
         }
 
+        _ = RewardDialogContent.PreloadResources();
         var rest = MIN_SPLASH_SECONDS - Elapsed;
         if (rest > 0f)
         {
@@ -58,6 +62,13 @@ public sealed class SplashController : Component
     /// <summary>Level index 0 goes straight into the game; any other index to the home scene.</summary>
     public static void StartGame()
     {
+        if (LaunchLevelIndex is int launch && Managers.PuzzleStore is { } store)
+        {
+            store.CurrPuzzleIndex = launch;
+            SceneHelper.Run(SceneHelper.LoadGameScene(true));
+            return;
+        }
+
         var index = 0;
         try
         {

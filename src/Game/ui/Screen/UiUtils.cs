@@ -69,4 +69,16 @@ public static class UiUtils
         element.Pivot = pivot;
         element.AnchoredPosition += new Vector2(size.X * (pivot.X - old.X), size.Y * (pivot.Y - old.Y));
     }
+
+    /// <summary>
+    /// Where a world point seen by <paramref name="camera"/> lies inside <paramref name="parent"/>'s rectangle, as the
+    /// anchored position of a centre-anchored child.
+    /// </summary>
+    public static Vector2 WorldPosToUIPos(Camera camera, Zib.Engine.Scenes.SceneObject parent, Vector3 worldPosition)
+    {
+        var screen = camera.WorldToScreenPoint(worldPosition);
+        var local = parent.Transform.InverseTransformPoint(new Vector3(screen.X, screen.Y, 0f));
+        var centre = parent.Transform.Rect is { } rect ? rect.Rect.Center : Vector2.Zero;
+        return new Vector2(local.X, local.Y) - centre;
+    }
 }
