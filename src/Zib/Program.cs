@@ -63,6 +63,11 @@ internal static class Program
         GameScenes.RegisterAll(loop.Assets);
         // A line per scene tells the smoke run (and anyone reading the log) where the game is.
         SceneManager.SceneLoaded += scene => Zib.Engine.Diagnostics.Log.Info($"Scene loaded: {scene.Name}");
+        if (options.Open == "shop")
+        {
+            OpenOnStart.Shop();
+        }
+
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
         return Run(options, loop, backend);
     }
