@@ -10,5 +10,7 @@ internal static class HomeAssets
         registry.RegisterPrefab(HudSparks.PATH, HudSparks.Build);
         registry.RegisterPrefab(HomeQuitDialogContent.PATH,
             parent => QuitDialogPrefabs.Build<HomeQuitDialogContent>(parent, "HomeQuit-Title", "HomeQuit-Question"));
+        registry.RegisterPrefab(GameQuitDialogContent.PATH,
+            parent => QuitDialogPrefabs.Build<GameQuitDialogContent>(parent, "GameQuit-Title", "GameQuit-Question"));
     }
 }

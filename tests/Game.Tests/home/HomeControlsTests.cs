@@ -58,6 +58,47 @@ public sealed class HomeControlsTests : HomeTest
     }
 
     [Fact]
+    public void The_shop_page_reports_being_shown_once_per_home_visit()
+    {
+        LaunchAtLevel(2);
+        RunUntilArrived();
+        var home = NavigationBar.Current!.Cells[HomeController.HOME_PAGE_INDEX].SceneObject;
+        var shop = NavigationBar.Current.Cells[HomeController.SHOP_PAGE_INDEX].SceneObject;
+
+        for (var i = 0; i < 2; i++)
+        {
+            Host.Tap(ScreenOf(shop));
+            Host.RunSeconds(0.5f);
+            Host.Tap(ScreenOf(home));
+            Host.RunSeconds(0.5f);
+        }
+
+        Assert.Single(Lines, l => l.Text == "LogEvent:IAP_show");
+        Assert.NotNull(FindInScene<ShopUI.ShopDialogContent>("ShopDialogContent"));
+    }
+
+    [Fact]
+    public void Giving_a_level_up_from_its_quit_dialog_marks_a_fail_and_returns_home_without_coins()
+    {
+        LaunchAtLevel(2, lastHomeLv: 2);
+        RunUntilArrived();
+        var coins = Coins;
+        Page.OnPlayBtnClicked();
+        Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.GAME_SCENE_NAME, 5 * FPS);
+        Host.RunSeconds(1f);
+
+        Host.PressBack();
+        Host.RunSeconds(0.5f);
+        var dialog = FindInScene<GameQuitDialogContent>(nameof(GameQuitDialogContent))!;
+        Host.Tap(ScreenOf(dialog.SceneObject.Find("QuitBtn")!));
+        Host.RunUntil(() => HomePageController.Current is not null, 5 * FPS);
+        RunUntilArrived();
+
+        Assert.Equal(GameStatus.Fail, GameController.LastGameStatus);
+        Assert.Equal((2, coins), (Managers.UserData!.CurrentPuzzleIndex, Coins));
+    }
+
+    [Fact]
     public void The_double_reward_badge_appears_with_its_time_as_soon_as_the_bonus_is_granted()
     {
         LaunchAtLevel(2);
