@@ -39,7 +39,7 @@ public sealed partial class EventWidgetController : Component
 
     public Func<bool>? IsQuestShown { get; set; }
 
-    public Func<bool>? IsKeyHunterShown { get; set; }
+    public Func<bool>? IsKeyHunterShown { get; set; } = () => Managers.KeyHunter?.IsShowWidget() == true;
 
     /// <summary>True once the pop-up phase has run.</summary>
     public bool IsAnimationFinished { get; private set; }
@@ -116,7 +116,12 @@ public sealed partial class EventWidgetController : Component
 
     public Tween? DOFade(float alpha, float duration) => _groupTransparency?.FadeTo(alpha, duration).SetLink(SceneObject);
 
-    protected override void Awake() => _groupTransparency = GetComponent<CanvasGroup>();
+    // An expired key-hunter event is finished, or a new one started, before the widgets are chosen.
+    protected override void Awake()
+    {
+        _groupTransparency = GetComponent<CanvasGroup>();
+        Managers.KeyHunter?.CheckEventState();
+    }
 
     private static bool IsShown(string? asset, Func<bool>? rule) => asset is not null && rule?.Invoke() == true;
 

@@ -82,6 +82,31 @@ public sealed class HomeArrivalTests : HomeTest
     }
 
     [Fact]
+    public void A_shown_event_with_a_widget_asset_gets_its_widget_faded_in_at_the_top_of_its_side()
+    {
+        const string asset = "Test/KeyHunterWidget.prefab";
+        LaunchAtLevel(3, alterHome: _ =>
+        {
+            Host.Loop.Assets.RegisterPrefab(asset, parent =>
+            {
+                var rect = RectTransform.Create("KeyHunterWidget", parent, active: false);
+                rect.SceneObject.AddComponent<TestWidget>().Side = EventWidgetSide.Right;
+                rect.SceneObject.SetActive(true);
+                return rect.SceneObject;
+            });
+            FindInScene<EventWidgetController>("EventWidgetContainer")!.KeyHunterAsset = asset;
+        });
+
+        RunUntilArrived();
+
+        Assert.True(Managers.KeyHunter!.IsShowWidget());
+        var widget = Assert.Single(FindInScene<EventWidgetController>("EventWidgetContainer")!.Widgets);
+        var place = widget.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal((295f, -80f), (MathF.Round(place.X, 2), MathF.Round(place.Y, 2)));
+        Assert.Equal(1f, widget.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
+    [Fact]
     public void Play_logs_the_zero_based_level_plays_the_departure_and_opens_the_game_scene()
     {
         LaunchAtLevel(3);
@@ -94,5 +119,9 @@ public sealed class HomeArrivalTests : HomeTest
 
         Assert.Equal(SceneHelper.GAME_SCENE_NAME, SceneManager.ActiveScene.Name);
         Assert.Single(Lines, l => l.Text == "LogEvent:Home_play_click");
+    }
+
+    private sealed class TestWidget : EventWidgetBase
+    {
     }
 }
