@@ -112,9 +112,17 @@ public sealed class HomeArrivalTests : HomeTest
         LaunchAtLevel(3);
         RunUntilArrived();
 
+        var page = Page.SceneObject;
+        var counter = CoinHud.Current!.SceneObject;
+        var counterFrom = ScreenOf(counter);
+
         Host.Tap(ScreenOf(Page.PlayButton.SceneObject));
-        Host.RunFrame();
+        Host.RunSeconds(0.3f);
         Assert.NotNull(FindInScene<ClickBlocker>("ClickBlocker"));
+        Assert.Equal(HomeBackground.CAR_DRIVE_AWAY, page.Find("Bg/Car")!.GetComponent<Engine.Animation.AnimationPlayer>()!.CurrentClip?.Name);
+        Assert.False(page.Find("Bg/People")!.ActiveSelf);
+        var counterTo = ScreenOf(counter);
+        Assert.True(counterTo.X < counterFrom.X && counterTo.Y > counterFrom.Y, $"the top-left counter left by the top left: {counterFrom} -> {counterTo}");
         Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.GAME_SCENE_NAME, 5 * FPS);
 
         Assert.Equal(SceneHelper.GAME_SCENE_NAME, SceneManager.ActiveScene.Name);
