@@ -31,13 +31,10 @@ public sealed partial class EventWidgetController : Component
 
     public string? StarBoxAsset { get; set; }
 
-    /// <summary>
-    /// Whether each event's widget is to be shown now, answered by the event's service; an event that is not in
-    /// this build has no answer and is never shown.
-    /// </summary>
-    public Func<bool>? IsHourRushShown { get; set; }
+    /// <summary>Whether each event's widget is to be shown now, as its service answers; without the service it is not.</summary>
+    public Func<bool>? IsHourRushShown { get; set; } = () => Managers.HourRush?.IsShowWidget() == true;
 
-    public Func<bool>? IsQuestShown { get; set; }
+    public Func<bool>? IsQuestShown { get; set; } = () => Managers.DailyQuest?.IsShowWidget() == true;
 
     public Func<bool>? IsKeyHunterShown { get; set; } = () => Managers.KeyHunter?.IsShowWidget() == true;
 
