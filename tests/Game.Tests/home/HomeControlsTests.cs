@@ -99,6 +99,23 @@ public sealed class HomeControlsTests : HomeTest
     }
 
     [Fact]
+    public void Two_quick_landings_on_the_play_button_each_sparkle_and_leave_it_at_full_size()
+    {
+        LaunchAtLevel(2);
+        RunUntilArrived();
+        var sparks = Host.Loop.Assets.HandleCount(HudSparks.PATH);
+
+        Page.PlayShakeAnimationToPlayBtn();
+        Host.RunFrames(2);
+        Page.PlayShakeAnimationToPlayBtn();
+        Host.RunFrames(2);
+
+        Assert.Equal(sparks + 2, Host.Loop.Assets.HandleCount(HudSparks.PATH));
+        Host.RunSeconds(0.3f);
+        Assert.Equal(1f, Page.PlayButton.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_double_reward_badge_appears_with_its_time_as_soon_as_the_bonus_is_granted()
     {
         LaunchAtLevel(2);
