@@ -24,8 +24,8 @@ public sealed class ShopDialog : Vumo_Panel
             ?? throw new OperationCanceledException("The shop's parent went away while it loaded.");
         var panel = obj.GetComponent<ShopDialog>()
             ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no shop panel.");
-        panel.SetDelegate(shopDelegate);
         panel.SetRoute(route);
+        panel.SetDelegate(shopDelegate);
         return panel;
     }
 

@@ -3,6 +3,7 @@ using Vumo;
 using Zib;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -13,10 +14,17 @@ public sealed partial class ShopDialogContent
 {
     private const float SLIDE_STAGGER = 0.066f;
 
+    // An opener hands over the delegate and route after the load, which may be after the list started.
     private async Task FillList(CancellationToken token)
     {
         try
         {
+            await Frames.WaitUntil(() => _configured, token);
+            if (UploadShowingLog)
+            {
+                _store?.OnIAPShowing(Route);
+            }
+
             var ids = _delegate.GetShopProducts();
             var additions = new List<Task>();
             for (var i = 0; i < ids.Count; i++)

@@ -20,6 +20,7 @@ public sealed partial class ShopDialogContent : DialogContent
     private ScrollRect? _scrollList;
     private IShopDelegate _delegate = new ShopDelegate();
     private BaseIapManager? _store;
+    private bool _configured;
 
     public string Route { get; set; } = PurchaseRoute.UNKNOW;
 
@@ -33,7 +34,11 @@ public sealed partial class ShopDialogContent : DialogContent
     public IShopDelegate Delegate
     {
         get => _delegate;
-        set => _delegate = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _delegate = value ?? throw new ArgumentNullException(nameof(value));
+            _configured = true;
+        }
     }
 
     /// <summary>The items, in list order.</summary>
@@ -46,8 +51,8 @@ public sealed partial class ShopDialogContent : DialogContent
             ?? throw new OperationCanceledException("The shop's parent went away while it loaded.");
         var content = obj.GetComponent<ShopDialogContent>()
             ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no shop list.");
-        content.Delegate = shopDelegate;
         content.Route = route;
+        content.Delegate = shopDelegate;
         return content;
     }
 
@@ -75,18 +80,12 @@ public sealed partial class ShopDialogContent : DialogContent
         }
     }
 
-    protected override void OnFirstEnable()
+    protected override void Start()
     {
-        base.OnFirstEnable();
         _ = FillList(DestroyCancellationToken);
         if (_ribbon?.GetComponent<RectTransform>() is { } rect && SceneObject.GetComponentInParent<Canvas>() is { } canvas)
         {
             rect.SetHeight(rect.SizeDelta.Y + ScreenHelper.GetCanvasNotchHeight(canvas));
-        }
-
-        if (UploadShowingLog)
-        {
-            _store?.OnIAPShowing(Route);
         }
     }
 

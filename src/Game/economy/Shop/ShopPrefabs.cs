@@ -22,6 +22,7 @@ internal static class ShopPrefabs
         registry.RegisterPrefab(ShopDelegate.MASTER_PATH, p => BuildBundle(p, "MasterBundle", "Shop-MasterBundle", UiLook.Hex(0x9A63E8), UiLook.Hex(0x6E3DBE), oneTime: false));
         registry.RegisterPrefab(ShopDelegate.COIN_PATH, BuildCoinItem);
         registry.RegisterPrefab(ShopDelegate.MORE_OFFER_PATH, BuildMoreOffer);
+        registry.RegisterPrefab(FailDialogBundles.PATH, parent => BuildFailBundles(parent, showDaily: false));
     }
 
     private static SceneObject BuildPanel(SceneObject? parent)
@@ -81,6 +82,36 @@ internal static class ShopPrefabs
         UiBuild.Rect("Rewards", root, new Vector2(640f, 150f), new Vector2(0f, 6f));
         ShopLook.PriceButton(root, new Vector2(260f, 86f), new Vector2(0f, -114f));
         root.AddComponent<ShopBundleItem>();
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The fail dialog's carousel: two pages in a sideways scroll view and the page dots; the daily page ships off.</summary>
+    internal static SceneObject BuildFailBundles(SceneObject? parent, bool showDaily)
+    {
+        var size = new Vector2(ShopLook.ITEM_WIDTH, 350f);
+        var root = UiBuild.Rect("FailDialogBundles", parent, size + new Vector2(0f, 40f), active: false).SceneObject;
+        var scroll = WidgetLook.ScrollView("Scroll View", root, size, horizontal: true);
+        scroll.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 20f);
+        scroll.SceneObject.SetActive(true);
+        var content = scroll.Content.SceneObject;
+        var daily = UiBuild.Rect("Bundle1", content, size).SceneObject;
+        BuildBundle(daily, "FailDailyBundle", "Shop-DailyBundle", UiLook.Hex(0x2DB87A), UiLook.Hex(0x1E8A5A), oneTime: false);
+        var bundles = UiBuild.Rect("Bundle2", content, size).SceneObject;
+        BuildBundle(bundles, "FailBeginBundle", "Shop-BeginnerBundle", UiLook.Hex(0xFF8B4A), UiLook.Hex(0xD0602A), oneTime: true);
+        BuildBundle(bundles, "FailMasterBundle", "Shop-MasterBundle", UiLook.Hex(0x9A63E8), UiLook.Hex(0x6E3DBE), oneTime: false);
+        var points = UiBuild.Rect("Points", root, new Vector2(80f, 24f), new Vector2(0f, -(size.Y / 2f) - 4f)).SceneObject;
+        var left = UiBuild.Box("LeftPoint", points, new Vector2(20f), Color.White, 10f, new Vector2(-18f, 0f));
+        var right = UiBuild.Box("RightPoint", points, new Vector2(20f), Color.White, 10f, new Vector2(18f, 0f));
+        UiBuild.Box("LeftDot", points, new Vector2(16f), Color.White.WithAlpha(0.4f), 8f, new Vector2(-18f, 0f)).SceneObject.SetAsFirstSibling();
+        UiBuild.Box("RightDot", points, new Vector2(16f), Color.White.WithAlpha(0.4f), 8f, new Vector2(18f, 0f)).SceneObject.SetAsFirstSibling();
+        right.SceneObject.SetActive(false);
+        var carousel = root.AddComponent<FailDialogBundles>();
+        carousel.Bundle1 = daily;
+        carousel.Bundle2 = bundles;
+        carousel.LeftPoint = left.SceneObject;
+        carousel.RightPoint = right.SceneObject;
+        carousel.IsShowDaily = showDaily;
         root.SetActive(true);
         return root;
     }
