@@ -47,6 +47,8 @@ public sealed partial class HomePageController
 
             await widgetsIn.AsyncWaitForCompletion(token);
             await pageIn.AsyncWaitForCompletion(token);
+
+            // The push-permission prompt and the special-collectibles bar take their turns here once they exist.
             await _eventWidgetController.PlayAddAnimation();
             Managers.UserData?.LastHomeLv = index;
             await _eventWidgetController.OnPopup();
