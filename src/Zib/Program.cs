@@ -67,6 +67,8 @@ internal static class Program
         Zib.SplashController.LaunchLevelIndex = options.Level - 1;
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
+        // A line per scene tells the smoke run (and anyone reading the log) where the game is.
+        SceneManager.SceneLoaded += scene => Zib.Engine.Diagnostics.Log.Info($"Scene loaded: {scene.Name}");
         if (options.Open == "shop")
         {
             OpenOnStart.Shop();
