@@ -46,7 +46,8 @@ public abstract class GameSceneTest : UiHostTest
 
     protected static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
-    private void StartLevel(int levelIndex)
+    /// <summary>Starts the services and loads the game scene at <paramref name="levelIndex"/>, without waiting for the level.</summary>
+    protected void LoadLevel(int levelIndex)
     {
         StartServices(root =>
         {
@@ -54,9 +55,14 @@ public abstract class GameSceneTest : UiHostTest
             root.AddComponent<GameAssetsManager>();
         });
         RunUntilReady();
-        Host.RunUntil(() => Managers.GameAssets!.IsMaterialReady, 2 * FPS);
+        Host.RunUntil(() => Managers.GameAssets!.IsMaterialReady || Managers.GameAssets.MaterialLoadFailed, 2 * FPS);
         Managers.PuzzleStore!.CurrPuzzleIndex = levelIndex;
         Load(SceneHelper.GAME_SCENE_NAME);
+    }
+
+    private void StartLevel(int levelIndex)
+    {
+        LoadLevel(levelIndex);
         Host.RunUntil(() => GameController.Current is { IsGameStart: true }, 3 * FPS);
         Assert.True(Controller.IsGameStart, string.Join("\n", Lines));
         // Let the board's pop-up finish so every car stands at full size.
