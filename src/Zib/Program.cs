@@ -1,4 +1,5 @@
 using Zib.App.Bench;
+using Zib.App.Demo;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -88,7 +89,10 @@ internal static class Program
         }
         if (options.ScreenshotPath != null)
         {
-            FrameRunner.RunEngine(loop, options.Frames - 1);
+            int lead = options.TapCars > 0 ? Math.Min(CarTapper.LeadFrames, options.Frames - 1) : 0;
+            FrameRunner.RunEngine(loop, options.Frames - 1 - lead);
+            if (lead > 0)
+                CarTapper.Run(loop, options.TapCars);
             backend.RaylibRenderer.CaptureNextFrame(options.ScreenshotPath);
             FrameRunner.RunEngine(loop, 1);
             if (backend.RaylibRenderer.LastCaptureSaved != true)
