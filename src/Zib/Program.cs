@@ -46,6 +46,9 @@ internal static class Program
         if (options.BenchCompare)
         {
             // The comparison draws its own benchmark scene, the same primitives both ways.
+            LevelBenchScene.Register(loop.Assets);
+            _ = SceneManager.LoadScene(LevelBenchScene.SceneName);
+            BenchComparison.RunLevel(loop, backend);
             var scene = BenchScene.Create(fontFolder);
             float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
             BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));

@@ -8,11 +8,12 @@ using Zib.LevelBuilder;
 namespace Zib.Benchmarks;
 
 /// <summary>
-/// From loading the game scene to the first frame that accepts taps, on the headless host with the services a
-/// level needs and a package holding one 80-car level. The host's clock is virtual, so the board's short
-/// pop-in wait costs only its frames.
+/// The game scene on the headless host with the services a level needs and a package holding one 80-car level:
+/// from loading the scene to the first frame that accepts taps (the host's clock is virtual, so the board's
+/// short pop-in wait costs only its frames), and one frame of the started level.
 /// </summary>
-public class LevelSceneStartBenchmark
+[MemoryDiagnoser]
+public class LevelSceneBenchmarks
 {
     private const int FrameCap = 600;
     private HeadlessHost _host = null!;
@@ -60,6 +61,14 @@ public class LevelSceneStartBenchmark
         }
 
         return frames;
+    }
+
+    /// <summary>One frame of the standing level: every car's components, the physics step, the HUD, the recording renderer.</summary>
+    [Benchmark]
+    public long Frame()
+    {
+        _host.RunFrame();
+        return _host.Clock.FrameCount;
     }
 
     [GlobalCleanup]
