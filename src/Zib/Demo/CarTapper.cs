@@ -3,8 +3,9 @@ using Zib.Engine.Timing;
 namespace Zib.App.Demo;
 
 /// <summary>
-/// Taps cars for a screenshot of a level in play: just before the shot it sends off, a moment apart, cars
-/// whose way out is clear, as a player's taps would, so the picture catches them on the road.
+/// Taps cars for a screenshot of a level in play: once the level has started it sends off, a moment apart,
+/// cars whose way out is clear, as a player's taps would, and the shot follows at once, so the picture
+/// catches them on the road.
 /// </summary>
 internal static class CarTapper
 {
@@ -12,10 +13,18 @@ internal static class CarTapper
     public const int LeadFrames = 1;
     private const double SecondsApart = 0.16;
     private const double SecondsAfterLast = 0.3;
-    private const int MaxFrames = 2000;
+    private const double SettleSeconds = 0.6;
+    private const int MaxFrames = 5000;
 
     public static void Run(GameLoop loop, int cars)
     {
+        // However quick the frames, the taps wait for a level that has started and whose board has popped in.
+        for (int frame = 0; frame < MaxFrames && GameController.Current is not { IsGameStart: true }; frame++)
+            loop.RunFrame();
+        double settled = loop.Clock.Time + SettleSeconds;
+        for (int frame = 0; frame < MaxFrames && loop.Clock.Time < settled; frame++)
+            loop.RunFrame();
+
         int tapped = 0;
         double next = loop.Clock.Time;
         for (int frame = 0; frame < MaxFrames; frame++)
