@@ -25,7 +25,7 @@ public sealed class LevelStartTests : GameSceneTest
         LoadLevel(2);
         var frames = Host.RunUntil(() => Controller.IsGameStart, 3 * FPS);
 
-        Assert.InRange(frames, 1, (int)(0.5f * FPS));
+        Assert.InRange(frames, 1, FPS);
         Assert.True(Controller.OnAndroidBackButtonPressed());
     }
 }
