@@ -29,6 +29,9 @@ internal sealed record AppOptions
     /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
     public string? Open { get; init; }
 
+    /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
+    public int TapCars { get; init; }
+
     public const string Usage = """
         Usage: Zib [options]
           -h, --help          print this text and exit
@@ -43,6 +46,7 @@ internal sealed record AppOptions
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
           --open shop         open the full shop over the first scene after the splash
+          --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -72,6 +76,9 @@ internal sealed record AppOptions
                     break;
                 case "--level" when PositiveInt(value) is int level:
                     options = options with { Level = level };
+                    break;
+                case "--tap-cars" when PositiveInt(value) is int cars:
+                    options = options with { TapCars = cars };
                     break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
