@@ -8,7 +8,8 @@ namespace Zib.App.Bench;
 /// <summary>
 /// Draws the scene through the engine (scene objects, game loop, renderer) and through bare raylib calls in
 /// alternating rounds (so drift of the machine hits both alike) and prints both frame-time figures and,
-/// last, the ratio of their averages.
+/// last, the ratio of their averages; before them, the same for a scene of 300 composed cars and 100 passengers
+/// against one raylib DrawMesh per part.
 /// </summary>
 internal static class BenchComparison
 {
@@ -29,10 +30,11 @@ internal static class BenchComparison
             FrameRunner.RunBare(bare, scale, FramesPerRound, bareStats);
             FrameRunner.RunEngine(loop, FramesPerRound, engineStats);
         }
+        // The scene's own figures close the output: the smoke reads the last line.
+        CompareMeshes(loop);
         Console.WriteLine($"bare raylib loop: {bareStats}");
         Console.WriteLine($"engine path: {engineStats}");
         Console.WriteLine($"ratio {engineStats.Average / bareStats.Average:F2}");
-        CompareMeshes(loop);
     }
 
     // 300 composed cars and 100 passengers: the engine's mesh path against one raylib DrawMesh per part.
