@@ -19,6 +19,8 @@ internal sealed record AppOptions
 
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
+    /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
+    public string? Open { get; init; }
 
     public const string Usage = """
         Usage: Zib [options]
@@ -30,6 +32,7 @@ internal sealed record AppOptions
           --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
+          --open shop         open the full shop over the first scene after the splash
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -60,6 +63,9 @@ internal sealed record AppOptions
                     break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
+                    break;
+                case "--open" when value == "shop":
+                    options = options with { Open = value };
                     break;
                 case "--size" when ParseSize(value) is (int width, int height):
                     options = options with { Width = width, Height = height };

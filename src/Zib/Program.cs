@@ -61,6 +61,11 @@ internal static class Program
         Zib.SplashController.LaunchLevelIndex = options.Level - 1;
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
+        if (options.Open == "shop")
+        {
+            OpenOnStart.Shop();
+        }
+
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
         return Run(options, loop, backend);
     }

@@ -24,7 +24,10 @@ internal static class ProductServices
         locator.AddComponent<SpecialCollectibleManager>();
         locator.AddComponent<AudioManager>();
         locator.AddComponent<GameAssetsManager>();
+        locator.AddComponent<DailyQuestManager>();
+        locator.AddComponent<HourRushManager>();
         locator.AddComponent<KeyHunterManager>();
+        locator.AddComponent<IapManager>();
         locator.AddComponent<ABTestingManager>();
         return locator.AddComponent<Managers>();
     }
