@@ -1,3 +1,5 @@
+using Zib.Platform.Ads;
+using Zib.Platform.Billing;
 using Zib.Platform.Online;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
@@ -14,5 +16,7 @@ public static class PlatformStandIns
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
+        QePluginStandIn.Install(out _);
+        BillingStandIn.Install(out _);
     }
 }

@@ -57,6 +57,7 @@ public sealed class TokenMoveCrashTests : CoreHostTest
         root.AddComponent<AccountManager>();
         root.AddComponent<Managers>();
         Host.RunUntil(() => Managers.Account?.status == ManagerStatus.Started, 100);
+        DeviceSettings.Store.Flush();
         return Managers.Account!.UserToken;
     }
 }

@@ -37,6 +37,9 @@ public static class TokenMoveLoop
         root.AddComponent<AccountManager>();
         root.AddComponent<Managers>();
         host.RunUntil(() => Managers.Account?.status == ManagerStatus.Started, 100);
+
+        // The settings file is written at the end of the frame; a start counts as finished once it is.
+        DeviceSettings.Store.Flush();
         if (!Managers.Account!.IsRegistered())
         {
             throw new InvalidOperationException("The account record did not read");

@@ -25,9 +25,16 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
         new(nameof(Managers.Inventory), typeof(InventoryManager), 9, 10),
         new(nameof(Managers.Vibration), typeof(VibrationManager), 10, 11),
         new(nameof(Managers.FontFallback), typeof(FontFallbackManager), 13, 13),
+        new(nameof(Managers.Ads), typeof(Zelto.Scripts.Ad.AdManager), 14, 14),
         new(nameof(Managers.PuzzleStore), typeof(PuzzleStore), 15, 15),
         new(nameof(Managers.Reward), typeof(RewardManager), 16, 16),
+        new(nameof(Managers.SpecialCol), typeof(SpecialCollectibleManager), 17, 18),
         new(nameof(Managers.Audio), typeof(AudioManager), 22, 17),
+        new(nameof(Managers.GameAssets), typeof(GameAssetsManager), 18, 19),
+        new(nameof(Managers.DailyQuest), typeof(DailyQuestManager), 19, 20),
+        new(nameof(Managers.HourRush), typeof(HourRushManager), 20, 21),
+        new(nameof(Managers.KeyHunter), typeof(KeyHunterManager), 21, 22),
+        new(nameof(Managers.Iap), typeof(BaseIapManager), 23, 23),
         new(nameof(Managers.ABTesting), typeof(ABTestingManager), 24, 24),
     ];
 }

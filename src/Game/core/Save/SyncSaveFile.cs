@@ -40,6 +40,8 @@ public sealed class SyncSaveFile(string path)
     /// </summary>
     public Dictionary<string, object?> Load(out Source source)
     {
+        // Loads happen before any write of this process; what a crash left half-written is of no use.
+        AtomicFile.DeleteLeftovers(Path);
         var main = Read(Path, out var mainProblem);
         if (main is not null)
         {

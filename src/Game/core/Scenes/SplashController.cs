@@ -16,6 +16,9 @@ public sealed class SplashController : Component
 
     private bool _firstEnableDone;
 
+    /// <summary>A level index to open straight after the splash (the launch option for a direct level), or none.</summary>
+    public static int? LaunchLevelIndex { get; set; }
+
     /// <summary>Real seconds since the start routine began, for the splash's progress bar.</summary>
     public float Elapsed => _startTime is { } start ? (float)(FrameClock.Current.UnscaledTime - start) : 0f;
 
@@ -39,6 +42,7 @@ public sealed class SplashController : Component
             Log.Exception("Splash start", e);
         }
 
+        _ = RewardDialogContent.PreloadResources();
         var rest = MIN_SPLASH_SECONDS - Elapsed;
         if (rest > 0f)
         {
@@ -55,9 +59,22 @@ public sealed class SplashController : Component
         StartGame();
     }
 
+    /// <summary>The terms-of-use link of the splash screen.</summary>
+    public void OnClickTermButton() => DeviceUtils.OpenURL(ProjectConstants.TERMS_URL);
+
+    /// <summary>The privacy-policy link of the splash screen.</summary>
+    public void OnClickPrivacyButton() => DeviceUtils.OpenURL(ProjectConstants.PRIVACY_URL);
+
     /// <summary>Level index 0 goes straight into the game; any other index to the home scene.</summary>
     public static void StartGame()
     {
+        if (LaunchLevelIndex is int launch && Managers.PuzzleStore is { } store)
+        {
+            store.CurrPuzzleIndex = launch;
+            SceneHelper.Run(SceneHelper.LoadGameScene(true));
+            return;
+        }
+
         var index = 0;
         try
         {
@@ -73,8 +90,9 @@ public sealed class SplashController : Component
 
     protected override void Awake()
     {
-        // The game runs at 60 frames per second from the splash on; the window never lets the screen sleep.
+        // The game runs at 60 frames per second from the splash on, and the screen never sleeps while it runs.
         GameLoop.Current.TargetFrameRate = 60;
+        GameLoop.Current.ScreenSleepTimeout = SleepTimeout.NeverSleep;
         UiUtils.SetDesignSize(750f, 1624f);
     }
 

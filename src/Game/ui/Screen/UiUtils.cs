@@ -56,6 +56,15 @@ public static class UiUtils
 
     public static float GetNotchHeight() => (Screen.Height - Screen.SafeArea.YMax) / ExpandCanvasScale;
 
+    /// <summary>Lays out the element's layout groups and those of its children at once; nothing for a missing element.</summary>
+    public static void ForceRefreshLayout(RectTransform? element)
+    {
+        if (element is not null)
+        {
+            Zib.Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(element);
+        }
+    }
+
     /// <summary>Changes a pivot without moving the element.</summary>
     public static void SetPivotKeepPlace(RectTransform? element, Vector2 pivot)
     {
@@ -68,5 +77,17 @@ public static class UiUtils
         var old = element.Pivot;
         element.Pivot = pivot;
         element.AnchoredPosition += new Vector2(size.X * (pivot.X - old.X), size.Y * (pivot.Y - old.Y));
+    }
+
+    /// <summary>
+    /// Where a world point seen by <paramref name="camera"/> lies inside <paramref name="parent"/>'s rectangle, as the
+    /// anchored position of a centre-anchored child.
+    /// </summary>
+    public static Vector2 WorldPosToUIPos(Camera camera, Zib.Engine.Scenes.SceneObject parent, Vector3 worldPosition)
+    {
+        var screen = camera.WorldToScreenPoint(worldPosition);
+        var local = parent.Transform.InverseTransformPoint(new Vector3(screen.X, screen.Y, 0f));
+        var centre = parent.Transform.Rect is { } rect ? rect.Rect.Center : Vector2.Zero;
+        return new Vector2(local.X, local.Y) - centre;
     }
 }

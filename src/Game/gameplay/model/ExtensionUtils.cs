@@ -1,0 +1,25 @@
+namespace Zib;
+
+/// <summary>What a car category means for its size and passengers.</summary>
+public static partial class ExtensionUtils
+{
+    public static CarType GetSpecialCarType(GameCarCategory category) => category switch
+    {
+        GameCarCategory.Business or GameCarCategory.Ambulance => CarType.Car_6,
+        GameCarCategory.FireTruck => CarType.Car_10,
+        _ => CarType.Car_4,
+    };
+
+    public static GamePassengerRole GetPassengerRole(GameCarCategory category) => category switch
+    {
+        GameCarCategory.Business or GameCarCategory.Ambulance or GameCarCategory.FireTruck => (GamePassengerRole)(int)category,
+        _ => GamePassengerRole.Normal,
+    };
+
+    public static bool IsSpecial(this GameCarCategory category) => category != GameCarCategory.Normal;
+
+    public static bool IsSpecial(this GamePassengerRole role) => role != GamePassengerRole.Normal;
+
+    /// <summary>Priority passengers are not queued: fresh figures of the role go to their car when it arrives.</summary>
+    public static bool IsPriority(this GamePassengerRole role) => role is GamePassengerRole.MedicalStaff or GamePassengerRole.Firefighter;
+}

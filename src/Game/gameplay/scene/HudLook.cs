@@ -1,0 +1,102 @@
+using System.Numerics;
+using Vumo;
+using Zib.Engine.Mathematics;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Zib;
+
+/// <summary>
+/// Builds the level's HUD under the safe area: the pause button, the level pill with its star bar, the
+/// passengers-left counter and the two special-car badges, plus the one-space-left text.
+/// </summary>
+public static class HudLook
+{
+    private static readonly Color Panel = new(0.12f, 0.14f, 0.24f, 0.55f);
+    private static readonly Color StarFill = UiLook.Hex(0xFFC83D);
+
+    public static GameHud Build(SceneObject safeArea)
+    {
+        var hud = UiBuild.Stretched("GameHud", safeArea, active: false).SceneObject;
+        Pause(hud);
+        Level(hud);
+        Star(hud);
+        Badge(hud, "AmbulanceStep", UiLook.Hex(0xE8574F), new Vector2(-96f, -250f));
+        Badge(hud, "FireTruckTime", UiLook.Hex(0xF08A24), new Vector2(-96f, -250f));
+        var component = hud.AddComponent<GameHud>();
+        hud.SetActive(true);
+        return component;
+    }
+
+    /// <summary>The passengers-left counter, at the path the HUD looks it up by under the UI root.</summary>
+    public static void LeftNumber(SceneObject canvas)
+    {
+        var site = UiBuild.Stretched("Scene", canvas).SceneObject;
+        var park = UiBuild.Stretched("ParkSite", site).SceneObject;
+        var counter = TopRight(UiBuild.Box("LeftNumber", park, new Vector2(150f, 70f), Panel, 35f).RectTransform, new Vector2(-100f, -200f));
+        var icon = UiBuild.Box("Icon", counter.SceneObject, new Vector2(44f, 44f), Color.White, position: new Vector2(-40f, 0f));
+        icon.Sprite = HudIcons.Person;
+        UiBuild.Label("Number", counter.SceneObject, new Vector2(80f, 60f), "0", 40f, Color.White, position: new Vector2(22f, 0f));
+    }
+
+    /// <summary>The one-space-left text, hidden until the hint fades it in.</summary>
+    public static void ParkingToast(SceneObject safeArea)
+    {
+        var text = UiBuild.Label(StationToast.ToastName, safeArea, new Vector2(600f, 70f), "", 44f, UiLook.Hex(0x2A2E4A), position: new Vector2(0f, 60f));
+        text.SetLocalizedString("Language", "Game-OneSpaceLeft");
+        text.SceneObject.SetActive(false);
+    }
+
+    private static void Pause(SceneObject hud)
+    {
+        var button = UiBuild.Box("PauseButton", hud, new Vector2(92f, 92f), UiLook.Hex(0x3B7BE0), 26f);
+        TopLeft(button.RectTransform, new Vector2(76f, -80f));
+        UiBuild.Box("Lip", button.SceneObject, new Vector2(92f, 92f), UiLook.Hex(0x2158AA), 26f, new Vector2(0f, -7f)).RaycastTarget = false;
+        UiBuild.Box("Face", button.SceneObject, new Vector2(92f, 92f), UiLook.Hex(0x4F8EF0), 26f).RaycastTarget = false;
+        UiBuild.Box("Icon", button.SceneObject, new Vector2(48f, 48f), Color.White).Sprite = HudIcons.Pause;
+        button.SceneObject.AddComponent<Button>();
+    }
+
+    private static void Level(SceneObject hud)
+    {
+        var pill = UiBuild.Box("Level", hud, new Vector2(300f, 86f), UiLook.Hex(0x2158AA), 43f);
+        TopCentre(pill.RectTransform, new Vector2(0f, -76f));
+        UiBuild.Box("Face", pill.SceneObject, new Vector2(300f, 78f), UiLook.Hex(0x3B7BE0), 39f, new Vector2(0f, 4f));
+        UiBuild.Label("LevelText", pill.SceneObject, new Vector2(280f, 70f), "", 44f, Color.White, position: new Vector2(0f, 4f));
+    }
+
+    private static void Star(SceneObject hud)
+    {
+        var track = UiBuild.Box("Star", hud, new Vector2(340f, 30f), Panel, 15f);
+        TopCentre(track.RectTransform, new Vector2(-14f, -150f));
+        track.SceneObject.SetActive(false);
+        var fill = UiBuild.Box("Fill", track.SceneObject, new Vector2(332f, 22f), StarFill, 11f);
+        var bar = track.SceneObject.AddComponent<ProgressBar>();
+        bar.Bar = fill.RectTransform;
+        var star = UiBuild.Box("Icon", track.SceneObject, new Vector2(70f, 70f), StarFill, position: new Vector2(184f, 2f));
+        star.Sprite = HudIcons.Star;
+        track.SceneObject.SetActive(true);
+        bar.SetPercent(0f);
+    }
+
+    private static void Badge(SceneObject hud, string name, Color color, Vector2 position)
+    {
+        var badge = TopRight(UiBuild.Rect(name, hud, new Vector2(150f, 70f)), position);
+        var face = UiBuild.Box("Badge", badge.SceneObject, new Vector2(150f, 70f), color, 35f);
+        UiBuild.Label("Text", face.SceneObject, new Vector2(140f, 60f), "", 38f, Color.White);
+        badge.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform TopLeft(RectTransform rect, Vector2 position) => Anchor(rect, new Vector2(0f, 1f), position);
+
+    private static RectTransform TopCentre(RectTransform rect, Vector2 position) => Anchor(rect, new Vector2(0.5f, 1f), position);
+
+    private static RectTransform TopRight(RectTransform rect, Vector2 position) => Anchor(rect, new Vector2(1f, 1f), position);
+
+    private static RectTransform Anchor(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Globalization;
+using Vumo;
+using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
+using Zib.Engine.Tweening;
+using Zib.Engine.UI;
+using Zib.Localization;
+
+namespace Zib;
+
+/// <summary>
+/// The level's head-up display: the level number, the pause button, the star bar that fills as cars leave,
+/// the passengers-left counter and the badges with the ambulance's moves and the fire truck's time left.
+/// </summary>
+public sealed class GameHud : Component
+{
+    public const string LeftNumberPath = "Scene/ParkSite/LeftNumber/Number";
+    private const float StarSeconds = 0.8f;
+
+    private TextLabel? _left;
+    private TextLabel? _level;
+    private TextLabel? _ambulanceStepText;
+    private TextLabel? _fireTruckTimeText;
+    private Button? _pauseBtn;
+    private ProgressBar? _starProgress;
+    private GameData _gameData = null!;
+    private int _currentLeftNumber;
+    private SceneObject? _ambulanceStep;
+    private SceneObject? _fireTruckTime;
+    private bool _isAmbulanceLevel;
+    private bool _isFireTruckLevel;
+
+    public int CurrentLeftNumber => _currentLeftNumber;
+
+    public ProgressBar? StarProgress => _starProgress;
+
+    protected override void Awake()
+    {
+        _level = SceneObject.Find("Level/LevelText")?.GetComponent<TextLabel>();
+        _pauseBtn = SceneObject.Find("PauseButton")?.GetComponent<Button>();
+        _starProgress = SceneObject.Find("Star")?.GetComponent<ProgressBar>();
+        _ambulanceStep = SceneObject.Find("AmbulanceStep");
+        _fireTruckTime = SceneObject.Find("FireTruckTime");
+        _ambulanceStepText = _ambulanceStep?.Find("Badge/Text")?.GetComponent<TextLabel>();
+        _fireTruckTimeText = _fireTruckTime?.Find("Badge/Text")?.GetComponent<TextLabel>();
+    }
+
+    public void Init()
+    {
+        _gameData = GameData.Current;
+        var index = Managers.UserData?.CurrentPuzzleIndex ?? 0;
+        _level?.SetLocalizedString("Language", "Game-Level", index + 1);
+        if (_pauseBtn is not null)
+        {
+            _pauseBtn.OnClick.AddListener(OnClickPauseButton);
+            _pauseBtn.SceneObject.SetActive(index != 0);
+        }
+
+        _currentLeftNumber = _gameData.TotalPassengerCount;
+        _left = FindLeftNumber();
+        ShowLeftNumber();
+        UpdateStarProgress();
+        _ = HandleSpecialTip();
+    }
+
+    /// <summary>One more passenger has sat down.</summary>
+    public void UpdateLeftNumber()
+    {
+        _currentLeftNumber--;
+        ShowLeftNumber();
+    }
+
+    /// <summary>Animates the star bar to the share of cars that have reached a station.</summary>
+    public void UpdateStarProgress()
+    {
+        if (_starProgress is null || _gameData.TotalCarCount == 0)
+        {
+            return;
+        }
+
+        var target = 1f - ((float)_gameData.CurrCarCount / _gameData.TotalCarCount);
+        _starProgress.IncreaseTo(target, StarSeconds, reached =>
+        {
+            if (MathExtension.Approximately(reached, 1f))
+            {
+                Managers.Vibration?.PlayLight();
+            }
+        });
+    }
+
+    public void UpdateAmbulanceStep()
+    {
+        if (!_isAmbulanceLevel || GameController.Current is not { } controller)
+        {
+            return;
+        }
+
+        var steps = controller.GetAmbulanceRemainStep();
+        _ambulanceStepText?.Text = steps.ToString(CultureInfo.InvariantCulture);
+        if (steps <= 0 && _ambulanceStep is { ActiveSelf: true })
+        {
+            HideAmbulanceStep();
+        }
+    }
+
+    public void UpdateFireTruckTime()
+    {
+        if (!_isFireTruckLevel || GameController.Current is not { } controller)
+        {
+            return;
+        }
+
+        var seconds = controller.GetFiretruckRemainTime();
+        _fireTruckTimeText?.Text = TimeFormatter.FormatTimeLeft(seconds);
+        if (seconds <= 0 && _fireTruckTime is { ActiveSelf: true })
+        {
+            HideFireTruckTime();
+        }
+    }
+
+    public void HideAmbulanceStep() => HideBadge(_ambulanceStep);
+
+    public void HideFireTruckTime() => HideBadge(_fireTruckTime);
+
+    public void OnClickPauseButton()
+    {
+        // The pause dialog opens here once it exists; a click right after a revive is ignored either way.
+    }
+
+    private static TextLabel? FindLeftNumber()
+    {
+        var canvas = GameController.Current?.UiCanvas;
+        return canvas?.Find(LeftNumberPath)?.GetComponent<TextLabel>();
+    }
+
+    private void ShowLeftNumber() => _left?.Text = _currentLeftNumber.ToString(CultureInfo.InvariantCulture);
+
+    private async Task HandleSpecialTip()
+    {
+        _isAmbulanceLevel = _gameData.CarDatas.Any(c => c.Category == GameCarCategory.Ambulance);
+        _isFireTruckLevel = _gameData.CarDatas.Any(c => c.Category == GameCarCategory.FireTruck);
+        try
+        {
+            if (_isAmbulanceLevel)
+            {
+                UpdateAmbulanceStep();
+                await ShowBadgeOnStart(_ambulanceStep);
+            }
+
+            if (_isFireTruckLevel)
+            {
+                _ = RefreshFireTruckTimeAsync();
+                await ShowBadgeOnStart(_fireTruckTime);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private async Task ShowBadgeOnStart(SceneObject? badge)
+    {
+        await Frames.WaitUntil(() => GameController.Current is { IsGameStart: true }, DestroyCancellationToken);
+        badge?.SetActive(true);
+        Managers.Audio?.PlayOneShotForPan(GameAudioEffects.SpecialCarAppear, 0.1f, SceneObject);
+    }
+
+    private async Task RefreshFireTruckTimeAsync()
+    {
+        try
+        {
+            while (GameController.Current is { } controller && controller.GetFiretruckRemainTime() >= 0)
+            {
+                UpdateFireTruckTime();
+                await Frames.Delay(1f, cancellationToken: DestroyCancellationToken);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private void HideBadge(SceneObject? badge)
+    {
+        if (badge is null)
+        {
+            return;
+        }
+
+        Managers.Audio?.PlayOneShotForPan(GameAudioEffects.SpecialCarDisappear, 0.1f, SceneObject);
+        Tween.Sequence()
+            .Append(badge.Transform.ScaleTo(1.2f, 0.13f))
+            .Append(badge.Transform.ScaleTo(0f, 0.1f))
+            .AppendCallback(() => badge.SetActive(false))
+            .SetLink(badge);
+    }
+}
