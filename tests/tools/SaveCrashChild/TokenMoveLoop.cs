@@ -16,7 +16,9 @@ public static class TokenMoveLoop
         for (var round = 1; ; round++)
         {
             var data = Path.Combine(folder, round.ToString(CultureInfo.InvariantCulture));
-            new SettingsStore(data).SetString(UserDataKeys.ACCOUNT_INFO, RECORD);
+            var seed = new SettingsStore(data);
+            seed.SetString(UserDataKeys.ACCOUNT_INFO, RECORD);
+            seed.Flush();
             StartOnce(data);
             Console.Out.WriteLine(round);
             Console.Out.Flush();
