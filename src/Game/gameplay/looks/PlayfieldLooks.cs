@@ -18,7 +18,13 @@ public static class PlayfieldLooks
 
     public static SceneObject Passenger(SceneObject? parent, GamePassengerRole role)
     {
-        var figure = ComposedShapes.Passenger("Passenger", parent, PassengerHeight, LookColors.Hidden);
+        var figure = new SceneObject("Passenger", parent);
+        // "Man" carries the animator and "Man/Stickman_heads_sphere" the coloured renderer; the head follows its colour.
+        var man = ComposedShapes.Passenger("Man", figure, PassengerHeight, LookColors.Hidden);
+        man.AddComponent<PassengerAnimator>();
+        var body = man.Find("Body")!;
+        body.Name = "Stickman_heads_sphere";
+        man.Find("Head")!.AddComponent<MaterialFollower>().Source = body.GetComponent<MeshRenderer>();
         var hat = role switch
         {
             GamePassengerRole.Elite => LookColors.BusinessBody,
@@ -28,7 +34,7 @@ public static class PlayfieldLooks
         };
         if (hat is not null)
         {
-            ComposedShapes.AddPart(figure, "Hat", GameMeshes.UnitCylinder, hat, new(0f, PassengerHeight * 0.98f, 0f), new(0.22f, 0.08f, 0.22f));
+            ComposedShapes.AddPart(man, "Hat", GameMeshes.UnitCylinder, hat, new(0f, PassengerHeight * 0.98f, 0f), new(0.22f, 0.08f, 0.22f));
         }
 
         figure.AddComponent<PassengerController>();

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vumo;
+
+namespace Zib;
+
+// A passenger taking a seat: the car keeps the figure, the line and the HUD count it, special cars pay coins.
+public sealed partial class GameController
+{
+    public const int BusinessCoins = 5;
+    public const int PriorityCarCoins = 20;
+    public const string CoinBusinessCarWay = "coinBusinessCar";
+    public const string CoinAmbulanceWay = "coinAmbulance";
+    public const string CoinFireTruckWay = "fireTruck";
+
+    /// <summary>Called by a figure that has reached its seat.</summary>
+    public void OnPassengerSit(CarController car, PassengerController passenger)
+    {
+        Managers.Vibration?.PlayTiny();
+        car.OnPassengerSit(passenger);
+        PassengerQueue?.OnPassengerSit(passenger);
+        _gameHud?.UpdateLeftNumber();
+        switch (car.GameCarData.Category)
+        {
+            case GameCarCategory.Business:
+                var side = car.SeatedPassengers.Count % 2 == 0 ? 7f : -7f;
+                PayCoins(BusinessCoins, CoinBusinessCarWay, UiPosition(passenger.Transform.Position) + new Vector2(side, 12f));
+                break;
+            case GameCarCategory.Ambulance when car.State == CarState.End && car.IsAmbulanceInLimit:
+                PayCoins(PriorityCarCoins, CoinAmbulanceWay, UiPosition(car.Transform.Position));
+                _gameHud?.HideAmbulanceStep();
+                break;
+            case GameCarCategory.FireTruck when car.State == CarState.End && car.IsFireTruckInLimit:
+                PayCoins(PriorityCarCoins, CoinFireTruckWay, UiPosition(car.Transform.Position));
+                _gameHud?.HideFireTruckTime();
+                break;
+        }
+    }
+
+    /// <summary>Where a world point shows on the level's UI canvas.</summary>
+    internal Vector2 UiPosition(Vector3 world) =>
+        MainCamera is { } camera && UiCanvas is { } canvas ? UiUtils.WorldPosToUIPos(camera, canvas, world) : Vector2.Zero;
+
+    // The coins fly from `from` once the car coin flight exists; they are granted either way.
+    private static void PayCoins(int count, string way, Vector2 from)
+    {
+        _ = from;
+        Managers.Inventory?.Add(InventoryKeys.COIN, count, way);
+    }
+}
