@@ -1,3 +1,4 @@
+using Zib.Platform.Ads;
 using Zib.Platform.Online;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
@@ -14,5 +15,6 @@ public static class PlatformStandIns
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
+        QePluginStandIn.Install(out _);
     }
 }

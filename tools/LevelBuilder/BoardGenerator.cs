@@ -22,7 +22,7 @@ public static class BoardGenerator
         var garages = PlaceGarages(design.Garages, random);
         var garageCars = garages.Select(g => Enumerable.Range(0, 2 + random.Next(2))
             .Select(_ => (Type: random.Next(3) == 0 ? CarType.Car_6 : CarType.Car_4, g)).ToList()).ToList();
-        var board = PlaceBoard(design.Cars, top, garages, garageCars, random);
+        var board = PlaceBoard(design.Cars, top, design.Conveyor, garages, garageCars, random);
         var beltCars = design.Conveyor ? 4 + random.Next(3) : 0;
 
         var colors = Colors(board.Count + garageCars.Sum(g => g.Count) + beltCars, design.Colors, random);
@@ -84,20 +84,23 @@ public static class BoardGenerator
             new Vector2(x + (7f * k), -HalfHeight + (SecretParkingInfo.Length / 2f)), 0f))];
     }
 
-    private static List<(CarType Type, ParkingLocation Location)> PlaceBoard(int target, float top,
+    private static List<(CarType Type, ParkingLocation Location)> PlaceBoard(int target, float top, bool belowBelt,
         List<ParkingLocation> garages, List<List<(CarType Type, ParkingLocation g)>> garageCars, Random random)
     {
         var placed = new List<(CarType Type, ParkingLocation Location)>();
         var taken = garages.Select(GarageBox).ToList();
+        var hidden = Probe([], garages, garageCars).Garages();
+        var near = new List<CarInfo>(hidden.SelectMany(g => g.Cars));
         for (var attempt = 0; attempt < 600 && placed.Count < target; attempt++)
         {
             var type = (CarType)Weighted(random, 5, 4, 2);
             var rotation = Rotations[random.Next(4)];
             var at = new Vector2((random.Next(25) - 12) / 2f, (random.Next(33) - 16) / 2f);
             var location = new ParkingLocation(at, rotation);
-            var box = Box(new CarInfo(0, type, location, 0, false).Vertices);
+            var car = new CarInfo(0, type, location, 0, false);
+            var box = Box(car.Vertices);
             if (box.Min.X < -HalfWidth || box.Max.X > HalfWidth || box.Min.Y < -HalfHeight || box.Max.Y > top
-                || !taken.All(t => Apart(t, box)))
+                || (belowBelt && rotation == 0f) || !Fits(car, near, hidden) || !taken.All(t => Apart(t, box)))
             {
                 continue;
             }
@@ -110,6 +113,7 @@ public static class BoardGenerator
             }
 
             taken.Add(box);
+            near.Add(car);
         }
 
         // The first-level guide points at car 0, so a car that can leave at once comes first.
@@ -123,6 +127,13 @@ public static class BoardGenerator
 
         return placed;
     }
+
+    /// <summary>Clear of every way out and exit area, starting inside the car park, never driving into a garage.</summary>
+    private static bool Fits(CarInfo car, List<CarInfo> near, List<SecretParkingInfo> garages) =>
+        MathF.Abs(car.Location.Position.X) < ContactRules.CarParkHalfSize - WayOut.MinClearance
+        && MathF.Abs(car.Location.Position.Y) < ContactRules.CarParkHalfSize - WayOut.MinClearance
+        && near.All(o => Clearance.PairProblem(car, o) is null)
+        && garages.All(g => Clearance.GarageProblem(car, g) is null && !WayOut.Meets(car, WayOut.GarageBody(g)));
 
     private static bool HasCycle(List<(CarType Type, ParkingLocation Location)> board, List<ParkingLocation> garages,
         List<List<(CarType Type, ParkingLocation g)>> garageCars) => !CarBlockMapping.Create(Probe(board, garages, garageCars)).CheckDeadlock();

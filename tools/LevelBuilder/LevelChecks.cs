@@ -1,10 +1,12 @@
 namespace Zib.LevelBuilder;
 
 /// <summary>
-/// Everything a built-in level must pass: it reads back to the same bytes and the game accepts it, the
-/// queue seats exactly the cars colour by colour, footprints lie inside the car park apart from each other,
-/// no blocking cycle, and it is winnable without tools, also after the special cars of the level index it
-/// is played at, over several draws, of which at least one makes a car special.
+/// Everything a built-in level must pass: it reads back to the same bytes and the game accepts it, footprints
+/// lie inside the car park apart from each other and clear of every way out, no car is stopped for good by a
+/// garage body or a conveyor, the queue seats exactly the cars colour by colour, the blocking graph agrees
+/// with play on every pair and has no cycle, and it is winnable without tools under play's contact rules,
+/// also after the special cars of the level index it is played at, over several draws, of which at least one
+/// makes a car special.
 /// </summary>
 public static class LevelChecks
 {
@@ -24,14 +26,25 @@ public static class LevelChecks
 
     public static string? FindProblem(PuzzleData data, int? playedAt)
     {
+        if ((FootprintProblem(data) ?? Clearance.FindProblem(data)) is { } footprint)
+        {
+            return footprint;
+        }
+
+        var model = PlayModel.FromLevel(data);
+        if (model.Contacts.Faults.Count > 0)
+        {
+            return model.Contacts.Faults[0];
+        }
+
         if (!PuzzleHelper.CheckPassengers(data))
         {
             return "the queue does not match the seats";
         }
 
-        if (FootprintProblem(data) is { } footprint)
+        if (GraphAgreement.FindProblem(data) is { } graph)
         {
-            return footprint;
+            return graph;
         }
 
         if (!CarBlockMapping.Create(data).CheckDeadlock())
@@ -39,7 +52,7 @@ public static class LevelChecks
             return "cars block each other in a cycle";
         }
 
-        if (Solver.Solve(PlayModel.FromLevel(data)) is null)
+        if (Solver.Solve(model) is null)
         {
             return "it cannot be won";
         }

@@ -7,9 +7,9 @@ namespace Zib.LevelBuilder;
 /// </summary>
 public static class LevelPlan
 {
-    public const int DefaultCount = 200;
-    public const int QuestionCount = 12;
-    public const int ConveyorCount = 8;
+    public const int DefaultCount = 440;
+    public const int QuestionCount = 40;
+    public const int ConveyorCount = 20;
     public const int SecondCount = 30;
     public const int SecondFirstId = 1000;
     private const int FirstGarageIndex = 15;
@@ -63,7 +63,7 @@ public static class LevelPlan
         var cars = index == 0 ? 5 : Math.Min(7 + (index / 6) + (2 * difficulty), 26);
         var colors = Math.Min(4 + (index / 30) + difficulty, 9);
         var window = index < 5 ? 1 : Math.Min(2 + difficulty, 3);
-        return new LevelDesign(id, difficulty, gameplay, playedAt, cars, colors, window, garages);
+        return new LevelDesign(id, difficulty, gameplay, playedAt, cars, colors, window, garages, DifficultyTarget.For(index, difficulty));
     }
 
     /// <summary>The first level index at which the schedule plays position k of a special list, if any.</summary>

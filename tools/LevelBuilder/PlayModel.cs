@@ -16,16 +16,16 @@ public enum SeatKind
 public readonly record struct QueuePassenger(int Color, bool Elite);
 
 /// <summary>
-/// A level reduced to what decides winning: every car with its seats, the cars that must leave before it can
-/// (board and garage cars through the blocking graph; conveyor cars come round on the belt, so nothing holds
-/// them) and the passenger queue.
+/// A level reduced to what decides winning: every car with its seats, the cars whose footprints stop it while
+/// they stand on the board, the cars that must have gone before it stands there at all (a garage releases its
+/// next car once its exit area is clear), what stops it for good, and the passenger queue.
 /// </summary>
 public sealed class PlayModel
 {
     public const int Stations = 4;
     public const int MaxCars = 64;
 
-    public PlayModel(IReadOnlyList<CarInfo> cars, IReadOnlyList<ulong> blockers, IReadOnlyList<int> seats,
+    public PlayModel(IReadOnlyList<CarInfo> cars, ContactRules contacts, IReadOnlyList<int> seats,
         IReadOnlyList<SeatKind> kinds, IReadOnlyList<QueuePassenger> queue)
     {
         if (cars.Count > MaxCars)
@@ -34,21 +34,58 @@ public sealed class PlayModel
         }
 
         Cars = cars;
-        Blockers = blockers;
+        Contacts = contacts;
         Seats = seats;
         Kinds = kinds;
         Queue = queue;
+        All = cars.Count == 64 ? ulong.MaxValue : (1UL << cars.Count) - 1;
     }
 
     public IReadOnlyList<CarInfo> Cars { get; }
 
-    public IReadOnlyList<ulong> Blockers { get; }
+    public ContactRules Contacts { get; }
 
     public IReadOnlyList<int> Seats { get; }
 
     public IReadOnlyList<SeatKind> Kinds { get; }
 
     public IReadOnlyList<QueuePassenger> Queue { get; }
+
+    /// <summary>One bit per car slot.</summary>
+    public ulong All { get; }
+
+    /// <summary>The cars that a tap sends out of the car park now, given the cars already gone.</summary>
+    public ulong FreeCars(ulong gone)
+    {
+        var onBoard = OnBoard(gone);
+        var free = 0UL;
+        for (var rest = onBoard & ~Contacts.Stuck; rest != 0; rest &= rest - 1)
+        {
+            var car = System.Numerics.BitOperations.TrailingZeroCount(rest);
+            if ((Contacts.Blockers[car] & onBoard) == 0)
+            {
+                free |= 1UL << car;
+            }
+        }
+
+        return free;
+    }
+
+    /// <summary>The cars standing on the board: not gone, and released when they wait in a garage.</summary>
+    public ulong OnBoard(ulong gone)
+    {
+        var onBoard = 0UL;
+        for (var rest = All & ~gone; rest != 0; rest &= rest - 1)
+        {
+            var car = System.Numerics.BitOperations.TrailingZeroCount(rest);
+            if ((Contacts.Requires[car] & ~gone) == 0)
+            {
+                onBoard |= 1UL << car;
+            }
+        }
+
+        return onBoard;
+    }
 
     /// <summary>The level as stored: ordinary cars and the stored passenger text.</summary>
     public static PlayModel FromLevel(PuzzleData data) =>
@@ -58,19 +95,8 @@ public sealed class PlayModel
     public static PlayModel Build(PuzzleData data, IReadOnlyList<QueuePassenger> queue, IReadOnlyDictionary<int, SeatKind> special)
     {
         var cars = data.TotalCars;
-        var slot = cars.Select((c, i) => (c.Id, i)).ToDictionary(p => p.Id, p => p.i);
-        var graph = CarBlockMapping.Create(data);
-        var blockers = new ulong[cars.Count];
-        foreach (var node in graph.Values)
-        {
-            foreach (var blocker in node.DirectBlockers)
-            {
-                blockers[slot[node.Id]] |= 1UL << slot[blocker.Id];
-            }
-        }
-
         var kinds = cars.Select(c => special.GetValueOrDefault(c.Id, SeatKind.Normal)).ToArray();
         var seats = cars.Select((c, i) => kinds[i] == SeatKind.Business ? CarParameter.Car4Capacity : c.Capacity).ToArray();
-        return new PlayModel(cars, blockers, seats, kinds, queue);
+        return new PlayModel(cars, ContactRules.Of(data, cars), seats, kinds, queue);
     }
 }

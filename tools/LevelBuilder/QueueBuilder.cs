@@ -31,8 +31,13 @@ public static class QueueBuilder
         var order = new List<int>();
         while (order.Count < model.Cars.Count)
         {
-            var free = Enumerable.Range(0, model.Cars.Count)
-                .Where(c => (gone & (1UL << c)) == 0 && (model.Blockers[c] & ~gone) == 0).ToList();
+            var mask = model.FreeCars(gone);
+            var free = Enumerable.Range(0, model.Cars.Count).Where(c => (mask & (1UL << c)) != 0).ToList();
+            if (free.Count == 0)
+            {
+                break; // a car that can never leave; the level's checks say which
+            }
+
             var car = free[random.Next(free.Count)];
             gone |= 1UL << car;
             order.Add(car);

@@ -11,26 +11,52 @@ public sealed class Solver
     private const int MaxVisited = 2_000_000;
 
     private readonly PlayModel _model;
-    private readonly ulong _all;
     private readonly HashSet<(ulong Gone, int Head, ulong Parked)> _lost = [];
 
     private Solver(PlayModel model)
     {
         _model = model;
-        _all = model.Cars.Count == 64 ? ulong.MaxValue : (1UL << model.Cars.Count) - 1;
     }
 
     /// <summary>The winning taps as car slots, or null when none exists (or the search gave up).</summary>
-    public static List<int>? Solve(PlayModel model)
+    public static List<int>? Solve(PlayModel model) => Run(model).Taps;
+
+    /// <summary>The winning taps, if any, and how many positions the search found lost on its way.</summary>
+    public static (List<int>? Taps, int DeadEnds) Run(PlayModel model)
     {
         var solver = new Solver(model);
         var taps = new List<int>();
-        return solver.Search(0, 0, new Parked(), taps) ? taps : null;
+        var won = model.Contacts.Stuck == 0 && solver.Search(0, 0, new Parked(), taps);
+        return (won ? taps : null, solver._lost.Count - taps.Count);
+    }
+
+    /// <summary>
+    /// Plays one tap after another without looking ahead: the next tap is <paramref name="pick"/> of the free
+    /// cars in the order of the passengers they serve soonest. True when the level is won that way.
+    /// </summary>
+    public static bool Playout(PlayModel model, Func<IReadOnlyList<int>, int> pick)
+    {
+        var solver = new Solver(model);
+        var (gone, head, parked) = (0UL, 0, new Parked());
+        while (gone != model.All || head < model.Queue.Count)
+        {
+            var taps = parked.Count < PlayModel.Stations ? solver.OrderedTaps(gone, head) : [];
+            if (taps.Count == 0)
+            {
+                return false;
+            }
+
+            var car = taps[pick(taps)];
+            solver.Arrive(car, ref parked, ref head);
+            gone |= 1UL << car;
+        }
+
+        return true;
     }
 
     private bool Search(ulong gone, int head, Parked parked, List<int> taps)
     {
-        if (gone == _all && head == _model.Queue.Count)
+        if (gone == _model.All && head == _model.Queue.Count)
         {
             return true;
         }
@@ -76,12 +102,10 @@ public sealed class Solver
     private List<int> OrderedTaps(ulong gone, int head)
     {
         var free = new List<(int Car, int Need)>();
-        for (var car = 0; car < _model.Cars.Count; car++)
+        for (var rest = _model.FreeCars(gone); rest != 0; rest &= rest - 1)
         {
-            if ((gone & (1UL << car)) == 0 && (_model.Blockers[car] & ~gone) == 0)
-            {
-                free.Add((car, FirstNeed(car, head)));
-            }
+            var car = System.Numerics.BitOperations.TrailingZeroCount(rest);
+            free.Add((car, FirstNeed(car, head)));
         }
 
         return [.. free.OrderBy(f => f.Need).Select(f => f.Car)];

@@ -41,6 +41,7 @@ public sealed class BoxCollider : Collider
             {
                 _box = Compute();
                 _boxVersion = version;
+                Touch();
             }
 
             return _box;

@@ -142,25 +142,43 @@ internal readonly struct OrientedBox(Vector3 center, Vector3 axisX, Vector3 axis
         return true;
     }
 
-    /// <summary>Whether two boxes overlap (separating-axis test; touching counts).</summary>
+    /// <summary>
+    /// Whether two boxes overlap (separating-axis test; touching counts). The fifteen axes are tested in this
+    /// box's frame with the rotation between the boxes worked out once, as the trigger step runs it for every
+    /// close pair.
+    /// </summary>
     public bool Overlaps(in OrientedBox other)
     {
+        const float epsilon = 1e-6f;
+        var (a0, a1, a2) = (HalfExtents.X, HalfExtents.Y, HalfExtents.Z);
+        var (b0, b1, b2) = (other.HalfExtents.X, other.HalfExtents.Y, other.HalfExtents.Z);
+        float r00 = Vector3.Dot(AxisX, other.AxisX), r01 = Vector3.Dot(AxisX, other.AxisY), r02 = Vector3.Dot(AxisX, other.AxisZ);
+        float r10 = Vector3.Dot(AxisY, other.AxisX), r11 = Vector3.Dot(AxisY, other.AxisY), r12 = Vector3.Dot(AxisY, other.AxisZ);
+        float r20 = Vector3.Dot(AxisZ, other.AxisX), r21 = Vector3.Dot(AxisZ, other.AxisY), r22 = Vector3.Dot(AxisZ, other.AxisZ);
+
+        // Near-parallel edges make cross axes vanish; the epsilon keeps their test from rejecting by rounding.
+        float q00 = MathF.Abs(r00) + epsilon, q01 = MathF.Abs(r01) + epsilon, q02 = MathF.Abs(r02) + epsilon;
+        float q10 = MathF.Abs(r10) + epsilon, q11 = MathF.Abs(r11) + epsilon, q12 = MathF.Abs(r12) + epsilon;
+        float q20 = MathF.Abs(r20) + epsilon, q21 = MathF.Abs(r21) + epsilon, q22 = MathF.Abs(r22) + epsilon;
+
         var offset = other.Center - Center;
-        for (var i = 0; i < 15; i++)
-        {
-            var axis = CandidateAxis(other, default, i);
-            if (axis.LengthSquared() < 1e-10f)
-            {
-                continue;
-            }
+        float t0 = Vector3.Dot(offset, AxisX), t1 = Vector3.Dot(offset, AxisY), t2 = Vector3.Dot(offset, AxisZ);
 
-            if (MathF.Abs(Vector3.Dot(axis, offset)) > ProjectedRadius(axis) + other.ProjectedRadius(axis))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return !(MathF.Abs(t0) > a0 + (b0 * q00) + (b1 * q01) + (b2 * q02)
+            || MathF.Abs(t1) > a1 + (b0 * q10) + (b1 * q11) + (b2 * q12)
+            || MathF.Abs(t2) > a2 + (b0 * q20) + (b1 * q21) + (b2 * q22)
+            || MathF.Abs((t0 * r00) + (t1 * r10) + (t2 * r20)) > (a0 * q00) + (a1 * q10) + (a2 * q20) + b0
+            || MathF.Abs((t0 * r01) + (t1 * r11) + (t2 * r21)) > (a0 * q01) + (a1 * q11) + (a2 * q21) + b1
+            || MathF.Abs((t0 * r02) + (t1 * r12) + (t2 * r22)) > (a0 * q02) + (a1 * q12) + (a2 * q22) + b2
+            || MathF.Abs((t2 * r10) - (t1 * r20)) > (a1 * q20) + (a2 * q10) + (b1 * q02) + (b2 * q01)
+            || MathF.Abs((t2 * r11) - (t1 * r21)) > (a1 * q21) + (a2 * q11) + (b0 * q02) + (b2 * q00)
+            || MathF.Abs((t2 * r12) - (t1 * r22)) > (a1 * q22) + (a2 * q12) + (b0 * q01) + (b1 * q00)
+            || MathF.Abs((t0 * r20) - (t2 * r00)) > (a0 * q20) + (a2 * q00) + (b1 * q12) + (b2 * q11)
+            || MathF.Abs((t0 * r21) - (t2 * r01)) > (a0 * q21) + (a2 * q01) + (b0 * q12) + (b2 * q10)
+            || MathF.Abs((t0 * r22) - (t2 * r02)) > (a0 * q22) + (a2 * q02) + (b0 * q11) + (b1 * q10)
+            || MathF.Abs((t1 * r00) - (t0 * r10)) > (a0 * q10) + (a1 * q00) + (b1 * q22) + (b2 * q21)
+            || MathF.Abs((t1 * r01) - (t0 * r11)) > (a0 * q11) + (a1 * q01) + (b0 * q22) + (b2 * q20)
+            || MathF.Abs((t1 * r02) - (t0 * r12)) > (a0 * q12) + (a1 * q02) + (b0 * q21) + (b1 * q20));
     }
 
     /// <summary>The point of the box nearest to <paramref name="point"/> (the point itself when inside).</summary>

@@ -22,26 +22,14 @@ public static class Physics
     {
         ArgumentNullException.ThrowIfNull(results);
         var box = OrientedBox.From(center, orientation, halfExtents);
-        return GameLoop.Current.Physics.BoxCastAll(box, Vector3.Normalize(direction), maxDistance, layerMask, hitTriggers, results);
+        return GameLoop.Current.Physics.BoxCast(box, Vector3.Normalize(direction), maxDistance, layerMask, hitTriggers, results, out _);
     }
 
     /// <summary>The nearest collider a swept box meets (see <see cref="BoxCastAll"/>).</summary>
     public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.AllLayers, bool hitTriggers = true)
     {
-        var hits = new List<RaycastHit>();
-        BoxCastAll(center, halfExtents, direction, orientation, maxDistance, layerMask, hits, hitTriggers);
-        hit = default;
-        var found = false;
-        foreach (var candidate in hits)
-        {
-            if (!found || candidate.Distance < hit.Distance)
-            {
-                hit = candidate;
-                found = true;
-            }
-        }
-
-        return found;
+        var box = OrientedBox.From(center, orientation, halfExtents);
+        return GameLoop.Current.Physics.BoxCast(box, Vector3.Normalize(direction), maxDistance, layerMask, hitTriggers, null, out hit) > 0;
     }
 
     /// <summary>Every collider overlapping a box; returns the count added to <paramref name="results"/>.</summary>

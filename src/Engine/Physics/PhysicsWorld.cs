@@ -1,18 +1,12 @@
 using System.Numerics;
-using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 
 namespace Zib.Engine.Physics;
 
 /// <summary>The enabled colliders of one loop, the queries over them and the trigger contacts of each physics step.</summary>
-internal sealed class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];
-    private HashSet<long> _contacts = [];
-    private HashSet<long> _previousContacts = [];
-    private readonly Dictionary<long, (Collider A, Collider B)> _pairs = [];
-    private readonly List<(Collider A, Collider B, bool Begin)> _events = [];
-    private readonly List<long> _ended = [];
 
     public int Count => _colliders.Count;
 
@@ -25,6 +19,7 @@ internal sealed class PhysicsWorld
 
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
+        _sweep.Add(collider);
     }
 
     public void Remove(Collider collider)
@@ -40,6 +35,8 @@ internal sealed class PhysicsWorld
         last.WorldIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.WorldIndex = -1;
+        collider.Generation++;
+        _sweep.Remove(collider);
     }
 
     public bool Raycast(in Ray ray, out RaycastHit nearest, float maxDistance, int layerMask, bool hitTriggers)
@@ -72,8 +69,10 @@ internal sealed class PhysicsWorld
         return found;
     }
 
-    public int BoxCastAll(in OrientedBox box, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> results)
+    /// <summary>Every hit of a swept box when <paramref name="results"/> is given, else only the nearest one.</summary>
+    public int BoxCast(in OrientedBox box, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit>? results, out RaycastHit nearest)
     {
+        nearest = default;
         var count = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -84,12 +83,20 @@ internal sealed class PhysicsWorld
             }
 
             var other = collider.WorldBox;
-            if (box.Sweep(other, direction, maxDistance, out var distance))
+            if (!box.Sweep(other, direction, maxDistance, out var distance))
             {
-                var point = other.ClosestPoint(box.Center + (direction * distance));
-                results.Add(new RaycastHit(collider, point, -direction, distance));
-                count++;
+                continue;
             }
+
+            var point = other.ClosestPoint(box.Center + (direction * distance));
+            var hit = new RaycastHit(collider, point, -direction, distance);
+            results?.Add(hit);
+            if (count == 0 || distance < nearest.Distance)
+            {
+                nearest = hit;
+            }
+
+            count++;
         }
 
         return count;
@@ -111,84 +118,6 @@ internal sealed class PhysicsWorld
         return count;
     }
 
-    /// <summary>
-    /// Finds the trigger contacts of this step (pairs with a trigger and a rigid body on either side) and
-    /// reports the ones that began and ended. A collider that was disabled or destroyed just leaves its pairs.
-    /// </summary>
-    public void StepTriggers()
-    {
-        (_previousContacts, _contacts) = (_contacts, _previousContacts);
-        _contacts.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var mover = _colliders[i];
-            if (mover.AttachedRigidbody is not { } body || !body.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var moverBox = mover.WorldBox;
-            for (var j = 0; j < _colliders.Count; j++)
-            {
-                var other = _colliders[j];
-                if (j == i || (!mover.IsTrigger && !other.IsTrigger) || other.SceneObject == mover.SceneObject)
-                {
-                    continue;
-                }
-
-                // A pair of two movers is seen from both sides; keep it once.
-                if (other.AttachedRigidbody is { IsActiveAndEnabled: true } && other.Id < mover.Id)
-                {
-                    continue;
-                }
-
-                var otherBox = other.WorldBox;
-                var reach = moverBox.BoundingRadius + otherBox.BoundingRadius;
-                if (Vector3.DistanceSquared(moverBox.Center, otherBox.Center) > reach * reach || !moverBox.Overlaps(otherBox))
-                {
-                    continue;
-                }
-
-                var key = Key(mover, other);
-                _contacts.Add(key);
-                if (!_previousContacts.Contains(key))
-                {
-                    _pairs[key] = (mover, other);
-                    _events.Add((mover, other, true));
-                }
-            }
-        }
-
-        foreach (var key in _previousContacts)
-        {
-            if (!_contacts.Contains(key))
-            {
-                _ended.Add(key);
-            }
-        }
-
-        foreach (var key in _ended)
-        {
-            if (_pairs.Remove(key, out var pair) && pair.A.IsActiveAndEnabled && pair.B.IsActiveAndEnabled)
-            {
-                _events.Add((pair.A, pair.B, false));
-            }
-        }
-
-        _ended.Clear();
-        for (var i = 0; i < _events.Count; i++)
-        {
-            var (a, b, begin) = _events[i];
-            Notify(a.SceneObject, b, begin);
-            Notify(b.SceneObject, a, begin);
-        }
-
-        _events.Clear();
-    }
-
-    private static long Key(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-
     private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         (layerMask & (1 << collider.SceneObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
 
@@ -203,39 +132,5 @@ internal sealed class PhysicsWorld
         }
 
         return toCenter.LengthSquared() - (along * along) <= radius * radius;
-    }
-
-    private static void Notify(SceneObject target, Collider other, bool begin)
-    {
-        if (target.IsDestroyed)
-        {
-            return;
-        }
-
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if ((component.Callbacks & ComponentCallbacks.Triggers) == 0 || !component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                if (begin)
-                {
-                    component.OnTriggerEnter(other);
-                }
-                else
-                {
-                    component.OnTriggerExit(other);
-                }
-            }
-            catch (Exception exception)
-            {
-                Log.Exception($"{(begin ? "OnTriggerEnter" : "OnTriggerExit")} of {component}", exception);
-            }
-        }
     }
 }

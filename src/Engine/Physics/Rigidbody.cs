@@ -4,8 +4,9 @@ using Zib.Engine.Scenes;
 namespace Zib.Engine.Physics;
 
 /// <summary>
-/// Marks an object as moving: its colliders get trigger contacts with every other collider. Movement is set
-/// by game code in its physics steps; the body adds no forces of its own.
+/// Marks an object as moving: its colliders and those of its children (up to a nearer body) get trigger contacts
+/// with every other collider, reported to this object too. Movement is set by game code in its physics steps;
+/// the body adds no forces of its own.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -31,17 +32,34 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to a world position.</summary>
     public void MovePosition(Vector3 position) => Transform.Position = position;
 
-    protected internal override void OnEnable() => Attach(this);
+    protected internal override void OnEnable() => Reattach(null);
 
-    protected internal override void OnDisable() => Attach(null);
+    protected internal override void OnDisable() => Reattach(this);
 
-    private void Attach(Rigidbody? body)
+    /// <summary>The nearest body on an object or its ancestors, other than <paramref name="except"/>.</summary>
+    internal static Rigidbody? Nearest(SceneObject obj, Rigidbody? except)
+    {
+        for (SceneObject? current = obj; current is not null; current = current.Parent)
+        {
+            if (current.GetComponent<Rigidbody>() is { } body && body != except)
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    private void Reattach(Rigidbody? leaving)
     {
         _colliders.Clear();
-        SceneObject.GetComponents(_colliders);
+        SceneObject.GetComponentsInChildren(_colliders, includeInactive: true);
         foreach (var collider in _colliders)
         {
-            collider.AttachedRigidbody = body;
+            collider.AttachedRigidbody = Nearest(collider.SceneObject, leaving);
+            collider.Touch();
         }
+
+        _colliders.Clear();
     }
 }

@@ -2,7 +2,8 @@ namespace Zib.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content: the bytes go to
-/// "name.tmp" in the same folder, are flushed to disk, and the temporary file is then renamed over the real one.
+/// "name.&lt;random&gt;.tmp" in the same folder, are flushed to disk, and the temporary file is then renamed over the real
+/// one. Each write has its own temporary file, so overlapping writes of one path never share one: the last rename wins.
 /// </summary>
 public static class AtomicFile
 {
@@ -11,20 +12,56 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temporary = TemporaryPath(path);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // A rename over the real file; File.Replace would fail when an overlapping write has just created it.
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>A fresh temporary name beside <paramref name="path"/>: "name.&lt;random&gt;.tmp".</summary>
+    public static string TemporaryPath(string path) => $"{path}.{Guid.NewGuid():N}.tmp";
+
+    /// <summary>
+    /// Deletes the temporary files that writes cut short by a crash left beside <paramref name="path"/>; call it
+    /// only while nothing else writes that file.
+    /// </summary>
+    public static void DeleteLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder))
+        {
+            return;
         }
 
-        if (File.Exists(path))
+        var name = Path.GetFileName(path);
+        foreach (var leftover in Directory.EnumerateFiles(folder, name + ".*.tmp").Append(Path.Combine(folder, name + ".tmp")))
         {
-            File.Replace(temporary, path, destinationBackupFileName: null);
+            TryDelete(leftover);
         }
-        else
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
         {
-            File.Move(temporary, path);
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a stray temporary file is left; the real one is untouched.
         }
     }
 

@@ -23,4 +23,7 @@ public interface ISettingsStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Writes pending changes now and returns once they are on disk.</summary>
+    void Flush();
 }

@@ -5,8 +5,9 @@ namespace Zib.Engine.Storage;
 
 /// <summary>
 /// The device settings store: values in memory, the whole set written atomically to "settings.json" in its
-/// folder on every change. A file that cannot be read is moved aside and the store starts empty; a failed
-/// write is logged and the values stay in memory for the next write.
+/// folder. Changes are coalesced: on the game thread all changes of a frame make one write at the frame's
+/// main-thread drain, and the write itself runs on a worker. A file that cannot be read is moved aside and the
+/// store starts empty; a failed write is logged and the values stay in memory for the next write.
 /// </summary>
 public sealed partial class SettingsStore : ISettingsStore
 {
@@ -21,6 +22,9 @@ public sealed partial class SettingsStore : ISettingsStore
     {
         FilePath = Path.Combine(folder ?? AppPaths.DataFolder, FileName);
         Load();
+
+        // The last frame's changes reach the disk however the process ends normally.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
     }
 
     /// <summary>The full path of the store's file.</summary>
@@ -94,23 +98,12 @@ public sealed partial class SettingsStore : ISettingsStore
         }
     }
 
-    private void Save()
-    {
-        try
-        {
-            AtomicFile.WriteAllBytes(FilePath, Serialize(_values));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception($"Writing {FilePath}", exception);
-        }
-    }
-
     private void Load()
     {
         byte[] bytes;
         try
         {
+            AtomicFile.DeleteLeftovers(FilePath);
             if (!File.Exists(FilePath))
             {
                 return;

@@ -88,6 +88,29 @@ public sealed class PhysicsQueryTests : HostTest
     }
 
     [Fact]
+    public void Box_cast_gives_the_nearest_hit_without_allocating()
+    {
+        Box("far", new Vector3(0, 0, 9), CarLayer);
+        Box("near", new Vector3(0.3f, 0, 4), CarLayer);
+        Box("station", new Vector3(0, 0, 2), StationLayer);
+        var from = new Vector3(0, 0, -1);
+        Zib.Engine.Physics.Physics.BoxCast(from, new Vector3(0.5f), Vector3.UnitZ, Quaternion.Identity, out _, 50f, 1 << CarLayer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = false;
+        RaycastHit hit = default;
+        for (var i = 0; i < 100; i++)
+        {
+            found = Zib.Engine.Physics.Physics.BoxCast(from, new Vector3(0.5f), Vector3.UnitZ, Quaternion.Identity, out hit, 50f, 1 << CarLayer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(found);
+        Assert.Equal("near", hit.SceneObject.Name);
+        Assert.Equal(4f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void Overlap_box_finds_touching_boxes_only()
     {
         Box("touching", new Vector3(1, 0, 0), 0);

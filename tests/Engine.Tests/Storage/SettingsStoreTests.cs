@@ -28,6 +28,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetString("empty", "");
         store.SetInt("gone", 5);
         store.DeleteKey("gone");
+        store.Flush();
 
         var reopened = new SettingsStore(_folder);
 
@@ -60,16 +61,18 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = new SettingsStore(_folder);
         store.SetInt("lv", 12);
+        store.Flush();
 
         // What an interrupted write leaves behind: a half-written temporary file next to the real one.
-        File.WriteAllText(store.FilePath + ".tmp", "{\"ints\":{\"lv\":1");
+        File.WriteAllText(store.FilePath + ".5f3a.tmp", "{\"ints\":{\"lv\":1");
         var reopened = new SettingsStore(_folder);
         var afterCrash = reopened.GetInt("lv");
         reopened.SetInt("lv", 13);
+        reopened.Flush();
 
         Assert.Equal(12, afterCrash);
         Assert.Equal(13, new SettingsStore(_folder).GetInt("lv"));
-        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.False(File.Exists(store.FilePath + ".5f3a.tmp"));
         Assert.False(File.Exists(store.FilePath + ".corrupt"));
     }
 
@@ -80,6 +83,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("a", 1);
 
         store.DeleteAll();
+        store.Flush();
 
         Assert.False(new SettingsStore(_folder).HasKey("a"));
     }
@@ -116,6 +120,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
         Assert.Contains(warnings, w => w.Contains("starting empty", StringComparison.Ordinal));
         store.SetInt("a", 2);
+        store.Flush();
         Assert.Equal(2, new SettingsStore(_folder).GetInt("a"));
     }
 
@@ -132,5 +137,35 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal("first", File.ReadAllText(path + ".corrupt"));
         Assert.Equal("second", File.ReadAllText(path + ".corrupt.1"));
+    }
+
+    [Fact]
+    public void Changes_made_off_the_game_thread_reach_the_disk_without_a_flush()
+    {
+        var store = new SettingsStore(_folder);
+        store.SetInt("a", 1);
+
+        Assert.True(SpinWait.SpinUntil(() => store.WritesDone > 0 && new SettingsStore(_folder).GetInt("a") == 1, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_values_for_the_next_one()
+    {
+        var store = new SettingsStore(_folder);
+        store.SetInt("a", 1);
+        store.Flush();
+        File.Delete(store.FilePath);
+
+        // A folder in the file's place makes the rename fail.
+        Directory.CreateDirectory(store.FilePath);
+        Log.WriteToConsole = false;
+        store.SetInt("b", 2);
+        store.Flush();
+        Directory.Delete(store.FilePath);
+        store.SetInt("c", 3);
+        store.Flush();
+
+        var reopened = new SettingsStore(_folder);
+        Assert.Equal((1, 2, 3), (reopened.GetInt("a"), reopened.GetInt("b"), reopened.GetInt("c")));
     }
 }

@@ -98,6 +98,16 @@ public sealed class InventoryManagerTests : CoreHostTest
         Assert.True(Inventory.IsExpired("never granted"));
     }
 
+    [Fact]
+    public void An_expiry_beyond_the_32_bit_range_reads_as_the_longest_time_left()
+    {
+        StartReady();
+        Managers.SyncData!.SetLong(InventoryKeys.DoubleSpecial, TimeUtils.GetUnixTimestamp() + (1L << 33));
+
+        Assert.Equal(int.MaxValue, Inventory.GetLeftTimeInSeconds(InventoryKeys.DoubleSpecial));
+        Assert.False(Inventory.IsExpired(InventoryKeys.DoubleSpecial));
+    }
+
     private void StartReady()
     {
         StartGame();

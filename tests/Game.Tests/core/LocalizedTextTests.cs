@@ -11,6 +11,7 @@ public sealed class LocalizedTextTests : IDisposable
         var tables = StringTables.LoadFolder(Path.Combine(Path.GetTempPath(), "zib-no-tables-" + Guid.NewGuid()));
         tables.Add(StringTable.Parse("Language", "key\ten\tde\tzh-Hans\nGreet\tHello {0}\tHallo {0}\t你好 {0}\nOnlyEnglish\tPlain\t\t\n"));
         tables.Add(StringTable.Parse("Rate", "key\ten\tde\nStars\t{0} stars\t{0} Sterne\n"));
+        tables.Add(StringTable.Parse("ZeltoCommon", "key\ten\tde\nTime-Day-Hour\t{0}d {1}h\t{0} T. {1} Std.\n"));
         UiStrings.Tables = tables;
         UiStrings.Culture = "de";
     }
@@ -33,4 +34,8 @@ public sealed class LocalizedTextTests : IDisposable
         Assert.Equal("Plain", TextUtils.GetChValueOf("OnlyEnglish"));
         Assert.Equal("Missing", TextUtils.GetEnglishValueOf("Missing"));
     }
+
+    [Fact]
+    public void Time_left_reads_in_the_current_language()
+        => Assert.Equal("1 T. 1 Std.", TimeUtils.FormatTimeLeft(90000));
 }

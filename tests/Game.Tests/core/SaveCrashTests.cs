@@ -29,6 +29,7 @@ public sealed class SaveCrashTests : IDisposable
             // have been renamed into place just before the kill, without the report.
             committed = run.Reported ?? committed;
             var inFlight = (run.Reported ?? run.StartedAt) + 1;
+            killedMidWrite += Directory.GetFiles(_folder.Path, Path.GetFileName(file.Path) + ".*.tmp").Length > 0 ? 1 : 0;
             var store = file.Load(out var source);
             var level = store.GetInt(SyncUserDataKeys.LEVEL, 0);
             Assert.True(source is SyncSaveFile.Source.Main or SyncSaveFile.Source.Backup, $"round {round}: {source}");
@@ -37,7 +38,6 @@ public sealed class SaveCrashTests : IDisposable
                 $"round {round}: loaded {level}, last commit {committed}, in flight {inFlight}; {string.Join(" | ", Errors)}");
             Assert.Equal(level * 3, store.GetInt("coin", -1));
             committed = level;
-            killedMidWrite += File.Exists(file.Path + ".tmp") ? 1 : 0;
         }
 
         // The kills must land inside writes now and then, or the test proves nothing.

@@ -80,6 +80,31 @@ public sealed class SyncDataManagerTests : CoreHostTest
         Assert.Equal(1, JsonUtils.Parse(File.ReadAllText(SavePath + ".bak"))!.GetInt("a", 0));
     }
 
+    public static TheoryData<Exception> WriteFaults => [new IOException("disk full"), new InvalidOperationException("unexpected")];
+
+    [Theory]
+    [MemberData(nameof(WriteFaults))]
+    public void A_failed_write_is_logged_and_the_next_change_writes_everything(Exception fault)
+    {
+        StartGame();
+        RunUntilSaved();
+        Save.BeforeWrite = () => throw fault;
+        Save.SetInt("a", 1);
+        RunUntilSaved();
+        Save.BeforeWrite = null;
+
+        Assert.DoesNotContain("\"a\"", File.ReadAllText(SavePath), StringComparison.Ordinal);
+        lock (Lines)
+        {
+            Assert.Contains(Lines, l => l.Text.Contains(fault.Message, StringComparison.Ordinal));
+        }
+
+        Save.SetInt("b", 2);
+        RunUntilSaved();
+        var written = JsonUtils.Parse(File.ReadAllText(SavePath))!;
+        Assert.Equal((1, 2), (written.GetInt("a", 0), written.GetInt("b", 0)));
+    }
+
     [Theory]
     [InlineData(5, 3, 5, false, 0)]
     [InlineData(5, 5, 5, true, 5)]
@@ -116,7 +141,9 @@ public sealed class SyncDataManagerTests : CoreHostTest
             File.WriteAllText(SavePath + ".bak", backup);
         }
 
-        new SettingsStore(Folder.Path).SetInt(BaseSyncDataManager.PREFS_PRIMARY_KEY_SYNC, mirror);
+        var earlierRun = new SettingsStore(Folder.Path);
+        earlierRun.SetInt(BaseSyncDataManager.PREFS_PRIMARY_KEY_SYNC, mirror);
+        earlierRun.Flush();
         var mainBefore = File.Exists(SavePath) ? File.ReadAllText(SavePath) : null;
         StartGame();
         Host.RunFrames(3);

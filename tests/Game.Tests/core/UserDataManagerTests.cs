@@ -83,6 +83,7 @@ public sealed class UserDataManagerTests : CoreHostTest
         Assert.False(DeviceSettings.Store.HasKey(UserDataKeys.ACCOUNT_INFO));
 
         UserData.SetString(UserDataKeys.ACCOUNT_INFO, "{\"Token\":\"new\"}");
+        DeviceSettings.Store.Flush();
         Assert.DoesNotContain("new", File.ReadAllText(Folder.File("settings.json")), StringComparison.Ordinal);
         Assert.Equal("{\"Token\":\"new\"}", new ProtectedStore(Folder.Path).GetString(UserDataKeys.ACCOUNT_INFO));
     }

@@ -28,9 +28,12 @@ internal static class LevelFixtures
             Conveyors = [.. conveyors ?? []],
         };
 
-    /// <summary>Cars side by side facing up, far enough apart that none blocks another; colour i cycles over <paramref name="colors"/>.</summary>
+    /// <summary>
+    /// Cars side by side facing up, centred in the car park and a quarter apart, so none blocks another;
+    /// colour i cycles over <paramref name="colors"/>.
+    /// </summary>
     public static List<CarInfo> Row(int count, int colors, int firstId = 0, float y = 0f, CarType type = CarType.Car_4) =>
-        [.. Enumerable.Range(0, count).Select(i => Car(firstId + i, (i * 2f) - 20f, y, 0f, i % colors, type))];
+        [.. Enumerable.Range(0, count).Select(i => Car(firstId + i, (i - ((count - 1) / 2f)) * 1.25f, y, 0f, i % colors, type))];
 
     /// <summary>Every seat's colour counted, to compare an order with the level it seats.</summary>
     public static Dictionary<int, int> SeatsByColor(PuzzleData data) =>

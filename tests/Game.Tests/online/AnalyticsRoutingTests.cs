@@ -48,6 +48,16 @@ public sealed class AnalyticsRoutingTests : OnlineHostTest
     }
 
     [Fact]
+    public void An_unsigned_value_beyond_the_signed_range_goes_as_text_and_keeps_its_event()
+    {
+        StartAndWait();
+
+        Analytics.LogEvent("Game_finish", new Dictionary<string, object?> { ["big"] = ulong.MaxValue, ["small"] = 5UL }, AnalyticsPlatform.Firebase);
+
+        Assert.Equal(["Game_finish [{\"Key\":\"big\",\"Value\":\"18446744073709551615\"},{\"Key\":\"small\",\"Value\":5}]"], Firebase.Log.Of("logEvent"));
+    }
+
+    [Fact]
     public void A_failing_platform_never_reaches_the_caller()
     {
         StartAndWait();
@@ -62,7 +72,7 @@ public sealed class AnalyticsRoutingTests : OnlineHostTest
     [Fact]
     public void A_milestone_fires_once_on_or_after_its_login_day_at_its_threshold()
     {
-        File.WriteAllText(Folder.File(Platform.Online.FirebaseStandIn.REMOTE_FILE_NAME), "{\"cpe_events_for_ua\":\"[{\\\"Name\\\":\\\"inter10\\\",\\\"Type\\\":\\\"inter\\\",\\\"Token\\\":\\\"cpe001\\\",\\\"Days\\\":1,\\\"Threshold\\\":10}]\"}");
+        File.WriteAllText(Folder.File(Platform.Online.FirebaseStandIn.REMOTE_FILE_NAME), "{\"cpe_events_for_ua\":\"[null,{\\\"Name\\\":\\\"inter10\\\",\\\"Type\\\":\\\"inter\\\",\\\"Token\\\":\\\"cpe001\\\",\\\"Days\\\":1,\\\"Threshold\\\":10}]\"}");
         StartAndWait();
         RunUntilReal(() => Analytics.CpeEventInfos is not null);
 

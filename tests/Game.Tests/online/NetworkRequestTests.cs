@@ -92,6 +92,46 @@ public sealed class NetworkRequestTests : OnlineHostTest
         Assert.Equal((0, (string?)null), Await(Network.GetAsync(path)));
     }
 
+    [Theory]
+    [InlineData("ftp://127.0.0.1/api/", "s")]
+    [InlineData(null, "httpx://127.0.0.1/x")]
+    public void An_address_that_is_not_http_ends_every_form_in_failure(string? server, string path)
+    {
+        StartAndWait();
+        if (server is not null)
+        {
+            DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = server };
+        }
+
+        (bool Ok, string? Text)? answer = null;
+        Network.GET(path, (o, t) => answer = (o, t));
+        RunUntilReal(() => answer is not null);
+
+        Assert.Equal((false, (string?)null), answer);
+        Assert.Equal((0, (string?)null), Await(Network.PostAsync(path, new() { ["a"] = 1 })));
+        Assert.False(Await(Network.DownloadFileAsync(path, 1, "x", "dl/f", CancellationToken.None)));
+        Assert.Empty(Server.Requests);
+    }
+
+    [Theory]
+    [InlineData(64, 64, true)]
+    [InlineData(65, 64, false)]
+    public void A_body_longer_than_the_limit_is_no_answer(int length, int limit, bool answered)
+    {
+        StartAndWait();
+        Network.MaxResponseBytes = limit;
+        var body = new string('a', length);
+        Server.On("GET", "big", Reply.Text(200, body));
+        Server.On("GET", "/files/big", Reply.Text(200, body));
+
+        var expected = answered ? (200, body) : (0, (string?)null);
+        Assert.Equal(expected, Await(Network.GetAsync("big")));
+
+        // A download stops at the size it expects, whatever the body says.
+        Assert.False(Await(Network.DownloadFileAsync(new Uri(Server.Root, "files/big").ToString(), (uint)limit - 1, "x", "dl/big", CancellationToken.None)));
+        Assert.False(File.Exists(Folder.File("dl/big")));
+    }
+
     [Fact]
     public void A_stalled_reply_gives_status_zero_after_the_time_out_while_frames_keep_running()
     {
@@ -166,7 +206,7 @@ public sealed class NetworkRequestTests : OnlineHostTest
         var ok = Await(Network.DownloadFileAsync(new Uri(Server.Root, "files/pkg").ToString(), 5, md5, "dl/pkg.bin", CancellationToken.None));
 
         Assert.Equal(kept, ok);
-        Assert.Equal(kept || status != 200, File.Exists(Folder.File("dl/pkg.bin")));
+        Assert.Equal(kept, File.Exists(Folder.File("dl/pkg.bin")));
         Assert.Null(Assert.Single(Server.Requests).Header("X-KVN-SESSION-TOKEN"));
     }
 }

@@ -4,7 +4,7 @@ namespace Zib.Game.Tests.online;
 
 public sealed class OfflineTests : OnlineHostTest
 {
-    public static TheoryData<string> Modes => ["unconfigured", "refused", "500", "garbage", "stalled"];
+    public static TheoryData<string> Modes => ["unconfigured", "ftp", "refused", "500", "garbage", "stalled"];
 
     [Theory]
     [MemberData(nameof(Modes))]
@@ -37,9 +37,14 @@ public sealed class OfflineTests : OnlineHostTest
         Assert.Equal(!accepted, File.Exists(Folder.File(KolvaneAnalyticsImpl.REPORTING_FILE_NAME)));
         Assert.Equal(1, KolvaneAnalytics.Impl.CachedCount);
         Assert.Equal(3, Managers.Firebase!.GetIntRemoteConfig(RemoteConfigKeys.FIRST_INTERSTITIAL));
-        if (mode == "unconfigured")
+        if (mode is "unconfigured" or "ftp")
         {
             Assert.Empty(Server.Requests);
+        }
+
+        lock (Lines)
+        {
+            Assert.Equal(mode == "ftp" ? 1 : 0, Lines.Count(l => l.Text.Contains("SERVER_BASE_URL", StringComparison.Ordinal)));
         }
     }
 
@@ -48,6 +53,12 @@ public sealed class OfflineTests : OnlineHostTest
         if (mode == "unconfigured")
         {
             DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = "" };
+            return;
+        }
+
+        if (mode == "ftp")
+        {
+            DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = "ftp://127.0.0.1/api/" };
             return;
         }
 

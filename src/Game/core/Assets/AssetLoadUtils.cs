@@ -11,13 +11,19 @@ public static class AssetLoadUtils
 {
     /// <summary>
     /// Builds the object stored under the key beneath <paramref name="parent"/>; the instance releases its asset
-    /// when destroyed. None when the parent went away during the load (the asset is released at once).
+    /// when destroyed. None when the parent went away during the load (the asset is released at once), or when
+    /// the instance removed itself as it woke (a second copy of a unique holder).
     /// </summary>
     public static async Task<SceneObject?> AsyncLoadAsSceneObject(string key, SceneObject? parent)
     {
         try
         {
             var instance = await AssetRegistry.Current.Instantiate(key, parent);
+            if (instance.IsDestroyed)
+            {
+                return null;
+            }
+
             instance.GetOrAddComponent<AddressCell>();
             return instance;
         }

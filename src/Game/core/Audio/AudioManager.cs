@@ -122,6 +122,28 @@ public sealed class AudioManager : BaseAudioManager, IGameManager
 
     public SoundClip? GetGameBgmAudioClip() => GetAudioClip(AudioEffects.Bgm);
 
+    public override void StopMusic()
+    {
+        base.StopMusic();
+        BgmController.Current?.Stop();
+    }
+
+    public override void PlayMusic() => BgmController.Current?.Play();
+
+    // The controller ignores a play while it already plays, so the second call cannot start the music twice.
+    public override void IsMusicOn(bool isOn)
+    {
+        base.IsMusicOn(isOn);
+        if (isOn)
+        {
+            BgmController.Current?.Play();
+        }
+        else
+        {
+            BgmController.Current?.Stop();
+        }
+    }
+
     /// <summary>Fades a source out over game time, then calls back; the caller stops the loop. A vanished source ends it silently.</summary>
     public void FadeOutLoopAudio(float duration, SceneObject? targetObject, Action? callBack) =>
         _ = FadeOut(duration, targetObject, callBack);

@@ -32,6 +32,10 @@ public sealed record DeploymentSettings
     [JsonPropertyName("ADJUST_EVENT_TOKENS")]
     public IReadOnlyDictionary<string, string> AdjustEventTokens { get; init; } = new Dictionary<string, string>();
 
+    // The mediation SDK's iOS key; nothing on this platform reads it, but it is a key and stays out of the source.
+    [JsonPropertyName("IOS_MAX_APP_ID")]
+    public string IosMaxAppId { get; init; } = "";
+
     // Empty until a deployment names its server: the game then plays offline and never looks a host up.
     [JsonPropertyName("SERVER_BASE_URL")]
     public string ServerBaseUrl { get; init; } = "";
@@ -59,6 +63,7 @@ public sealed record DeploymentSettings
             AdjustAppToken = Pick("ADJUST_APP_TOKEN", settings.AdjustAppToken),
             FacebookAppId = Pick("FACEBOOK_APP_ID", settings.FacebookAppId),
             ServerBaseUrl = Pick("SERVER_BASE_URL", settings.ServerBaseUrl),
+            IosMaxAppId = Pick("IOS_MAX_APP_ID", settings.IosMaxAppId),
             AdjustUrlDomains = string.IsNullOrEmpty(domains)
                 ? settings.AdjustUrlDomains
                 : domains.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),

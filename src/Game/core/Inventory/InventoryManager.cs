@@ -92,8 +92,9 @@ public class InventoryManager : Component, IGameManager
         OnInventoryChanged?.Invoke(key, seconds);
     }
 
+    /// <summary>Seconds until the item's expiry, from 0 up to <see cref="int.MaxValue"/> for expiries further ahead.</summary>
     public int GetLeftTimeInSeconds(string key)
-        => (int)Math.Max(0, (Save.GetLong(key) ?? 0) - TimeUtils.GetUnixTimestamp());
+        => (int)Math.Clamp((Save.GetLong(key) ?? 0) - TimeUtils.GetUnixTimestamp(), 0, int.MaxValue);
 
     public bool IsExpired(string key) => GetLeftTimeInSeconds(key) == 0;
 

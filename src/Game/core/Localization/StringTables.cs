@@ -9,4 +9,5 @@ public static class StringTables
     public const string Setting = "Settings";
     public const string Daily = "DailyCheckIn";
     public const string Rate = "Rate";
+    public const string Shop = "Shop";
 }

@@ -9,7 +9,7 @@ namespace Zib;
 public sealed partial class Managers
 {
     /// <summary>Coins a new player starts with.</summary>
-    internal const int INITIAL_COINS = 800;
+    internal const int INITIAL_COINS = WorthConfig.Gain.COIN_INITIAL;
 
     /// <summary>The step before the services start; nothing to do in this game.</summary>
     private static Task BeforeStartManagers() => Task.CompletedTask;
@@ -24,9 +24,9 @@ public sealed partial class Managers
         IsMessagePackerResolverRegistered = true;
         var resolver = CompositeResolver.Create(
             BuiltinResolver.Instance,
-            LevelResolver.Instance,
             AttributeFormatterResolver.Instance,
             PrimitiveObjectResolver.Instance,
+            LevelResolver.Instance,
             StandardResolver.Instance);
         MessagePackSerializer.DefaultOptions = MessagePackSerializerOptions.Standard.WithResolver(resolver);
     }

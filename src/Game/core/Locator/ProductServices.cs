@@ -18,8 +18,10 @@ internal static class ProductServices
         locator.AddComponent<InventoryManager>();
         locator.AddComponent<VibrationManager>();
         Vumo.KitFonts.AddFontFallback(locator);
+        locator.AddComponent<Zelto.Scripts.Ad.AdManager>();
         locator.AddComponent<PuzzleStore>();
         locator.AddComponent<RewardManager>();
+        locator.AddComponent<SpecialCollectibleManager>();
         locator.AddComponent<AudioManager>();
         locator.AddComponent<GameAssetsManager>();
         locator.AddComponent<ABTestingManager>();

@@ -9,5 +9,9 @@ public class RewardManager : Component, IGameManager
     public ManagerStatus status { get; private set; }
 #pragma warning restore IDE1006
 
+    /// <summary>The reward kind of a bonus payload's "type": coins for "COINS", nothing else is known.</summary>
+    public static RewardType ConvertDeeplinkTypeToRewardType(string? type)
+        => string.Equals(type, "COINS", StringComparison.Ordinal) ? RewardType.Coin : RewardType.Unknown;
+
     public void Startup() => status = ManagerStatus.Started;
 }

@@ -81,11 +81,19 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
             BeforeWrite?.Invoke();
             _file!.Write(_snapshot);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            // Stays dirty: the next change writes the whole store again.
+            // Stays dirty: the next change writes the whole store again. An exception that left a thread-pool item
+            // would end the process, so nothing does.
             Interlocked.Exchange(ref _isDirty, 1);
-            Log.Warning($"Save write failed: {e.Message}");
+            if (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Save write failed: {e.Message}");
+            }
+            else
+            {
+                Log.Exception("Save write failed", e);
+            }
         }
         finally
         {

@@ -32,6 +32,8 @@ public sealed class SyncSaveFile(string path)
     /// <summary>Reads the store: the main file, else the backup (deleting the broken main file), else empty.</summary>
     public Dictionary<string, object?> Load(out Source source)
     {
+        // Loads happen before any write of this process; what a crash left half-written is of no use.
+        AtomicFile.DeleteLeftovers(Path);
         var main = TryRead(Path);
         if (main is not null)
         {

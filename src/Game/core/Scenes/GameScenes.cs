@@ -12,12 +12,15 @@ public static class GameScenes
         KitAssets.Register(assets);
         assets.RegisterPrefab(GameLoading.PATH, GameLoadingPrefab.Build);
         AudioAssets.Register(assets);
+        HomeAssets.Register(assets);
+        HudPrefabs.Register(assets);
+        RewardPrefabs.Register(assets);
         GameMaterials.Register(assets);
         SceneSkins.Register(assets);
         EffectLooks.Register(assets);
         StarFlyLooks.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
-        SceneManager.Register(SceneHelper.HOME_SCENE_NAME, PlaceholderScenes.BuildHome);
+        SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);
         SceneManager.Register(SceneHelper.GAME_SCENE_NAME, GameSceneBuilder.Build);
     }
 }

@@ -64,9 +64,10 @@ public static class SceneHelper
         await SceneManager.LoadScene(HOME_SCENE_NAME);
     }
 
-    /// <summary>Without the overlay: waits <paramref name="delay"/> seconds of game time, then loads the home scene.</summary>
+    /// <summary>Without the overlay: stops the music, waits <paramref name="delay"/> seconds of game time, then loads the home scene.</summary>
     public static async Task LoadHomeScene(float delay)
     {
+        BgmController.Current?.Stop();
         await Frames.Delay(delay);
         await SceneManager.LoadScene(HOME_SCENE_NAME);
     }

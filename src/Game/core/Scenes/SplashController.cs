@@ -42,6 +42,7 @@ public sealed class SplashController : Component
             Log.Exception("Splash start", e);
         }
 
+        _ = RewardDialogContent.PreloadResources();
         var rest = MIN_SPLASH_SECONDS - Elapsed;
         if (rest > 0f)
         {

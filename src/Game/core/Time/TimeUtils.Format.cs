@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vumo;
+using Zib.Engine.UI;
 
 namespace Zib;
 
@@ -41,6 +43,20 @@ public static partial class TimeUtils
         return minute % 60 == 0
             ? string.Format(CultureInfo.CurrentCulture, "{0}h", minute / 60)
             : string.Format(CultureInfo.CurrentCulture, "{0}h{1}m", minute / 60, minute % 60);
+    }
+
+    /// <summary>The localised time-left text of a duration, in the current language.</summary>
+    public static string FormatTimeLeft(long seconds)
+    {
+        var (key, arguments) = GetTimeLeftEntry(seconds);
+        return TextUtils.GetLocalizedString(TIME_TABLE, key, arguments);
+    }
+
+    /// <summary>Shows the localised time-left text of a duration in a label.</summary>
+    public static void SetFormatTimeLeft(TextLabel text, long seconds)
+    {
+        var (key, arguments) = GetTimeLeftEntry(seconds);
+        text.SetLocalizedString(TIME_TABLE, key, arguments);
     }
 
     /// <summary>The "ZeltoCommon" key and arguments of a localised time-left text.</summary>

@@ -26,9 +26,10 @@ public static class DeviceSettings
     /// <summary>Keys kept in the protected store because they hold credentials.</summary>
     public static bool IsProtected(string key) => key == UserDataKeys.ACCOUNT_INFO;
 
-    /// <summary>Forgets both stores, so the next use opens them in the current data folder.</summary>
+    /// <summary>Writes what is pending and forgets both stores, so the next use opens them in the current data folder.</summary>
     public static void Reset()
     {
+        _store?.Flush();
         _store = null;
         _protected = null;
     }

@@ -66,7 +66,8 @@ public sealed partial class AnalyticsManager
 
         try
         {
-            CpeEventInfos = JsonSerializer.Deserialize<List<CpeEventInfo>>(text);
+            // A null entry in the remote list is a typo there, not a rule.
+            CpeEventInfos = JsonSerializer.Deserialize<List<CpeEventInfo?>>(text)?.OfType<CpeEventInfo>().ToList();
         }
         catch (JsonException e)
         {

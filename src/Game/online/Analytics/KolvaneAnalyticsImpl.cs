@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
@@ -72,13 +73,7 @@ public sealed class KolvaneAnalyticsImpl
     {
         var bytes = JsonSerializer.SerializeToUtf8Bytes(pack, NetworkJson.Options);
         var path = IoUtils.PersistentDataPathCombine(name);
-        Files.Enqueue(() =>
-        {
-            var temporary = path + ".tmp";
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
-        });
+        Files.Enqueue(() => AtomicFile.WriteAllBytes(path, bytes));
     }
 
     private static void DeletePack(string name)

@@ -62,6 +62,12 @@ internal sealed class SerialFileWriter
             {
                 Log.Warning($"Event cache write failed: {e.Message}");
             }
+            catch (Exception e)
+            {
+                // Any other fault must not leave the writer marked running: every later write would wait forever.
+                // Each write carries its whole pack, so the next one puts the file right.
+                Log.Exception("Event cache write failed", e);
+            }
         }
     }
 }

@@ -40,31 +40,41 @@ public sealed partial class NetworkManager
         => _ = GETOnlineReleaseAsync(nameOrPath, callback);
 
     /// <summary>
-    /// Downloads an address as given (no base, no common headers) into the data folder and keeps it only when
-    /// its size and MD5 match; every failure gives false.
+    /// Downloads an http(s) address as given (no base, no common headers) into the data folder and keeps it only
+    /// when its size and MD5 match; every failure gives false and leaves no partial file.
     /// </summary>
     public async Task<bool> DownloadFileAsync(string url, uint size, string md5, string destPath, CancellationToken token)
     {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !IsWebAddress(address))
+        {
+            Log.Warning("Download refused: not an absolute http or https address");
+            return false;
+        }
+
         var fullPath = IoUtils.PersistentDataPathCombine(destPath);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token, DestroyCancellationToken);
         timeout.CancelAfter(Timeout);
         var written = false;
         try
         {
-            using var response = await Client.GetAsync(new Uri(url, UriKind.Absolute), HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            await using (var file = new FileStream(fullPath, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
-            {
-                written = true;
-                await response.Content.CopyToAsync(file, timeout.Token);
-            }
-
+            using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             if ((int)response.StatusCode != 200)
             {
                 return false;
             }
 
-            if (await IoUtils.VerificateFile(fullPath, size, md5))
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            bool complete;
+            await using (var file = new FileStream(fullPath, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
+            {
+                written = true;
+                await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
+
+                // A body longer than the package it claims to be fails its check anyway; stop before it fills the disk.
+                complete = await CopyCappedAsync(body, file, size, timeout.Token);
+            }
+
+            if (complete && await IoUtils.VerificateFile(fullPath, size, md5))
             {
                 return true;
             }
@@ -72,15 +82,14 @@ public sealed partial class NetworkManager
             File.Delete(fullPath);
             return false;
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UriFormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // An aborted transfer leaves no partial file behind.
             if (written)
             {
                 IoUtils.DeleteQuietly(fullPath);
             }
 
-            Log.Warning($"Download failed: {e.Message}");
+            Log.Warning($"Download failed: {e.GetType().Name}: {e.Message}");
             return false;
         }
     }

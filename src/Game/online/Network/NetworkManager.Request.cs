@@ -13,8 +13,8 @@ public sealed partial class NetworkManager
     internal HttpClient Client { get; set; } = SharedClient;
 
     /// <summary>
-    /// Sends one request and gives (status, body). Nothing throws out of it: an address that cannot be built, no
-    /// answer, a broken body or the time-out all give status 0 and no text.
+    /// Sends one request and gives (status, body). Nothing throws out of it: an address that cannot be built or is
+    /// not http(s), no answer, a broken or oversized body or the time-out all give status 0 and no text.
     /// </summary>
     internal async Task<(int Status, string? Text)> SendRequest(string method, string path, string? body)
     {
@@ -36,24 +36,40 @@ public sealed partial class NetworkManager
 
         using (request)
         {
+            if (!IsWebAddress(request.RequestUri!))
+            {
+                Log.Warning($"Request {method} not sent: the scheme {request.RequestUri!.Scheme} is not http or https");
+                return (0, null);
+            }
+
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
             timeout.CancelAfter(Timeout);
             try
             {
-                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
-                return ((int)response.StatusCode, await response.Content.ReadAsStringAsync(timeout.Token));
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+                var text = await ReadCappedTextAsync(response.Content, MaxResponseBytes, timeout.Token);
+                return text is null ? (0, null) : ((int)response.StatusCode, text);
             }
-            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
+                // Callers wait for an answer (the save sync, the event upload): whatever went wrong, it must be one.
+                if (e is not (HttpRequestException or OperationCanceledException or IOException))
+                {
+                    Log.Warning($"Request {method} failed: {e.GetType().Name}: {e.Message}");
+                }
+
                 return (0, null);
             }
         }
     }
 
-    /// <summary>A server path while no game server is configured: answered as unreachable without a request.</summary>
+    /// <summary>
+    /// A server path while no usable game server is configured: answered as unreachable without a request. An
+    /// address that is not http(s) was refused once at start.
+    /// </summary>
     private static bool IsOffline(string path)
     {
-        if (path.StartsWith("http", StringComparison.Ordinal) || ProjectConstants.SERVER_BASE_URL.Length > 0)
+        if (path.StartsWith("http", StringComparison.Ordinal) || IsUsableServer(ProjectConstants.SERVER_BASE_URL))
         {
             return false;
         }
@@ -65,6 +81,78 @@ public sealed partial class NetworkManager
         }
 
         return true;
+    }
+
+    /// <summary>Logs once, at start, why a configured server address will not be used.</summary>
+    private static void CheckServerAddress()
+    {
+        var server = ProjectConstants.SERVER_BASE_URL;
+        if (server.Length > 0 && !IsUsableServer(server))
+        {
+            // The address itself is deployment data and stays out of the log.
+            _offlineLogged = true;
+            Log.Warning("SERVER_BASE_URL is not an absolute http or https address; the game plays offline");
+        }
+    }
+
+    internal static bool IsUsableServer(string address)
+        => Uri.TryCreate(address, UriKind.Absolute, out var uri) && IsWebAddress(uri);
+
+    internal static bool IsWebAddress(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
+
+    /// <summary>The body as text, or null when it is longer than <paramref name="limit"/> bytes.</summary>
+    private static async Task<string?> ReadCappedTextAsync(HttpContent content, long limit, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > limit)
+        {
+            Log.Warning($"Response body of {content.Headers.ContentLength} bytes refused (limit {limit})");
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(token);
+        using var buffer = new MemoryStream();
+        if (!await CopyCappedAsync(stream, buffer, limit, token))
+        {
+            Log.Warning($"Response body longer than {limit} bytes refused");
+            return null;
+        }
+
+        buffer.Position = 0;
+        var encoding = content.Headers.ContentType?.CharSet is { Length: > 0 } charset ? TryEncoding(charset) : null;
+        using var reader = new StreamReader(buffer, encoding ?? Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync(token);
+    }
+
+    /// <summary>Copies at most <paramref name="limit"/> bytes; false when the source holds more.</summary>
+    internal static async Task<bool> CopyCappedAsync(Stream source, Stream target, long limit, CancellationToken token)
+    {
+        var chunk = new byte[81920];
+        long total = 0;
+        int read;
+        while ((read = await source.ReadAsync(chunk, token)) > 0)
+        {
+            total += read;
+            if (total > limit)
+            {
+                return false;
+            }
+
+            await target.WriteAsync(chunk.AsMemory(0, read), token);
+        }
+
+        return true;
+    }
+
+    private static Encoding? TryEncoding(string charset)
+    {
+        try
+        {
+            return Encoding.GetEncoding(charset.Trim('"'));
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The address of a path: one that begins with "http" is taken as it is, any other is appended to the base.</summary>

@@ -14,6 +14,7 @@ namespace Zib;
 public sealed partial class NetworkManager : Component, IGameManager
 {
     public const int TIMEOUT_SECONDS = 10;
+    public const long MAX_RESPONSE_BYTES = 8 * 1024 * 1024;
 
     private string? _googleAdid;
 
@@ -24,9 +25,13 @@ public sealed partial class NetworkManager : Component, IGameManager
     /// <summary>Bound on one whole exchange.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(TIMEOUT_SECONDS);
 
+    /// <summary>Longest response body accepted; a longer one counts as no answer.</summary>
+    public long MaxResponseBytes { get; set; } = MAX_RESPONSE_BYTES;
+
     public void Startup()
     {
         Log.Info("Network Manager starting...");
+        CheckServerAddress();
         try
         {
             AdjustSdk.GetGoogleAdId(id => _googleAdid = id);

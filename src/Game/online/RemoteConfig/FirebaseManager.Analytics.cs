@@ -77,7 +77,10 @@ public sealed partial class FirebaseManager
     public void AddDoublePropertyPrecision(string name, int decimals, List<Precision<double>> precisions)
         => _doublePrecisions[name] = new DoublePrecision(precisions, decimals);
 
-    /// <summary>Texts, integers and reals pass; nulls and every other kind, booleans included, are left out.</summary>
+    /// <summary>
+    /// Texts, integers and reals pass; nulls and every other kind, booleans included, are left out. An unsigned
+    /// value beyond the SDK's 64-bit signed integers goes as its decimal text rather than losing the event.
+    /// </summary>
     private static List<KeyValuePair<string, object>> SdkParameters(Dictionary<string, object?> parameters)
     {
         var list = new List<KeyValuePair<string, object>>(parameters.Count);
@@ -86,6 +89,7 @@ public sealed partial class FirebaseManager
             object? converted = value switch
             {
                 string text => text,
+                ulong big and > long.MaxValue => big.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 int or long or uint or ulong => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture),
                 float or double => Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture),
                 _ => null,

@@ -27,8 +27,11 @@ internal static class WidgetLook
         return rim;
     }
 
-    /// <summary>A coin counter: a dark pill "Bg" holding the coin "Icon" and the number "Text".</summary>
-    public static T CoinCounter<T>(SceneObject parent, Vector2 position)
+    /// <summary>
+    /// A coin counter: a dark pill "Bg" holding the coin "Icon" and the number "Text"; <paramref name="extend"/>
+    /// adds parts before the counter wakes.
+    /// </summary>
+    public static T CoinCounter<T>(SceneObject parent, Vector2 position, Action<SceneObject>? extend = null)
         where T : Vumo_BaseHud, new()
     {
         var root = UiBuild.Rect("CoinHud", parent, new Vector2(240f, 76f), position, active: false).SceneObject;
@@ -37,6 +40,7 @@ internal static class WidgetLook
         bg.RaycastTarget = false;
         Coin("Icon", bg.SceneObject, 84f, new Vector2(-100f, 0f)).RaycastTarget = false;
         UiBuild.Label("Text", bg.SceneObject, new Vector2(150f, 60f), "0", 40f, Color.White, position: new Vector2(20f, 0f));
+        extend?.Invoke(root);
         var hud = root.AddComponent<T>();
         root.SetActive(true);
         return hud;

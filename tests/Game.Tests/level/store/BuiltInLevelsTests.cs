@@ -37,6 +37,18 @@ public sealed class BuiltInLevelsTests
     }
 
     [Fact]
+    public void Past_index_50_the_greedy_rule_wins_at_most_one_normal_level_in_four()
+    {
+        var package = AssetPackageHelper.LoadWithoutCache(Builder.Puzzles)!;
+        var later = LevelPlan.Puzzles().Where(d => d.PlayedAt >= 50 && (d.Gameplay & (PuzzleGameplay.Question | PuzzleGameplay.Conveyor)) == 0).ToList();
+
+        var greedyWins = later.Count(d => Solver.Playout(PlayModel.FromLevel(LevelFormat.ReadPuzzle(package.LoadAsset($"p{d.Id}")!, "p")!), _ => 0));
+
+        Assert.True(later.Count >= 350);
+        Assert.InRange(greedyWins, 0, later.Count / 4);
+    }
+
+    [Fact]
     public void The_serving_set_follows_the_feature_schedule()
     {
         var entries = LevelFormat.Read<PuzzleInfo[]>(LevelPackage.Read(PackagePath(Builder.Puzzles))[0].Bytes, "index")!;
@@ -48,7 +60,7 @@ public sealed class BuiltInLevelsTests
         var first = Level(normal[0]);
         Assert.Equal(0, normal[0].Id);
         Assert.Empty(CarBlockMapping.Create(first)[0].DirectBlockers);
-        Assert.True(normal.Count >= 200);
+        Assert.True(entries.Length >= 500 && normal.Count >= 400);
         Assert.True(question.Count >= 10 && question.All(e => Level(e).Cars!.Any(c => c.IsHide)));
         Assert.True(conveyor.Count >= 7 && conveyor.All(e => Level(e).Conveyors!.Count > 0));
         var garageIndex = normal.FindIndex(e => e.Gameplay.HasFlag(PuzzleGameplay.SecretParking));

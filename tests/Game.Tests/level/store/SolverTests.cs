@@ -29,7 +29,7 @@ public sealed class SolverTests
     public void A_blocked_car_leaves_only_after_its_blocker()
     {
         // Car 1 stands in front of car 0, so car 0's passengers at the head must wait for car 1's to board first.
-        var level = Level([Car(0, 0, 0, color: 0), Car(1, 0, 3, color: 1), Car(2, 5, 0, color: 2), Car(3, 8, 0, color: 3)],
+        var level = Level([Car(0, 0, 0, color: 0), Car(1, 0, 3, color: 1), Car(2, 3, 0, color: 2), Car(3, 5, 0, color: 3)],
             passengers: "0000111122223333");
 
         var taps = Solver.Solve(PlayModel.FromLevel(level));

@@ -90,5 +90,7 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
         global::SceneHelper.ResetAll();
         Vibration.ResetAll();
         JavaClass.ResetAll();
+        JavaObject.ResetAll();
+        PlatformMessages.ResetAll();
     }
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Zib.Engine.Mathematics;
+using Zib.Engine.Rendering;
+
+namespace Zib;
+
+/// <summary>
+/// A square RGBA picture painted from shapes in a -1..1 space (y up), each edge 4 × 4 supersampled and blended
+/// over what is below, so the reward icons come out smooth at any size they are shown.
+/// </summary>
+internal sealed class IconCanvas(int size)
+{
+    private const int SAMPLES = 4;
+
+    private readonly float[] _rgba = new float[size * size * 4];
+
+    public void Circle(Vector2 centre, float radius, Color color)
+        => Paint(color, p => Vector2.Distance(p, centre) <= radius);
+
+    /// <summary>A rectangle with rounded corners, centred on <paramref name="centre"/>.</summary>
+    public void RoundRect(Vector2 centre, Vector2 half, float radius, Color color) => Paint(color, p =>
+    {
+        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) <= radius;
+    });
+
+    /// <summary>A thick line with round ends.</summary>
+    public void Line(Vector2 a, Vector2 b, float width, Color color) => Paint(color, p =>
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (ab * t)) <= width / 2f;
+    });
+
+    /// <summary>A filled polygon (even-odd rule).</summary>
+    public void Polygon(Color color, params Vector2[] points) => Paint(color, p =>
+    {
+        var inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var (a, b) = (points[i], points[j]);
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside;
+    });
+
+    public Sprite ToSprite(string name)
+    {
+        var bytes = new byte[_rgba.Length];
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] = (byte)Math.Clamp(_rgba[i] * 255f, 0f, 255f);
+        }
+
+        return new Sprite(name, size, size, bytes);
+    }
+
+    private void Paint(Color color, Func<Vector2, bool> inside)
+    {
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var hits = 0;
+                for (var s = 0; s < SAMPLES * SAMPLES; s++)
+                {
+                    var px = (x + (((s % SAMPLES) + 0.5f) / SAMPLES)) / size;
+                    var py = (y + (((s / SAMPLES) + 0.5f) / SAMPLES)) / size;
+
+                    // Row 0 is the top of the picture, so y runs downwards in pixels and upwards in shape space.
+                    if (inside(new Vector2((px * 2f) - 1f, 1f - (py * 2f))))
+                    {
+                        hits++;
+                    }
+                }
+
+                if (hits > 0)
+                {
+                    Blend(((y * size) + x) * 4, color, color.A * hits / (SAMPLES * SAMPLES));
+                }
+            }
+        }
+    }
+
+    private void Blend(int i, Color color, float alpha)
+    {
+        var below = _rgba[i + 3];
+        var outAlpha = alpha + (below * (1f - alpha));
+        if (outAlpha <= 0f)
+        {
+            return;
+        }
+
+        _rgba[i] = ((color.R * alpha) + (_rgba[i] * below * (1f - alpha))) / outAlpha;
+        _rgba[i + 1] = ((color.G * alpha) + (_rgba[i + 1] * below * (1f - alpha))) / outAlpha;
+        _rgba[i + 2] = ((color.B * alpha) + (_rgba[i + 2] * below * (1f - alpha))) / outAlpha;
+        _rgba[i + 3] = outAlpha;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vumo;
+using Zib.Engine.Assets;
+using Zib.Engine.Mathematics;
+using Zib.Engine.Rendering;
+
+namespace Zib;
+
+/// <summary>The reward pictures, painted the first time each is loaded: coins, a coin pile and the tool badges.</summary>
+internal static class RewardIcons
+{
+    public const string COIN_PILE = "Common/Sprites/img_coin_4.png";
+
+    private const int SIZE = 160;
+
+    private static readonly Color Shadow = new(0f, 0f, 0f, 0.22f);
+    private static readonly Color Glyph = Color.White;
+
+    public static void Register(AssetRegistry registry)
+    {
+        Lazy(registry, RewardType.Coin.GetIconPath(), c => Coin(c, Vector2.Zero, 0.9f));
+        Lazy(registry, COIN_PILE, CoinPile);
+        Lazy(registry, RewardType.Shuffle.GetIconPath(), c => Badge(c, 0x3B8BEA, Shuffle));
+        Lazy(registry, RewardType.Sort.GetIconPath(), c => Badge(c, 0x9B59D9, Sort));
+        Lazy(registry, RewardType.Vip.GetIconPath(), c => Badge(c, 0xF39C2B, Crown));
+        Lazy(registry, RewardType.DoubleSpecial.GetIconPath(), c => Badge(c, 0x2DB87A, Bolt));
+    }
+
+    private static void Lazy(AssetRegistry registry, string path, Action<IconCanvas> paint) => registry.RegisterLoader(path, _ =>
+    {
+        var canvas = new IconCanvas(SIZE);
+        paint(canvas);
+        return Task.FromResult<object>(canvas.ToSprite(path));
+    });
+
+    private static void Coin(IconCanvas c, Vector2 at, float r)
+    {
+        c.Circle(at + new Vector2(0f, -0.06f * r), r, Shadow);
+        c.Circle(at, r * 0.97f, UiLook.Hex(0xD9901A));
+        c.Circle(at + new Vector2(0f, 0.04f * r), r * 0.86f, UiLook.Hex(0xFFC93C));
+        c.Circle(at + new Vector2(0f, 0.04f * r), r * 0.66f, UiLook.Hex(0xF2AE22));
+        c.Circle(at + new Vector2(0f, 0.06f * r), r * 0.6f, UiLook.Hex(0xFFD959));
+        c.Polygon(UiLook.Hex(0xFFF3B0), Star(at + new Vector2(0f, 0.06f * r), r * 0.4f, r * 0.17f));
+        c.Line(at + new Vector2(-0.52f, 0.2f) * r, at + new Vector2(-0.3f, 0.55f) * r, r * 0.12f, new Color(1f, 1f, 1f, 0.75f));
+    }
+
+    private static void CoinPile(IconCanvas c)
+    {
+        Coin(c, new Vector2(-0.42f, -0.34f), 0.52f);
+        Coin(c, new Vector2(0.42f, -0.34f), 0.52f);
+        Coin(c, new Vector2(0f, 0.36f), 0.56f);
+    }
+
+    /// <summary>A rounded tile with a lip, a lighter top and a white glyph.</summary>
+    private static void Badge(IconCanvas c, int rgb, Action<IconCanvas> glyph)
+    {
+        var face = UiLook.Hex(rgb);
+        c.RoundRect(new Vector2(0f, -0.1f), new Vector2(0.86f), 0.3f, Shadow);
+        c.RoundRect(new Vector2(0f, -0.05f), new Vector2(0.84f), 0.28f, new Color(face.R * 0.72f, face.G * 0.72f, face.B * 0.72f));
+        c.RoundRect(new Vector2(0f, 0.03f), new Vector2(0.84f, 0.8f), 0.26f, face);
+        c.RoundRect(new Vector2(0f, 0.42f), new Vector2(0.7f, 0.3f), 0.22f, new Color(1f, 1f, 1f, 0.18f));
+        glyph(c);
+    }
+
+    private static void Shuffle(IconCanvas c)
+    {
+        c.Line(new Vector2(-0.5f, -0.38f), new Vector2(0.3f, 0.38f), 0.17f, Glyph);
+        c.Line(new Vector2(-0.5f, 0.38f), new Vector2(0.3f, -0.38f), 0.17f, Glyph);
+        c.Polygon(Glyph, new(0.56f, 0.42f), new(0.16f, 0.58f), new(0.4f, 0.16f));
+        c.Polygon(Glyph, new(0.56f, -0.42f), new(0.16f, -0.58f), new(0.4f, -0.16f));
+    }
+
+    private static void Sort(IconCanvas c)
+    {
+        c.Line(new Vector2(-0.5f, 0.4f), new Vector2(0.5f, 0.4f), 0.18f, Glyph);
+        c.Line(new Vector2(-0.5f, 0.02f), new Vector2(0.22f, 0.02f), 0.18f, Glyph);
+        c.Line(new Vector2(-0.5f, -0.36f), new Vector2(-0.06f, -0.36f), 0.18f, Glyph);
+        c.Polygon(Glyph, new(0.28f, -0.16f), new(0.62f, -0.16f), new(0.45f, -0.5f));
+    }
+
+    private static void Crown(IconCanvas c)
+    {
+        c.Polygon(Glyph, new(-0.56f, -0.32f), new(0.56f, -0.32f), new(0.62f, 0.36f), new(0.28f, 0.06f), new(0f, 0.5f), new(-0.28f, 0.06f), new(-0.62f, 0.36f));
+        c.RoundRect(new Vector2(0f, -0.44f), new Vector2(0.56f, 0.08f), 0.06f, Glyph);
+        c.Circle(new Vector2(0f, -0.1f), 0.1f, UiLook.Hex(0xE8574F));
+    }
+
+    private static void Bolt(IconCanvas c)
+        => c.Polygon(UiLook.Hex(0xFFE15C), new(0.14f, 0.68f), new(-0.42f, -0.06f), new(-0.04f, -0.06f), new(-0.16f, -0.68f), new(0.42f, 0.12f), new(0.04f, 0.12f));
+
+    private static Vector2[] Star(Vector2 centre, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = MathF.PI * i / 5f;
+            var r = i % 2 == 0 ? outer : inner;
+            points[i] = centre + new Vector2(MathF.Sin(angle) * r, MathF.Cos(angle) * r);
+        }
+
+        return points;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Vumo;
+using Zib.Engine.Assets;
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Rendering;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Zib;
+
+/// <summary>
+/// The one dialog that hands out a list of rewards with a celebration. Every reward is credited before anything
+/// is shown, so closing or destroying the dialog at any point never loses or repeats a grant.
+/// </summary>
+public sealed partial class RewardDialogContent : DialogContent
+{
+    public const string PATH = "Common/Prefabs/Reward/RewardDialogContent.prefab";
+
+    private static List<AssetHandle<Sprite>>? _handles;
+
+    private readonly List<GameRewardItem> _gameRewardItems = [];
+    private TextLabel? _contentTitle;
+    private CanvasGroup? _titleGroup;
+    private Button? _claimBtn;
+    private CanvasGroup? _claimGroup;
+    private bool _autoClaim;
+    private bool _counterPaused;
+    private string _earnWay = "";
+
+    /// <summary>The player claimed (or auto-claim fired), before the views leave.</summary>
+    public event Action? OnClaimBtnClicked;
+
+    public Vector2[] OneToolVec { get; set; } = new Vector2[1];
+
+    public Vector2[] TwoToolsVecs { get; set; } = new Vector2[2];
+
+    public Vector2[] ThreeToolsVecs { get; set; } = new Vector2[3];
+
+    public Vector2[] FourToolsVecs { get; set; } = new Vector2[4];
+
+    public Vector2[] FiveToolsVecs { get; set; } = new Vector2[5];
+
+    public Vector2[] SixToolsVecs { get; set; } = new Vector2[6];
+
+    public Vector2[] SevenToolsVecs { get; set; } = new Vector2[7];
+
+    public Vector2[] EightToolsVecs { get; set; } = new Vector2[8];
+
+    /// <summary>The view scale for 1 to 8 rewards.</summary>
+    public float[] ToolsScales { get; set; } = [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f];
+
+    /// <summary>The views, in reward order.</summary>
+    public IReadOnlyList<GameRewardItem> GameRewardItems => _gameRewardItems;
+
+    /// <summary>
+    /// Opens the dialog under <paramref name="parent"/> and, given rewards, credits them under
+    /// <paramref name="earnWay"/> and presents them in the background; a null list leaves the stages to the caller.
+    /// </summary>
+    public static async Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay)
+    {
+        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
+            ?? throw new OperationCanceledException("The reward dialog's parent went away while it loaded.");
+        var content = obj.GetComponent<RewardDialogContent>()
+            ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no reward dialog.");
+        content.SetEarnWay(earnWay);
+        if (items is not null)
+        {
+            _ = content.CreateAndClaimRewards(items, content.DestroyCancellationToken);
+        }
+
+        return content;
+    }
+
+    /// <summary>Like <see cref="Show"/>, hosted in the generic dialog frame under <paramref name="parent"/>.</summary>
+    public static async Task<RewardDialogContent> ShowWithDialog(SceneObject? parent, List<RewardItem>? items, string earnWay)
+    {
+        var content = await Show(null, items, earnWay);
+        await Dialog.ShowWithContent(parent, content);
+        return content;
+    }
+
+    /// <summary>Like <see cref="ShowWithDialog"/>, with the views jumping out from the world point <paramref name="initPos"/>.</summary>
+    public static async Task<RewardDialogContent> ShowWithDialogInitPos(SceneObject? parent, List<RewardItem> items, string earnWay, Vector3 initPos)
+    {
+        var content = await Show(null, null, earnWay);
+        content.SetEarnWay(earnWay);
+        _ = content.CreateAndPlayJumpAnim(items, content.DestroyCancellationToken, initPos);
+        await Dialog.ShowWithContent(parent, content);
+        return content;
+    }
+
+    /// <summary>Loads the icon of every reward kind and keeps it loaded, so the first dialog shows its icons at once.</summary>
+    public static async Task PreloadResources()
+    {
+        var handles = _handles = [];
+        var loads = RewardType.GetAllRewardTypes().Select(t => t.GetIconPath()).Where(p => p.Length > 0)
+            .Select(path => AssetRegistry.Current.LoadAsync<Sprite>(path)).ToList();
+        foreach (var load in loads)
+        {
+            try
+            {
+                handles.Add(await load);
+            }
+            catch (KeyNotFoundException e)
+            {
+                Log.Warning($"Reward icon not preloaded: {e.Message}");
+            }
+        }
+    }
+
+    public static void ReleaseResources()
+    {
+        foreach (var handle in _handles ?? [])
+        {
+            handle.Release();
+        }
+    }
+
+    public void SetAutoClaim() => _autoClaim = true;
+
+    /// <summary>The layout for <paramref name="count"/> rewards; the eight-reward one for any count outside 1–7.</summary>
+    public Vector2[] GetRewardArrayPos(int count) => count switch
+    {
+        1 => OneToolVec,
+        2 => TwoToolsVecs,
+        3 => ThreeToolsVecs,
+        4 => FourToolsVecs,
+        5 => FiveToolsVecs,
+        6 => SixToolsVecs,
+        7 => SevenToolsVecs,
+        _ => EightToolsVecs,
+    };
+
+    public float GetRewardScale(int count) => count >= 1 && count <= ToolsScales.Length ? ToolsScales[count - 1] : 1f;
+
+    // Hidden from the first frame, so nothing flashes before the presentation reveals it.
+    protected override void Awake()
+    {
+        base.Awake();
+        _contentTitle = SceneObject.Find("Title")?.GetComponent<TextLabel>();
+        _titleGroup = _contentTitle?.SceneObject.GetOrAddComponent<CanvasGroup>();
+        _claimBtn = SceneObject.Find("ClaimBtn")?.GetComponent<Button>();
+        _claimGroup = _claimBtn?.SceneObject.GetOrAddComponent<CanvasGroup>();
+        _titleGroup?.Alpha = 0f;
+        if (_claimBtn is not null)
+        {
+            _claimBtn.Interactable = false;
+            _claimGroup!.Alpha = 0f;
+            _claimBtn.OnClick.AddListener(OnClickNextButton);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        ResumeCounter();
+        base.OnDestroy();
+    }
+
+    private void SetEarnWay(string earnWay) => _earnWay = earnWay;
+
+    /// <summary>Gives the counter back its automatic update once, whatever the rewards were.</summary>
+    private void ResumeCounter()
+    {
+        if (_counterPaused)
+        {
+            _counterPaused = false;
+            CoinHud.TrySetAutoUpdate(true);
+        }
+    }
+
+    private static void LogPresentationEnd(Exception e)
+    {
+        if (e is not OperationCanceledException)
+        {
+            Log.Warning($"Reward dialog presentation stopped: {e.Message}");
+        }
+    }
+}

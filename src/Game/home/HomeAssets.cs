@@ -1,0 +1,14 @@
+using Zib.Engine.Assets;
+
+namespace Zib;
+
+/// <summary>Registers the home screen's code-built prefabs under their asset addresses.</summary>
+internal static class HomeAssets
+{
+    public static void Register(AssetRegistry registry)
+    {
+        registry.RegisterPrefab(HudSparks.PATH, HudSparks.Build);
+        registry.RegisterPrefab(HomeQuitDialogContent.PATH,
+            parent => QuitDialogPrefabs.Build<HomeQuitDialogContent>(parent, "HomeQuit-Title", "HomeQuit-Question"));
+    }
+}

@@ -1,0 +1,93 @@
+using Vumo;
+using Zelto.Scripts;
+using Zelto.UI;
+using Zib.Engine.Scenes;
+
+namespace Zib;
+
+/// <summary>
+/// The home scene's controller: keeps the pager and the tab bar on the same page, starts the music and turns
+/// the back key into the quit dialog.
+/// </summary>
+public sealed class HomeController : Component
+{
+    public const int SHOP_PAGE_INDEX = 0;
+    public const int HOME_PAGE_INDEX = 1;
+
+    private const float SCROLL_TIME = 0.2f;
+
+    private readonly AndroidBackHandleDelegate _backHandler;
+    private SceneObject _canvas = null!;
+    private PageView _pageView = null!;
+    private NavigationBar _navigationBar = null!;
+
+    public HomeController()
+    {
+        _backHandler = OnAndroidBackButtonPressed;
+    }
+
+    public static HomeController? Current { get; private set; }
+
+    public PageView PageView => _pageView;
+
+    /// <summary>Selects the tab and scrolls the pager there; the current page is left alone.</summary>
+    public void SwitchPage(int index)
+    {
+        _navigationBar.SwitchPage(index);
+        _pageView.ScrollToPage(index, SCROLL_TIME);
+    }
+
+    public void OnClickNavigationCell(int index) => _pageView.ScrollToPage(index, SCROLL_TIME);
+
+    /// <summary>Opens the quit dialog unless a panel already shows (that panel answers the key); the key is always consumed.</summary>
+    public bool OnAndroidBackButtonPressed()
+    {
+        if (Vumo_Panel.ShowingCount > 0)
+        {
+            return true;
+        }
+
+        HomeTasks.Run(HomeQuitDialogContent.Show(Utils.GetCurrentUiCanvas()), "Opening the quit dialog");
+        return true;
+    }
+
+    internal static void ResetAll() => Current = null;
+
+    protected override void Awake()
+    {
+        Managers.Ads?.HideBanner();
+        Current = this;
+        _canvas = SceneObject;
+        _pageView = Required<PageView>("PageView");
+        _navigationBar = Required<NavigationBar>("NavigationBar");
+    }
+
+    protected override void Start()
+    {
+        if (Managers.Audio is { } audio)
+        {
+            HomeTasks.Run(audio.LoadAudioAsync(AudioScene.Home, null), "Loading the home sounds");
+        }
+
+        _pageView.JumpToPage(HOME_PAGE_INDEX);
+        _navigationBar.Init(HOME_PAGE_INDEX);
+        _navigationBar.OnClickCell.AddListener(OnClickNavigationCell);
+        _navigationBar.SetCursorWidth(_navigationBar.GetCellWidth());
+        BgmController.Current?.Play();
+        AndroidBackButtonManager.Instance.RegisterListener(_backHandler);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+
+        AndroidBackButtonManager.Existing?.RemoveListener(_backHandler);
+    }
+
+    private T Required<T>(string child)
+        where T : Component =>
+        _canvas.Find(child)?.GetComponent<T>() ?? throw new InvalidOperationException($"The home canvas has no \"{child}\" with its {typeof(T).Name}.");
+}

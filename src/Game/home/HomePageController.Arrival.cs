@@ -1,0 +1,105 @@
+using System.Numerics;
+using Vumo;
+using Zib.Engine.Threading;
+using Zib.Engine.Tweening;
+using Zib.Engine.UI;
+
+namespace Zib;
+
+// The arrival sequence and the departure for a level.
+public sealed partial class HomePageController
+{
+    private const float COIN_DELAY = 0.6f;
+    private const float COIN_FLIGHT_WAIT = 1f;
+    private const float COIN_FLIGHT_SCALE = 1.2f;
+    private const float BREATH_DELAY = 3f;
+    private const float BREATH_INTERVAL = 3f;
+
+    /// <summary>
+    /// Hides the page, builds the widgets, shows it, pays the new-level coins, runs the widgets' phases and
+    /// lets the player act. A step that fails ends the sequence, but the page is shown and unblocked whatever
+    /// happened, so a fault in one widget never leaves the home screen dead.
+    /// </summary>
+    public async Task StartEnterProgress()
+    {
+        var token = DestroyCancellationToken;
+        SetPageAlpha(0f);
+        var blocker = ClickBlocker.Show(_canvas);
+        try
+        {
+            await _eventWidgetController.CreateWidget();
+            await Frames.NextFrame(token);
+            SetPageAlpha(1f);
+            GameLoading.DismissWithFadeOut(false);
+
+            var widgetsIn = _eventWidgetController.DoEnterAnimation();
+            var pageIn = _homeAnimation.DoEnterAnimation();
+            var index = CurrentLevelIndex();
+            var isNewLevel = Managers.UserData?.LastHomeLv != index;
+            if (isNewLevel)
+            {
+                await Frames.Delay(COIN_DELAY, unscaled: false, token);
+                await PayNewLevelCoins();
+                await Frames.Delay(COIN_FLIGHT_WAIT, unscaled: false, token);
+            }
+
+            await widgetsIn.AsyncWaitForCompletion(token);
+            await pageIn.AsyncWaitForCompletion(token);
+            await _eventWidgetController.PlayAddAnimation();
+            Managers.UserData?.LastHomeLv = index;
+            await _eventWidgetController.OnPopup();
+            _playBtn.SceneObject.GetOrAddComponent<BreathAnim>().Play(BREATH_DELAY, BREATH_INTERVAL);
+            IsHomeAnimationShowing = true;
+        }
+        finally
+        {
+            if (!SceneObject.IsDestroyed)
+            {
+                SetPageAlpha(1f);
+                GameLoading.DismissWithFadeOut(false);
+            }
+
+            if (!blocker.SceneObject.IsDestroyed)
+            {
+                blocker.Dismiss();
+            }
+        }
+    }
+
+    /// <summary>Blocks the page for good, stops the Play button's breathing and leaves for the level.</summary>
+    public void OnPlayBtnClicked()
+    {
+        ClickBlocker.Show(_canvas);
+        _playBtn.SceneObject.GetComponent<BreathAnim>()?.Stop();
+        HomeTasks.Run(StartGame(), "Leaving home for the level");
+        Managers.Analytics?.LogEvent("Home_play_click", new Dictionary<string, object?> { ["lv"] = CurrentLevelIndex() });
+    }
+
+    /// <summary>The exit animations, then the game scene behind the loading overlay.</summary>
+    public async Task StartGame()
+    {
+        var widgetsOut = _eventWidgetController.DoExitAnimation();
+        var pageOut = _homeAnimation.DoExitAnimation();
+        await widgetsOut.AsyncWaitForCompletion(DestroyCancellationToken);
+        await pageOut.AsyncWaitForCompletion(DestroyCancellationToken);
+        await SceneHelper.LoadGameScene(true);
+    }
+
+    // The counter holds its number while the coins fly and counts up as the first one lands.
+    private async Task PayNewLevelCoins()
+    {
+        await AssetLoadUtils.AsyncLoadAsSceneObject(HudSparks.PATH, _canvas);
+        CoinHud.TrySetAutoUpdate(false);
+        Managers.Inventory?.Add(InventoryKeys.COIN, WorthConfig.Gain.COIN_LEVEL, "");
+        ClaimCoinAnim.Play(WorthConfig.Gain.COIN_LEVEL, Vector2.Zero, () => CoinHud.TrySetAutoUpdate(true), COIN_FLIGHT_SCALE);
+    }
+
+    private void SetPageAlpha(float alpha)
+    {
+        _uiCanvasGroup?.Alpha = alpha;
+        if (NavigationBar.Current?.GetComponent<CanvasGroup>() is { } bar)
+        {
+            bar.Alpha = alpha;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Zib;
+
+// The tap on the counter leads to the shop.
+public partial class CoinHud
+{
+    /// <summary>At home the pager turns to the shop page; elsewhere nothing opens yet.</summary>
+    private void OnClicked()
+    {
+        if (SceneHelper.IsHomeScene())
+        {
+            HomeController.Current?.SwitchPage(HomeController.SHOP_PAGE_INDEX);
+        }
+    }
+}

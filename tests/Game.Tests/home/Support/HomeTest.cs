@@ -1,0 +1,80 @@
+using System.Numerics;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+using Zib.Game.Tests.ui;
+
+namespace Zib.Game.Tests.home;
+
+/// <summary>
+/// A returning player's launch on a 750 × 1624 screen (one canvas unit per pixel): the shipped splash, then
+/// the home scene with its services and prefabs as the game builds them.
+/// </summary>
+public abstract class HomeTest : UiHostTest
+{
+    protected HomeTest()
+    {
+        ResetHome();
+    }
+
+    protected static HomePageController Page => HomePageController.Current!;
+
+    protected static int Coins => Managers.Inventory!.Coin;
+
+    /// <summary>Saves the level index (and the last index seen at home), relaunches and runs the splash until the home page exists.</summary>
+    protected void LaunchAtLevel(int levelIndex, int lastHomeLv = 0, Action<Scene>? alterHome = null)
+    {
+        StartServices();
+        RunUntilReady();
+        Managers.UserData!.CurrentPuzzleIndex = levelIndex;
+        Managers.UserData.LastHomeLv = lastHomeLv;
+        RunUntilSaved();
+        RelaunchGame();
+        ResetHome();
+        if (alterHome is not null)
+        {
+            SceneManager.Register(SceneHelper.HOME_SCENE_NAME, scene =>
+            {
+                HomeScene.Build(scene);
+                alterHome(scene);
+            });
+        }
+
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
+    }
+
+    /// <summary>Runs until the arrival sequence has finished, successfully or not.</summary>
+    protected void RunUntilArrived() => Host.RunUntil(() => Page.EnterProgress is { IsCompleted: true }, 20 * FPS);
+
+    /// <summary>The screen pixel over a UI element's centre; root canvas units are pixels from the lower left, as the screen counts.</summary>
+    protected static Vector2 ScreenOf(SceneObject element)
+    {
+        var world = element.GetComponent<RectTransform>()!.WorldPointAt(new Vector2(0.5f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    protected static T? FindInScene<T>(string name)
+        where T : Component
+    {
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+        {
+            var list = new List<T>();
+            root.GetComponentsInChildren(list, includeInactive: false);
+            if (list.FirstOrDefault(c => c.SceneObject.Name == name && !c.SceneObject.IsDestroyed) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void ResetHome()
+    {
+        HomeController.ResetAll();
+        HomePageController.ResetAll();
+        BgmController.ResetAll();
+        CoinHud.ResetAll();
+        HudContainer.ResetAll();
+    }
+}
