@@ -62,7 +62,7 @@ public sealed class LevelEndTests : LevelPlayTest
     [Fact]
     public void Boarding_never_skips_the_head_and_a_full_car_leaves_and_frees_its_station()
     {
-        StartFixtureLevel(Level(FreeRow(), passengers: "01111000022223333444"), levelIndex: 4);
+        StartFixtureLevel(Level(FreeRow(), passengers: "01111000222233334444"), levelIndex: 4);
         var second = CarOf(1);
 
         TapCar(second);

@@ -135,7 +135,7 @@ public sealed partial class GameController
         _ = Observe(ShowFailAsync());
     }
 
-    /// <summary>Holds the HUD's layout, waits a moment and leaves the level for the home screen, which greets the new level.</summary>
+    /// <summary>Holds the HUD's layout, hides the banner, waits a moment and leaves the level for the home screen, which greets the new level.</summary>
     private async Task ShowWinAsync()
     {
         if (UiCanvas?.Find("SafeArea") is { } safeArea && safeArea.GetComponent<SafeArea>() is { } layout)
@@ -143,6 +143,7 @@ public sealed partial class GameController
             layout.Enabled = false;
         }
 
+        Managers.Ads?.HideBanner();
         await Frames.Delay(WinDialogDelay, cancellationToken: _cancellationToken);
         await SceneHelper.LoadHomeScene();
     }

@@ -35,7 +35,12 @@ public sealed partial class GameController
     /// <summary>A tap on a locked station: one more station for a rewarded video.</summary>
     public void OnClickLockedStation()
     {
-        ShowRewardVideo(AdUnit.UnlockStation, success =>
+        if (Managers.Ads is not { } ads)
+        {
+            return;
+        }
+
+        ads.ShowRewardVideo(AdUnit.UnlockStation, success =>
         {
             if (success && !SceneObject.IsDestroyed)
             {
@@ -43,14 +48,6 @@ public sealed partial class GameController
                 UnlockStation();
             }
         });
-    }
-
-    // Rewarded videos come from the ad service once its rewarded format joins; until then none can play, which
-    // the level takes as a video that failed: the station stays locked.
-    private static void ShowRewardVideo(string placement, Action<bool> onResult)
-    {
-        _ = placement;
-        onResult(false);
     }
 
     private void OnTouchBegan(Camera camera)

@@ -53,6 +53,7 @@ public abstract class GameSceneTest : UiHostTest
         {
             root.AddComponent<PuzzleStore>();
             root.AddComponent<GameAssetsManager>();
+            root.AddComponent<AnalyticsManager>();
         });
         RunUntilReady();
         Host.RunUntil(() => Managers.GameAssets!.IsMaterialReady || Managers.GameAssets.MaterialLoadFailed, 2 * FPS);
