@@ -12,6 +12,9 @@ public sealed partial class GameController
 
     private bool _isCheckEndPending;
 
+    /// <summary>An end-of-level check is running.</summary>
+    internal bool IsCheckEndPending => _isCheckEndPending;
+
     /// <summary>
     /// Waits until no panel shows and no shuffle, sort, VIP pick or boarding is under way, then decides win or
     /// fail. One check runs at a time; later calls return at once, since the running one sees the newest state.
