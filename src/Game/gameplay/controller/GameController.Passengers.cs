@@ -36,6 +36,23 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Re-applies every colour of the level, after the colour-blind setting changed.</summary>
+    public void UpdateMaterials()
+    {
+        foreach (var car in _cars.Concat(_arrivedCars))
+        {
+            car.RefreshColor();
+        }
+
+        if (PassengerQueue is { } queue)
+        {
+            foreach (var figure in queue.PassengerControllers.Concat(queue.AnimPassengers).Concat(queue.SeatedPassengers))
+            {
+                figure.UpdateColor();
+            }
+        }
+    }
+
     /// <summary>Where a world point shows on the level's UI canvas.</summary>
     internal Vector2 UiPosition(Vector3 world) =>
         MainCamera is { } camera && UiCanvas is { } canvas ? UiUtils.WorldPosToUIPos(camera, canvas, world) : Vector2.Zero;
