@@ -106,4 +106,41 @@ public sealed class PassengerQueueTests : LevelPlayTest
         Assert.True(Controller.IsGameOver);
         Assert.False(Controller.IsCheckEndPending);
     }
+
+    [Fact]
+    public void A_VIP_car_takes_matching_passengers_from_anywhere_in_the_line()
+    {
+        StartRow();
+        var car = CarOf(0);
+
+        var boarding = Queue.DequeueVIPPassengers(car);
+        Assert.Equal(1, Queue.DequeueTaskCount);
+        Host.RunUntilComplete(boarding, 10 * FPS);
+
+        Assert.Equal(0, car.RemainSeats);
+        Assert.Equal("1111222233334444", string.Concat(Queue.PassengerDatas.Select(p => p.Color)));
+        Assert.Equal(0, Queue.DequeueTaskCount);
+        RunUntilSettled();
+        AssertConsistent();
+    }
+
+    [Fact]
+    public void A_priority_car_at_a_station_is_filled_with_fresh_figures_of_its_role_and_leaves_the_list()
+    {
+        StartRow();
+        var car = CarOf(0);
+        car.GameCarData.Category = GameCarCategory.FireTruck;
+        var cars = new List<CarController> { car };
+
+        var boarding = Queue.TryDequeue(cars);
+
+        Assert.Empty(cars);
+        Assert.Equal(4, Queue.AnimPassengers.Count);
+        Assert.All(Queue.AnimPassengers, p => Assert.Equal(GamePassengerRole.Firefighter, p.Role));
+        Assert.False(boarding.IsCompleted);
+        Host.RunUntilComplete(boarding, 10 * FPS);
+        Assert.Equal(20, Queue.PassengerCount);
+        Assert.Equal(CarState.End, car.State);
+        AssertConsistent();
+    }
 }
