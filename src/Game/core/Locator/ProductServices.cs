@@ -24,6 +24,7 @@ internal static class ProductServices
         locator.AddComponent<SpecialCollectibleManager>();
         locator.AddComponent<AudioManager>();
         locator.AddComponent<GameAssetsManager>();
+        locator.AddComponent<KeyHunterManager>();
         locator.AddComponent<ABTestingManager>();
         return locator.AddComponent<Managers>();
     }

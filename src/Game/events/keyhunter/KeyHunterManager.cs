@@ -1,51 +1,112 @@
+using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 
 namespace Zib;
 
 /// <summary>
-/// The key hunter event's service. This form holds what a won level needs of it: the screwdrivers a win pays
-/// while an event runs. The event's configuration, its saved state, its start and finish come with the event.
+/// The key hunter event's service: it owns the configuration and the saved progress, deals the boards, starts
+/// and finishes the event, and counts screwdrivers, keys and chests. Every change is saved, at most once a frame.
 /// </summary>
-public sealed class KeyHunterManager : Component, IGameManager
+public sealed partial class KeyHunterManager : Component, IGameManager
 {
     public const int UNLOCK_LV_INDEX = 25;
+    public const string CONFIG_PATH = "key_hunter_config";
+    public const string STATE_PATH = "key_hunter_state";
 
-#pragma warning disable IDE1006 // the service interface's member name
+    /// <summary>Where the built-in configuration text lives among the shipped assets.</summary>
+    internal const string CONFIG_RESOURCE = "config/" + CONFIG_PATH + ".json";
+
+    private static readonly List<AssetHandle<object>> _handles = [];
+
+    private KeyHunterConfig _config = new();
+    private KeyHunterState _state = KeyHunterState.Initial();
+    private bool _isSaving;
+
+#pragma warning disable IDE1006 // the status member keeps the name every service and caller uses
     public ManagerStatus status { get; private set; }
 #pragma warning restore IDE1006
 
-    /// <summary>The remote switch "open_key_hunter_event"; off until start-up has read it.</summary>
+    /// <summary>The remote switch, read once per run when the service starts.</summary>
     public bool RemoteEnable { get; private set; }
 
-    /// <summary>Set until the play dialog's tutorial has handed out its screwdriver.</summary>
-    public bool ShouldShowTutorial => DeviceSettings.Store.GetInt(UserDataKeys.ShouldShowKeyHunterTutorial, 1) != 0;
+    /// <summary>Set while the board's reveal-all sequence runs; never saved.</summary>
+    public bool IsStartRevealAll { get; set; }
 
-    /// <summary>The event's progress; no event has started until its start writes the times.</summary>
-    public KeyHunterState State { get; } = new();
-
-    public void Startup()
+    /// <summary>Whether the play dialog's first-time tutorial is still to come.</summary>
+    public bool ShouldShowTutorial
     {
-        RemoteEnable = (Managers.Firebase?.GetIntRemoteConfig(RemoteConfigKeys.OPEN_KEY_HUNTER_EVENT) ?? 1) == 1;
-        status = ManagerStatus.Started;
+        get => Managers.UserData?.GetBool(UserDataKeys.ShouldShowKeyHunterTutorial, true) ?? true;
+        set => Managers.UserData?.SetBool(UserDataKeys.ShouldShowKeyHunterTutorial, value);
     }
 
-    public bool IsUnlocked() => (Managers.UserData?.CurrentPuzzleIndex ?? 0) >= UNLOCK_LV_INDEX;
+    /// <summary>Raised with the board in play when its last prize block has been emptied.</summary>
+    public event Action<BoardData>? OnBoardFinished;
 
-    public bool IsStarted() => State.StartTime > 0 && TimeUtils.GetUnixTimestamp() >= State.StartTime;
+    public event Action? OnEventFinished;
 
-    public bool IsExpired() => State.EndTime > 0 && TimeUtils.GetUnixTimestamp() >= State.EndTime;
+    private static int LevelIndex => Managers.UserData?.CurrentPuzzleIndex ?? 0;
 
-    public bool IsAllChestClaimed() => State.ClaimedChests >= State.ChestCount;
+    private static long Now => TimeUtils.GetUnixTimestamp();
 
-    /// <summary>The screwdrivers of a won level, while an event runs and its tutorial is done.</summary>
-    public void AddScrewdriver(int count)
+    public bool IsUnlocked() => LevelIndex >= UNLOCK_LV_INDEX;
+
+    public bool IsStarted() => _state.StartTime > 0 && Now >= _state.StartTime;
+
+    public bool IsExpired() => _state.EndTime > 0 && Now >= _state.EndTime;
+
+    public bool IsFinished() => _state.IsFinished;
+
+    public bool IsAllChestClaimed() => _state.ClaimedChests >= _config.Chests.Count;
+
+    public bool IsChestClaimed(int index) => index < _state.ClaimedChests;
+
+    /// <summary>Seconds until the event's end; negative after it.</summary>
+    public long GetRemainTime() => _state.EndTime - Now;
+
+    public int GetScrewdriverCount() => _state.ScrewdriverCount;
+
+    public int GetKeyCount() => _state.KeyCount;
+
+    public IReadOnlyList<ChestData> GetChests() => _config.Chests;
+
+    /// <summary>A locked teaser before the unlock level; afterwards only while an event is not finished.</summary>
+    public bool IsShowWidget() => RemoteEnable && (!IsUnlocked() || !IsFinished());
+
+    public bool IsEnable() => RemoteEnable;
+
+    public int GetLastScrewdriverCount() => _state.LastScrewdriverCount;
+
+    public int GetLtScrewdriverCount() => _state.LtScrewdriverCount;
+
+    /// <summary>
+    /// Reads the configuration and the saved progress, then finishes the start once remote configuration or the
+    /// locator is ready. A state file that is not a state document throws: the event stays off for this run and
+    /// the file is left as it is.
+    /// </summary>
+    public void Startup()
     {
-        if (!RemoteEnable || !IsUnlocked() || !IsStarted() || IsExpired() || IsAllChestClaimed() || ShouldShowTutorial)
+        var config = IoUtils.ReadJsonFileFromResource<KeyHunterConfig>(CONFIG_RESOURCE);
+        if (config is null)
         {
-            return;
+            Engine.Diagnostics.Log.Error($"Key hunter configuration {CONFIG_PATH} is missing; the event stays off");
         }
 
-        State.ScrewdriverCount += count;
-        State.LtScrewdriverCount += count;
+        _config = config ?? new KeyHunterConfig();
+        _state = ReadState();
+        _ = PreloadAssets();
+        _ = Init();
+    }
+
+    /// <summary>Forgets the preloaded handles (tests start from a fresh process state).</summary>
+    internal static void ResetAll() => _handles.Clear();
+
+    private async Task Init()
+    {
+        await Engine.Threading.Frames.WaitUntil(
+            () => Managers.Firebase?.isReady == true || Managers.IsReady(), DestroyCancellationToken);
+        RemoteEnable = _config.Boards.Count > 0
+            && (Managers.Firebase?.GetIntRemoteConfig(RemoteConfigKeys.OPEN_KEY_HUNTER_EVENT) ?? 1) == 1;
+        CheckEventState();
+        status = ManagerStatus.Started;
     }
 }

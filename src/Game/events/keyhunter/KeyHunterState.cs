@@ -1,19 +1,20 @@
 namespace Zib;
 
-/// <summary>The key hunter event's progress: its times, screwdrivers and opened chests.</summary>
+/// <summary>The progress of the current (or last) key hunter event, saved as "key_hunter_state" in this member order.</summary>
 public sealed class KeyHunterState
 {
-    public long StartTime { get; set; }
+    public long StartTime;
+    public long EndTime;
+    public bool IsFinished;
+    public int KeyCount;
+    public int ScrewdriverCount;
+    public int LtScrewdriverCount;
+    public int ClaimedChests;
+    public int LastScrewdriverCount;
+    public BoardData? CurrBoard;
+    public int StartLv;
+    public int LastCompletedLv;
 
-    public long EndTime { get; set; }
-
-    public int ScrewdriverCount { get; set; }
-
-    /// <summary>Screwdrivers received over the whole event.</summary>
-    public int LtScrewdriverCount { get; set; }
-
-    public int ClaimedChests { get; set; }
-
-    /// <summary>Chests of the event's configuration.</summary>
-    public int ChestCount { get; set; }
+    /// <summary>The state before any event: finished, every number 0, no board.</summary>
+    public static KeyHunterState Initial() => new() { IsFinished = true };
 }

@@ -1,6 +1,6 @@
 namespace Zib;
 
-// The key hunter event's service the locator publishes.
+// The key hunter service the locator publishes.
 public sealed partial class Managers
 {
     public static KeyHunterManager? KeyHunter => Get<KeyHunterManager>();
