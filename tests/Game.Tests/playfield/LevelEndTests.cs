@@ -12,9 +12,10 @@ public sealed class LevelEndTests : LevelPlayTest
     [Fact]
     public void A_built_in_level_is_won_by_tapping_its_cars_in_the_solvers_order()
     {
+        var analytics = Platform.Online.TaStandIn.Install(out var registration);
+        using var _ = registration;
         StartBuiltInLevel(1);
         var taps = SolverTaps();
-        var wins = 0;
 
         foreach (var id in taps)
         {
@@ -24,10 +25,6 @@ public sealed class LevelEndTests : LevelPlayTest
             Assert.NotEqual(CarState.Stopped, car.State);
             RunUntilSettled();
             AssertConsistent();
-            if (GameController.LastGameStatus == GameStatus.Win)
-            {
-                wins++;
-            }
         }
 
         Host.RunUntil(() => GameController.LastGameStatus == GameStatus.Win, 10 * FPS);
@@ -37,8 +34,15 @@ public sealed class LevelEndTests : LevelPlayTest
         var events = LoggedEvents();
         Assert.Equal(["Game_enter", "Game_finish", "Stage_clear_2"], events.Where(e => e.StartsWith("Game_", StringComparison.Ordinal) || e.StartsWith("Stage_", StringComparison.Ordinal)));
         Assert.Equal(1, Managers.UserData.FinishPuzzleCountToday);
-        Assert.True(wins <= 1);
+        var finish = Assert.Single(analytics.Log.Of("track"), e => e.StartsWith("Game_finish ", StringComparison.Ordinal));
+        Assert.Equal(Keys, System.Text.Json.JsonDocument.Parse(finish["Game_finish ".Length..]).RootElement.EnumerateObject().Select(p => p.Name));
     }
+
+    private static readonly string[] Keys =
+    [
+        "lv", "gameplay", "puzzleId", "cars", "passengers", "questionCars", "totalQuestionCars", "restart", "duration",
+        "vipSpaceUsed", "adSpaceUsed", "shuffleUsed", "sortUsed", "reviveCount", "carsLeave", "passengersLeave", "failed", "todayFinish",
+    ];
 
     [Fact]
     public void A_level_is_lost_when_the_open_stations_hold_cars_the_head_cannot_board()
