@@ -67,4 +67,22 @@ public sealed class LevelEffectsTests : LevelPlayTest
         Host.RunUntil(() => star.IsDestroyed, 3 * FPS);
         Assert.True(star.IsDestroyed);
     }
+
+    [Fact]
+    public void A_business_car_pays_5_coins_for_every_passenger_who_sits_in_it()
+    {
+        StartRow();
+        var car = CarOf(0);
+        car.GameCarData.Category = GameCarCategory.Business;
+        foreach (var record in Queue.PassengerDatas.Take(4))
+        {
+            record.Role = GamePassengerRole.Elite;
+        }
+
+        var coins = Managers.Inventory!.Coin;
+        TapCar(car);
+        Host.RunUntil(() => car.State == CarState.End, 15 * FPS);
+
+        Assert.Equal(coins + (4 * GameController.BusinessCoins), Managers.Inventory.Coin);
+    }
 }

@@ -57,10 +57,10 @@ public sealed partial class GameController
     internal Vector2 UiPosition(Vector3 world) =>
         MainCamera is { } camera && UiCanvas is { } canvas ? UiUtils.WorldPosToUIPos(camera, canvas, world) : Vector2.Zero;
 
-    // The coins fly from `from` once the car coin flight exists; they are granted either way.
+    // Granted at once; the flight only shows them reaching the coin counter (none shows in a level yet).
     private static void PayCoins(int count, string way, Vector2 from)
     {
-        _ = from;
         Managers.Inventory?.Add(InventoryKeys.COIN, count, way);
+        ClaimCoinAnim.Play(count, from, null);
     }
 }
