@@ -3,8 +3,9 @@ namespace Zib.LevelBuilder;
 /// <summary>
 /// Keeps every pair of a board clear of exact contact: no footprint or garage body lies within
 /// <see cref="WayOut.MinClearance"/> of another car's way out unless it reaches that far into it, and no car
-/// lies that close to a garage's exit area. The blocking graph, the game's box cast and the solver then read
-/// every pair the same way, whatever the rounding.
+/// lies that close to a garage's exit area; the same holds for the cars' contact boxes, which must say the same
+/// as the footprints. The blocking graph (footprints), the game's box cast and contacts (contact boxes) and the
+/// solver then read every pair the same way, whatever the rounding.
 /// </summary>
 public static class Clearance
 {
@@ -33,13 +34,21 @@ public static class Clearance
 
     /// <summary>Whether two cars keep clear of each other's way out, both ways.</summary>
     public static string? PairProblem(CarInfo a, CarInfo b) =>
-        !WayOut.IsClear(WayOut.Separation(a, b.Vertices)) ? $"car {b.Id} is too close to the way out of car {a.Id}"
-        : !WayOut.IsClear(WayOut.Separation(b, a.Vertices)) ? $"car {a.Id} is too close to the way out of car {b.Id}"
+        !Clear(a, b) ? $"car {b.Id} is too close to the way out of car {a.Id}"
+        : !Clear(b, a) ? $"car {a.Id} is too close to the way out of car {b.Id}"
         : null;
 
     /// <summary>Whether a car keeps clear of a garage's body with its way out and of the garage's exit area with its footprint.</summary>
-    public static string? GarageProblem(CarInfo car, SecretParkingInfo garage) =>
-        !WayOut.IsClear(WayOut.Separation(car, WayOut.GarageBody(garage))) ? $"garage {garage.Id} is too close to the way out of car {car.Id}"
-        : !WayOut.IsClear(WayOut.Separation(car.Vertices, garage.SpaceVertices)) ? $"car {car.Id} is too close to the exit area of garage {garage.Id}"
-        : null;
+    public static string? GarageProblem(CarInfo car, SecretParkingInfo garage)
+    {
+        var body = WayOut.GarageBody(garage);
+        return !WayOut.Agree(WayOut.Separation(car, body), WayOut.ContactSeparation(car, body))
+            ? $"garage {garage.Id} is too close to the way out of car {car.Id}"
+            : !WayOut.Agree(WayOut.Separation(car.Vertices, garage.SpaceVertices), WayOut.Separation(WayOut.ContactBox(car), garage.SpaceVertices))
+            ? $"car {car.Id} is too close to the exit area of garage {garage.Id}"
+            : null;
+    }
+
+    private static bool Clear(CarInfo car, CarInfo other) =>
+        WayOut.Agree(WayOut.Separation(car, other.Vertices), WayOut.ContactSeparation(car, WayOut.ContactBox(other)));
 }

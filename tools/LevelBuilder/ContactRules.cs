@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zib.LevelBuilder;
 
 /// <summary>
-/// What stops each car in play, from the level's geometry: another car's footprint across its way out stops it
+/// What stops each car in play, from the level's geometry and the cars' contact boxes: another car across its way out stops it
 /// while that car stands on the board; a garage body, the cars of a conveyor's lane or a start beyond the car
 /// park's edge are faults no order of taps mends. A garage's car stands on the board once the cars in the
 /// garage's exit area and the garage's previous car have gone, as the garage's exit check releases it.
@@ -47,7 +47,7 @@ public sealed class ContactRules
             var car = cars[i];
             for (var j = 0; j < standing; j++)
             {
-                if (j != i && WayOut.Meets(car, cars[j].Vertices))
+                if (j != i && WayOut.Meets(car, cars[j]))
                 {
                     rules.Blockers[i] |= 1UL << j;
                 }
@@ -73,7 +73,7 @@ public sealed class ContactRules
             var inExit = 0UL;
             for (var b = 0; b < data.BoardCars().Count; b++)
             {
-                if (WayOut.Separation(cars[b].Vertices, garage.SpaceVertices) <= 0f)
+                if (WayOut.Separation(WayOut.ContactBox(cars[b]), garage.SpaceVertices) <= 0f)
                 {
                     inExit |= 1UL << b;
                 }

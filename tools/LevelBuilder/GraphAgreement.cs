@@ -39,7 +39,7 @@ public static class GraphAgreement
         return null;
     }
 
-    private static bool Disagree(CarInfo car, CarInfo other) => car.IsBlockedBy(other) != WayOut.Meets(car, other.Vertices);
+    private static bool Disagree(CarInfo car, CarInfo other) => car.IsBlockedBy(other) != WayOut.Meets(car, other);
 
     private static string Problem(CarInfo car, CarInfo other) =>
         $"the blocking graph and the way out of car {car.Id} disagree about car {other.Id}";

@@ -26,13 +26,13 @@ public static class LevelPlan
         for (var k = 0; k < QuestionCount; k++)
         {
             var at = FirstIndexOf(PuzzleGameplay.Question, k);
-            designs.Add(Special(id++, at ?? 20 + (10 * k), at, PuzzleGameplay.Question));
+            designs.Add(Special(id++, at ?? 20 + (10 * k), at, PuzzleGameplay.Question, k));
         }
 
         for (var k = 0; k < ConveyorCount; k++)
         {
             var at = FirstIndexOf(PuzzleGameplay.Conveyor, k);
-            designs.Add(Special(id++, at ?? 20 + (10 * k), at, PuzzleGameplay.Conveyor));
+            designs.Add(Special(id++, at ?? 20 + (10 * k), at, PuzzleGameplay.Conveyor, k));
         }
 
         return designs;
@@ -52,18 +52,19 @@ public static class LevelPlan
 
         var garages = index >= FirstGarageIndex && (index % 4 == 3 || index == FirstGarageIndex) ? 1 + (index >= 60 && index % 8 == 3 ? 1 : 0) : 0;
         var gameplay = garages > 0 ? PuzzleGameplay.SecretParking : PuzzleGameplay.Default;
-        return Sized(id, index, playedAt, difficulty, gameplay, garages);
+        return Sized(id, index, playedAt, difficulty, gameplay, garages, relief: index % 4 == 0);
     }
 
-    private static LevelDesign Special(int id, int index, int? playedAt, PuzzleGameplay gameplay) =>
-        Sized(id, index, playedAt, index % 2, gameplay, 0);
+    /// <summary>Position <paramref name="k"/> of a special list; every fourth position is a relief level.</summary>
+    private static LevelDesign Special(int id, int index, int? playedAt, PuzzleGameplay gameplay, int k) =>
+        Sized(id, index, playedAt, index % 2, gameplay, 0, relief: k % 4 == 0);
 
-    private static LevelDesign Sized(int id, int index, int? playedAt, int difficulty, PuzzleGameplay gameplay, int garages)
+    private static LevelDesign Sized(int id, int index, int? playedAt, int difficulty, PuzzleGameplay gameplay, int garages, bool relief)
     {
         var cars = index == 0 ? 5 : Math.Min(7 + (index / 6) + (2 * difficulty), 26);
         var colors = Math.Min(4 + (index / 30) + difficulty, 9);
         var window = index < 5 ? 1 : Math.Min(2 + difficulty, 3);
-        return new LevelDesign(id, difficulty, gameplay, playedAt, cars, colors, window, garages, DifficultyTarget.For(index, difficulty));
+        return new LevelDesign(id, difficulty, gameplay, playedAt, cars, colors, window, garages, DifficultyTarget.For(index, difficulty, relief));
     }
 
     /// <summary>The first level index at which the schedule plays position k of a special list, if any.</summary>

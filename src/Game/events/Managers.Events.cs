@@ -4,4 +4,8 @@ namespace Zib;
 public sealed partial class Managers
 {
     public static SpecialCollectibleManager? SpecialCol => Get<SpecialCollectibleManager>();
+
+    public static HourRushManager? HourRush => Get<HourRushManager>();
+
+    public static DailyQuestManager? DailyQuest => Get<DailyQuestManager>();
 }

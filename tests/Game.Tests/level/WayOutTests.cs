@@ -26,7 +26,16 @@ public sealed class WayOutTests
         var car = Car(0, 0f, 0f, rotation);
 
         Assert.True(MathF.Abs(WayOut.Separation(car, shape) - separation) < 1e-4f, name);
-        Assert.Equal(separation <= 0f, WayOut.Meets(car, shape));
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.95f, false)]
+    [InlineData(0.85f, true)]
+    public void Cars_meet_by_their_contact_boxes_a_little_inside_their_footprints(float x, bool meets)
+    {
+        // Contact boxes are 0.9 wide: beside each other they touch at 0.9 apart, footprints at 1.0.
+        Assert.Equal(meets, WayOut.Meets(Car(0, 0f, 0f), Car(1, x, 3f)));
     }
 
     [Fact]

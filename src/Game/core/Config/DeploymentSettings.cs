@@ -40,6 +40,10 @@ public sealed record DeploymentSettings
     [JsonPropertyName("SERVER_BASE_URL")]
     public string ServerBaseUrl { get; init; } = "";
 
+    // The level-design console's API address, for level-editing builds only; the shipped game never reads it.
+    [JsonPropertyName("EDITOR_BASE_URL")]
+    public string EditorBaseUrl { get; init; } = "";
+
     /// <summary>The settings of this process, read on first use.</summary>
     public static DeploymentSettings Current
     {
@@ -63,6 +67,7 @@ public sealed record DeploymentSettings
             AdjustAppToken = Pick("ADJUST_APP_TOKEN", settings.AdjustAppToken),
             FacebookAppId = Pick("FACEBOOK_APP_ID", settings.FacebookAppId),
             ServerBaseUrl = Pick("SERVER_BASE_URL", settings.ServerBaseUrl),
+            EditorBaseUrl = Pick("EDITOR_BASE_URL", settings.EditorBaseUrl),
             IosMaxAppId = Pick("IOS_MAX_APP_ID", settings.IosMaxAppId),
             AdjustUrlDomains = string.IsNullOrEmpty(domains)
                 ? settings.AdjustUrlDomains

@@ -24,6 +24,8 @@ internal static class ProductServices
         locator.AddComponent<SpecialCollectibleManager>();
         locator.AddComponent<AudioManager>();
         locator.AddComponent<GameAssetsManager>();
+        locator.AddComponent<DailyQuestManager>();
+        locator.AddComponent<HourRushManager>();
         locator.AddComponent<KeyHunterManager>();
         locator.AddComponent<ABTestingManager>();
         return locator.AddComponent<Managers>();

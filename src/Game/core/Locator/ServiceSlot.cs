@@ -31,6 +31,8 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
         new(nameof(Managers.SpecialCol), typeof(SpecialCollectibleManager), 17, 18),
         new(nameof(Managers.Audio), typeof(AudioManager), 22, 17),
         new(nameof(Managers.GameAssets), typeof(GameAssetsManager), 18, 19),
+        new(nameof(Managers.DailyQuest), typeof(DailyQuestManager), 19, 20),
+        new(nameof(Managers.HourRush), typeof(HourRushManager), 20, 21),
         new(nameof(Managers.KeyHunter), typeof(KeyHunterManager), 21, 22),
         new(nameof(Managers.ABTesting), typeof(ABTestingManager), 24, 24),
     ];

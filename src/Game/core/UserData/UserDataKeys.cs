@@ -6,6 +6,11 @@ public static class UserDataKeys
     public const string NextPuzzleId = "nextPuzzleId";
     public const string RecentPuzzleIds = "recentPuzzleIds";
     public const string ShouldShowKeyHunterTutorial = "ShouldShowKeyHunterTutorial";
+    public const string HourRushStatus = "hourRushStatus";
+    public const string HourRushTutorial = "hourRushTutorial";
+    public const string DailyQuestLoginDay = "dailyQuestLoginDay";
+    public const string LastQuestRefreshTime = "lastQuestRefreshTime";
+    public const string DailyQuestAutoShowDialog = "dailyQuestAutoShowDialog";
     public const string SpecialColUserDataVersion = "specialColUserDataVersion";
     public const string SpecialColTutorial = "specialColTutorial";
     public const string RETRY_COUNT = "retry_count";

@@ -51,7 +51,7 @@ public static class CarLooks
         var root = new SceneObject("Car", parent, active: false) { Layer = GameController.CarLayer };
         var collider = root.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
-        collider.Size = new Vector3(Width, 0.8f, length);
+        collider.Size = new Vector3(WayOut.ContactWidth, 0.8f, WayOut.ContactLength(type));
         collider.Center = new Vector3(0f, 0.4f, 0f);
         root.AddComponent<Rigidbody>().IsKinematic = true;
         root.AddComponent<CarController>();

@@ -3,15 +3,20 @@ using System.Numerics;
 namespace Zib;
 
 /// <summary>
-/// A car's way out: the region its footprint sweeps as it drives straight ahead, met by other shapes the way
-/// the car controller's box cast and trigger contacts meet them, touching included. Separations are signed
-/// (positive a gap, negative how deep a shape reaches in), so a level can keep every pair clear of the
-/// rounding that decides a touch.
+/// A car's way out: the region its footprint, or its contact box, sweeps as it drives straight ahead, met by
+/// other shapes the way the car controller's box cast and trigger contacts meet them, touching included.
+/// Separations are signed (positive a gap, negative how deep a shape reaches in), so a level can keep every
+/// pair clear of the rounding that decides a touch.
 /// </summary>
 public static class WayOut
 {
     /// <summary>How far apart, or how deeply overlapping, two shapes must be for float rounding never to decide.</summary>
     public const float MinClearance = 0.05f;
+
+    /// <summary>The car's trigger box lies a little inside its footprint, so cars parked side by side never touch.</summary>
+    public const float ContactWidth = CarParameter.CarWidth * 0.9f;
+
+    public const float ContactLengthInset = 0.12f;
 
     // Grid values meant to be exactly 0.05 apart come out a few ulps either side of it.
     private const float Rounding = 1e-4f;
@@ -21,10 +26,30 @@ public static class WayOut
     /// The separation along the axis that parts them best between the car's way out and a convex shape:
     /// above 0 the car passes it, at or below 0 it drives into it.
     /// </summary>
-    public static float Separation(CarInfo car, ReadOnlySpan<Vector2> shape)
+    public static float Separation(CarInfo car, ReadOnlySpan<Vector2> shape) => Sweep(car.Vertices, car.Location.RotationY, shape);
+
+    /// <summary>The same for the car's contact box against a shape, as play's box cast and contacts see them.</summary>
+    public static float ContactSeparation(CarInfo car, ReadOnlySpan<Vector2> shape) => Sweep(ContactBox(car), car.Location.RotationY, shape);
+
+    /// <summary>Whether the car drives into the shape when it leaves.</summary>
+    public static bool Meets(CarInfo car, ReadOnlySpan<Vector2> shape) => ContactSeparation(car, shape) <= 0f;
+
+    /// <summary>Whether the car drives into the other car, contact box against contact box.</summary>
+    public static bool Meets(CarInfo car, CarInfo other) => Meets(car, ContactBox(other));
+
+    /// <summary>The length of a car's contact box along its facing.</summary>
+    public static float ContactLength(CarType type) => CarParameter.LengthOf(type) - ContactLengthInset;
+
+    /// <summary>The car's contact box on the board, in the corner order of its footprint.</summary>
+    public static Vector2[] ContactBox(CarInfo car)
     {
-        var direction = BoardRotation.Forward(car.Location.RotationY);
-        var footprint = car.Vertices;
+        var halfLength = ContactLength(car.Type) / 2f;
+        return BoardRotation.Corners(car.Location, -ContactWidth / 2f, ContactWidth / 2f, -halfLength, halfLength);
+    }
+
+    private static float Sweep(ReadOnlySpan<Vector2> footprint, float rotationY, ReadOnlySpan<Vector2> shape)
+    {
+        var direction = BoardRotation.Forward(rotationY);
         var best = float.NegativeInfinity;
         for (var i = 0; i < footprint.Length + shape.Length; i++)
         {
@@ -60,11 +85,11 @@ public static class WayOut
         return best;
     }
 
-    /// <summary>Whether the car drives into the shape when it leaves.</summary>
-    public static bool Meets(CarInfo car, ReadOnlySpan<Vector2> shape) => Separation(car, shape) <= 0f;
-
     /// <summary>Whether a separation is far enough from a touch, either way, for rounding never to flip it.</summary>
     public static bool IsClear(float separation) => MathF.Abs(separation) >= MinClearance - Rounding;
+
+    /// <summary>Whether footprints and contact boxes both keep clear of a touch and say the same.</summary>
+    public static bool Agree(float footprints, float contacts) => IsClear(footprints) && IsClear(contacts) && (footprints <= 0f) == (contacts <= 0f);
 
     /// <summary>The garage's own body, which a car touching it backs off from.</summary>
     public static Vector2[] GarageBody(SecretParkingInfo garage) => BoardRotation.Corners(garage.Location,

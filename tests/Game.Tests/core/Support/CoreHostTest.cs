@@ -72,6 +72,26 @@ public abstract class CoreHostTest : IDisposable
 
     protected void RunUntilReady() => Host.RunUntil(Managers.IsReady, 400);
 
+    /// <summary>Runs frames, pausing a moment between them, until the condition holds or real time runs out.</summary>
+    protected int RunUntilReal(Func<bool> condition, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        var frames = 0;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                throw new TimeoutException($"The condition did not hold within {seconds} s.");
+            }
+
+            Host.RunFrame();
+            frames++;
+            Thread.Sleep(1);
+        }
+
+        return frames;
+    }
+
     /// <summary>
     /// Runs frames, letting each write finish on its worker in real time, until a frame starts no new write:
     /// then nothing is pending or in flight.

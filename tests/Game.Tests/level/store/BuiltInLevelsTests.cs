@@ -37,14 +37,14 @@ public sealed class BuiltInLevelsTests
     }
 
     [Fact]
-    public void Past_index_50_the_greedy_rule_wins_at_most_one_normal_level_in_four()
+    public void Past_index_50_the_greedy_rule_wins_at_most_one_level_in_four()
     {
         var package = AssetPackageHelper.LoadWithoutCache(Builder.Puzzles)!;
-        var later = LevelPlan.Puzzles().Where(d => d.PlayedAt >= 50 && (d.Gameplay & (PuzzleGameplay.Question | PuzzleGameplay.Conveyor)) == 0).ToList();
+        var later = LevelPlan.Puzzles().Where(d => d.PlayedAt >= 50).ToList();
 
         var greedyWins = later.Count(d => Solver.Playout(PlayModel.FromLevel(LevelFormat.ReadPuzzle(package.LoadAsset($"p{d.Id}")!, "p")!), _ => 0));
 
-        Assert.True(later.Count >= 350);
+        Assert.True(later.Count >= 400);
         Assert.InRange(greedyWins, 0, later.Count / 4);
     }
 

@@ -45,7 +45,7 @@ public sealed class ContactRulesTests
     {
         // Car 0 waits in the garage's exit area, so the garage holds car 2 back; car 1 drives right across
         // the spot where car 2 lands.
-        var level = Level([Car(0, 0f, -2.5f, color: 0), Car(1, -3f, -4f, rotation: 90f, color: 1)], [BottomGarage(2)], passengers: "000011113333");
+        var level = Level([Car(0, 0f, -2f, color: 0), Car(1, -3f, -4f, rotation: 90f, color: 1)], [BottomGarage(2)], passengers: "000011113333");
         var model = PlayModel.FromLevel(level);
         const ulong first = 1, second = 2, hidden = 4;
 

@@ -85,26 +85,6 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         ResetProcess();
     }
 
-    /// <summary>Runs frames, pausing a moment between them, until the condition holds or real time runs out.</summary>
-    protected int RunUntilReal(Func<bool> condition, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        var frames = 0;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until)
-            {
-                throw new TimeoutException($"The condition did not hold within {seconds} s.");
-            }
-
-            Host.RunFrame();
-            frames++;
-            Thread.Sleep(1);
-        }
-
-        return frames;
-    }
-
     /// <summary>Runs frames until the own upload's file writes have reached the disk.</summary>
     protected void WaitForEventFiles() => RunUntilReal(() => KolvaneAnalyticsImpl.FilesWritten);
 
