@@ -92,7 +92,8 @@ public sealed partial class GameData
     public static void ClearCurrent() => _current = null;
 
     /// <summary>Collectibles of this level as shown and granted; no collectible event runs in this build, so none.</summary>
-    public int GetSpecialCount() => 0;
+    public int GetSpecialCount() =>
+        Managers.SpecialCol is { } special && special.IsUnlocked() && !special.IsExpired() ? _specialCount * (IsSpecialDouble ? 2 : 1) : 0;
 
     public void AddSpecialCount(int count) => _specialCount += count;
 
