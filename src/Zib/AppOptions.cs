@@ -20,6 +20,9 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
+    public string? Open { get; init; }
+
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
     public int TapCars { get; init; }
 
@@ -38,6 +41,7 @@ internal sealed record AppOptions
           --level N           open level N straight after the splash (it becomes the player's current level)
           --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
           --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
+          --open shop         open the full shop over the first scene after the splash
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -74,6 +78,9 @@ internal sealed record AppOptions
                     break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
+                    break;
+                case "--open" when value == "shop":
+                    options = options with { Open = value };
                     break;
                 case "--size" when ParseSize(value) is (int width, int height):
                     options = options with { Width = width, Height = height };
