@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelto.Scripts.Ad;
 using Zib.Engine.Input;
 using Zib.Engine.Physics;
@@ -12,20 +13,21 @@ public sealed partial class GameController
     /// <summary>Reads touch 0: its beginning is cast onto the cars, its end onto the stations.</summary>
     public void HandleTouchEvent()
     {
-        if (MainCamera is not { } camera)
+        if (MainCamera is not { } camera || InputWrapper.Input.touchCount == 0)
         {
             return;
         }
 
-        // A click quicker than a frame begins and ends in the same frame: both phases count.
-        if (Input.PointerDown)
+        var touch = InputWrapper.Input.GetTouch(0);
+        if (touch.Phase == InputWrapper.TouchPhase.Began)
         {
-            OnTouchBegan(camera);
+            OnTouchBegan(camera, touch.Position);
         }
 
-        if (Input.PointerUp)
+        // A click quicker than a frame begins and ends in the same frame: its end counts too.
+        if (touch.Phase == InputWrapper.TouchPhase.Ended || (touch.Phase == InputWrapper.TouchPhase.Began && Input.PointerUp))
         {
-            OnTouchEnded(camera);
+            OnTouchEnded(camera, touch.Position);
         }
     }
 
@@ -50,9 +52,9 @@ public sealed partial class GameController
         });
     }
 
-    private void OnTouchBegan(Camera camera)
+    private void OnTouchBegan(Camera camera, Vector2 position)
     {
-        var ray = camera.ScreenPointToRay(Input.PointerPosition);
+        var ray = camera.ScreenPointToRay(position);
         if (!_isShuffling
             && Physics.Raycast(ray, out var hit, RayMaxDistance, _rayCarLayer)
             && hit.Collider.SceneObject.GetComponentInParent<CarController>() is { State: CarState.Stopped } car)
@@ -61,14 +63,14 @@ public sealed partial class GameController
         }
     }
 
-    private void OnTouchEnded(Camera camera)
+    private void OnTouchEnded(Camera camera, Vector2 position)
     {
         if (IsTutorialShow())
         {
             return;
         }
 
-        var ray = camera.ScreenPointToRay(Input.PointerPosition);
+        var ray = camera.ScreenPointToRay(position);
         if (Physics.Raycast(ray, out var hit, RayMaxDistance, _rayStationLayer)
             && hit.Collider.SceneObject.GetComponentInParent<Station>() is { IsUnlock: false, IsVIP: false } station)
         {
