@@ -19,13 +19,13 @@ public sealed partial class GameController
         }
 
         var touch = InputWrapper.Input.GetTouch(0);
-        if (touch.Phase == InputWrapper.TouchPhase.Began)
+        if (touch.Phase == TouchPhase.Began)
         {
             OnTouchBegan(camera, touch.Position);
         }
 
         // A click quicker than a frame begins and ends in the same frame: its end counts too.
-        if (touch.Phase == InputWrapper.TouchPhase.Ended || (touch.Phase == InputWrapper.TouchPhase.Began && Input.PointerUp))
+        if (touch.Phase == TouchPhase.Ended || (touch.Phase == TouchPhase.Began && Input.PointerUp))
         {
             OnTouchEnded(camera, touch.Position);
         }
