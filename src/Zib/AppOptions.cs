@@ -20,6 +20,9 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Print the clicks that win the level once it accepts taps (for the window smoke).</summary>
+    public bool PrintTaps { get; init; }
+
     public const string Usage = """
         Usage: Zib [options]
           --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit
@@ -30,6 +33,7 @@ internal sealed record AppOptions
           --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
+          --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -45,6 +49,9 @@ internal sealed record AppOptions
             {
                 case "--bench-compare":
                     options = options with { BenchCompare = true };
+                    continue;
+                case "--print-taps":
+                    options = options with { PrintTaps = true };
                     continue;
                 case "--screenshot" when value != null:
                     options = options with { ScreenshotPath = value };

@@ -59,6 +59,11 @@ internal static class Program
         }
 
         Zib.SplashController.LaunchLevelIndex = options.Level - 1;
+        if (options.PrintTaps)
+        {
+            Play.TapPlanPrinter.Enable();
+        }
+
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);

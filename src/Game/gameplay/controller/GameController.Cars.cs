@@ -103,7 +103,12 @@ public sealed partial class GameController
         PassengerQueue?.OnCarExit(car);
         _arrivedCars.Remove(car);
         _gameHud?.UpdateStarProgress();
-        car.Station?.OnCarLeaved();
+        if (car.Station is { } station)
+        {
+            station.OnCarLeaved();
+            _ = Observe(ShowStarFlyAnimation(station.Transform.Position));
+        }
+
         _gameData.AddSpecialCount(1);
     }
 

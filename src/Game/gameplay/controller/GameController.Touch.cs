@@ -1,23 +1,79 @@
+using Zelto.Scripts.Ad;
 using Zib.Engine.Input;
 using Zib.Engine.Physics;
+using Zib.Engine.Rendering;
 
 namespace Zib;
 
-// The taps of a level: a press on a stopped car sends it off.
+// The taps of a level: a press on a stopped car sends it to the first free station; lifting the finger over
+// a locked station offers a rewarded video for it.
 public sealed partial class GameController
 {
+    /// <summary>Reads touch 0: its beginning is cast onto the cars, its end onto the stations.</summary>
     public void HandleTouchEvent()
     {
-        if (!Input.PointerDown || MainCamera is not { } camera || _isShuffling)
+        if (MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        // A click quicker than a frame begins and ends in the same frame: both phases count.
+        if (Input.PointerDown)
+        {
+            OnTouchBegan(camera);
+        }
+
+        if (Input.PointerUp)
+        {
+            OnTouchEnded(camera);
+        }
+    }
+
+    /// <summary>Whether a tutorial holds the taps; no tutorial runs in this game yet.</summary>
+    public static bool IsTutorialShow() => false;
+
+    /// <summary>A tap on a locked station: one more station for a rewarded video.</summary>
+    public void OnClickLockedStation()
+    {
+        if (Managers.Ads is not { } ads)
+        {
+            return;
+        }
+
+        ads.ShowRewardVideo(AdUnit.UnlockStation, success =>
+        {
+            if (success && !SceneObject.IsDestroyed)
+            {
+                _gameData.UseAdStation();
+                UnlockStation();
+            }
+        });
+    }
+
+    private void OnTouchBegan(Camera camera)
+    {
+        var ray = camera.ScreenPointToRay(Input.PointerPosition);
+        if (!_isShuffling
+            && Physics.Raycast(ray, out var hit, RayMaxDistance, _rayCarLayer)
+            && hit.Collider.SceneObject.GetComponentInParent<CarController>() is { State: CarState.Stopped } car)
+        {
+            OnClickCar(car);
+        }
+    }
+
+    private void OnTouchEnded(Camera camera)
+    {
+        if (IsTutorialShow())
         {
             return;
         }
 
         var ray = camera.ScreenPointToRay(Input.PointerPosition);
-        if (Physics.Raycast(ray, out var hit, RayMaxDistance, _rayCarLayer)
-            && hit.Collider.GetComponent<CarController>() is { State: CarState.Stopped } car)
+        if (Physics.Raycast(ray, out var hit, RayMaxDistance, _rayStationLayer)
+            && hit.Collider.SceneObject.GetComponentInParent<Station>() is { IsUnlock: false, IsVIP: false } station)
         {
-            OnClickCar(car);
+            station.PlayClickAnimation();
+            OnClickLockedStation();
         }
     }
 }
