@@ -19,6 +19,8 @@ internal sealed record AppOptions
 
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
+    /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
+    public string? Open { get; init; }
 
     /// <summary>Print the clicks that win the level once it accepts taps (for the window smoke).</summary>
     public bool PrintTaps { get; init; }
@@ -34,6 +36,7 @@ internal sealed record AppOptions
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
           --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
+          --open shop         open the full shop over the first scene after the splash
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -67,6 +70,9 @@ internal sealed record AppOptions
                     break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
+                    break;
+                case "--open" when value == "shop":
+                    options = options with { Open = value };
                     break;
                 case "--size" when ParseSize(value) is (int width, int height):
                     options = options with { Width = width, Height = height };

@@ -66,6 +66,11 @@ internal static class Program
 
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
+        if (options.Open == "shop")
+        {
+            OpenOnStart.Shop();
+        }
+
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
         return Run(options, loop, backend);
     }

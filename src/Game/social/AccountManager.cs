@@ -6,7 +6,7 @@ namespace Zib;
 /// <summary>
 /// The player's account on the game server: the stored record with its session token and how it is bound.
 /// </summary>
-public class AccountManager : Component, IGameManager
+public partial class AccountManager : Component, IGameManager
 {
     private static readonly JsonSerializerOptions RecordOptions = new() { PropertyNameCaseInsensitive = true };
 

@@ -90,7 +90,7 @@ public sealed class RewardDialogTests : EconomyTest
         var dialog = Host.RunUntilComplete(RewardDialogContent.Show(Canvas, null, RewardEarnWay.IAP));
 
         Assert.Equal(points, dialog.GetRewardArrayPos(count).Length);
-        Assert.Equal(count is >= 1 and <= 8 ? dialog.ToolsScales[count - 1] : 1f, dialog.GetRewardScale(count));
+        Assert.Equal(count is >= 1 and <= 8 ? dialog.Layout.ToolsScales[count - 1] : 1f, dialog.GetRewardScale(count));
     }
 
     [Theory]

@@ -17,6 +17,7 @@ public static class ProjectConstants
     public const string FACENOOK_PAGE_NAME = "";
     public const string ICON_REATE_PATH = "";
     public const string APPLE_ID = "1000000000";
+    public const string PACKAGE_NAME = "com.zib.parking";
 
     /// <summary>The game server's base address, ending with "/api/".</summary>
     public static string SERVER_BASE_URL => DeploymentSettings.Current.ServerBaseUrl;

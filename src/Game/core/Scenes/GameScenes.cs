@@ -19,6 +19,7 @@ public static class GameScenes
         SceneSkins.Register(assets);
         EffectLooks.Register(assets);
         StarFlyLooks.Register(assets);
+        ShopUI.ShopPrefabs.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);
         SceneManager.Register(SceneHelper.GAME_SCENE_NAME, GameSceneBuilder.Build);

@@ -10,6 +10,9 @@ namespace Zib;
 internal static class RewardIcons
 {
     public const string COIN_PILE = "Common/Sprites/img_coin_4.png";
+    public const string RAYS = "Common/Sprites/img_reward_rays.png";
+
+    private const int RAY_COUNT = 14;
 
     private const int SIZE = 160;
 
@@ -24,6 +27,7 @@ internal static class RewardIcons
         Lazy(registry, RewardType.Sort.GetIconPath(), c => Badge(c, 0x9B59D9, Sort));
         Lazy(registry, RewardType.Vip.GetIconPath(), c => Badge(c, 0xF39C2B, Crown));
         Lazy(registry, RewardType.DoubleSpecial.GetIconPath(), c => Badge(c, 0x2DB87A, Bolt));
+        Lazy(registry, RAYS, Rays);
     }
 
     private static void Lazy(AssetRegistry registry, string path, Action<IconCanvas> paint) => registry.RegisterLoader(path, _ =>
@@ -87,6 +91,21 @@ internal static class RewardIcons
 
     private static void Bolt(IconCanvas c)
         => c.Polygon(UiLook.Hex(0xFFE15C), new(0.14f, 0.68f), new(-0.42f, -0.06f), new(-0.04f, -0.06f), new(-0.16f, -0.68f), new(0.42f, 0.12f), new(0.04f, 0.12f));
+
+    /// <summary>A sunburst: soft wedges that fade towards the rim in three steps.</summary>
+    private static void Rays(IconCanvas c)
+    {
+        for (var i = 0; i < RAY_COUNT; i++)
+        {
+            var from = MathF.Tau * i / RAY_COUNT;
+            var to = from + (MathF.Tau / RAY_COUNT * 0.5f);
+            foreach (var (reach, alpha) in new[] { (1f, 0.1f), (0.75f, 0.14f), (0.5f, 0.2f) })
+            {
+                c.Polygon(new Color(1f, 0.95f, 0.7f, alpha), Vector2.Zero,
+                    new(MathF.Sin(from) * reach, MathF.Cos(from) * reach), new(MathF.Sin(to) * reach, MathF.Cos(to) * reach));
+            }
+        }
+    }
 
     private static Vector2[] Star(Vector2 centre, float outer, float inner)
     {
