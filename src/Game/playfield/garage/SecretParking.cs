@@ -5,7 +5,7 @@ using Zib.Engine.Tweening;
 namespace Zib;
 
 /// <summary>A garage on the car park that releases its hidden cars one at a time whenever its exit is clear.</summary>
-public sealed class SecretParking : Component
+public sealed partial class SecretParking : Component
 {
     private GameSecretParkingData _data = null!;
     private CarChecker? _carChecker;
@@ -28,6 +28,7 @@ public sealed class SecretParking : Component
         _data = data;
         Transform.LocalPosition = GameData.GetCarPosition(data.Info.Location.Position);
         Transform.LocalRotation = CarController.YRotation(data.Info.Location.RotationY);
+        CreateTips();
     }
 
     protected override void Awake()
@@ -56,7 +57,16 @@ public sealed class SecretParking : Component
 
         car.PlayOutSecretParkingAnimation();
         _data.GameCarDatas.RemoveAt(0);
-        PlayDequeueAnimation();
+        _ = PlayDequeueAnimation();
+        if (_data.GameCarDatas.Count > 0)
+        {
+            RefreshTips();
+        }
+        else
+        {
+            _secretParkingTips?.Dismiss();
+        }
+
         OnCarDequeue?.Invoke(car);
     }
 
@@ -69,7 +79,13 @@ public sealed class SecretParking : Component
     public Tween PlayPopupAnimation(float delay)
     {
         Transform.LocalScale = Vector3.Zero;
-        return Tween.Sequence()
+        var sequence = Tween.Sequence();
+        if (_secretParkingTips?.PlayEnterAnimation() is { } badge)
+        {
+            sequence.Insert(0f, badge);
+        }
+
+        return sequence
             .AppendInterval(delay)
             .Append(Transform.ScaleTo(1.3f, 0.13f).SetEase(Ease.OutQuart))
             .Append(Transform.ScaleTo(0.852f, 0.2f))
