@@ -21,6 +21,7 @@ public static class GameScenes
         StarFlyLooks.Register(assets);
         ShopUI.ShopPrefabs.Register(assets);
         FailPrefabs.Register(assets);
+        CarCoinFlyLook.Register(assets);
         WinPrefabs.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);
