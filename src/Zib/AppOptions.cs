@@ -19,8 +19,12 @@ internal sealed record AppOptions
 
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
+
     /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
     public string? Open { get; init; }
+
+    /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
+    public int TapCars { get; init; }
 
     /// <summary>Print the clicks that win the level once it accepts taps (for the window smoke).</summary>
     public bool PrintTaps { get; init; }
@@ -35,6 +39,7 @@ internal sealed record AppOptions
           --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
+          --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
           --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
           --open shop         open the full shop over the first scene after the splash
         """;
@@ -67,6 +72,9 @@ internal sealed record AppOptions
                     break;
                 case "--level" when PositiveInt(value) is int level:
                     options = options with { Level = level };
+                    break;
+                case "--tap-cars" when PositiveInt(value) is int cars:
+                    options = options with { TapCars = cars };
                     break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };

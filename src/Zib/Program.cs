@@ -1,4 +1,5 @@
 using Zib.App.Bench;
+using Zib.App.Demo;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -45,6 +46,9 @@ internal static class Program
         if (options.BenchCompare)
         {
             // The comparison draws its own benchmark scene, the same primitives both ways.
+            LevelBenchScene.Register(loop.Assets);
+            _ = SceneManager.LoadScene(LevelBenchScene.SceneName);
+            BenchComparison.RunLevel(loop, backend);
             var scene = BenchScene.Create(fontFolder);
             float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
             BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));
@@ -98,7 +102,10 @@ internal static class Program
         }
         if (options.ScreenshotPath != null)
         {
-            FrameRunner.RunEngine(loop, options.Frames - 1);
+            int lead = options.TapCars > 0 ? Math.Min(CarTapper.LeadFrames, options.Frames - 1) : 0;
+            FrameRunner.RunEngine(loop, options.Frames - 1 - lead);
+            if (lead > 0)
+                CarTapper.Run(loop, options.TapCars);
             backend.RaylibRenderer.CaptureNextFrame(options.ScreenshotPath);
             FrameRunner.RunEngine(loop, 1);
             if (backend.RaylibRenderer.LastCaptureSaved != true)

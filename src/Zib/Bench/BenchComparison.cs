@@ -19,17 +19,31 @@ internal static class BenchComparison
         using var bare = new BareBenchDrawer(scene);
         var screen = backend.Screen;
         float scale = MathF.Min(screen.Width / Canvas.DesignSize.X, screen.Height / Canvas.DesignSize.Y);
+        Compare(loop, () => bare.DrawFrame(scale), "");
+    }
+
+    /// <summary>The level scene (already loaded into the loop) against its bare twin; its lines start "level scene".</summary>
+    public static void RunLevel(GameLoop loop, RaylibBackend backend)
+    {
+        // The first frames start the scene's objects; its parts are read off once they stand.
         FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
-        FrameRunner.RunBare(bare, scale, FrameRunner.WarmUpFrames);
+        using var bare = new LevelBareDrawer(Zib.Engine.Scenes.SceneManager.ActiveScene, backend.Screen.Height);
+        Compare(loop, bare.DrawFrame, "level scene ");
+    }
+
+    private static void Compare(GameLoop loop, Action bareFrame, string label)
+    {
+        FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
+        FrameRunner.Run(bareFrame, FrameRunner.WarmUpFrames);
         var engineStats = new FrameStats();
         var bareStats = new FrameStats();
         for (int round = 0; round < Rounds; round++)
         {
-            FrameRunner.RunBare(bare, scale, FramesPerRound, bareStats);
+            FrameRunner.Run(bareFrame, FramesPerRound, bareStats);
             FrameRunner.RunEngine(loop, FramesPerRound, engineStats);
         }
-        Console.WriteLine($"bare raylib loop: {bareStats}");
-        Console.WriteLine($"engine path: {engineStats}");
-        Console.WriteLine($"ratio {engineStats.Average / bareStats.Average:F2}");
+        Console.WriteLine($"{label}bare raylib loop: {bareStats}");
+        Console.WriteLine($"{label}engine path: {engineStats}");
+        Console.WriteLine($"{label}ratio {engineStats.Average / bareStats.Average:F2}");
     }
 }

@@ -74,36 +74,28 @@ public sealed class DrivingTests : GameSceneTest
         Assert.Equal(0, Data.MoveCount);
     }
 
-    [Fact]
-    public void A_car_that_hits_a_garage_backs_off()
+    [Theory]
+    [InlineData("garage")]
+    [InlineData("obstacle")]
+    public void A_car_that_meets_a_garage_or_an_obstacle_backs_off_and_frees_its_station(string kind)
     {
-        var garage = Garage(5, 0f, 3f, 0f, Car(6, 5f, 2f, 0f, color: 0));
-        StartFixtureLevel(Level([Car(1, 0f, -3f), .. Corners(10)], [garage]));
-        var car = CarOf(1);
+        var garages = kind == "garage" ? new[] { Garage(5, 0f, 3f, 0f, Car(6, 5f, 2f, 0f, color: 0)) } : [];
+        StartFixtureLevel(Level([Car(1, 0f, -3f), .. Corners(10)], garages));
+        if (kind == "obstacle")
+        {
+            var obstacle = new SceneObject("Cone", Controller.CarRoot) { Tag = CarController.ObstacleTag };
+            obstacle.Transform.LocalPosition = new Vector3(0f, 0.4f, 1f);
+            obstacle.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.8f, 0.5f);
+        }
 
+        var car = CarOf(1);
         Controller.OnClickCar(car);
         RunUntilState(car, CarState.Back);
         var frames = RunUntilState(car, CarState.Stopped);
 
         Assert.InRange(frames, 1, BackOffFrames);
         Assert.False(Controller.Stations[0].IsUsed);
-    }
-
-    [Fact]
-    public void A_car_that_meets_an_obstacle_backs_off()
-    {
-        StartFixtureLevel(Level([Car(1, 0f, -3f), .. Corners(10)]));
-        var obstacle = new SceneObject("Cone", Controller.CarRoot) { Tag = CarController.ObstacleTag };
-        obstacle.Transform.LocalPosition = new Vector3(0f, 0.4f, 1f);
-        obstacle.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.8f, 0.5f);
-        var car = CarOf(1);
-
-        Controller.OnClickCar(car);
-        RunUntilState(car, CarState.Back);
-        var frames = RunUntilState(car, CarState.Stopped);
-
-        Assert.InRange(frames, 1, BackOffFrames);
-        Assert.False(Controller.Stations[0].IsUsed);
+        Assert.Equal(new Vector3(0f, 0f, -3f), Round(car.Transform.Position));
     }
 
     [Fact]

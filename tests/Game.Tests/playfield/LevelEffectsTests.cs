@@ -62,8 +62,9 @@ public sealed class LevelEffectsTests : LevelPlayTest
         Host.RunUntil(() => Controller.UiCanvas!.Find("StarFly") is not null, 15 * FPS);
 
         var star = Controller.UiCanvas!.Find("StarFly")!;
-        Assert.True(star.Find("Star")!.ActiveSelf);
-        Assert.False(star.Find("Collectible")!.ActiveSelf);
+        var collectible = Managers.SpecialCol!.IsUnlocked();
+        Assert.Equal(!collectible, star.Find("Star")!.ActiveSelf);
+        Assert.Equal(collectible, star.Find("Collectible")!.ActiveSelf);
         Host.RunUntil(() => star.IsDestroyed, 3 * FPS);
         Assert.True(star.IsDestroyed);
     }

@@ -6,7 +6,7 @@ using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Playfield;
 
-/// <summary>A level played to its end with the store and the ad service running, and the dialogs that follow tapped as a player does.</summary>
+/// <summary>A level played to its end with the store running, and the dialogs that follow tapped as a player does.</summary>
 public abstract class LevelFlowTest : LevelPlayTest
 {
     protected List<string> Interstitials { get; } = [];
@@ -14,7 +14,6 @@ public abstract class LevelFlowTest : LevelPlayTest
     protected override void AddServices(SceneObject root)
     {
         root.AddComponent<IapManager>();
-        root.AddComponent<AdManager>();
     }
 
     /// <summary>Five cars of five colours side by side, facing up with nothing in front of them.</summary>

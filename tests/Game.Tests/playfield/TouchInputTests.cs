@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vumo;
 using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Playfield;
@@ -75,5 +76,22 @@ public sealed class TouchInputTests : LevelPlayTest
         Assert.Equal(CarState.Stopped, blocked.State);
         Assert.Null(blocked.Station);
         Assert.All(Controller.ArrivedCars, car => Assert.Equal(car, car.Station!.Car));
+    }
+
+    [Fact]
+    public void Lifting_the_finger_over_a_locked_station_asks_for_a_video_and_a_failed_one_leaves_it_locked()
+    {
+        StartFixtureLevel(Level(Board, passengers: "000000001111222233334444"), levelIndex: 4);
+        var locked = Controller.Stations.Last();
+        Assert.False(locked.IsUnlock);
+
+        Host.Tap(ScreenPoint(locked.Transform.Position));
+        Host.RunFrames(5);
+
+        Assert.Contains(Lines, l => l.Text.Contains("Rewarded video requested for UnlockStation", StringComparison.Ordinal));
+        Assert.Contains(UiStrings.Get("Language", "Toast-AdNotReady"), Host.Screen.ShownTexts());
+        Assert.False(locked.IsUnlock);
+        Assert.Equal(4, Data.UnlockedStationCount);
+        Assert.Equal(0, Data.AdStationUsedCount);
     }
 }

@@ -52,7 +52,7 @@ public sealed class DailyBundleRewardDialogContent : Vumo.DialogContent
     {
         RewardPresentation.PopIn(SceneObject, _gameRewardItems, Layout);
         await Frames.NextFrame(token);
-        Managers.Audio?.PlayOneShot("award", null);
+        Managers.Audio?.PlayOneShot(AudioEffects.Award, null);
         await Frames.Delay(0.4f, unscaled: false, token);
         _titleGroup?.FadeTo(1f, 0.2f).SetLink(SceneObject);
         await Frames.Delay(0.55f, unscaled: false, token);

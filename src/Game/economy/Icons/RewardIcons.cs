@@ -19,23 +19,33 @@ internal static class RewardIcons
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.22f);
     private static readonly Color Glyph = Color.White;
 
+    private static readonly Dictionary<string, Action<IconCanvas>> Painters = new(StringComparer.Ordinal)
+    {
+        [RewardType.Coin.GetIconPath()] = c => Coin(c, Vector2.Zero, 0.9f),
+        [COIN_PILE] = CoinPile,
+        [RewardType.Shuffle.GetIconPath()] = c => Badge(c, 0x3B8BEA, Shuffle),
+        [RewardType.Sort.GetIconPath()] = c => Badge(c, 0x9B59D9, Sort),
+        [RewardType.Vip.GetIconPath()] = c => Badge(c, 0xF39C2B, Crown),
+        [RewardType.DoubleSpecial.GetIconPath()] = c => Badge(c, 0x2DB87A, Bolt),
+        [RAYS] = Rays,
+    };
+
+    /// <summary>Every picture is painted the first time it is loaded, not at start.</summary>
     public static void Register(AssetRegistry registry)
     {
-        Lazy(registry, RewardType.Coin.GetIconPath(), c => Coin(c, Vector2.Zero, 0.9f));
-        Lazy(registry, COIN_PILE, CoinPile);
-        Lazy(registry, RewardType.Shuffle.GetIconPath(), c => Badge(c, 0x3B8BEA, Shuffle));
-        Lazy(registry, RewardType.Sort.GetIconPath(), c => Badge(c, 0x9B59D9, Sort));
-        Lazy(registry, RewardType.Vip.GetIconPath(), c => Badge(c, 0xF39C2B, Crown));
-        Lazy(registry, RewardType.DoubleSpecial.GetIconPath(), c => Badge(c, 0x2DB87A, Bolt));
-        Lazy(registry, RAYS, Rays);
+        foreach (var path in Painters.Keys)
+        {
+            registry.RegisterLoader(path, _ => Task.FromResult<object>(Paint(path)));
+        }
     }
 
-    private static void Lazy(AssetRegistry registry, string path, Action<IconCanvas> paint) => registry.RegisterLoader(path, _ =>
+    /// <summary>Paints the picture registered under <paramref name="path"/>.</summary>
+    public static Sprite Paint(string path)
     {
         var canvas = new IconCanvas(SIZE);
-        paint(canvas);
-        return Task.FromResult<object>(canvas.ToSprite(path));
-    });
+        Painters[path](canvas);
+        return canvas.ToSprite(path);
+    }
 
     private static void Coin(IconCanvas c, Vector2 at, float r)
     {

@@ -15,7 +15,7 @@ internal static class RewardPresentation
     /// <summary>The title's entrance, with the "rewards" sound: a letter wave for a short title, a pop for a long one.</summary>
     public static Sequence ShowTitle(SceneObject owner, TextLabel? title, CanvasGroup? group)
     {
-        Managers.Audio?.PlayOneShot("rewards", null);
+        Managers.Audio?.PlayOneShot(AudioEffects.Reward, null);
         var sequence = Tween.Sequence().SetLink(owner);
         if (title is null || group is null)
         {
@@ -98,7 +98,7 @@ internal static class RewardPresentation
             _ = view.PlayDismissAnimation();
             if (view.RewardItem?.Type == RewardType.Coin)
             {
-                Managers.Audio?.PlayOneShot("coin_collect", null);
+                Managers.Audio?.PlayOneShot(AudioEffects.CoinCollect, null);
             }
         }
     }

@@ -61,9 +61,9 @@ public sealed partial class GameController
             return;
         }
 
-        // The special-collectible event flies its own collectible once it runs in levels; until then the star.
-        star.Find("Collectible")?.SetActive(false);
-        star.Find("Star")?.SetActive(true);
+        var collectible = Managers.SpecialCol?.IsUnlocked() == true;
+        star.Find("Collectible")?.SetActive(collectible);
+        star.Find("Star")?.SetActive(!collectible);
         var at = UiPosition(pos);
         star.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
         await Frames.Delay(2f, cancellationToken: _cancellationToken);

@@ -97,6 +97,7 @@ public sealed partial class GameController
         }
 
         _isGameOver = true;
+        var questsUnlocked = Managers.DailyQuest?.IsUnlocked() == true;
         LogEvent("Game_finish", false);
         if (Managers.UserData is { } user)
         {
@@ -115,9 +116,43 @@ public sealed partial class GameController
             today.FinishPuzzleCountToday++;
         }
 
+        if (Managers.SpecialCol is { } special)
+        {
+            special.CheckEventState();
+            special.Collect(_gameData.GetSpecialCount(), _gameData.IsSpecialDouble);
+        }
+
+        if (Managers.HourRush is { } hourRush)
+        {
+            hourRush.CheckEventState();
+            hourRush.OnFinishLevel();
+        }
+
         Managers.KeyHunter?.AddScrewdriver(_gameData.ScrewDriverAddCount);
+        if (questsUnlocked && Managers.DailyQuest is { } quests)
+        {
+            AddWinProgress(quests);
+        }
+
         LogPassLevelEvent();
         _ = Observe(ShowWinAsync());
+    }
+
+    // The daily quests a won level moves on; their unlock was read before the level index advanced.
+    private void AddWinProgress(DailyQuestManager quests)
+    {
+        quests.AddProgress(DailyQuestType.ClearLevels, 1);
+        if (_puzzleData.Difficulty > 0)
+        {
+            quests.AddProgress(DailyQuestType.ClearHardLevels, 1);
+        }
+
+        quests.AddProgress(DailyQuestType.HelpPassengers, _gameData.TotalPassengerCount);
+        quests.AddProgress(DailyQuestType.DriveOutCars60, _gameData.TotalCarCount);
+        quests.AddProgress(DailyQuestType.DriveOutCars1000, _gameData.TotalCarCount);
+        quests.AddProgress(DailyQuestType.HelpBusinessCar, _gameData.BusinessCarCount);
+        quests.AddProgress(DailyQuestType.DriveOutAmbulance, _gameData.AmbulanceCount);
+        quests.AddProgress(DailyQuestType.HelpElitePassenger, _gameData.EliteCount);
     }
 
     private void Fail()

@@ -22,6 +22,11 @@ public sealed partial class GameController
         await Frames.WaitUntil(() => !queue.IsSorting && queue.DequeueTaskCount == 0, _cancellationToken);
         Managers.Audio?.PlayOneShot(GameAudioEffects.ToolSort);
         _gameData.UseSort();
+        if (!IsJustRevive)
+        {
+            Managers.DailyQuest?.AddProgress(DailyQuestType.UseSort, 1);
+        }
+
         var wanted = new List<GamePassengerData>();
         AddSortDatas(wanted, _arrivedCars);
         var k = Math.Max(_arrivedCars.Count, 4) - _arrivedCars.Count;

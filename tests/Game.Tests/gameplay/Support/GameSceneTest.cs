@@ -53,8 +53,10 @@ public abstract class GameSceneTest : UiHostTest
         StartServices(root =>
         {
             root.AddComponent<PuzzleStore>();
+            root.AddComponent<SpecialCollectibleManager>();
             root.AddComponent<GameAssetsManager>();
             root.AddComponent<AnalyticsManager>();
+            root.AddComponent<Zelto.Scripts.Ad.AdManager>();
             AddServices(root);
         });
         RunUntilReady();
