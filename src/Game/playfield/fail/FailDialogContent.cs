@@ -42,6 +42,14 @@ public sealed partial class FailDialogContent : DialogContent
         return obj.GetComponent<FailDialogContent>() ?? throw new InvalidOperationException($"\"{PATH}\" has no revive offer.");
     }
 
+    /// <summary>The offer on its own, in the generic dialog frame under <paramref name="parent"/>.</summary>
+    public static async Task<FailDialogContent> ShowWithDialog(SceneObject? parent)
+    {
+        var content = await Show(null);
+        await Dialog.ShowWithContent(parent, content);
+        return content;
+    }
+
     public void OnClickReviveButton()
     {
         EnableButton(false);

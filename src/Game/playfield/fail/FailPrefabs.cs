@@ -71,14 +71,14 @@ internal static class FailPrefabs
         Page(mask, "Passengers", "Fail-Passengers", UiLook.RibbonBlue);
         var special = Page(mask, "Special", "Fail-Special", UiLook.Accent);
         UiBuild.Label("Count", special.Find("Content")!, new Vector2(200f, 90f), "0", 72f, UiLook.BodyText, position: new Vector2(0f, -20f));
-        Button(bg, "RvButton", new Vector2(-150f, -250f), new Vector2(280f, 116f), "Fail-Video", VideoPurple, VideoShade);
-        var coin = Button(bg, "CoinButton", new Vector2(150f, -250f), new Vector2(280f, 116f), null, CoinYellow, CoinShade);
+        Button(bg, "RvButton", new Vector2(-150f, -200f), new Vector2(280f, 116f), "Fail-Video", VideoPurple, VideoShade);
+        var coin = Button(bg, "CoinButton", new Vector2(150f, -200f), new Vector2(280f, 116f), null, CoinYellow, CoinShade);
         var count = UiBuild.Rect("Content", coin, new Vector2(260f, 116f)).SceneObject;
         var icon = UiBuild.Rect("Coin", count, new Vector2(64f), new Vector2(-70f, 4f)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
         _ = icon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
         UiBuild.Label("Count", count, new Vector2(140f, 100f), "", 52f, Color.White, position: new Vector2(30f, 0f));
-        var exit = Button(bg, "ExitButton", new Vector2(0f, -370f), new Vector2(240f, 80f), "Fail-GiveUp", UiLook.CardEdge, UiLook.TipsFill);
+        var exit = Button(bg, "ExitButton", new Vector2(0f, -315f), new Vector2(240f, 80f), "Fail-GiveUp", UiLook.CardEdge, UiLook.TipsFill);
         exit.Find("Text")!.GetComponent<TextLabel>()!.Color = UiLook.BodyText;
         UiBuild.Rect("Bundle", root, new Vector2(660f, 10f), new Vector2(0f, -595f));
         root.AddComponent<FailDialogContent>();
