@@ -18,6 +18,7 @@ internal static class Program
     private const int ScreenshotFailed = 4;
     private const int FontsMissing = 5;
     private const float PortraitRatio = 750f / 1624f;
+    private const int ScreenshotFrameRate = 60;
 
     private static int Main(string[] args)
     {
@@ -27,6 +28,11 @@ internal static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage);
             return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
         }
         if (DisplayProbe.ScreenHeight() is not int screenHeight)
         {
@@ -70,6 +76,8 @@ internal static class Program
 
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
+        // A line per scene tells the smoke run (and anyone reading the log) where the game is.
+        SceneManager.SceneLoaded += scene => Zib.Engine.Diagnostics.Log.Info($"Scene loaded: {scene.Name}");
         if (options.Open == "shop")
         {
             OpenOnStart.Shop();
@@ -106,6 +114,8 @@ internal static class Program
         }
         if (options.ScreenshotPath != null)
         {
+            // Frames, not the wall clock, move game time here, so a given N is repeatable.
+            backend.UseFrameClock(ScreenshotFrameRate);
             int lead = options.TapCars > 0 ? Math.Min(CarTapper.LeadFrames, options.Frames - 1) : 0;
             FrameRunner.RunEngine(loop, options.Frames - 1 - lead);
             if (lead > 0)
@@ -120,7 +130,25 @@ internal static class Program
             Console.WriteLine($"screenshot saved: {options.ScreenshotPath}");
         }
         if (options.BenchFrames == 0 && options.ScreenshotPath == null)
-            backend.Run(loop);
+            backend.Run(loop, ScreenshotsEvery(options, backend));
         return 0;
+    }
+
+    // With --screenshots, a frame callback that saves every few seconds and names each file once.
+    private static Action? ScreenshotsEvery(AppOptions options, RaylibBackend backend)
+    {
+        if (options.ScreenshotFolder is not string folder)
+            return null;
+        Directory.CreateDirectory(folder);
+        int frame = 0;
+        int shot = 0;
+        return () =>
+        {
+            if (++frame % AppOptions.ScreenshotInterval != 0)
+                return;
+            string path = Path.Combine(folder, $"zib-{++shot:D4}.png");
+            backend.RaylibRenderer.CaptureNextFrame(path);
+            Console.WriteLine($"screenshot: {path}");
+        };
     }
 }
