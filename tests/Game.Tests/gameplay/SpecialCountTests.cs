@@ -18,6 +18,7 @@ public sealed class SpecialCountTests : GameSceneTest
             });
             RunUntilReady();
             Managers.Inventory!.AddTime(InventoryKeys.DoubleSpecial, 3600, "test");
+            RunUntilSaved();
             RelaunchGame();
         }
 
