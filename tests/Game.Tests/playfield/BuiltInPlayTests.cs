@@ -6,7 +6,7 @@ namespace Zib.Game.Tests.Playfield;
 public sealed class BuiltInPlayTests : LevelPlayTest
 {
     private const int GarageLevel = 15;
-    private const int ConveyorLevel = 480;
+    private const int ConveyorLevel = 17;
     private const int LargestLevel = 363;
 
     [Theory]
@@ -15,6 +15,7 @@ public sealed class BuiltInPlayTests : LevelPlayTest
     public void A_garage_level_and_a_conveyor_level_are_won_by_the_solvers_order(int levelIndex)
     {
         StartBuiltInLevel(levelIndex);
+        Assert.NotEmpty(levelIndex == GarageLevel ? Controller.SecretParkings : Controller.Conveyos);
         var taps = SolverTaps();
 
         foreach (var id in taps)

@@ -69,12 +69,12 @@ public static class PlayfieldLooks
         return root;
     }
 
-    /// <summary>A conveyor belt running along x, its top at the ground once the belt sinks to its height.</summary>
+    /// <summary>A conveyor belt running along x, its top just above the ground once the belt sinks to its height.</summary>
     public static SceneObject Conveyor(SceneObject? parent)
     {
         var root = new SceneObject("Conveyor", parent, active: false);
-        ComposedShapes.AddPart(root, "Frame", GameMeshes.Slab(ConveyorInfo.Length + 0.5f, 2.0f, 0.32f, 0.3f), LookColors.Steel, Vector3.Zero, Vector3.One);
-        ComposedShapes.AddPart(root, "Belt", GameMeshes.FlatQuad, BeltMaterial, new(0f, 0.34f, -0.16f), new(ConveyorInfo.Length, 1f, 1.5f));
+        ComposedShapes.AddPart(root, "Frame", GameMeshes.Slab(ConveyorInfo.Length + 0.5f, 2.0f, 0.38f, 0.3f), LookColors.Steel, Vector3.Zero, Vector3.One);
+        ComposedShapes.AddPart(root, "Belt", GameMeshes.FlatQuad, BeltMaterial, new(0f, 0.39f, -0.16f), new(ConveyorInfo.Length, 1f, 1.5f));
         root.AddComponent<Conveyor>();
         root.SetActive(true);
         return root;
