@@ -20,12 +20,7 @@ public sealed class FailDialog : Component
     private Image? _bg;
     private FailFlagContent? _failFlagContent;
 
-    public static async Task<FailDialog> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new InvalidOperationException($"The fail dialog \"{PATH}\" did not load.");
-        return obj.GetComponent<FailDialog>() ?? throw new InvalidOperationException($"\"{PATH}\" has no fail dialog.");
-    }
+    public static Task<FailDialog> Show(SceneObject? parent) => FlowDialogs.Load<FailDialog>(PATH, parent);
 
     /// <summary>The backdrop's alpha: 0 while the flag shows, 252/255 behind a revive content.</summary>
     public float BackdropOpacity => _bg?.Color.A ?? 0f;
@@ -38,23 +33,7 @@ public sealed class FailDialog : Component
         _bg?.SetAlpha(0f);
     }
 
-    protected override void Start() => _ = RunAsync();
-
-    private async Task RunAsync()
-    {
-        try
-        {
-            await RunSequence();
-        }
-        catch (OperationCanceledException)
-        {
-            // The scene went away under the dialog.
-        }
-        catch (Exception error)
-        {
-            Engine.Diagnostics.Log.Error($"The fail dialog stopped: {error}");
-        }
-    }
+    protected override void Start() => _ = FlowDialogs.RunSequence(RunSequence, "fail dialog");
 
     private async Task RunSequence()
     {

@@ -97,12 +97,7 @@ public sealed partial class FailDialogContent
             .SetLink(SceneObject);
     }
 
-    public Tween PlayPopupAnimation(SceneObject node)
-    {
-        node.Transform.LocalScale = Vector3.Zero;
-        node.Transform.KillTweens();
-        return node.Transform.ScaleTo(1f, 0.16f).SetEase(Ease.OutBack).SetLink(node);
-    }
+    public Tween PlayPopupAnimation(SceneObject node) => FlowDialogs.PopIn(node);
 
     public Tween PlaySlideToLeft(SceneObject node)
     {

@@ -35,12 +35,7 @@ public sealed partial class FailDialogContent : DialogContent
 
     public bool IsShowingShop => _isShowingShop;
 
-    public static async Task<FailDialogContent> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new InvalidOperationException($"The revive offer \"{PATH}\" did not load.");
-        return obj.GetComponent<FailDialogContent>() ?? throw new InvalidOperationException($"\"{PATH}\" has no revive offer.");
-    }
+    public static Task<FailDialogContent> Show(SceneObject? parent) => FlowDialogs.Load<FailDialogContent>(PATH, parent);
 
     /// <summary>The offer on its own, in the generic dialog frame under <paramref name="parent"/>.</summary>
     public static async Task<FailDialogContent> ShowWithDialog(SceneObject? parent)

@@ -15,21 +15,11 @@ public sealed class FreeReviveDialogContent : DialogContent
     private Button? _reviveBtn;
     private SceneObject? _newSpaceGo;
 
-    public static async Task<FreeReviveDialogContent> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new InvalidOperationException($"The free revive \"{PATH}\" did not load.");
-        return obj.GetComponent<FreeReviveDialogContent>() ?? throw new InvalidOperationException($"\"{PATH}\" has no free revive content.");
-    }
+    public static Task<FreeReviveDialogContent> Show(SceneObject? parent) => FlowDialogs.Load<FreeReviveDialogContent>(PATH, parent);
 
     public void OnReviveButtonClick() => Dismiss(RESULT_REVIVE);
 
-    public Tween PlayPopupAnimation(SceneObject node)
-    {
-        node.Transform.LocalScale = Vector3.Zero;
-        node.Transform.KillTweens();
-        return node.Transform.ScaleTo(1f, 0.16f).SetEase(Ease.OutBack).SetLink(node);
-    }
+    public Tween PlayPopupAnimation(SceneObject node) => FlowDialogs.PopIn(node);
 
     protected override void Awake()
     {

@@ -19,12 +19,7 @@ public sealed class WinDialog : Component
     /// <summary>The win panel's template.</summary>
     public Prefab? WinDialogContent { get; set; }
 
-    public static async Task<WinDialog> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new InvalidOperationException($"The win dialog \"{PATH}\" did not load.");
-        return obj.GetComponent<WinDialog>() ?? throw new InvalidOperationException($"\"{PATH}\" has no win dialog.");
-    }
+    public static Task<WinDialog> Show(SceneObject? parent) => FlowDialogs.Load<WinDialog>(PATH, parent);
 
     protected override void Awake()
     {
@@ -32,23 +27,7 @@ public sealed class WinDialog : Component
         _logoDialogContent = _safeArea?.Find("WinLogoDialogContent")?.GetComponent<WinLogoDialogContent>();
     }
 
-    protected override void Start() => _ = RunAsync();
-
-    private async Task RunAsync()
-    {
-        try
-        {
-            await StartAsync();
-        }
-        catch (OperationCanceledException)
-        {
-            // The scene changed under the dialog.
-        }
-        catch (Exception error)
-        {
-            Engine.Diagnostics.Log.Error($"The win dialog stopped: {error}");
-        }
-    }
+    protected override void Start() => _ = FlowDialogs.RunSequence(StartAsync, "win dialog");
 
     private async Task StartAsync()
     {

@@ -26,12 +26,7 @@ public sealed class WinDialogContent : DialogContent
 
     public WinDialogContent() => PlayOnStart = false;
 
-    public static async Task<WinDialogContent> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new InvalidOperationException($"The win panel \"{PATH}\" did not load.");
-        return obj.GetComponent<WinDialogContent>() ?? throw new InvalidOperationException($"\"{PATH}\" has no win panel.");
-    }
+    public static Task<WinDialogContent> Show(SceneObject? parent) => FlowDialogs.Load<WinDialogContent>(PATH, parent);
 
     public bool IsClaimable => _claimBtn is { Interactable: true };
 
