@@ -8,21 +8,14 @@ public sealed class SpecialCountTests : GameSceneTest
     [InlineData(5, true, 6)]
     public void Full_cars_earn_collectibles_only_while_the_event_is_open_and_double_while_it_doubles(int levelIndex, bool doubled, int expected)
     {
+        StartBuiltInLevel(levelIndex);
         if (doubled)
         {
-            StartServices(root =>
-            {
-                root.AddComponent<PuzzleStore>();
-                root.AddComponent<SpecialCollectibleManager>();
-                root.AddComponent<GameAssetsManager>();
-            });
-            RunUntilReady();
+            // The doubling is read when a level's model is built: the next level start sees it.
             Managers.Inventory!.AddTime(InventoryKeys.DoubleSpecial, 3600, "test");
-            RunUntilSaved();
-            RelaunchGame();
+            Data.NewLevel();
         }
 
-        StartBuiltInLevel(levelIndex);
         Data.AddSpecialCount(3);
 
         Assert.Equal(doubled, Data.IsSpecialDouble);
