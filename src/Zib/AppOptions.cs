@@ -27,7 +27,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop"), or over the level once it has started ("win", "revive").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -49,9 +49,10 @@ internal sealed record AppOptions
           --size WxH          window size in pixels (default: the 750x1624 portrait shape at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
-          --open shop         open the full shop over the first scene after the splash
           --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
           --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
+          --open shop         open the full shop over the first scene after the splash
+          --open win|revive   with --level: open the win flow or the revive offer once the level has started
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -68,11 +69,11 @@ internal sealed record AppOptions
                 case "--bench-compare":
                     options = options with { BenchCompare = true };
                     continue;
+                case "-h" or "--help":
+                    return options with { Help = true };
                 case "--print-taps":
                     options = options with { PrintTaps = true };
                     continue;
-                case "-h" or "--help":
-                    return options with { Help = true };
                 case "--screenshot" when value != null:
                     options = options with { ScreenshotPath = value };
                     break;
@@ -91,7 +92,7 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value == "shop":
+                case "--open" when value is "shop" or "win" or "revive":
                     options = options with { Open = value };
                     break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):

@@ -21,4 +21,21 @@ internal static class OpenOnStart
 
         SceneManager.SceneLoaded += OnLoaded;
     }
+
+    /// <summary>Once a level has started: the win flow ("win") or the revive offer ("revive") over it.</summary>
+    public static void OverLevel(string screen)
+    {
+        void OnLoaded(Scene scene)
+        {
+            if (scene.Name != Zib.SceneHelper.GAME_SCENE_NAME || GameController.Current is not { } level)
+            {
+                return;
+            }
+
+            SceneManager.SceneLoaded -= OnLoaded;
+            level.GameStarted += () => Zib.SceneHelper.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : FailDialogContent.ShowWithDialog(level.UiCanvas));
+        }
+
+        SceneManager.SceneLoaded += OnLoaded;
+    }
 }

@@ -82,6 +82,10 @@ internal static class Program
         {
             OpenOnStart.Shop();
         }
+        else if (options.Open is "win" or "revive")
+        {
+            OpenOnStart.OverLevel(options.Open);
+        }
 
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
         return Run(options, loop, backend);

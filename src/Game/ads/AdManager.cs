@@ -7,7 +7,7 @@ namespace Zelto.Scripts.Ad;
 /// The ad service: the one entry of the game for banners and full-screen ads. Screens drive the banner's
 /// wanted state; listeners hear when a full-screen ad starts and ends so music and game time can follow.
 /// </summary>
-public sealed class AdManager : Component, IGameManager
+public sealed partial class AdManager : Component, IGameManager
 {
 #pragma warning disable IDE1006 // the service interface's member name
     public ManagerStatus status { get; private set; }

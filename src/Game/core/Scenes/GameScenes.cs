@@ -20,6 +20,9 @@ public static class GameScenes
         EffectLooks.Register(assets);
         StarFlyLooks.Register(assets);
         ShopUI.ShopPrefabs.Register(assets);
+        FailPrefabs.Register(assets);
+        CarCoinFlyLook.Register(assets);
+        WinPrefabs.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);
         SceneManager.Register(SceneHelper.GAME_SCENE_NAME, GameSceneBuilder.Build);

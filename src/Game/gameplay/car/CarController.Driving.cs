@@ -39,8 +39,6 @@ public sealed partial class CarController
             {
                 conveyor.SetMove(false);
             }
-
-            _ = ReportConveyorRest();
         }
 
         Managers.Audio?.PlayAudio(GameAudioEffects.CarDrive, true, SceneObject);
@@ -48,6 +46,13 @@ public sealed partial class CarController
         State = CarState.InPark;
         _target = station;
         _velocity = Transform.Forward * StartSpeed;
+
+        // Only once the car is under way: watched from a resting state, the wait would end at once and restart the belts.
+        if (Conveyor is not null)
+        {
+            _ = ReportConveyorRest();
+        }
+
         station.OnCarCome(this);
     }
 

@@ -173,7 +173,7 @@ public sealed partial class GameController
         _ = Observe(ShowFailAsync());
     }
 
-    /// <summary>Holds the HUD's layout, hides the banner, waits a moment and leaves the level for the home screen, which greets the new level.</summary>
+    /// <summary>Holds the HUD's layout, hides the banner, waits a moment and opens the win flow, which leaves the level.</summary>
     private async Task ShowWinAsync()
     {
         if (UiCanvas?.Find("SafeArea") is { } safeArea && safeArea.GetComponent<SafeArea>() is { } layout)
@@ -183,15 +183,10 @@ public sealed partial class GameController
 
         Managers.Ads?.HideBanner();
         await Frames.Delay(WinDialogDelay, cancellationToken: _cancellationToken);
-        await SceneHelper.LoadHomeScene();
+        await WinDialog.Show(UiCanvas);
     }
 
-    /// <summary>Until the revive offer joins the level, a fail is given up at once: the level starts again.</summary>
-    private async Task ShowFailAsync()
-    {
-        await Frames.Delay(WinDialogDelay, cancellationToken: _cancellationToken);
-        Retry(true);
-    }
+    private Task ShowFailAsync() => FailDialog.Show(UiCanvas);
 
     private async Task EndJustRevive()
     {

@@ -39,6 +39,11 @@ public sealed partial class GameController
     /// <summary>Re-applies every colour of the level, after the colour-blind setting changed.</summary>
     public void UpdateMaterials()
     {
+        foreach (var garage in _secretParkings)
+        {
+            garage.RefreshTips();
+        }
+
         foreach (var car in _cars.Concat(_arrivedCars))
         {
             car.RefreshColor();
@@ -61,6 +66,7 @@ public sealed partial class GameController
     private static void PayCoins(int count, string way, Vector2 from)
     {
         Managers.Inventory?.Add(InventoryKeys.COIN, count, way);
+        _ = CarCoinFly.Show(new Vector3(from, 0f), count);
         ClaimCoinAnim.Play(count, from, null);
     }
 }

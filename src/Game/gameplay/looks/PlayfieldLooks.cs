@@ -69,7 +69,7 @@ public static class PlayfieldLooks
         return root;
     }
 
-    /// <summary>A conveyor belt running along x, its top at the ground once the belt sinks to its height.</summary>
+    /// <summary>A conveyor belt running along x, its top just above the ground once the belt sinks to its height.</summary>
     public static SceneObject Conveyor(SceneObject? parent)
     {
         var root = new SceneObject("Conveyor", parent, active: false);

@@ -16,7 +16,9 @@ public static class GameSceneBuilder
     public const float StationZ = 10.1f;
     public static readonly Vector3 CameraPosition = new(0f, 36f, -22f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 4.3f);
-    public const float CameraHalfHeight = 19.5f;
+    // The view's half height on a screen of the design's 9:16; the camera adjuster scales it to the screen, which
+    // keeps the view 9 units wide on narrower screens.
+    public const float CameraHalfHeight = 16f;
 
     public static void Build(Scene scene)
     {
@@ -27,6 +29,7 @@ public static class GameSceneBuilder
         var camera = main.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = CameraHalfHeight;
+        main.AddComponent<CameraAdjuster>();
         new SceneObject("UICamera", cameras, active: false).AddComponent<Camera>();
         new SceneObject("HighlightCamera", cameras, active: false).AddComponent<Camera>();
 

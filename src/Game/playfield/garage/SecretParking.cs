@@ -5,7 +5,7 @@ using Zib.Engine.Tweening;
 namespace Zib;
 
 /// <summary>A garage on the car park that releases its hidden cars one at a time whenever its exit is clear.</summary>
-public sealed class SecretParking : Component
+public sealed partial class SecretParking : Component
 {
     private GameSecretParkingData _data = null!;
     private CarChecker? _carChecker;
@@ -27,6 +27,7 @@ public sealed class SecretParking : Component
         _data = data;
         Transform.LocalPosition = GameData.GetCarPosition(data.Info.Location.Position);
         Transform.LocalRotation = CarController.YRotation(data.Info.Location.RotationY);
+        CreateTips();
     }
 
     protected override void Awake()
@@ -55,7 +56,16 @@ public sealed class SecretParking : Component
 
         car.PlayOutSecretParkingAnimation();
         _data.GameCarDatas.RemoveAt(0);
-        PlayDequeueAnimation();
+        _ = PlayDequeueAnimation();
+        if (_data.GameCarDatas.Count > 0)
+        {
+            RefreshTips();
+        }
+        else
+        {
+            _secretParkingTips?.Dismiss();
+        }
+
         OnCarDequeue?.Invoke(car);
     }
 
@@ -65,5 +75,11 @@ public sealed class SecretParking : Component
             .Append(Transform.ScaleTo(1f, 0.08f))
             .SetLink(SceneObject);
 
-    public Tween PlayPopupAnimation(float delay) => BoardTweens.PopUp(SceneObject, delay, 1.3f, 0.852f);
+    /// <summary>The level-start pop-in of the garage, its badge popping in alongside.</summary>
+    public Tween PlayPopupAnimation(float delay)
+    {
+        var popUp = BoardTweens.PopUp(SceneObject, delay, 1.3f, 0.852f);
+        _ = _secretParkingTips?.PlayEnterAnimation();
+        return popUp;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
 using Zib.Game.Tests.ui;
 using Zib.LevelBuilder;
@@ -56,11 +57,17 @@ public abstract class GameSceneTest : UiHostTest
             root.AddComponent<GameAssetsManager>();
             root.AddComponent<AnalyticsManager>();
             root.AddComponent<Zelto.Scripts.Ad.AdManager>();
+            AddServices(root);
         });
         RunUntilReady();
         Host.RunUntil(() => Managers.GameAssets!.IsMaterialReady || Managers.GameAssets.MaterialLoadFailed, 2 * FPS);
         Managers.PuzzleStore!.CurrPuzzleIndex = levelIndex;
         Load(SceneHelper.GAME_SCENE_NAME);
+    }
+
+    /// <summary>More services for a test's game scene, started with the others.</summary>
+    protected virtual void AddServices(SceneObject root)
+    {
     }
 
     private void StartLevel(int levelIndex)

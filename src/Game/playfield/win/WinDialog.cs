@@ -1,0 +1,55 @@
+using Zelto.Scripts.Ad;
+using Zib.Engine.Assets;
+using Zib.Engine.Scenes;
+
+namespace Zib;
+
+/// <summary>
+/// The host of a won level: the celebration, then (except after the very first level, which goes straight on
+/// to the second) the win panel and its claim, an interstitial request and the home screen.
+/// </summary>
+public sealed class WinDialog : Component
+{
+    public const string PATH = "Game/Win/Prefab/WinDialog.prefab";
+    public const string DoneAudio = "done";
+
+    private SceneObject? _safeArea;
+    private WinLogoDialogContent? _logoDialogContent;
+
+    /// <summary>The win panel's template.</summary>
+    public Prefab? WinDialogContent { get; set; }
+
+    public static Task<WinDialog> Show(SceneObject? parent) => FlowDialogs.Load<WinDialog>(PATH, parent);
+
+    protected override void Awake()
+    {
+        _safeArea = SceneObject.Find("SafeArea");
+        _logoDialogContent = _safeArea?.Find("WinLogoDialogContent")?.GetComponent<WinLogoDialogContent>();
+    }
+
+    protected override void Start() => _ = FlowDialogs.RunSequence(StartAsync, "win dialog");
+
+    private async Task StartAsync()
+    {
+        if (_logoDialogContent is not null)
+        {
+            await _logoDialogContent.GetResult();
+        }
+
+        if (Managers.PuzzleStore?.CurrPuzzleIndex == 1)
+        {
+            await SceneHelper.LoadGameScene(false);
+            return;
+        }
+
+        if (WinDialogContent?.Build(_safeArea).GetComponent<WinDialogContent>() is { } content)
+        {
+            Managers.Audio?.PlayOneShot(DoneAudio);
+            await content.GetResult();
+        }
+
+        Managers.ABTesting?.CheckEnableExperimentWithInterstitial();
+        Managers.Ads?.ShowInterstitial(AdUnit.GameFinish);
+        await SceneHelper.LoadHomeScene(0f);
+    }
+}

@@ -1,0 +1,144 @@
+using Vumo;
+using Zelto.Scripts.Ad;
+using Zib.Engine.Scenes;
+
+namespace Zib.Game.Tests.Playfield;
+
+public sealed class FailFlowTests : LevelFlowTest
+{
+    [Theory]
+    [InlineData(1, "1.1.1", true)]
+    [InlineData(0, "1.1.2", true)]
+    [InlineData(1, "1.2", true)]
+    [InlineData(1, "1.10", true)]
+    [InlineData(1, "1.1.1.0", true)]
+    [InlineData(2, "1.1.1", false)]
+    [InlineData(1, "1.1", false)]
+    [InlineData(1, "1.1.0", false)]
+    [InlineData(1, "1.0.9", false)]
+    [InlineData(1, null, false)]
+    [InlineData(1, "", false)]
+    [InlineData(1, "beta-7", false)]
+    public void The_free_revive_needs_a_first_fail_and_a_readable_install_from_1_1_1(int failCount, string? version, bool due) =>
+        Assert.Equal(due, FreeRevivePolicy.IsDue(failCount, version));
+
+    [Fact]
+    public void The_first_fail_shows_the_flag_then_the_free_revive_which_revives()
+    {
+        var dialog = LoseLevel(failCountBefore: 0, installVersion: "1.1.1");
+        Assert.Equal(0f, dialog.BackdropOpacity);
+        Assert.NotNull(Find<FailFlagContent>());
+
+        var free = WaitFor<FreeReviveDialogContent>();
+        Assert.Null(Find<FailDialogContent>());
+        Host.RunFrames(FPS / 2);
+        Assert.Equal(FailDialog.BackdropAlpha, dialog.BackdropOpacity, 3);
+        var open = Controller.Stations.Count(s => s.IsUnlock);
+        Click(free.SceneObject.Find("Bg/ReviveButton")!);
+        Host.RunUntil(() => dialog.SceneObject.IsDestroyed, 2 * FPS);
+
+        Assert.False(Controller.IsGameOver);
+        Assert.Equal(1, Data.ReviveCount);
+        Assert.Equal(open + 1, Controller.Stations.Count(s => s.IsUnlock));
+    }
+
+    [Theory]
+    [InlineData(1, "1.1.1")]
+    [InlineData(0, "1.1.0")]
+    [InlineData(0, "not a version")]
+    public void A_later_fail_an_older_install_or_an_unreadable_version_gets_the_offer(int failCountBefore, string installVersion)
+    {
+        LoseLevel(failCountBefore, installVersion);
+        Assert.NotNull(WaitFor<FailDialogContent>());
+        Assert.Null(Find<FreeReviveDialogContent>());
+    }
+
+    [Fact]
+    public void Five_hundred_coins_revive_once_and_spend_exactly_five_hundred()
+    {
+        var dialog = LoseLevel(failCountBefore: 3, installVersion: "1.1.1", coins: 500);
+        var offer = WaitForButtons();
+
+        Click(offer.SceneObject.Find("Bg/CoinButton")!);
+        Host.RunUntil(() => dialog.SceneObject.IsDestroyed, 2 * FPS);
+
+        Assert.Equal(0, Managers.Inventory!.Coin);
+        Assert.Equal(1, Data.ReviveCount);
+        Assert.False(Controller.IsGameOver);
+        Assert.Empty(Interstitials);
+    }
+
+    [Fact]
+    public void Four_hundred_ninety_nine_coins_open_the_shop_and_spend_nothing()
+    {
+        LoseLevel(failCountBefore: 3, installVersion: "1.1.1", coins: 499);
+        var offer = WaitForButtons();
+
+        Click(offer.SceneObject.Find("Bg/CoinButton")!);
+        var shop = WaitFor<ShopUI.ShopDialogContent>();
+
+        Assert.Equal(PurchaseRoute.REVIVE_NO_COIN, shop.Route);
+        Assert.True(offer.IsShowingShop);
+        Assert.Equal(499, Managers.Inventory!.Coin);
+        Assert.Equal(0, Data.ReviveCount);
+        Assert.True(Controller.IsGameOver);
+
+        shop.Dismiss(DialogContent.RESULT_CLOSE);
+        Host.RunUntil(() => !offer.IsShowingShop, 2 * FPS);
+        Host.RunFrames(FPS / 2);
+        Assert.False(offer.SceneObject.IsDestroyed);
+        Assert.True(IsInteractable(offer.SceneObject.Find("Bg/CoinButton")!));
+        Assert.Equal(0, Data.ReviveCount);
+    }
+
+    [Fact]
+    public void Giving_up_retries_as_a_failed_attempt_and_asks_for_an_interstitial()
+    {
+        LoseLevel(failCountBefore: 3, installVersion: "1.1.1");
+        var offer = WaitForButtons();
+        var controller = Controller;
+
+        Click(offer.SceneObject.Find("Bg/ExitButton")!);
+        Host.RunUntil(() => controller.SceneObject.IsDestroyed, 3 * FPS);
+
+        Assert.Equal([AdUnit.GameFinish], Interstitials);
+        Assert.Equal(1, Managers.UserData!.ConsecutiveFailCount);
+        Assert.Contains("Game_retry", LoggedEvents());
+    }
+
+    [Fact]
+    public void A_video_that_cannot_play_gives_the_buttons_back()
+    {
+        LoseLevel(failCountBefore: 3, installVersion: "1.1.1");
+        var offer = WaitForButtons();
+
+        Click(offer.SceneObject.Find("Bg/RvButton")!);
+        Host.RunFrames(2);
+
+        Assert.Equal(DialogContent.RESULT_UNKNOWN, offer.Result);
+        Assert.True(IsInteractable(offer.SceneObject.Find("Bg/RvButton")!));
+    }
+
+    private FailDialog LoseLevel(int failCountBefore, string installVersion, int coins = 0)
+    {
+        // The head waits for the fifth colour, which the player leaves for last.
+        StartFlowLevel("44440000111122223333", levelIndex: 4);
+        var user = Managers.UserData!;
+        user.FailCount = failCountBefore;
+        user.InstallVersion = installVersion;
+        var inventory = Managers.Inventory!;
+        var change = coins - inventory.Coin;
+        Assert.True(change >= 0 ? inventory.Add(InventoryKeys.COIN, change, "test") : inventory.Use(InventoryKeys.COIN, -change, "test"));
+        TapCars(0, 1, 2, 3);
+        Host.RunUntil(() => Find<FailDialog>() is not null, 5 * FPS);
+        return Find<FailDialog>() ?? throw new InvalidOperationException("No fail dialog:\n" + string.Join("\n", Lines));
+    }
+
+    private FailDialogContent WaitForButtons()
+    {
+        var offer = WaitFor<FailDialogContent>();
+        Host.RunUntil(() => IsInteractable(offer.SceneObject.Find("Bg/CoinButton")!), FPS);
+        return offer;
+    }
+
+}

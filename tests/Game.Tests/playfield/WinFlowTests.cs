@@ -1,0 +1,44 @@
+namespace Zib.Game.Tests.Playfield;
+
+public sealed class WinFlowTests : LevelFlowTest
+{
+    private const string InColourOrder = "00001111222233334444";
+
+    [Fact]
+    public void Winning_the_first_level_starts_the_second_at_once()
+    {
+        StartFlowLevel(InColourOrder, levelIndex: 0);
+        var first = Controller;
+
+        TapCars(0, 1, 2, 3, 4);
+        WaitFor<WinLogoDialogContent>();
+        Host.RunUntil(() => GameController.Current is { IsGameStart: true } next && next != first, 10 * FPS);
+
+        Assert.Equal(1, Managers.PuzzleStore!.CurrPuzzleIndex);
+        Assert.Equal(SceneHelper.GAME_SCENE_NAME, Engine.Scenes.SceneManager.ActiveScene.Name);
+        Assert.Empty(Interstitials);
+        Assert.Null(Find<WinDialogContent>());
+    }
+
+    [Fact]
+    public void A_later_win_runs_the_celebration_then_the_claim_then_the_interstitial_then_home()
+    {
+        StartFlowLevel(InColourOrder, levelIndex: 4);
+
+        TapCars(0, 1, 2, 3, 4);
+        WaitFor<WinLogoDialogContent>();
+        var panel = WaitFor<WinDialogContent>(5 * FPS);
+        Assert.False(panel.IsClaimable);
+        Click(panel.SceneObject.Find("ClaimBtn")!);
+        Host.RunFrames(2);
+        Assert.Equal(Vumo.DialogContent.RESULT_UNKNOWN, panel.Result);
+        Assert.Empty(Interstitials);
+
+        Host.RunUntil(() => panel.IsClaimable, 2 * FPS);
+        Click(panel.SceneObject.Find("ClaimBtn")!);
+        Host.RunUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == SceneHelper.HOME_SCENE_NAME, 5 * FPS);
+
+        Assert.Equal([Zelto.Scripts.Ad.AdUnit.GameFinish], Interstitials);
+        Assert.Equal(5, Managers.PuzzleStore!.CurrPuzzleIndex);
+    }
+}
