@@ -18,6 +18,9 @@ public static class ProjectConstants
     public const string ICON_REATE_PATH = "";
     public const string APPLE_ID = "1000000000";
 
+    /// <summary>The application's package identifier, as the game server registers it.</summary>
+    public const string PACKAGE_NAME = "com.zib.parking";
+
     /// <summary>The game server's base address, ending with "/api/".</summary>
     public static string SERVER_BASE_URL => DeploymentSettings.Current.ServerBaseUrl;
 

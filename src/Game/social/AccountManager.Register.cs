@@ -1,0 +1,90 @@
+namespace Zib;
+
+// Anonymous registration: one request in flight, every caller answered with its result in call order.
+public partial class AccountManager
+{
+    public const string REGISTER_PATH = "user/register";
+
+    private readonly List<Action<bool>?> _registerCallbacks = [];
+    private bool _isRegistering;
+
+    /// <summary>Ensures a registered account and reports whether there is one.</summary>
+    public void SignInAnonymously(Action<bool>? callback)
+    {
+        if (IsRegistered())
+        {
+            callback?.Invoke(true);
+            return;
+        }
+
+        _registerCallbacks.Add(callback);
+        if (_isRegistering)
+        {
+            return;
+        }
+
+        _isRegistering = true;
+        var body = new Dictionary<string, object?>
+        {
+            ["package_name"] = ProjectConstants.PACKAGE_NAME,
+            ["country"] = ClientDevice.RegionName,
+            ["timezone"] = SafeTimeZone(),
+            ["model"] = DeviceUtils.GetDeviceName(),
+            ["os"] = ClientDevice.OperatingSystem,
+        };
+        if (Managers.Network is not { } network)
+        {
+            FinishRegistration(false);
+            return;
+        }
+
+        network.POST(REGISTER_PATH, body, (ok, text) => FinishRegistration(ok && TakeRegistration(text)));
+    }
+
+    public Task<AccountErrorCode> SignInAnonymouslyAsync()
+    {
+        var result = new TaskCompletionSource<AccountErrorCode>();
+        SignInAnonymously(ok => result.TrySetResult(ok ? AccountErrorCode.Success : AccountErrorCode.NetworkError));
+        return result.Task;
+    }
+
+    // A 200 without a token is no account: the stored record stays as it was.
+    private bool TakeRegistration(string? text)
+    {
+        if (ReadRecord(text) is not { Token.Length: > 0 } record)
+        {
+            Engine.Diagnostics.Log.Warning("Registration answered without a session token; the account stays unregistered");
+            return false;
+        }
+
+        record.Type = AccountType.ANONYMOUS;
+        _accountInfo = record;
+        SaveAccountInfo();
+        Managers.Firebase?.SetUserId(record.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        OnAccountTokenInit?.Invoke(record.Token);
+        return true;
+    }
+
+    private void FinishRegistration(bool ok)
+    {
+        var callbacks = _registerCallbacks.ToList();
+        _registerCallbacks.Clear();
+        _isRegistering = false;
+        foreach (var callback in callbacks)
+        {
+            callback?.Invoke(ok);
+        }
+    }
+
+    private static string SafeTimeZone()
+    {
+        try
+        {
+            return TimeUtils.GetTimeZone();
+        }
+        catch (Exception e) when (e is Engine.Platform.JavaCallException)
+        {
+            return TimeZoneInfo.Local.Id;
+        }
+    }
+}
