@@ -1,4 +1,5 @@
 using Zib.Platform.Ads;
+using Zib.Platform.Billing;
 using Zib.Platform.Online;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
@@ -16,5 +17,6 @@ public static class PlatformStandIns
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
         QePluginStandIn.Install(out _);
+        BillingStandIn.Install(out _);
     }
 }

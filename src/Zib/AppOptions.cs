@@ -17,19 +17,36 @@ internal sealed record AppOptions
 
     public string? DataDir { get; init; }
 
+    public string? ScreenshotFolder { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Frames between two screenshots of <see cref="ScreenshotFolder"/>: five seconds at 60 frames per second.</summary>
+    public const int ScreenshotInterval = 300;
+
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
+    /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
+    public string? Open { get; init; }
+
+    /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
+    public int TapCars { get; init; }
 
     public const string Usage = """
         Usage: Zib [options]
-          --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit
+          -h, --help          print this text and exit
+          --screenshot FILE   run --frames frames, save a PNG of the last one to FILE and exit; the game clock
+                              moves 1/60 s per frame, so the same N always shows the same moment
           --frames N          frames to run before the screenshot (default 60)
+          --screenshots DIR   play as usual and save a PNG to DIR every 5 seconds (for a window nobody sees)
           --bench-frames N    run N frames unthrottled and print the average and 95th-percentile frame time
           --bench-compare     draw the benchmark scene through the engine and through a bare raylib loop
                               and print the ratio of their average frame times (default size 540x1170)
-          --size WxH          window size in pixels (default: 750:1624 portrait at 90% of the screen height)
+          --size WxH          window size in pixels (default: the 750x1624 portrait shape at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
+          --open shop         open the full shop over the first scene after the splash
+          --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -46,6 +63,8 @@ internal sealed record AppOptions
                 case "--bench-compare":
                     options = options with { BenchCompare = true };
                     continue;
+                case "-h" or "--help":
+                    return options with { Help = true };
                 case "--screenshot" when value != null:
                     options = options with { ScreenshotPath = value };
                     break;
@@ -58,20 +77,38 @@ internal sealed record AppOptions
                 case "--level" when PositiveInt(value) is int level:
                     options = options with { Level = level };
                     break;
+                case "--tap-cars" when PositiveInt(value) is int cars:
+                    options = options with { TapCars = cars };
+                    break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
+                    break;
+                case "--open" when value == "shop":
+                    options = options with { Open = value };
+                    break;
+                case "--screenshots" when !string.IsNullOrEmpty(value):
+                    options = options with { ScreenshotFolder = value };
                     break;
                 case "--size" when ParseSize(value) is (int width, int height):
                     options = options with { Width = width, Height = height };
                     break;
                 default:
-                    error = $"Unknown or incomplete option '{arg}'.";
+                    error = Explain(arg, value);
                     return null;
             }
             i++;
         }
         return options;
     }
+
+    private static string Explain(string arg, string? value) => arg switch
+    {
+        "--screenshot" or "--data-dir" or "--screenshots" when string.IsNullOrEmpty(value) => $"Option '{arg}' needs a value.",
+        "--frames" or "--bench-frames" or "--level" or "--size" when value is null => $"Option '{arg}' needs a value.",
+        "--frames" or "--bench-frames" or "--level" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
+        "--size" => $"Option '--size' takes WIDTHxHEIGHT in pixels, such as 750x1624, not '{value}'.",
+        _ => $"Unknown option '{arg}'.",
+    };
 
     private static int? PositiveInt(string? text) => int.TryParse(text, out int n) && n > 0 ? n : null;
 

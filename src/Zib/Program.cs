@@ -1,4 +1,5 @@
 using Zib.App.Bench;
+using Zib.App.Demo;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -17,6 +18,7 @@ internal static class Program
     private const int ScreenshotFailed = 4;
     private const int FontsMissing = 5;
     private const float PortraitRatio = 750f / 1624f;
+    private const int ScreenshotFrameRate = 60;
 
     private static int Main(string[] args)
     {
@@ -26,6 +28,11 @@ internal static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage);
             return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
         }
         if (DisplayProbe.ScreenHeight() is not int screenHeight)
         {
@@ -45,6 +52,9 @@ internal static class Program
         if (options.BenchCompare)
         {
             // The comparison draws its own benchmark scene, the same primitives both ways.
+            LevelBenchScene.Register(loop.Assets);
+            _ = SceneManager.LoadScene(LevelBenchScene.SceneName);
+            BenchComparison.RunLevel(loop, backend);
             var scene = BenchScene.Create(fontFolder);
             float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
             BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));
@@ -61,6 +71,13 @@ internal static class Program
         Zib.SplashController.LaunchLevelIndex = options.Level - 1;
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
+        // A line per scene tells the smoke run (and anyone reading the log) where the game is.
+        SceneManager.SceneLoaded += scene => Zib.Engine.Diagnostics.Log.Info($"Scene loaded: {scene.Name}");
+        if (options.Open == "shop")
+        {
+            OpenOnStart.Shop();
+        }
+
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
         return Run(options, loop, backend);
     }
@@ -88,7 +105,12 @@ internal static class Program
         }
         if (options.ScreenshotPath != null)
         {
-            FrameRunner.RunEngine(loop, options.Frames - 1);
+            // Frames, not the wall clock, move game time here, so a given N is repeatable.
+            backend.UseFrameClock(ScreenshotFrameRate);
+            int lead = options.TapCars > 0 ? Math.Min(CarTapper.LeadFrames, options.Frames - 1) : 0;
+            FrameRunner.RunEngine(loop, options.Frames - 1 - lead);
+            if (lead > 0)
+                CarTapper.Run(loop, options.TapCars);
             backend.RaylibRenderer.CaptureNextFrame(options.ScreenshotPath);
             FrameRunner.RunEngine(loop, 1);
             if (backend.RaylibRenderer.LastCaptureSaved != true)
@@ -99,7 +121,25 @@ internal static class Program
             Console.WriteLine($"screenshot saved: {options.ScreenshotPath}");
         }
         if (options.BenchFrames == 0 && options.ScreenshotPath == null)
-            backend.Run(loop);
+            backend.Run(loop, ScreenshotsEvery(options, backend));
         return 0;
+    }
+
+    // With --screenshots, a frame callback that saves every few seconds and names each file once.
+    private static Action? ScreenshotsEvery(AppOptions options, RaylibBackend backend)
+    {
+        if (options.ScreenshotFolder is not string folder)
+            return null;
+        Directory.CreateDirectory(folder);
+        int frame = 0;
+        int shot = 0;
+        return () =>
+        {
+            if (++frame % AppOptions.ScreenshotInterval != 0)
+                return;
+            string path = Path.Combine(folder, $"zib-{++shot:D4}.png");
+            backend.RaylibRenderer.CaptureNextFrame(path);
+            Console.WriteLine($"screenshot: {path}");
+        };
     }
 }

@@ -51,4 +51,12 @@ public class SettingsFrameBenchmark
 
         _host!.Loop.Context.Drain();
     }
+
+    /// <summary>One whole write of the store, on the calling thread: what every single change used to cost the game thread.</summary>
+    [Benchmark]
+    public void OneChangeWrittenThrough()
+    {
+        _store!.SetInt(_keys[0], ++_value);
+        _store.Flush();
+    }
 }

@@ -22,6 +22,8 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private readonly IAudioDevice _audio;
     private readonly RealFrameTimer _timer = new();
     private readonly X11ReleaseWatch? _releases;
+    private float? _fixedFrameSeconds;
+    private ScreenSaverInhibitor? _screenSaver;
 
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
     public RaylibBackend(int width, int height, string title, TextSystem text)
@@ -58,20 +60,35 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     /// <summary>
     /// Runs <paramref name="loop"/> until the window is closed or the game asks to quit, paced to the loop's
-    /// target frame rate (the wait happens when a frame is presented).
+    /// target frame rate (the wait happens when a frame is presented). <paramref name="beforeFrame"/> runs
+    /// before each frame; the window's focus and minimised state reach the loop before each frame too.
     /// </summary>
-    public void Run(GameLoop loop)
+    public void Run(GameLoop loop, Action? beforeFrame = null)
     {
         int pacedTo = -1;
         while (!CloseRequested && !loop.QuitRequested)
         {
             if (loop.TargetFrameRate != pacedTo)
                 Raylib_cs.Raylib.SetTargetFPS(pacedTo = loop.TargetFrameRate);
+            beforeFrame?.Invoke();
+            loop.ReportApplicationState(Raylib_cs.Raylib.IsWindowFocused(), Raylib_cs.Raylib.IsWindowMinimized());
+            if (loop.ScreenSleepTimeout == SleepTimeout.NeverSleep)
+                (_screenSaver ??= ScreenSaverInhibitor.Open())?.Tick(loop.Clock.UnscaledDeltaTime);
             loop.RunFrame();
         }
     }
 
-    public float NextFrameSeconds() => _timer.NextFrameSeconds();
+    /// <summary>
+    /// From now on every frame moves game time by exactly 1 / <paramref name="framesPerSecond"/> s and frames are
+    /// paced to that rate, so work on other threads keeps step with the frames as it would for a player.
+    /// </summary>
+    public void UseFrameClock(int framesPerSecond)
+    {
+        _fixedFrameSeconds = 1f / framesPerSecond;
+        Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
+    }
+
+    public float NextFrameSeconds() => _fixedFrameSeconds ?? _timer.NextFrameSeconds();
 
     public void PollInput(InputState input) => RaylibInput.Poll(input, Raylib_cs.Raylib.GetScreenHeight(), _releases);
 
@@ -79,6 +96,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void Dispose()
     {
         _releases?.Dispose();
+        _screenSaver?.Dispose();
         (_audio as IDisposable)?.Dispose();
         _renderer.Dispose();
         Raylib_cs.Raylib.CloseWindow();

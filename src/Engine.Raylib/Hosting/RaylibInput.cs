@@ -6,11 +6,15 @@ using Zib.Engine.Input;
 namespace Zib.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Reads raylib's input into the engine's: the left mouse button as the one pointer (touch 0) with its edges,
-/// Escape as the back key, typed characters, Backspace (with key repeat) and Enter for input fields.
+/// Reads raylib's input into the engine's: the left mouse button as the pointer (touch 0) with its edges, a
+/// touch screen's further fingers, and on a desktop a second finger mirrored through the window's centre while
+/// Ctrl is held with the button (for pinches and two-finger turns); Escape as the back key, typed characters,
+/// Backspace (with key repeat) and Enter for input fields.
 /// </summary>
 internal static class RaylibInput
 {
+    private static int s_fingersDown;
+
     /// <summary>
     /// Fills <paramref name="input"/> for a window <paramref name="height"/> pixels tall; <paramref name="releases"/>,
     /// when there is one, adds the clicks raylib missed.
@@ -29,6 +33,7 @@ internal static class RaylibInput
         bool released = releases?.TakeLeftRelease() == true;
         if (released && Raylib_cs.Raylib.IsCursorOnScreen() && !input.PointerHeld && !input.PointerWentDown && !input.PointerWentUp)
             input.PointerWentUp = true;
+        PollFingers(input, height);
         input.BackPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
         input.SubmitPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
@@ -42,5 +47,24 @@ internal static class RaylibInput
             for (int i = 0; i < length; i++)
                 input.Type(units[i]);
         }
+    }
+
+    private static void PollFingers(InputState input, int height)
+    {
+        int touches = Raylib_cs.Raylib.GetTouchPointCount();
+        for (int i = 1; i < Math.Max(touches, s_fingersDown); i++)
+        {
+            var point = Raylib_cs.Raylib.GetTouchPosition(i);
+            input.SetFinger(i, new Vector2(point.X, height - point.Y), held: i < touches);
+        }
+
+        s_fingersDown = touches;
+        if (touches > 1)
+            return;
+
+        bool mirrored = input.PointerHeld
+            && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl));
+        var centre = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), height) / 2f;
+        input.SetFinger(1, (2f * centre) - input.PointerPosition, mirrored);
     }
 }

@@ -5,12 +5,12 @@ using Zib.Engine.Rendering;
 namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Queues engine meshes in raylib's vertex batch, lit by one directional light. Vertices are transformed to
-/// world space on the CPU with world-space normals, so a whole car park is one draw call: under software GL
-/// every separate mesh draw costs more than the few vertices it saves. Transparent meshes wait until the
-/// camera ends and are drawn back to front without writing depth. Textured meshes sample their own
-/// repeating texture with the draw's scale and offset applied on the CPU, so a scrolling belt costs no more
-/// than a texture switch.
+/// Draws engine meshes lit by one directional light, after dropping those outside the camera's view. Opaque
+/// plain-coloured meshes go to the GPU once and are drawn instanced by mesh and colour. The rest are queued in
+/// raylib's vertex batch, transformed to world space on the CPU: transparent meshes wait until the camera ends
+/// and are drawn back to front without writing depth; textured meshes sample their own repeating texture with
+/// the draw's scale and offset applied on the CPU, so a scrolling belt costs no more than a texture switch;
+/// mirrored ones have their triangles turned round.
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
@@ -19,6 +19,8 @@ internal sealed class MeshBatcher : IDisposable
 
     private readonly Shader _shader;
     private readonly MeshTextures _textures = new();
+    private readonly InstancedMeshes _instanced;
+    private ViewFrustum _frustum;
     private Vector3[] _positions = new Vector3[64];
     private Vector3[] _normals = new Vector3[64];
     private Vector2[] _uvs = new Vector2[64];
@@ -34,12 +36,14 @@ internal sealed class MeshBatcher : IDisposable
         _shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         Raylib_cs.Raylib.SetShaderValue(_shader, Raylib_cs.Raylib.GetShaderLocation(_shader, "lightDirection"), Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(_shader, Raylib_cs.Raylib.GetShaderLocation(_shader, "ambient"), ambient, ShaderUniformDataType.Float);
+        _instanced = new InstancedMeshes(lightDirection, ambient);
     }
 
-    /// <summary>Switches to the lighting shader for a camera at <paramref name="eye"/>.</summary>
-    public void Begin(Vector3 eye)
+    /// <summary>Switches to the lighting shader for a camera.</summary>
+    public void Begin(in CameraView view)
     {
-        _eye = eye;
+        _eye = view.Position;
+        _frustum.Set(view.View, view.Projection);
         _transparentCount = 0;
         Raylib_cs.Raylib.BeginShaderMode(_shader);
     }
@@ -47,9 +51,12 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Queues an opaque mesh now, a transparent one for <see cref="End"/>.</summary>
     public void Add(in MeshDraw draw)
     {
+        if (!_frustum.MayShow(draw.Mesh.BoundsMin, draw.Mesh.BoundsMax, draw.World))
+            return;
         if (draw.Color.A >= 0.999f)
         {
-            Queue(draw);
+            if (draw.Texture != null || draw.World.GetDeterminant() < 0f || !_instanced.TryAdd(draw))
+                Queue(draw);
             return;
         }
         if (_transparentCount == _transparent.Length)
@@ -66,6 +73,7 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Draws the transparent meshes over the opaque ones and returns to raylib's default shader.</summary>
     public void End()
     {
+        _instanced.Flush();
         if (_transparentCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -149,6 +157,7 @@ internal sealed class MeshBatcher : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _instanced.Dispose();
         Raylib_cs.Raylib.UnloadShader(_shader);
     }
 }

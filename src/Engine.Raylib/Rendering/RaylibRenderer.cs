@@ -68,7 +68,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();
-        _meshes.Begin(view.Position);
+        _meshes.Begin(view);
     }
 
     public void DrawMesh(in MeshDraw draw) => _meshes.Add(draw);

@@ -23,6 +23,22 @@ public sealed class FontLibrary : IDisposable
         "NanumSquareR",
     ];
 
+    // The bold faces in the same order; a script without one (Chinese and Japanese) keeps its regular face.
+    private static readonly string[] BoldFaceOrder =
+    [
+        "NotoSans-Bold",
+        "NotoSansArabicUI-Bold",
+        "NotoSansHebrew-Bold",
+        "NotoSansThaiUI-Bold",
+        "NotoSansDevanagariUI-Bold",
+        "NotoSansBengaliUI-Bold",
+        "DroidSansFallbackFull",
+        "NanumSquareB",
+    ];
+
+    /// <summary>The key of the default set's bold faces.</summary>
+    public const string DefaultBoldKey = DefaultKey + Zib.Engine.UI.TextLabel.BoldSuffix;
+
     private readonly Dictionary<string, FontSet> _sets = new(StringComparer.Ordinal);
     private readonly List<FontFace> _faces = [];
 
@@ -30,17 +46,34 @@ public sealed class FontLibrary : IDisposable
     public static FontLibrary LoadDefault(string folder)
     {
         var library = new FontLibrary();
-        var faces = new List<FontFace>();
-        foreach (string name in DefaultFaceOrder)
-        {
-            string path = Path.Combine(folder, name + ".ttf");
-            if (File.Exists(path))
-                faces.Add(library.Own(FontFace.Load(path)));
-            else
-                Log.Warning($"Font file missing: {path}");
-        }
-        library.Add(new FontSet(DefaultKey, faces));
+        var loaded = new Dictionary<string, FontFace>(StringComparer.Ordinal);
+        library.Add(new FontSet(DefaultKey, library.LoadFaces(folder, DefaultFaceOrder, loaded)));
+        library.Add(new FontSet(DefaultBoldKey, library.LoadFaces(folder, BoldFaceOrder, loaded)));
         return library;
+    }
+
+    // A face named in both orders is loaded once.
+    private List<FontFace> LoadFaces(string folder, string[] names, Dictionary<string, FontFace> loaded)
+    {
+        var faces = new List<FontFace>();
+        foreach (string name in names)
+        {
+            if (loaded.TryGetValue(name, out var face))
+            {
+                faces.Add(face);
+                continue;
+            }
+            string path = Path.Combine(folder, name + ".ttf");
+            if (!File.Exists(path))
+            {
+                Log.Warning($"Font file missing: {path}");
+                continue;
+            }
+            face = Own(FontFace.Load(path));
+            loaded[name] = face;
+            faces.Add(face);
+        }
+        return faces;
     }
 
     /// <summary>Takes ownership of <paramref name="face"/>: it is disposed with the library.</summary>
@@ -53,9 +86,19 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Registers <paramref name="set"/> under its key, replacing an earlier one.</summary>
     public void Add(FontSet set) => _sets[set.Key] = set;
 
-    /// <summary>The set for <paramref name="key"/>; unknown keys get the default set so text still shows.</summary>
-    public FontSet Get(string key) =>
-        _sets.TryGetValue(key, out var set) ? set : _sets[DefaultKey];
+    /// <summary>
+    /// The set for <paramref name="key"/>; a bold key without bold faces gets its regular set, and unknown keys
+    /// the default set, so text still shows.
+    /// </summary>
+    public FontSet Get(string key)
+    {
+        if (_sets.TryGetValue(key, out var set))
+            return set;
+        if (key.EndsWith(Zib.Engine.UI.TextLabel.BoldSuffix, StringComparison.Ordinal)
+            && _sets.TryGetValue(key[..^Zib.Engine.UI.TextLabel.BoldSuffix.Length], out var regular))
+            return regular;
+        return _sets[DefaultKey];
+    }
 
     /// <inheritdoc />
     public void Dispose()

@@ -68,6 +68,7 @@ public sealed class AssetRegistry
     public async Task<AssetHandle<T>> LoadAsync<T>(string key, CancellationToken cancellationToken = default)
         where T : class
     {
+        GameLoop.AssertGameThread("Loading an asset");
         if (!_entries.TryGetValue(key, out var entry))
         {
             throw new KeyNotFoundException($"No asset is registered under the key \"{key}\".");

@@ -146,6 +146,20 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Puts a second (or further) finger down at, or moves it to, a screen point and runs the frame.</summary>
+    public void FingerDown(int fingerId, Vector2 screenPoint)
+    {
+        Backend.Script(input => input.SetFinger(fingerId, screenPoint, held: true));
+        RunFrame();
+    }
+
+    /// <summary>Lifts a finger set with <see cref="FingerDown"/> and runs the frame.</summary>
+    public void FingerUp(int fingerId)
+    {
+        Backend.Script(input => input.SetFinger(fingerId, default, held: false));
+        RunFrame();
+    }
+
     /// <summary>Presses the back key and runs the frame.</summary>
     public void PressBack()
     {

@@ -18,6 +18,12 @@ public static class Input
     /// <summary>The pointer went up this frame.</summary>
     public static bool PointerUp => State.PointerUp;
 
+    /// <summary>How many fingers touch (or just left) the screen this frame; the mouse is finger 0.</summary>
+    public static int TouchCount => State.Touches.Count;
+
+    /// <summary>The touch at <paramref name="index"/> of this frame (0 to <see cref="TouchCount"/> - 1).</summary>
+    public static Touch GetTouch(int index) => State.Touches[index];
+
     /// <summary>The back key was pressed this frame.</summary>
     public static bool BackPressed => State.BackPressed;
 

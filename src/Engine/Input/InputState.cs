@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Zib.Engine.Input;
 
 /// <summary>
-/// What the backend reports each frame: one pointer (mouse or first touch) in screen pixels with the origin
-/// at the lower-left corner, the back key and typed text.
+/// What the backend reports each frame: the pointer (mouse or first touch) and any further fingers in screen
+/// pixels with the origin at the lower-left corner, the back key and typed text.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly List<char> _typed = [];
 
@@ -80,5 +80,6 @@ public sealed class InputState
         PointerDown = down || (up && !_wasHeld);
         PointerUp = up || (down && _wasHeld);
         _wasHeld = PointerHeld;
+        BuildTouches();
     }
 }

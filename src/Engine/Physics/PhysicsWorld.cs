@@ -83,7 +83,7 @@ internal sealed partial class PhysicsWorld
             }
 
             var other = collider.WorldBox;
-            if (!box.Sweep(other, direction, maxDistance, out var distance))
+            if (!MightMeet(box, direction, maxDistance, other) || !box.Sweep(other, direction, maxDistance, out var distance))
             {
                 continue;
             }
@@ -120,6 +120,15 @@ internal sealed partial class PhysicsWorld
 
     private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         (layerMask & (1 << collider.SceneObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+
+    /// <summary>Whether the sphere around a box swept along a segment can reach the sphere around another.</summary>
+    private static bool MightMeet(in OrientedBox box, Vector3 direction, float maxDistance, in OrientedBox other)
+    {
+        var reach = box.BoundingRadius + other.BoundingRadius;
+        var toOther = other.Center - box.Center;
+        var along = Math.Clamp(Vector3.Dot(toOther, direction), 0f, maxDistance);
+        return Vector3.DistanceSquared(box.Center + (direction * along), other.Center) <= reach * reach;
+    }
 
     private static bool MightHit(in OrientedBox box, in Ray ray, float maxDistance)
     {

@@ -30,6 +30,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Cannot create \"{name}\" under the destroyed object \"{parent.Name}\".");
         }
 
+        Timing.GameLoop.AssertGameThread("Making a scene object");
         World = parent?.World ?? Timing.GameLoop.Current.World;
         Name = name;
         _activeSelf = active;

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Timing;
 
@@ -5,25 +6,27 @@ namespace Zib.Engine.Threading;
 
 /// <summary>
 /// The frame waits of one loop. They are checked once per frame, on the game thread, just before the
-/// main-thread queue is drained; a completed wait resumes its awaiter inline at that point.
+/// main-thread queue is drained; the awaiters of the waits that ended are put on that queue, so they resume
+/// at that one point of the frame, in the order their waits were started.
 /// </summary>
-internal sealed class FrameScheduler(FrameClock clock)
+internal sealed class FrameScheduler(FrameClock clock, MainThreadContext context)
 {
     // Slack for the sums of float frame steps, so that 120 steps of 1/60 s reach a 2-second delay.
     private const double TimeTolerance = 1e-5;
 
+    private static readonly SendOrPostCallback Resume = static state => ((Action)state!).Invoke();
+
     private readonly List<Waiter> _waiters = [];
-    private readonly List<Waiter> _arrived = [];
     private readonly Stack<Waiter> _free = new();
 
     public int Count => _waiters.Count;
 
-    public Task Frames(int count, CancellationToken token)
+    public FrameWait Frames(int count, CancellationToken token)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (token.IsCancellationRequested)
         {
-            return Task.FromCanceled(token);
+            return FrameWait.Cancelled(token);
         }
 
         var waiter = Rent(token);
@@ -32,16 +35,16 @@ internal sealed class FrameScheduler(FrameClock clock)
         return Add(waiter);
     }
 
-    public Task Delay(float seconds, bool unscaled, CancellationToken token)
+    public FrameWait Delay(float seconds, bool unscaled, CancellationToken token)
     {
         if (token.IsCancellationRequested)
         {
-            return Task.FromCanceled(token);
+            return FrameWait.Cancelled(token);
         }
 
         if (!(seconds > 0f))
         {
-            return Task.CompletedTask;
+            return FrameWait.Completed;
         }
 
         var waiter = Rent(token);
@@ -50,17 +53,17 @@ internal sealed class FrameScheduler(FrameClock clock)
         return Add(waiter);
     }
 
-    public Task Until(Func<bool> condition, CancellationToken token)
+    public FrameWait Until(Func<bool> condition, CancellationToken token)
     {
         ArgumentNullException.ThrowIfNull(condition);
         if (token.IsCancellationRequested)
         {
-            return Task.FromCanceled(token);
+            return FrameWait.Cancelled(token);
         }
 
         if (condition())
         {
-            return Task.CompletedTask;
+            return FrameWait.Completed;
         }
 
         var waiter = Rent(token);
@@ -69,7 +72,7 @@ internal sealed class FrameScheduler(FrameClock clock)
         return Add(waiter);
     }
 
-    /// <summary>Completes the waits that are due. Completion happens after the scan, so a resumed awaiter may add waits freely.</summary>
+    /// <summary>Ends the waits that are due and queues their awaiters for this frame's drain.</summary>
     public void Run()
     {
         var waiters = _waiters;
@@ -79,7 +82,11 @@ internal sealed class FrameScheduler(FrameClock clock)
             var waiter = waiters[read];
             if (waiter.Token.IsCancellationRequested || IsDue(waiter))
             {
-                _arrived.Add(waiter);
+                waiter.IsDone = true;
+                if (waiter.Continuation is { } continuation)
+                {
+                    context.Post(Resume, continuation);
+                }
             }
             else
             {
@@ -88,36 +95,16 @@ internal sealed class FrameScheduler(FrameClock clock)
         }
 
         waiters.RemoveRange(write, waiters.Count - write);
-        for (var i = 0; i < _arrived.Count; i++)
-        {
-            var waiter = _arrived[i];
-            var source = waiter.Source!;
-            var token = waiter.Token;
-            var failure = waiter.Failure;
-            Return(waiter);
-            if (failure is not null)
-            {
-                source.TrySetException(failure);
-            }
-            else if (token.IsCancellationRequested)
-            {
-                source.TrySetCanceled(token);
-            }
-            else
-            {
-                source.TrySetResult();
-            }
-        }
-
-        _arrived.Clear();
     }
 
-    /// <summary>Cancels every wait; the loop is shutting down.</summary>
+    /// <summary>Cancels every wait; the loop is shutting down and no frame will drain them, so awaiters resume now.</summary>
     public void CancelAll()
     {
         foreach (var waiter in _waiters)
         {
-            waiter.Source?.TrySetCanceled();
+            waiter.Failure ??= new OperationCanceledException("The game loop stopped.");
+            waiter.IsDone = true;
+            waiter.Continuation?.Invoke();
         }
 
         _waiters.Clear();
@@ -147,36 +134,26 @@ internal sealed class FrameScheduler(FrameClock clock)
         }
     }
 
-    private Task Add(Waiter waiter)
+    private FrameWait Add(Waiter waiter)
     {
         if (!MainThread.IsMainThread)
         {
-            Return(waiter);
+            waiter.Release();
             throw new InvalidOperationException("Frame waits can only be started on the game thread.");
         }
 
         _waiters.Add(waiter);
-        return waiter.Source!.Task;
+        return new FrameWait(waiter);
     }
 
     private Waiter Rent(CancellationToken token)
     {
-        var waiter = _free.Count > 0 ? _free.Pop() : new Waiter();
+        var waiter = _free.Count > 0 ? _free.Pop() : new Waiter(_free);
         waiter.Token = token;
-        waiter.Source = new TaskCompletionSource();
         return waiter;
     }
 
-    private void Return(Waiter waiter)
-    {
-        waiter.Source = null;
-        waiter.Condition = null;
-        waiter.Failure = null;
-        waiter.Token = default;
-        _free.Push(waiter);
-    }
-
-    private enum WaitKind
+    internal enum WaitKind
     {
         Frames,
         ScaledTime,
@@ -184,14 +161,42 @@ internal sealed class FrameScheduler(FrameClock clock)
         Condition,
     }
 
-    private sealed class Waiter
+    /// <summary>One wait's state; the <see cref="Version"/> tells a reused record from the wait a caller holds.</summary>
+    internal sealed class Waiter(Stack<Waiter> pool)
     {
+        public int Version;
+        public bool IsDone;
         public WaitKind Kind;
         public long TargetFrame;
         public double TargetTime;
         public Func<bool>? Condition;
         public Exception? Failure;
         public CancellationToken Token;
-        public TaskCompletionSource? Source;
+        public Action? Continuation;
+
+        /// <summary>Gives the outcome to the awaiter (by returning or throwing) and puts the record back in the pool.</summary>
+        public void Consume()
+        {
+            var failure = Failure;
+            var token = Token;
+            Release();
+            if (failure is not null)
+            {
+                ExceptionDispatchInfo.Throw(failure);
+            }
+
+            token.ThrowIfCancellationRequested();
+        }
+
+        public void Release()
+        {
+            Version++;
+            IsDone = false;
+            Condition = null;
+            Failure = null;
+            Token = default;
+            Continuation = null;
+            pool.Push(this);
+        }
     }
 }

@@ -10,11 +10,11 @@ namespace Zib.Engine.Threading;
 public static class Frames
 {
     /// <summary>Resumes in the next frame.</summary>
-    public static Task NextFrame(CancellationToken cancellationToken = default) =>
+    public static FrameWait NextFrame(CancellationToken cancellationToken = default) =>
         GameLoop.Current.Scheduler.Frames(1, cancellationToken);
 
     /// <summary>Resumes <paramref name="count"/> frames later (at least one).</summary>
-    public static Task Wait(int count, CancellationToken cancellationToken = default) =>
+    public static FrameWait Wait(int count, CancellationToken cancellationToken = default) =>
         GameLoop.Current.Scheduler.Frames(count, cancellationToken);
 
     /// <summary>
@@ -22,10 +22,10 @@ public static class Frames
     /// <paramref name="unscaled"/>) have passed. Scaled time stops while the time scale is 0. Zero or less
     /// completes at once.
     /// </summary>
-    public static Task Delay(float seconds, bool unscaled = false, CancellationToken cancellationToken = default) =>
+    public static FrameWait Delay(float seconds, bool unscaled = false, CancellationToken cancellationToken = default) =>
         GameLoop.Current.Scheduler.Delay(seconds, unscaled, cancellationToken);
 
     /// <summary>Completes at once when <paramref name="condition"/> holds, else in the first frame in which it does (tested once per frame).</summary>
-    public static Task WaitUntil(Func<bool> condition, CancellationToken cancellationToken = default) =>
+    public static FrameWait WaitUntil(Func<bool> condition, CancellationToken cancellationToken = default) =>
         GameLoop.Current.Scheduler.Until(condition, cancellationToken);
 }

@@ -18,7 +18,11 @@ namespace Zib.Engine.Timing;
 /// </summary>
 public sealed partial class GameLoop : IDisposable
 {
+    // Each game thread has its own loop, so tests can run hosts side by side; a thread without one (a worker
+    // posting back) sees the loop made current last.
+    [ThreadStatic]
     private static GameLoop? _current;
+    private static volatile GameLoop? _lastMadeCurrent;
     private float _fixedAccumulator;
     private bool _disposed;
 
@@ -28,7 +32,7 @@ public sealed partial class GameLoop : IDisposable
         Backend = backend;
         DeviceClock = deviceClock ?? SystemDeviceClock.Instance;
         Context = new MainThreadContext(Environment.CurrentManagedThreadId);
-        Scheduler = new FrameScheduler(Clock);
+        Scheduler = new FrameScheduler(Clock, Context);
         Tweens = new TweenRunner(Clock);
         Assets = new AssetRegistry();
         MakeCurrent();
@@ -36,9 +40,18 @@ public sealed partial class GameLoop : IDisposable
 
     /// <summary>The loop the static facades use.</summary>
     public static GameLoop Current =>
-        _current ?? throw new InvalidOperationException("No game loop is running; create a host first.");
+        CurrentOrNull ?? throw new InvalidOperationException("No game loop is running; create a host first.");
 
-    internal static GameLoop? CurrentOrNull => _current;
+    internal static GameLoop? CurrentOrNull => _current ?? _lastMadeCurrent;
+
+    /// <summary>Throws when called off the game thread of the running loop: scene objects, tweens and assets are not thread-safe.</summary>
+    internal static void AssertGameThread(string what)
+    {
+        if (CurrentOrNull is { } loop && loop.Context.ThreadId != Environment.CurrentManagedThreadId)
+        {
+            throw new InvalidOperationException($"{what} must happen on the game thread.");
+        }
+    }
 
     public IHostBackend Backend { get; }
 
@@ -96,6 +109,7 @@ public sealed partial class GameLoop : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _current = this;
+        _lastMadeCurrent = this;
         Context.ThreadId = Environment.CurrentManagedThreadId;
         SynchronizationContext.SetSynchronizationContext(Context);
     }
@@ -163,6 +177,11 @@ public sealed partial class GameLoop : IDisposable
         Tweens.KillAll();
         Scheduler.CancelAll();
         _disposed = true;
+        if (_lastMadeCurrent == this)
+        {
+            _lastMadeCurrent = null;
+        }
+
         if (_current == this)
         {
             _current = null;

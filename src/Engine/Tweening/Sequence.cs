@@ -48,6 +48,7 @@ public sealed class Sequence : Tween
         }
 
         tween.IsNested = true;
+        tween.Parent = this;
         time = Math.Max(0f, time);
         _entries.Add(new Entry(tween, time));
         Duration = Math.Max(Duration, time + tween.Delay + tween.TotalDuration);
@@ -78,21 +79,6 @@ public sealed class Sequence : Tween
         _callbacks.Add((time, callback));
         Duration = Math.Max(Duration, time);
         return this;
-    }
-
-    /// <summary>Whether a tween of the sequence animates <paramref name="target"/>.</summary>
-    internal bool Animates(object target)
-    {
-        foreach (var entry in _entries)
-        {
-            if (ReferenceEquals(entry.Tween.Target, target)
-                || (entry.Tween is Sequence nested && nested.Animates(target)))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     protected override void Startup()

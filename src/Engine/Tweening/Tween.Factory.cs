@@ -51,6 +51,7 @@ public abstract partial class Tween
     internal static T Run<T>(T tween)
         where T : Tween
     {
+        GameLoop.AssertGameThread("Starting a tween");
         GameLoop.Current.Tweens.Add(tween);
         return tween;
     }

@@ -25,6 +25,7 @@ public enum LoopType
 public abstract partial class Tween
 {
     private TaskCompletionSource? _finished;
+    private object? _target;
     // Slack for sums of float frame steps, so that 40 steps of 0.05 s reach a 2-second end.
     private const float EndTolerance = 1e-5f;
 
@@ -48,7 +49,30 @@ public abstract partial class Tween
     public bool IsUnscaled { get; internal set; }
 
     /// <summary>The animated object, used by <see cref="Kill(object, bool)"/>.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => _target;
+        internal set
+        {
+            if (ReferenceEquals(_target, value))
+            {
+                return;
+            }
+
+            if (IsActive)
+            {
+                Runner?.Reindex(this, _target, value);
+            }
+
+            _target = value;
+        }
+    }
+
+    /// <summary>What the tween animates on <see cref="Target"/>.</summary>
+    public TweenProperty Property { get; internal set; }
+
+    /// <summary>Whether the tween ends the older tweens of its <see cref="Property"/> on its <see cref="Target"/> when it starts running.</summary>
+    public bool Replaces { get; internal set; }
 
     /// <summary>The scene object whose destruction kills the tween.</summary>
     public SceneObject? Owner { get; internal set; }
@@ -74,6 +98,14 @@ public abstract partial class Tween
     internal Action? KillCallbacks { get; set; }
 
     internal bool IsNested { get; set; }
+
+    /// <summary>The sequence the tween was put in.</summary>
+    internal Sequence? Parent { get; set; }
+
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>Order of creation in the runner, to tell older tweens from newer ones.</summary>
+    internal long Serial { get; set; }
 
     internal bool Started { get; private set; }
 
@@ -106,6 +138,7 @@ public abstract partial class Tween
         }
 
         IsActive = false;
+        Runner?.Reindex(this, _target, null);
         Killed();
         Invoke(KillCallbacks, "OnKill");
         _finished?.TrySetResult();
@@ -119,7 +152,8 @@ public abstract partial class Tween
             return Task.CompletedTask;
         }
 
-        _finished ??= new TaskCompletionSource();
+        // Kill may run inside the tween runner or an OnDestroy; awaiters resume from the main-thread queue instead.
+        _finished ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         return _finished.Task;
     }
 

@@ -3,11 +3,18 @@ using Zib.Engine.Timing;
 
 namespace Zib.Engine.Tweening;
 
-/// <summary>Advances the tweens of one loop once per frame, after the main-thread queue.</summary>
+/// <summary>
+/// Advances the tweens of one loop once per frame, after the main-thread queue. Running tweens are indexed by
+/// target, so killing the tweens of one object does not scan them all.
+/// </summary>
 internal sealed class TweenRunner(FrameClock clock)
 {
     private readonly List<Tween> _active = new(256);
     private readonly List<Tween> _added = new(64);
+    private readonly Dictionary<object, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<Tween>> _freeLists = new();
+    private readonly List<Tween> _matches = [];
+    private long _serial;
 
     /// <summary>Tweens that are running or about to, for tests and diagnostics.</summary>
     public int Count => _active.Count + _added.Count;
@@ -18,6 +25,9 @@ internal sealed class TweenRunner(FrameClock clock)
     {
         tween.CreatedFrame = clock.FrameCount;
         tween.CreatedDuringFrame = InFrame;
+        tween.Runner = this;
+        tween.Serial = ++_serial;
+        Reindex(tween, null, tween.Target);
         _added.Add(tween);
     }
 
@@ -25,6 +35,14 @@ internal sealed class TweenRunner(FrameClock clock)
     {
         if (_added.Count > 0)
         {
+            foreach (var tween in _added)
+            {
+                if (tween.Replaces && tween.IsActive && !tween.IsNested)
+                {
+                    ReplaceOlder(tween);
+                }
+            }
+
             _active.AddRange(_added);
             _added.Clear();
         }
@@ -57,8 +75,31 @@ internal sealed class TweenRunner(FrameClock clock)
     /// <summary>Kills every tween of <paramref name="target"/>, and every sequence animating it.</summary>
     public int Kill(object target, bool complete)
     {
-        var killed = KillIn(_active, target, complete);
-        return killed + KillIn(_added, target, complete);
+        if (!_byTarget.TryGetValue(target, out var tweens))
+        {
+            return 0;
+        }
+
+        // Killing unindexes, so work from a copy.
+        _matches.AddRange(tweens);
+        var killed = 0;
+        foreach (var tween in _matches)
+        {
+            var root = tween;
+            while (root.Parent is { } parent)
+            {
+                root = parent;
+            }
+
+            if (root.IsActive)
+            {
+                root.Kill(complete);
+                killed++;
+            }
+        }
+
+        _matches.Clear();
+        return killed;
     }
 
     public void KillAll()
@@ -74,21 +115,51 @@ internal sealed class TweenRunner(FrameClock clock)
         }
     }
 
-    private static int KillIn(List<Tween> tweens, object target, bool complete)
+    /// <summary>Moves a tween in the index from one target to another (either may be null).</summary>
+    public void Reindex(Tween tween, object? from, object? to)
     {
-        var killed = 0;
-        for (var i = 0; i < tweens.Count; i++)
+        if (from is not null && _byTarget.TryGetValue(from, out var old))
         {
-            var tween = tweens[i];
-            if (tween.IsActive && !tween.IsNested
-                && (ReferenceEquals(tween.Target, target) || (tween is Sequence sequence && sequence.Animates(target))))
+            old.Remove(tween);
+            if (old.Count == 0)
             {
-                tween.Kill(complete);
-                killed++;
+                _byTarget.Remove(from);
+                _freeLists.Push(old);
             }
         }
 
-        return killed;
+        if (to is null)
+        {
+            return;
+        }
+
+        if (!_byTarget.TryGetValue(to, out var list))
+        {
+            list = _freeLists.Count > 0 ? _freeLists.Pop() : [];
+            _byTarget[to] = list;
+        }
+
+        list.Add(tween);
+    }
+
+    private void ReplaceOlder(Tween tween)
+    {
+        if (tween.Target is not { } target || tween.Property == TweenProperty.None
+            || !_byTarget.TryGetValue(target, out var tweens))
+        {
+            return;
+        }
+
+        _matches.AddRange(tweens);
+        foreach (var other in _matches)
+        {
+            if (other.Serial < tween.Serial && other.Property == tween.Property && !other.IsNested)
+            {
+                other.Kill();
+            }
+        }
+
+        _matches.Clear();
     }
 
     // A tween whose value setter throws is logged and killed, so one broken tween cannot stop the others.

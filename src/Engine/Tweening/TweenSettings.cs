@@ -43,6 +43,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Makes the tween end the older running tweens of the same property on the same target when it starts
+    /// running, so a quick change of mind (fade out, then in again) does not leave both fighting.
+    /// </summary>
+    public static T SetReplace<T>(this T tween, bool replace = true)
+        where T : Tween
+    {
+        tween.Replaces = replace;
+        return tween;
+    }
+
     /// <summary>Sets the object <see cref="Tween.Kill(object, bool)"/> finds the tween by.</summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween

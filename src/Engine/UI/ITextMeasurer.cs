@@ -6,6 +6,12 @@ public interface ITextMeasurer
     /// <summary>The advance width of <paramref name="text"/> in the units of <paramref name="fontSize"/>.</summary>
     float MeasureWidth(ReadOnlySpan<char> text, string fontKey, float fontSize);
 
+    /// <summary>
+    /// The advance width of <paramref name="text"/> as shaped for <paramref name="language"/> (a BCP 47 tag, or
+    /// null to let the script decide), as a label of that language draws it.
+    /// </summary>
+    float MeasureWidth(ReadOnlySpan<char> text, string fontKey, float fontSize, string? language) => MeasureWidth(text, fontKey, fontSize);
+
     /// <summary>The distance between baselines of two lines.</summary>
     float LineHeight(string fontKey, float fontSize);
 }

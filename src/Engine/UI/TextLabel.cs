@@ -29,7 +29,16 @@ public sealed class TextLabel : Graphic
         set => _text = value ?? "";
     }
 
+    /// <summary>Appended to a font key for the bold faces of its set.</summary>
+    public const string BoldSuffix = ":bold";
+
     public string FontKey { get; set; } = "default";
+
+    /// <summary>Whether the label uses the bold faces of its font set (regular ones where a script has none).</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>The key of the font set the label is measured and drawn with: <see cref="FontKey"/>, bold when <see cref="Bold"/>.</summary>
+    public string FaceKey => Bold ? FontKey + BoldSuffix : FontKey;
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -83,7 +92,7 @@ public sealed class TextLabel : Graphic
         }
     }
 
-    private float LineHeight => GameLoop.Current.TextMeasurer.LineHeight(FontKey, FontSize) * LineSpacing;
+    private float LineHeight => GameLoop.Current.TextMeasurer.LineHeight(FaceKey, FontSize) * LineSpacing;
 
     protected internal override void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha)
     {
@@ -107,13 +116,13 @@ public sealed class TextLabel : Graphic
         for (var i = 0; i < lines.Count; i++)
         {
             var box = new Rect(rect.X, top - ((i + 1) * lineHeight), rect.Width, lineHeight);
-            renderer.DrawText(new UiText(lines[i], box, FontKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject, Language));
+            renderer.DrawText(new UiText(lines[i], box, FaceKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject, Language));
         }
     }
 
     private void Relayout()
     {
         var width = WordWrap ? RectTransform.Size.X : float.PositiveInfinity;
-        _layout.Update(_text, FontKey, FontSize, width, GameLoop.Current.TextMeasurer);
+        _layout.Update(_text, FaceKey, FontSize, width, GameLoop.Current.TextMeasurer, Language);
     }
 }

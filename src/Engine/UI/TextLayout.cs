@@ -8,6 +8,7 @@ namespace Zib.Engine.UI;
 /// </summary>
 internal sealed class TextLayout
 {
+    private string? _language;
     private readonly List<TextRun> _lines = [];
     private string? _text;
     private string? _fontKey;
@@ -20,13 +21,15 @@ internal sealed class TextLayout
     /// <summary>The widest line of the text without wrapping.</summary>
     public float WidestUnwrapped { get; private set; }
 
-    public void Update(string text, string fontKey, float fontSize, float width, ITextMeasurer measurer)
+    public void Update(string text, string fontKey, float fontSize, float width, ITextMeasurer measurer, string? language = null)
     {
-        if (ReferenceEquals(text, _text) && fontKey == _fontKey && fontSize == _fontSize && width == _width && measurer == _measurer)
+        if (ReferenceEquals(text, _text) && fontKey == _fontKey && fontSize == _fontSize && width == _width && measurer == _measurer
+            && language == _language)
         {
             return;
         }
 
+        _language = language;
         _text = text;
         _fontKey = fontKey;
         _fontSize = fontSize;
@@ -129,5 +132,5 @@ internal sealed class TextLayout
         return cut;
     }
 
-    private float Measure(int start, int length) => _measurer!.MeasureWidth(_text.AsSpan(start, length), _fontKey!, _fontSize);
+    private float Measure(int start, int length) => _measurer!.MeasureWidth(_text.AsSpan(start, length), _fontKey!, _fontSize, _language);
 }

@@ -7,14 +7,32 @@ namespace Zib.Engine.UI;
 
 public sealed partial class UiSystem
 {
-    /// <summary>Draws the canvases in order, each tree depth first, applying canvas-group alpha and masks.</summary>
+    /// <summary>
+    /// Draws the canvases in order, each tree depth first, applying canvas-group alpha and masks. A canvas nested
+    /// in another is drawn once, in its own order (above a dialog, say), with the alpha of the groups above it.
+    /// </summary>
     internal void Draw(IRenderer renderer)
     {
         SortCanvases();
         for (var i = 0; i < _sorted.Count; i++)
         {
-            DrawTree(renderer, _sorted[i].SceneObject, 1f);
+            var root = _sorted[i].SceneObject;
+            DrawTree(renderer, root, InheritedAlpha(root.Parent), root);
         }
+    }
+
+    private static float InheritedAlpha(SceneObject? from)
+    {
+        var alpha = 1f;
+        for (var current = from; current is not null; current = current.Parent)
+        {
+            if (current.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+
+        return alpha;
     }
 
     internal static ScreenPlacement Place(RectTransform rect)
@@ -35,7 +53,7 @@ public sealed partial class UiSystem
             scaleY);
     }
 
-    private static void DrawTree(IRenderer renderer, SceneObject obj, float alpha)
+    private static void DrawTree(IRenderer renderer, SceneObject obj, float alpha, SceneObject root)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
@@ -55,6 +73,8 @@ public sealed partial class UiSystem
 
             switch (component)
             {
+                case Canvas when obj != root:
+                    return;
                 case CanvasGroup group:
                     alpha *= group.Alpha;
                     break;
@@ -99,7 +119,7 @@ public sealed partial class UiSystem
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawTree(renderer, children[i], alpha);
+            DrawTree(renderer, children[i], alpha, root);
         }
 
         if (mask is not null)

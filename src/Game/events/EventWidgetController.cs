@@ -31,15 +31,12 @@ public sealed partial class EventWidgetController : Component
 
     public string? StarBoxAsset { get; set; }
 
-    /// <summary>
-    /// Whether each event's widget is to be shown now, answered by the event's service; an event that is not in
-    /// this build has no answer and is never shown.
-    /// </summary>
-    public Func<bool>? IsHourRushShown { get; set; }
+    /// <summary>Whether each event's widget is to be shown now, as its service answers; without the service it is not.</summary>
+    public Func<bool>? IsHourRushShown { get; set; } = () => Managers.HourRush?.IsShowWidget() == true;
 
-    public Func<bool>? IsQuestShown { get; set; }
+    public Func<bool>? IsQuestShown { get; set; } = () => Managers.DailyQuest?.IsShowWidget() == true;
 
-    public Func<bool>? IsKeyHunterShown { get; set; }
+    public Func<bool>? IsKeyHunterShown { get; set; } = () => Managers.KeyHunter?.IsShowWidget() == true;
 
     /// <summary>True once the pop-up phase has run.</summary>
     public bool IsAnimationFinished { get; private set; }
@@ -116,7 +113,12 @@ public sealed partial class EventWidgetController : Component
 
     public Tween? DOFade(float alpha, float duration) => _groupTransparency?.FadeTo(alpha, duration).SetLink(SceneObject);
 
-    protected override void Awake() => _groupTransparency = GetComponent<CanvasGroup>();
+    // An expired key-hunter event is finished, or a new one started, before the widgets are chosen.
+    protected override void Awake()
+    {
+        _groupTransparency = GetComponent<CanvasGroup>();
+        Managers.KeyHunter?.CheckEventState();
+    }
 
     private static bool IsShown(string? asset, Func<bool>? rule) => asset is not null && rule?.Invoke() == true;
 

@@ -8,7 +8,11 @@ internal static class HomeAssets
     public static void Register(AssetRegistry registry)
     {
         registry.RegisterPrefab(HudSparks.PATH, HudSparks.Build);
+        registry.RegisterPrefab(NetworkLoading.PATH, SmallWidgetPrefabs.BuildNetworkLoading);
+        registry.RegisterPrefab(Finger.PATH, SmallWidgetPrefabs.BuildFinger);
         registry.RegisterPrefab(HomeQuitDialogContent.PATH,
             parent => QuitDialogPrefabs.Build<HomeQuitDialogContent>(parent, "HomeQuit-Title", "HomeQuit-Question"));
+        registry.RegisterPrefab(GameQuitDialogContent.PATH,
+            parent => QuitDialogPrefabs.Build<GameQuitDialogContent>(parent, "GameQuit-Title", "GameQuit-Question"));
     }
 }

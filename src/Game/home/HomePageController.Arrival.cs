@@ -25,12 +25,14 @@ public sealed partial class HomePageController
         var token = DestroyCancellationToken;
         SetPageAlpha(0f);
         var blocker = ClickBlocker.Show(_canvas);
+        var shown = false;
         try
         {
             await _eventWidgetController.CreateWidget();
             await Frames.NextFrame(token);
             SetPageAlpha(1f);
             GameLoading.DismissWithFadeOut(false);
+            shown = true;
 
             var widgetsIn = _eventWidgetController.DoEnterAnimation();
             var pageIn = _homeAnimation.DoEnterAnimation();
@@ -45,6 +47,8 @@ public sealed partial class HomePageController
 
             await widgetsIn.AsyncWaitForCompletion(token);
             await pageIn.AsyncWaitForCompletion(token);
+
+            // The push-permission prompt and the special-collectibles bar take their turns here once they exist.
             await _eventWidgetController.PlayAddAnimation();
             Managers.UserData?.LastHomeLv = index;
             await _eventWidgetController.OnPopup();
@@ -53,7 +57,8 @@ public sealed partial class HomePageController
         }
         finally
         {
-            if (!SceneObject.IsDestroyed)
+            // Only a sequence that failed before showing the page shows it here: later, the overlay may be Play's.
+            if (!shown && !SceneObject.IsDestroyed)
             {
                 SetPageAlpha(1f);
                 GameLoading.DismissWithFadeOut(false);

@@ -23,6 +23,7 @@ public sealed partial class HomePageController : Component
     private EventWidgetController _eventWidgetController = null!;
     private CanvasGroup? _uiCanvasGroup;
     private InventoryManager? _inventory;
+    private Sequence? _squash;
 
     public static HomePageController? Current { get; private set; }
 
@@ -42,8 +43,8 @@ public sealed partial class HomePageController : Component
     {
         HomeTasks.Run(PlaceSparks(GetPlayBtnCanvasPos()), "Play button sparks");
         var node = _playBtn.Transform;
-        node.KillTweens();
-        Tween.Sequence()
+        _squash?.Kill();
+        _squash = Tween.Sequence()
             .Append(node.ScaleTo(0.7f, 0.05f))
             .Append(node.ScaleTo(1f, 0.03f))
             .SetLink(SceneObject);

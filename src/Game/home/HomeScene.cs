@@ -51,6 +51,9 @@ internal static class HomeScene
         page.Pivot = new Vector2(0f, 0.5f);
         page.SizeDelta = Canvas.DesignSize;
         page.SceneObject.AddComponent<PageViewCell>();
+
+        // Each page clips its own art, so wide or zoomed backgrounds never show on the neighbouring page.
+        page.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         return page.SceneObject;
     }
 }

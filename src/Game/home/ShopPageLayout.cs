@@ -1,12 +1,14 @@
 using System.Numerics;
+using ShopUI;
 using Vumo;
+using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
 namespace Zib;
 
-/// <summary>The shop page: a warm backdrop and its "SafeArea", where the shop's content lives.</summary>
+/// <summary>The shop page: a warm backdrop and, in its "SafeArea", the store's full shop list.</summary>
 internal static class ShopPageLayout
 {
     public static void Build(SceneObject page)
@@ -22,12 +24,8 @@ internal static class ShopPageLayout
 
         var safeArea = UiBuild.Stretched("SafeArea", page).SceneObject;
         safeArea.AddComponent<SafeArea>();
-        var header = UiBuild.Rect("Header", safeArea, new Vector2(520f, 110f), new Vector2(0f, -150f));
-        header.AnchorMin = header.AnchorMax = new Vector2(0.5f, 1f);
-        HomeArt.Shape("Shade", header.SceneObject, new Vector2(520f, 110f), UiLook.RibbonShade, 40f, new Vector2(0f, -8f));
-        HomeArt.Shape("Ribbon", header.SceneObject, new Vector2(520f, 110f), UiLook.RibbonBlue, 40f);
-        HomeArt.Bag("Icon", header.SceneObject, 70f, UiLook.Accent, UiLook.Hex(0xE08A1B)).Transform.LocalPosition = new Vector3(-180f, 4f, 0f);
-        HomeArt.ShadowedLabel("Title", header.SceneObject, new Vector2(380f, 100f), UiStrings.Get(UiStrings.DEFAULT_TABLE, "Home-TabShop"),
-            58f, Color.White, new Vector2(30f, 4f));
+        // Built with the scene, so the list is in place when the page controller wakes and configures it.
+        AssetRegistry.Current.Peek<Prefab>(ShopDialogContent.PATH)?.Build(safeArea);
+        page.AddComponent<ShopPageController>();
     }
 }

@@ -15,11 +15,8 @@ internal static class FrameRunner
     /// </summary>
     public static void RunEngine(GameLoop loop, int count, FrameStats? stats = null) => Run(loop.RunFrame, count, stats);
 
-    /// <summary>Runs <paramref name="count"/> frames of the bare loop, adding their times to <paramref name="stats"/>.</summary>
-    public static void RunBare(BareBenchDrawer drawer, float scale, int count, FrameStats? stats = null) =>
-        Run(() => drawer.DrawFrame(scale), count, stats);
-
-    private static void Run(Action frame, int count, FrameStats? stats)
+    /// <summary>Runs <paramref name="count"/> frames of a bare loop, adding their times to <paramref name="stats"/>.</summary>
+    public static void Run(Action frame, int count, FrameStats? stats = null)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < count; i++)

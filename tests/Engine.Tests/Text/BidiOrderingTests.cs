@@ -21,6 +21,19 @@ public class BidiOrderingTests
         { "12 אבג", TextDirection.Auto, "גבא 12" },
         { "אבג ", TextDirection.RightToLeft, " גבא" },
         { "Level 5: אבג", TextDirection.LeftToRight, "Level 5: גבא" },
+
+        // Neutrals at either end of a right-to-left paragraph take its direction: they sit at its left end.
+        { "جارٍ التحميل..", TextDirection.Auto, "..ليمحتلا ٍراج" },
+        { "جارٍ التحميل..", TextDirection.RightToLeft, "..ليمحتلا ٍراج" },
+        { "...שלום", TextDirection.RightToLeft, "םולש..." },
+        { "!שלום", TextDirection.Auto, "םולש!" },
+        { "שלום 3!", TextDirection.Auto, "!3 םולש" },
+        { "אבג 12.", TextDirection.RightToLeft, ".12 גבא" },
+        { "12. אבג", TextDirection.RightToLeft, "גבא .12" },
+        { "ابت ١٢.", TextDirection.Auto, ".١٢ تبا" },
+        { "- אבג -", TextDirection.Auto, "- גבא -" },
+        { "..", TextDirection.RightToLeft, ".." },
+        { "abc.", TextDirection.RightToLeft, ".abc" },
     };
 
     [Theory]

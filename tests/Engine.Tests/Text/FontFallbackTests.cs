@@ -95,5 +95,30 @@ public class FontFallbackTests
         Assert.Equal(0, Pixel(rect.Width / 2, rect.Height / 2));
     }
 
+    [Theory]
+    [InlineData("Play now", "NotoSans-Bold")]
+    [InlineData("اردو", "NotoSansArabicUI-Bold")]
+    [InlineData("עברית", "NotoSansHebrew-Bold")]
+    [InlineData("ไทย", "NotoSansThaiUI-Bold")]
+    [InlineData("हिन्दी", "NotoSansDevanagariUI-Bold")]
+    [InlineData("বাংলা", "NotoSansBengaliUI-Bold")]
+    [InlineData("한국어", "NanumSquareB")]
+    [InlineData("简体中文", "DroidSansFallbackFull")]
+    public void Bold_labels_get_the_bold_face_of_their_script_and_the_regular_one_where_there_is_none(string text, string face)
+    {
+        var run = SharedText.System.GetRun(text, FontLibrary.DefaultBoldKey, 32, TextDirection.Auto);
+
+        Assert.All(run.Glyphs.ToArray(), g => Assert.Equal(face, run.Fonts.Faces[g.Face].Name));
+    }
+
+    [Fact]
+    public void A_bold_key_without_bold_faces_falls_back_to_its_regular_set()
+    {
+        var fonts = SharedText.System.Fonts;
+
+        Assert.Same(fonts.Get(FontLibrary.DefaultKey), fonts.Get("numbers" + Zib.Engine.UI.TextLabel.BoldSuffix));
+        Assert.NotSame(fonts.Get(FontLibrary.DefaultKey), fonts.Get(FontLibrary.DefaultBoldKey));
+    }
+
     private static ShapedRun Shape(string text) => SharedText.System.GetRun(text, FontLibrary.DefaultKey, 32, TextDirection.Auto);
 }

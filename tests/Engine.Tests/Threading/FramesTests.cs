@@ -1,6 +1,7 @@
 using Zib.Engine.Scenes;
 using Zib.Engine.Tests.Support;
 using Zib.Engine.Threading;
+using Zib.Engine.Tweening;
 
 namespace Zib.Engine.Tests.Threading;
 
@@ -130,6 +131,95 @@ public sealed class FramesTests : HostTest
 
         Assert.False(resumed);
         Assert.True(flow.IsCanceled);
+    }
+
+    [Fact]
+    public void Objects_awaiting_frames_in_loops_allocate_nothing_per_frame()
+    {
+        var ticks = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            var owner = new SceneObject($"Looper {i}");
+            _ = Loop(owner.DestroyCancellationToken);
+        }
+
+        async Task Loop(CancellationToken token)
+        {
+            while (true)
+            {
+                await Frames.NextFrame(token);
+                ticks++;
+                await Frames.Delay(0.01f, cancellationToken: token);
+            }
+        }
+
+        Host.RunFrames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ticks >= 1000);
+    }
+
+    [Fact]
+    public void A_frame_wait_is_awaited_once_and_resumes_from_the_main_thread_queue()
+    {
+        var order = new List<string>();
+        var wait = Frames.NextFrame();
+
+        async Task Flow()
+        {
+            await wait;
+            order.Add("resumed");
+        }
+
+        var flow = Host.Start(Flow);
+        MainThread.Post(() => order.Add("posted before"));
+        Host.RunUntilComplete(flow, 3);
+
+        Assert.Equal(["posted before", "resumed"], order);
+        Assert.True(wait.IsCompleted);
+        Assert.Throws<InvalidOperationException>(() => wait.GetAwaiter().GetResult());
+    }
+
+    [Fact]
+    public void Scene_objects_and_tweens_are_refused_off_the_game_thread()
+    {
+        var made = Task.Run(() => new SceneObject("Worker's"));
+        var tween = Task.Run(() => Tween.Value(0, 1, 1, _ => { }));
+
+        Assert.True(SpinWait.SpinUntil(() => made.IsCompleted && tween.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.Contains("game thread", Assert.IsType<InvalidOperationException>(made.Exception?.InnerException).Message, StringComparison.Ordinal);
+        Assert.Contains("game thread", Assert.IsType<InvalidOperationException>(tween.Exception?.InnerException).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Hosts_on_two_threads_run_side_by_side_each_with_its_own_loop()
+    {
+        var frames = new int[2];
+
+        void Run(int index)
+        {
+            using var host = new Zib.Engine.Hosting.HeadlessHost();
+
+            async Task Flow()
+            {
+                for (var i = 0; i < 200; i++)
+                {
+                    await Frames.NextFrame();
+                    Assert.Same(host.Loop, Zib.Engine.Timing.GameLoop.Current);
+                    frames[index]++;
+                }
+            }
+
+            host.RunUntilComplete(host.Start(Flow), 400);
+        }
+
+        var both = Task.WhenAll(Task.Run(() => Run(0)), Task.Run(() => Run(1)));
+
+        Assert.True(SpinWait.SpinUntil(() => both.IsCompleted, TimeSpan.FromSeconds(20)));
+        Assert.Null(both.Exception);
+        Assert.Equal([200, 200], frames);
     }
 
     [Fact]

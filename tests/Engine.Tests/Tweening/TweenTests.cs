@@ -213,6 +213,44 @@ public sealed class TweenTests : HostTest
     }
 
     [Fact]
+    public void A_replacing_tween_ends_older_ones_of_its_property_on_its_target_only()
+    {
+        var other = new SceneObject("Other");
+        var olderMove = _node.Transform.MoveTo(Vector3.UnitX, 1f);
+        var scale = _node.Transform.ScaleTo(2f, 1f);
+        var elsewhere = other.Transform.MoveTo(Vector3.UnitX, 1f);
+        var plainMove = _node.Transform.MoveTo(Vector3.UnitY, 1f);
+        Host.RunFrame();
+
+        var newerMove = _node.Transform.MoveTo(Vector3.UnitZ, 0.5f).SetReplace();
+        var newestMove = _node.Transform.MoveTo(-Vector3.UnitZ, 0.5f);
+        Host.RunFrame();
+
+        Assert.False(olderMove.IsActive);
+        Assert.False(plainMove.IsActive);
+        Assert.True(newerMove.IsActive);
+        Assert.True(newestMove.IsActive);
+        Assert.True(scale.IsActive);
+        Assert.True(elsewhere.IsActive);
+    }
+
+    [Fact]
+    public void Kill_by_target_follows_a_retargeted_tween_and_the_sequence_holding_it()
+    {
+        var other = new SceneObject("Other");
+        var retargeted = Tween.Value(0f, 1f, 1f, _ => { }).SetTarget(_node);
+        var nested = other.Transform.ScaleTo(2f, 1f);
+        var outer = Tween.Sequence().Append(Tween.Sequence().Append(nested));
+        retargeted.SetTarget(other);
+
+        Assert.Equal(0, Tween.Kill(_node));
+        Assert.Equal(2, Tween.Kill(other.Transform) + Tween.Kill(other));
+        Assert.False(retargeted.IsActive);
+        Assert.False(outer.IsActive);
+        Assert.Equal(0, Tween.Kill(other));
+    }
+
+    [Fact]
     public void Blended_moves_add_up()
     {
         _node.Transform.LocalMoveBy(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
@@ -257,7 +295,7 @@ public sealed class TweenTests : HostTest
     }
 
     [Fact]
-    public void Awaiting_a_tween_resumes_after_it_completes()
+    public void Awaiting_a_tween_resumes_at_the_next_main_thread_queue_never_inside_kill()
     {
         var resumedAt = -1.0;
 
@@ -267,9 +305,26 @@ public sealed class TweenTests : HostTest
             resumedAt = Host.Clock.Time;
         }
 
-        var flow = Host.Start(Flow);
-        Host.RunUntilComplete(flow, 100);
+        Host.RunUntilComplete(Host.Start(Flow), 100);
+        Assert.Equal(0.5 + Host.Backend.FrameSeconds, resumedAt, 3);
 
-        Assert.Equal(0.5, resumedAt, 3);
+        var moving = _node.Transform.MoveTo(Vector3.One, 1f);
+        var insideKill = false;
+        bool? resumedInsideKill = null;
+
+        async Task Waiter()
+        {
+            await moving;
+            resumedInsideKill = insideKill;
+        }
+
+        var waiter = Host.Start(Waiter);
+        Host.RunFrame();
+        insideKill = true;
+        moving.Kill();
+        insideKill = false;
+        Assert.Null(resumedInsideKill);
+        Host.RunUntilComplete(waiter, 2);
+        Assert.False(resumedInsideKill);
     }
 }

@@ -148,4 +148,49 @@ public sealed class DrawingTests : HostTest
         label.Text = text;
         return label;
     }
+
+    [Fact]
+    public void A_canvas_nested_under_a_dialog_draws_once_above_it_with_the_dialog_fade()
+    {
+        var dialog = UiTestScene.Element(_canvas.SceneObject, "Dialog", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        dialog.SceneObject.AddComponent<Image>();
+        dialog.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var lifted = UiTestScene.Element(dialog.SceneObject, "Counter", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100, 40));
+        lifted.SceneObject.AddComponent<Canvas>().SortOrder = 10;
+        lifted.SceneObject.AddComponent<Image>().Color = Color.Red;
+        UiTestScene.Canvas("Above the dialog", sortOrder: 5).SceneObject.AddComponent<Image>();
+
+        Host.RunFrame();
+
+        var sources = Host.Screen.Quads.Select(q => q.Quad.Source?.Name).ToList();
+        Assert.Equal(["Dialog", "Above the dialog", "Counter"], sources);
+        Assert.Equal(0.5f, Host.Screen.Quads[^1].Quad.Color.A, 3);
+    }
+
+    [Fact]
+    public void A_label_is_measured_in_its_language_and_face_as_it_is_drawn()
+    {
+        Host.Loop.TextMeasurer = new WideInPersian();
+        var label = Label("aa bb cc", 190f);
+        label.Bold = true;
+        Host.RunFrame();
+        Assert.Equal(["aa bb cc"], Host.Screen.LinesOf(label.SceneObject));
+
+        label.Language = "fa";
+        Host.RunFrame();
+
+        Assert.Equal(["aa", "bb", "cc"], Host.Screen.LinesOf(label.SceneObject));
+        Assert.All(Host.Screen.Texts, t => Assert.Equal("default" + TextLabel.BoldSuffix, t.Text.FontKey));
+    }
+
+    /// <summary>Persian text twice as wide, so a label's wrapping shows which language measured it.</summary>
+    private sealed class WideInPersian : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, string fontKey, float fontSize) => MeasureWidth(text, fontKey, fontSize, null);
+
+        public float MeasureWidth(ReadOnlySpan<char> text, string fontKey, float fontSize, string? language) =>
+            text.Length * fontSize * (language == "fa" ? 1f : 0.5f) * (fontKey.EndsWith(TextLabel.BoldSuffix, StringComparison.Ordinal) ? 1f : 10f);
+
+        public float LineHeight(string fontKey, float fontSize) => fontSize;
+    }
 }

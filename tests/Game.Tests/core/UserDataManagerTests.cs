@@ -89,6 +89,33 @@ public sealed class UserDataManagerTests : CoreHostTest
     }
 
     [Fact]
+    public void The_feedback_texts_carry_progress_coins_and_the_ad_value_in_invariant_form()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        using var plugin = Zib.Engine.Platform.JavaClass.Register(QeSdk.Scripts.Bridges.QeSdkAndroid.PLUGIN_CLASS, (method, args) => method switch
+        {
+            "getLtAdValue" => 0.5,
+            "getFrequencyOfEvent" => (int)args[0]! == 3 ? 4 : -1,
+            _ => null,
+        });
+        try
+        {
+            Managers.SyncData!.SetInt(InventoryKeys.COIN, 120);
+            UserData.LoginDays = 3;
+            UserData.MaxStreakLoginDays = 2;
+            UserData.InstallVersion = "1.2.0";
+
+            Assert.Equal("Level:1;Coins:120;AdLTV:0.50;LoginDays:3;MaxStreakLogin:2;InstallVersion:1.2.0;", UserData.GetFeedbackExtraInfo());
+            Assert.Equal("lt_ad_value:0.50;lt_ad_top30:4;", UserData.GetFeedbackValueProperties());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
     public void The_feedback_time_text_ends_without_a_separator()
     {
         var saved = System.Globalization.CultureInfo.CurrentCulture;

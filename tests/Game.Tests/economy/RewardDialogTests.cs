@@ -90,7 +90,7 @@ public sealed class RewardDialogTests : EconomyTest
         var dialog = Host.RunUntilComplete(RewardDialogContent.Show(Canvas, null, RewardEarnWay.IAP));
 
         Assert.Equal(points, dialog.GetRewardArrayPos(count).Length);
-        Assert.Equal(count is >= 1 and <= 8 ? dialog.ToolsScales[count - 1] : 1f, dialog.GetRewardScale(count));
+        Assert.Equal(count is >= 1 and <= 8 ? dialog.Layout.ToolsScales[count - 1] : 1f, dialog.GetRewardScale(count));
     }
 
     [Theory]
@@ -117,6 +117,19 @@ public sealed class RewardDialogTests : EconomyTest
 
         Assert.Equal(850, Coins);
         Assert.Single(dialog.GameRewardItems);
+    }
+
+    [Fact]
+    public void The_jump_presentation_lands_the_last_reward_first_then_reveals_the_button()
+    {
+        var dialog = Host.RunUntilComplete(RewardDialogContent.ShowWithDialogInitPos(Canvas, CoinsAndShuffles, RewardEarnWay.IAP, System.Numerics.Vector3.Zero));
+        RunUntilClaimable(dialog);
+
+        Assert.Equal(800 + 500, Coins);
+        Assert.Equal([RewardType.Shuffle, RewardType.Coin], dialog.GameRewardItems.Select(v => v.RewardItem!.Type));
+        var points = dialog.GetRewardArrayPos(2);
+        Assert.All(dialog.GameRewardItems.Select((v, i) => (v, i)), p =>
+            Assert.True(System.Numerics.Vector2.Distance(points[p.i], new(p.v.Transform.LocalPosition.X, p.v.Transform.LocalPosition.Y)) < 0.5f));
     }
 
     private static Button ClaimButton(RewardDialogContent dialog) => dialog.SceneObject.Find("ClaimBtn")!.GetComponent<Button>()!;

@@ -82,17 +82,56 @@ public sealed class HomeArrivalTests : HomeTest
     }
 
     [Fact]
-    public void Play_logs_the_zero_based_level_plays_the_departure_and_opens_the_game_scene()
+    public void A_shown_event_with_a_widget_asset_gets_its_widget_faded_in_at_the_top_of_its_side()
     {
-        LaunchAtLevel(3);
+        const string asset = "Test/KeyHunterWidget.prefab";
+        LaunchAtLevel(3, alterHome: _ =>
+        {
+            Host.Loop.Assets.RegisterPrefab(asset, parent =>
+            {
+                var rect = RectTransform.Create("KeyHunterWidget", parent, active: false);
+                rect.SceneObject.AddComponent<TestWidget>().Side = EventWidgetSide.Right;
+                rect.SceneObject.SetActive(true);
+                return rect.SceneObject;
+            });
+            FindInScene<EventWidgetController>("EventWidgetContainer")!.KeyHunterAsset = asset;
+        });
+
         RunUntilArrived();
 
+        Assert.True(Managers.KeyHunter!.IsShowWidget());
+        var widget = Assert.Single(FindInScene<EventWidgetController>("EventWidgetContainer")!.Widgets);
+        var place = widget.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal((295f, -80f), (MathF.Round(place.X, 2), MathF.Round(place.Y, 2)));
+        Assert.Equal(1f, widget.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
+    [Fact]
+    public void Play_logs_the_zero_based_level_plays_the_departure_and_opens_the_game_scene()
+    {
+        Platform.Online.TaStandIn? analytics = null;
+        LaunchAtLevel(3, beforeSplash: () => analytics = Platform.Online.TaStandIn.Install(out _));
+        RunUntilArrived();
+
+        var page = Page.SceneObject;
+        var counter = CoinHud.Current!.SceneObject;
+        var counterFrom = ScreenOf(counter);
+
         Host.Tap(ScreenOf(Page.PlayButton.SceneObject));
-        Host.RunFrame();
+        Host.RunSeconds(0.3f);
         Assert.NotNull(FindInScene<ClickBlocker>("ClickBlocker"));
+        Assert.Equal(HomeBackground.CAR_DRIVE_AWAY, page.Find("Bg/Car")!.GetComponent<Engine.Animation.AnimationPlayer>()!.CurrentClip?.Name);
+        Assert.False(page.Find("Bg/People")!.ActiveSelf);
+        var counterTo = ScreenOf(counter);
+        Assert.True(counterTo.X < counterFrom.X && counterTo.Y > counterFrom.Y, $"the top-left counter left by the top left: {counterFrom} -> {counterTo}");
         Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.GAME_SCENE_NAME, 5 * FPS);
 
         Assert.Equal(SceneHelper.GAME_SCENE_NAME, SceneManager.ActiveScene.Name);
         Assert.Single(Lines, l => l.Text == "LogEvent:Home_play_click");
+        Assert.Contains(("track", "Home_play_click {\"lv\":3}"), analytics!.Log.Calls);
+    }
+
+    private sealed class TestWidget : EventWidgetBase
+    {
     }
 }

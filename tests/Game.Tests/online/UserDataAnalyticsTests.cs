@@ -56,4 +56,22 @@ public sealed class UserDataAnalyticsTests : OnlineHostTest
 
         Assert.Equal(125, DeviceSettings.Store.GetInt(UserDataKeys.UserAccumulateTime, 0));
     }
+
+    [Fact]
+    public void Play_time_stops_counting_in_the_background_and_the_settings_reach_the_disk_on_pause()
+    {
+        StartAndWait();
+        UserData.UserAccumulateTime = 0;
+        Host.DeviceClock.Advance(TimeSpan.FromSeconds(100));
+
+        Host.Loop.ReportApplicationState(hasFocus: false, paused: true);
+        var onDisk = new Engine.Storage.SettingsStore(Folder.Path).GetInt(UserDataKeys.UserAccumulateTime, 0);
+        Host.DeviceClock.Advance(TimeSpan.FromSeconds(1000));
+        Host.Loop.ReportApplicationState(hasFocus: true, paused: false);
+        Host.DeviceClock.Advance(TimeSpan.FromSeconds(20));
+        Host.Dispose();
+
+        Assert.Equal(100, onDisk);
+        Assert.Equal(120, DeviceSettings.Store.GetInt(UserDataKeys.UserAccumulateTime, 0));
+    }
 }

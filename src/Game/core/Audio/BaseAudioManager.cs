@@ -14,6 +14,10 @@ public abstract class BaseAudioManager : Component
 
     protected AudioSource _audioSource = null!;
 
+    // The device stays paused while either an ad shows or the app is in the background.
+    private bool _adPaused;
+    private bool _appPaused;
+
     /// <summary>The default source.</summary>
     public AudioSource DefaultSource => _audioSource;
 
@@ -115,7 +119,8 @@ public abstract class BaseAudioManager : Component
         }
 
         _audioSource.Pause();
-        GameLoop.Current.Backend.Audio.SetPaused(true);
+        _adPaused = true;
+        ApplyDevicePause();
     }
 
     public virtual void UnPauseAllAudio()
@@ -126,7 +131,8 @@ public abstract class BaseAudioManager : Component
         }
 
         _audioSource.UnPause();
-        GameLoop.Current.Backend.Audio.SetPaused(false);
+        _adPaused = false;
+        ApplyDevicePause();
     }
 
     public virtual void StopMusic() => Clear(_audioSource);
@@ -154,7 +160,17 @@ public abstract class BaseAudioManager : Component
 
     public void RemoveSceneObjAudio(SceneObject sceneObject) => _sceneObjAudios.Remove(sceneObject);
 
-    protected override void Awake() => _audioSource = SceneObject.GetOrAddComponent<AudioSource>();
+    protected override void Awake()
+    {
+        _audioSource = SceneObject.GetOrAddComponent<AudioSource>();
+        this.OnAppPause(paused =>
+        {
+            _appPaused = paused;
+            ApplyDevicePause();
+        });
+    }
+
+    private void ApplyDevicePause() => GameLoop.Current.Backend.Audio.SetPaused(_adPaused || _appPaused);
 
     /// <summary>The default source without a target, a registered source, or a new registered one on the target.</summary>
     protected AudioSource SourceFor(SceneObject? target)

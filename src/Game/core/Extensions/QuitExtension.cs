@@ -15,4 +15,15 @@ internal static class QuitExtension
         loop.Quitting += action;
         owner.DestroyCancellationToken.Register(() => loop.Quitting -= action);
     }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> with true when the app goes to the background and false when it comes
+    /// back, for as long as the owner lives.
+    /// </summary>
+    public static void OnAppPause(this Component owner, Action<bool> action)
+    {
+        var loop = GameLoop.Current;
+        loop.PauseChanged += action;
+        owner.DestroyCancellationToken.Register(() => loop.PauseChanged -= action);
+    }
 }

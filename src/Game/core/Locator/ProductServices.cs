@@ -27,6 +27,7 @@ internal static class ProductServices
         locator.AddComponent<DailyQuestManager>();
         locator.AddComponent<HourRushManager>();
         locator.AddComponent<KeyHunterManager>();
+        locator.AddComponent<IapManager>();
         locator.AddComponent<ABTestingManager>();
         return locator.AddComponent<Managers>();
     }

@@ -34,6 +34,7 @@ public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Sta
         new(nameof(Managers.DailyQuest), typeof(DailyQuestManager), 19, 20),
         new(nameof(Managers.HourRush), typeof(HourRushManager), 20, 21),
         new(nameof(Managers.KeyHunter), typeof(KeyHunterManager), 21, 22),
+        new(nameof(Managers.Iap), typeof(BaseIapManager), 23, 23),
         new(nameof(Managers.ABTesting), typeof(ABTestingManager), 24, 24),
     ];
 }

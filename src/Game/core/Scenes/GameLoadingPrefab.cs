@@ -35,14 +35,21 @@ internal static class GameLoadingPrefab
                 new Vector2(-325f + (i * 130f), 0f));
         }
 
-        Spinner.Build(root, 120f, Color.White, new Vector2(0f, 150f));
+        // Spinner and caption sit high in the sky, clear of the splash's emblem and title, which still show
+        // through while the overlay fades in over them.
+        Spinner.Build(root, 110f, Color.White, new Vector2(0f, 610f));
 
         // The caption ends where the dots begin, so the pair reads as one word that grows.
-        var text = UiBuild.Rect("Text", root, new Vector2(400f, 70f), new Vector2(0f, 20f)).SceneObject;
+        var text = UiBuild.Rect("Text", root, new Vector2(400f, 70f), new Vector2(0f, 490f)).SceneObject;
         text.AddComponent<CanvasGroup>();
-        UiBuild.Label("Caption", text, new Vector2(300f, 70f), UiStrings.Get(STRINGS, "Loading"), 48f, Color.White,
+        var caption = UiBuild.Label("Caption", text, new Vector2(300f, 70f), UiStrings.Get(STRINGS, "Loading"), 48f, Color.White,
             Zib.Engine.Rendering.TextAlign.Right, new Vector2(-110f, 0f));
-        UiBuild.Label("Dots", text, new Vector2(80f, 70f), ".", 48f, Color.White, Zib.Engine.Rendering.TextAlign.Left, new Vector2(80f, 0f));
+        var dots = UiBuild.Label("Dots", text, new Vector2(80f, 70f), ".", 48f, Color.White, Zib.Engine.Rendering.TextAlign.Left, new Vector2(80f, 0f));
+
+        // Two labels are not one paragraph: in a right-to-left language the dots must move to the caption's left end.
+        var mirror = text.AddComponent<RectHorizontalMirror>();
+        mirror.MirrorNodeList.Add(caption.SceneObject);
+        mirror.MirrorNodeList.Add(dots.SceneObject);
 
         root.AddComponent<GameLoading>();
         root.SetActive(true);

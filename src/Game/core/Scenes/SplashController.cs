@@ -59,6 +59,12 @@ public sealed class SplashController : Component
         StartGame();
     }
 
+    /// <summary>The terms-of-use link of the splash screen.</summary>
+    public void OnClickTermButton() => DeviceUtils.OpenURL(ProjectConstants.TERMS_URL);
+
+    /// <summary>The privacy-policy link of the splash screen.</summary>
+    public void OnClickPrivacyButton() => DeviceUtils.OpenURL(ProjectConstants.PRIVACY_URL);
+
     /// <summary>Level index 0 goes straight into the game; any other index to the home scene.</summary>
     public static void StartGame()
     {
@@ -84,8 +90,9 @@ public sealed class SplashController : Component
 
     protected override void Awake()
     {
-        // The game runs at 60 frames per second from the splash on; the window never lets the screen sleep.
+        // The game runs at 60 frames per second from the splash on, and the screen never sleeps while it runs.
         GameLoop.Current.TargetFrameRate = 60;
+        GameLoop.Current.ScreenSleepTimeout = SleepTimeout.NeverSleep;
         UiUtils.SetDesignSize(750f, 1624f);
     }
 

@@ -3,6 +3,9 @@ namespace Zib;
 // One property per well-known value of the device settings store.
 public abstract partial class BaseUserDataManager
 {
+    /// <summary>The player's lifetime ad revenue as the ad bridge reports it.</summary>
+    public double AdLTV => QeSdk.Scripts.QeAdSdk.GetLtAdValue();
+
     public int FirstLaunchTime
     {
         get => GetInt(UserDataKeys.FirstLaunchTime, 0);

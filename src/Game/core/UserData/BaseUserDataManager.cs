@@ -101,6 +101,12 @@ public abstract partial class BaseUserDataManager : Component, IGameManager
     /// <summary>The login and launch part of the feedback form's information.</summary>
     public abstract string GetFeedbackTimeProperties();
 
+    /// <summary>The progress summary sent with a feedback message.</summary>
+    public abstract string GetFeedbackExtraInfo();
+
+    /// <summary>The ad-value part of the feedback form's information.</summary>
+    public abstract string GetFeedbackValueProperties();
+
     /// <summary>Empties the whole device settings store, keeping the privacy acceptance.</summary>
     public void DeleteAll()
     {

@@ -64,7 +64,18 @@ public class UserDataManager : BaseUserDataManager
         set => SetInt(UserDataKeys.LastHomeLv, value);
     }
 
-    public override void Startup() => status = ManagerStatus.Started;
+    public override void Startup()
+    {
+        // An app in the background may be ended without notice: what the settings hold goes to disk first.
+        this.OnAppPause(paused =>
+        {
+            if (paused)
+            {
+                DeviceSettings.Store.Flush();
+            }
+        });
+        status = ManagerStatus.Started;
+    }
 
     public override string GetFeedbackStatusProperties()
     {
@@ -78,4 +89,14 @@ public class UserDataManager : BaseUserDataManager
         => string.Create(
             CultureInfo.InvariantCulture,
             $"last_open_time:{TimeUtils.FormatUnixTime(LastLaunchTime)};continuous_login_days:{StreakLoginDays};max_continuous_login_days:{MaxStreakLoginDays};lt_login_days:{LoginDays}");
+
+    public override string GetFeedbackExtraInfo()
+        => string.Create(
+            CultureInfo.InvariantCulture,
+            $"Level:{CurrentPuzzleIndex + 1};Coins:{Managers.Inventory?.Coin ?? 0};AdLTV:{AdLTV:F2};LoginDays:{LoginDays};MaxStreakLogin:{MaxStreakLoginDays};InstallVersion:{InstallVersion};");
+
+    public override string GetFeedbackValueProperties()
+        => string.Create(
+            CultureInfo.InvariantCulture,
+            $"lt_ad_value:{AdLTV:F2};lt_ad_top30:{QeSdk.Scripts.QeAdSdk.GetFrequencyOfEvent(QeSdk.Scripts.Constants.CountedEvent.Top30)};");
 }

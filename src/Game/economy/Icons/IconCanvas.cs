@@ -15,17 +15,17 @@ internal sealed class IconCanvas(int size)
     private readonly float[] _rgba = new float[size * size * 4];
 
     public void Circle(Vector2 centre, float radius, Color color)
-        => Paint(color, p => Vector2.Distance(p, centre) <= radius);
+        => Paint(color, centre - new Vector2(radius), centre + new Vector2(radius), p => Vector2.Distance(p, centre) <= radius);
 
     /// <summary>A rectangle with rounded corners, centred on <paramref name="centre"/>.</summary>
-    public void RoundRect(Vector2 centre, Vector2 half, float radius, Color color) => Paint(color, p =>
+    public void RoundRect(Vector2 centre, Vector2 half, float radius, Color color) => Paint(color, centre - half, centre + half, p =>
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) <= radius;
     });
 
     /// <summary>A thick line with round ends.</summary>
-    public void Line(Vector2 a, Vector2 b, float width, Color color) => Paint(color, p =>
+    public void Line(Vector2 a, Vector2 b, float width, Color color) => Paint(color, Vector2.Min(a, b) - new Vector2(width / 2f), Vector2.Max(a, b) + new Vector2(width / 2f), p =>
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
@@ -33,7 +33,7 @@ internal sealed class IconCanvas(int size)
     });
 
     /// <summary>A filled polygon (even-odd rule).</summary>
-    public void Polygon(Color color, params Vector2[] points) => Paint(color, p =>
+    public void Polygon(Color color, params Vector2[] points) => Paint(color, points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max), p =>
     {
         var inside = false;
         for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
@@ -59,32 +59,57 @@ internal sealed class IconCanvas(int size)
         return new Sprite(name, size, size, bytes);
     }
 
-    private void Paint(Color color, Func<Vector2, bool> inside)
+    /// <summary>
+    /// Covers the pixels of the shape's bounds (<paramref name="min"/> to <paramref name="max"/>). The shape is
+    /// tested once at each pixel corner; only pixels whose corners disagree, the edges, are supersampled.
+    /// </summary>
+    private void Paint(Color color, Vector2 min, Vector2 max, Func<Vector2, bool> inside)
     {
-        for (var y = 0; y < size; y++)
+        var x0 = Math.Clamp((int)MathF.Floor((min.X + 1f) / 2f * size), 0, size - 1);
+        var x1 = Math.Clamp((int)MathF.Ceiling((max.X + 1f) / 2f * size), 0, size);
+        var y0 = Math.Clamp((int)MathF.Floor((1f - max.Y) / 2f * size), 0, size - 1);
+        var y1 = Math.Clamp((int)MathF.Ceiling((1f - min.Y) / 2f * size), 0, size);
+        var width = x1 - x0 + 1;
+        var corners = new bool[width * (y1 - y0 + 1)];
+        for (var y = y0; y <= y1; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = x0; x <= x1; x++)
             {
-                var hits = 0;
-                for (var s = 0; s < SAMPLES * SAMPLES; s++)
-                {
-                    var px = (x + (((s % SAMPLES) + 0.5f) / SAMPLES)) / size;
-                    var py = (y + (((s / SAMPLES) + 0.5f) / SAMPLES)) / size;
+                corners[((y - y0) * width) + x - x0] = inside(ToShape(x, y));
+            }
+        }
 
-                    // Row 0 is the top of the picture, so y runs downwards in pixels and upwards in shape space.
-                    if (inside(new Vector2((px * 2f) - 1f, 1f - (py * 2f))))
-                    {
-                        hits++;
-                    }
-                }
-
-                if (hits > 0)
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var at = ((y - y0) * width) + x - x0;
+                var (a, b, c, d) = (corners[at], corners[at + 1], corners[at + width], corners[at + width + 1]);
+                var coverage = a && b && c && d ? 1f : !(a || b || c || d) ? 0f : Supersample(x, y, inside);
+                if (coverage > 0f)
                 {
-                    Blend(((y * size) + x) * 4, color, color.A * hits / (SAMPLES * SAMPLES));
+                    Blend(((y * size) + x) * 4, color, color.A * coverage);
                 }
             }
         }
     }
+
+    private float Supersample(int x, int y, Func<Vector2, bool> inside)
+    {
+        var hits = 0;
+        for (var s = 0; s < SAMPLES * SAMPLES; s++)
+        {
+            if (inside(ToShape(x + (((s % SAMPLES) + 0.5f) / SAMPLES), y + (((s / SAMPLES) + 0.5f) / SAMPLES))))
+            {
+                hits++;
+            }
+        }
+
+        return hits / (float)(SAMPLES * SAMPLES);
+    }
+
+    // Row 0 is the top of the picture, so y runs downwards in pixels and upwards in shape space.
+    private Vector2 ToShape(float px, float py) => new((px / size * 2f) - 1f, 1f - (py / size * 2f));
 
     private void Blend(int i, Color color, float alpha)
     {

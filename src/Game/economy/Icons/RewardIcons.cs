@@ -10,28 +10,42 @@ namespace Zib;
 internal static class RewardIcons
 {
     public const string COIN_PILE = "Common/Sprites/img_coin_4.png";
+    public const string RAYS = "Common/Sprites/img_reward_rays.png";
+
+    private const int RAY_COUNT = 14;
 
     private const int SIZE = 160;
 
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.22f);
     private static readonly Color Glyph = Color.White;
 
+    private static readonly Dictionary<string, Action<IconCanvas>> Painters = new(StringComparer.Ordinal)
+    {
+        [RewardType.Coin.GetIconPath()] = c => Coin(c, Vector2.Zero, 0.9f),
+        [COIN_PILE] = CoinPile,
+        [RewardType.Shuffle.GetIconPath()] = c => Badge(c, 0x3B8BEA, Shuffle),
+        [RewardType.Sort.GetIconPath()] = c => Badge(c, 0x9B59D9, Sort),
+        [RewardType.Vip.GetIconPath()] = c => Badge(c, 0xF39C2B, Crown),
+        [RewardType.DoubleSpecial.GetIconPath()] = c => Badge(c, 0x2DB87A, Bolt),
+        [RAYS] = Rays,
+    };
+
+    /// <summary>Every picture is painted the first time it is loaded, not at start.</summary>
     public static void Register(AssetRegistry registry)
     {
-        Lazy(registry, RewardType.Coin.GetIconPath(), c => Coin(c, Vector2.Zero, 0.9f));
-        Lazy(registry, COIN_PILE, CoinPile);
-        Lazy(registry, RewardType.Shuffle.GetIconPath(), c => Badge(c, 0x3B8BEA, Shuffle));
-        Lazy(registry, RewardType.Sort.GetIconPath(), c => Badge(c, 0x9B59D9, Sort));
-        Lazy(registry, RewardType.Vip.GetIconPath(), c => Badge(c, 0xF39C2B, Crown));
-        Lazy(registry, RewardType.DoubleSpecial.GetIconPath(), c => Badge(c, 0x2DB87A, Bolt));
+        foreach (var path in Painters.Keys)
+        {
+            registry.RegisterLoader(path, _ => Task.FromResult<object>(Paint(path)));
+        }
     }
 
-    private static void Lazy(AssetRegistry registry, string path, Action<IconCanvas> paint) => registry.RegisterLoader(path, _ =>
+    /// <summary>Paints the picture registered under <paramref name="path"/>.</summary>
+    public static Sprite Paint(string path)
     {
         var canvas = new IconCanvas(SIZE);
-        paint(canvas);
-        return Task.FromResult<object>(canvas.ToSprite(path));
-    });
+        Painters[path](canvas);
+        return canvas.ToSprite(path);
+    }
 
     private static void Coin(IconCanvas c, Vector2 at, float r)
     {
@@ -87,6 +101,21 @@ internal static class RewardIcons
 
     private static void Bolt(IconCanvas c)
         => c.Polygon(UiLook.Hex(0xFFE15C), new(0.14f, 0.68f), new(-0.42f, -0.06f), new(-0.04f, -0.06f), new(-0.16f, -0.68f), new(0.42f, 0.12f), new(0.04f, 0.12f));
+
+    /// <summary>A sunburst: soft wedges that fade towards the rim in three steps.</summary>
+    private static void Rays(IconCanvas c)
+    {
+        for (var i = 0; i < RAY_COUNT; i++)
+        {
+            var from = MathF.Tau * i / RAY_COUNT;
+            var to = from + (MathF.Tau / RAY_COUNT * 0.5f);
+            foreach (var (reach, alpha) in new[] { (1f, 0.1f), (0.75f, 0.14f), (0.5f, 0.2f) })
+            {
+                c.Polygon(new Color(1f, 0.95f, 0.7f, alpha), Vector2.Zero,
+                    new(MathF.Sin(from) * reach, MathF.Cos(from) * reach), new(MathF.Sin(to) * reach, MathF.Cos(to) * reach));
+            }
+        }
+    }
 
     private static Vector2[] Star(Vector2 centre, float outer, float inner)
     {

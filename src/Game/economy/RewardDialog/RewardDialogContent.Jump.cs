@@ -42,7 +42,7 @@ public sealed partial class RewardDialogContent
         _gameRewardItems.Reverse();
         for (var i = 0; i < _gameRewardItems.Count && i < points.Length; i++)
         {
-            Managers.Audio?.PlayOneShot("drop_reward", null);
+            Managers.Audio?.PlayOneShot(AudioEffects.RewardDrop, null);
             if (i > 0)
             {
                 await Frames.Delay(0.04f, unscaled: false, token);

@@ -9,9 +9,6 @@ namespace Zib;
 // Claiming, presenting and collecting.
 public sealed partial class RewardDialogContent
 {
-    /// <summary>Titles up to this many UTF-16 units get the letter wave; longer ones pop.</summary>
-    private const int WAVE_TITLE_MAX = 10;
-
     /// <summary>
     /// Credits every reward at once (the counter pauses so it rises only when the player collects), then creates
     /// one hidden view per credited reward. A kind the inventory cannot hold is skipped with a warning.
@@ -45,42 +42,12 @@ public sealed partial class RewardDialogContent
     }
 
     /// <summary>The title's entrance: a letter wave for a short title, a pop for a long one.</summary>
-    public Sequence ShowTitle()
-    {
-        Managers.Audio?.PlayOneShot("rewards", null);
-        var sequence = Tween.Sequence().SetLink(SceneObject);
-        if (_contentTitle is not { } title || _titleGroup is not { } group)
-        {
-            return sequence;
-        }
-
-        if (title.Text.Length <= WAVE_TITLE_MAX)
-        {
-            var wave = title.SceneObject.GetOrAddComponent<TextVerbatimEnlargeAnim>();
-            return sequence.AppendInterval(0.2f)
-                .AppendCallback(() => _ = wave.PlayTextEnlargeAnim(-10f, 30f, 5, 4f))
-                .AppendInterval(0.1f)
-                .Append(group.FadeTo(1f, 0.1f));
-        }
-
-        title.Transform.LocalScale = new Vector3(0.5f);
-        return sequence.AppendInterval(0.1f)
-            .Append(title.Transform.ScaleTo(1.1f, 0.1f).SetEase(Ease.InOutSine))
-            .Append(title.Transform.ScaleTo(1f, 0.1f).SetEase(Ease.InOutSine))
-            .InsertCallback(0.1f, () => group.Alpha = 1f);
-    }
+    public Sequence ShowTitle() => RewardPresentation.ShowTitle(SceneObject, _contentTitle, _titleGroup);
 
     /// <summary>Pops every view into its place in the same frame, then reveals the claim button (or claims).</summary>
     public async Task PlayRewardShowAnimation(CancellationToken token)
     {
-        var count = _gameRewardItems.Count;
-        var points = GetRewardArrayPos(count);
-        var scale = GetRewardScale(count);
-        for (var i = 0; i < count; i++)
-        {
-            PopIn(_gameRewardItems[i], i < points.Length ? points[i] : null, scale, 0.13f);
-        }
-
+        RewardPresentation.PopIn(SceneObject, _gameRewardItems, Layout);
         await Frames.Delay(0.95f, unscaled: false, token);
         if (_autoClaim)
         {
@@ -108,31 +75,9 @@ public sealed partial class RewardDialogContent
         }
     }
 
-    private void PopIn(GameRewardItem view, Vector2? point, float scale, float duration)
-    {
-        view.SceneObject.SetActive(true);
-        _ = view.FadeInAnim?.Play();
-        var node = view.Transform;
-        node.LocalScale = new Vector3(0.5f * scale);
-        node.ScaleTo(scale, duration).SetEase(Ease.InOutSine).SetLink(SceneObject);
-        if (point is { } p)
-        {
-            node.LocalMoveTo(new Vector3(p, 0f), duration).SetEase(Ease.OutCubic).SetLink(SceneObject);
-        }
-    }
-
-    private async Task RevealClaimButton(CancellationToken token)
-    {
-        if (_claimBtn is not { } button)
-        {
-            return;
-        }
-
-        button.SceneObject.SetAsLastSibling();
-        await _claimGroup!.FadeTo(1f, 0.2f).SetLink(SceneObject).AsyncWaitForCompletion(token);
-        button.Interactable = true;
-        ClaimLabel()?.SceneObject.GetOrAddComponent<BreathAnim>().Play(1f, 3f);
-    }
+    private Task RevealClaimButton(CancellationToken token) => _claimBtn is { } button
+        ? RewardPresentation.RevealClaimButton(SceneObject, button, _claimGroup!, ClaimLabel(), token)
+        : Task.CompletedTask;
 
     private void OnClickNextButton()
     {
@@ -146,35 +91,12 @@ public sealed partial class RewardDialogContent
 
     private async Task ReceiveReward(CancellationToken token)
     {
-        if (ClaimLabel()?.SceneObject.GetComponent<BreathAnim>() is { } breath)
-        {
-            breath.Stop();
-        }
-
-        _titleGroup?.FadeTo(0f, 0.2f).SetLink(SceneObject);
-        _claimGroup?.FadeTo(0f, 0.2f).SetLink(SceneObject);
-        var root = Utils.GetCurrentUiCanvas() ?? SceneObject.Parent;
-        foreach (var view in _gameRewardItems)
-        {
-            view.SceneObject.SetParent(root, worldPositionStays: true);
-            _ = view.PlayDismissAnimation();
-            if (view.RewardItem?.Type == RewardType.Coin)
-            {
-                Managers.Audio?.PlayOneShot("coin_collect", null);
-            }
-        }
-
+        var collected = RewardPresentation.Collect(SceneObject, ClaimLabel(), _titleGroup, _claimGroup, _gameRewardItems, token);
         ResumeCounter();
-        try
+        if (await collected)
         {
-            await Frames.Delay(0.27f, unscaled: false, token);
+            Dismiss(RESULT_CLOSE);
         }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        Dismiss(RESULT_CLOSE);
     }
 
     private TextLabel? ClaimLabel() => _claimBtn?.SceneObject.Find("Text")?.GetComponent<TextLabel>();

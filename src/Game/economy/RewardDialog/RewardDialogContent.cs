@@ -30,24 +30,8 @@ public sealed partial class RewardDialogContent : DialogContent
     /// <summary>The player claimed (or auto-claim fired), before the views leave.</summary>
     public event Action? OnClaimBtnClicked;
 
-    public Vector2[] OneToolVec { get; set; } = new Vector2[1];
-
-    public Vector2[] TwoToolsVecs { get; set; } = new Vector2[2];
-
-    public Vector2[] ThreeToolsVecs { get; set; } = new Vector2[3];
-
-    public Vector2[] FourToolsVecs { get; set; } = new Vector2[4];
-
-    public Vector2[] FiveToolsVecs { get; set; } = new Vector2[5];
-
-    public Vector2[] SixToolsVecs { get; set; } = new Vector2[6];
-
-    public Vector2[] SevenToolsVecs { get; set; } = new Vector2[7];
-
-    public Vector2[] EightToolsVecs { get; set; } = new Vector2[8];
-
-    /// <summary>The view scale for 1 to 8 rewards.</summary>
-    public float[] ToolsScales { get; set; } = [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f];
+    /// <summary>The views' places and sizes by count, set in the asset.</summary>
+    public RewardLayout Layout { get; set; } = new();
 
     /// <summary>The views, in reward order.</summary>
     public IReadOnlyList<GameRewardItem> GameRewardItems => _gameRewardItems;
@@ -118,20 +102,9 @@ public sealed partial class RewardDialogContent : DialogContent
 
     public void SetAutoClaim() => _autoClaim = true;
 
-    /// <summary>The layout for <paramref name="count"/> rewards; the eight-reward one for any count outside 1–7.</summary>
-    public Vector2[] GetRewardArrayPos(int count) => count switch
-    {
-        1 => OneToolVec,
-        2 => TwoToolsVecs,
-        3 => ThreeToolsVecs,
-        4 => FourToolsVecs,
-        5 => FiveToolsVecs,
-        6 => SixToolsVecs,
-        7 => SevenToolsVecs,
-        _ => EightToolsVecs,
-    };
+    public Vector2[] GetRewardArrayPos(int count) => Layout.GetRewardArrayPos(count);
 
-    public float GetRewardScale(int count) => count >= 1 && count <= ToolsScales.Length ? ToolsScales[count - 1] : 1f;
+    public float GetRewardScale(int count) => Layout.GetRewardScale(count);
 
     // Hidden from the first frame, so nothing flashes before the presentation reveals it.
     protected override void Awake()

@@ -19,6 +19,7 @@ internal static class RewardPrefabs
         registry.RegisterPrefab(GameRewardItem.PATH, BuildItem);
         registry.RegisterPrefab(RewardDialogContent.PATH, BuildDialog);
         registry.RegisterPrefab(RewardDetail.PATH, BuildDetail);
+        DailyBundlePrefabs.Register(registry);
         registry.RegisterPrefab(PreviewRewardItem.PATH, parent => BuildView<PreviewRewardItem>(parent, "PreviewRewardItem"));
     }
 
@@ -51,21 +52,42 @@ internal static class RewardPrefabs
 
     private static SceneObject BuildDialog(SceneObject? parent)
     {
-        var root = UiBuild.Rect("RewardDialogContent", parent, new Vector2(750f, 1100f), active: false).SceneObject;
+        var root = BuildStage(parent, "RewardDialogContent");
+        var claim = UiBuild.CaptionButton("ClaimBtn", root, new Vector2(340f, 116f), new Vector2(0f, -380f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        Localized(claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "Reward-Claim");
+        root.AddComponent<RewardDialogContent>().Layout = Layout();
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>
+    /// The inactive stage of a reward dialog: a deep dim, a slow sunburst, a glow and the ribbon with the
+    /// "Title" (which fades by its own group and can wave).
+    /// </summary>
+    internal static SceneObject BuildStage(SceneObject? parent, string name)
+    {
+        var root = UiBuild.Rect(name, parent, new Vector2(750f, 1100f), active: false).SceneObject;
         root.AddComponent<CanvasGroup>();
-        UiBuild.Box("Halo", root, new Vector2(760f), new Color(1f, 0.84f, 0.3f, 0.12f), 380f, new Vector2(0f, ROW_Y)).RaycastTarget = false;
-        UiBuild.Box("Glow", root, new Vector2(520f), new Color(1f, 0.88f, 0.45f, 0.16f), 260f, new Vector2(0f, ROW_Y)).RaycastTarget = false;
+
+        // A deeper dim than the frame's own, so the celebration reads over a bright screen.
+        UiBuild.Box("Dim", root, new Vector2(2400f, 3600f), new Color(0.02f, 0.04f, 0.12f, 0.5f)).RaycastTarget = false;
+        var rays = ShopUI.ShopLook.Icon("Rays", root, RewardIcons.RAYS, 980f, new Vector2(0f, ROW_Y));
+        rays.SceneObject.AddComponent<SlowSpin>();
+        UiBuild.Box("Glow", root, new Vector2(420f), new Color(1f, 0.9f, 0.5f, 0.14f), 210f, new Vector2(0f, ROW_Y)).RaycastTarget = false;
         UiBuild.Box("RibbonShade", root, new Vector2(560f, 130f), UiLook.RibbonShade, 40f, new Vector2(0f, 332f)).RaycastTarget = false;
         UiBuild.Box("Ribbon", root, new Vector2(560f, 130f), UiLook.RibbonBlue, 40f, new Vector2(0f, 344f)).RaycastTarget = false;
         var title = Localized(UiBuild.Label("Title", root, new Vector2(520f, 120f), "", 72f, UiLook.Accent, position: new Vector2(0f, 346f)), "Reward-Title");
         title.SceneObject.AddComponent<CanvasGroup>();
         title.SceneObject.AddComponent<TextVerbatimEnlargeAnim>().IsPlayOnStart = false;
-        var claim = UiBuild.CaptionButton("ClaimBtn", root, new Vector2(340f, 116f), new Vector2(0f, -380f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
-        Localized(claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "Reward-Claim");
-        var content = root.AddComponent<RewardDialogContent>();
-        SetLayouts(content);
-        root.SetActive(true);
         return root;
+    }
+
+    /// <summary>A reward view built at once and bound to <paramref name="reward"/>, for dialogs whose contents are fixed.</summary>
+    internal static GameRewardItem BuildView(SceneObject parent, RewardItem reward)
+    {
+        var view = BuildItem(parent).GetComponent<GameRewardItem>()!;
+        view.Init(reward);
+        return view;
     }
 
     private static SceneObject BuildDetail(SceneObject? parent)
@@ -81,18 +103,19 @@ internal static class RewardPrefabs
         return root;
     }
 
-    private static void SetLayouts(RewardDialogContent content)
+    /// <summary>Centred rows: one row for up to three rewards, two rows beyond.</summary>
+    internal static RewardLayout Layout() => new()
     {
-        content.OneToolVec = Row(1, 0f, 0f);
-        content.TwoToolsVecs = Row(2, 260f, 0f);
-        content.ThreeToolsVecs = Row(3, 220f, 0f);
-        content.FourToolsVecs = [.. Row(2, 250f, 120f), .. Row(2, 250f, -130f)];
-        content.FiveToolsVecs = [.. Row(3, 220f, 120f), .. Row(2, 220f, -130f)];
-        content.SixToolsVecs = [.. Row(3, 220f, 120f), .. Row(3, 220f, -130f)];
-        content.SevenToolsVecs = [.. Row(4, 172f, 110f), .. Row(3, 172f, -120f)];
-        content.EightToolsVecs = [.. Row(4, 172f, 110f), .. Row(4, 172f, -120f)];
-        content.ToolsScales = [1.35f, 1.2f, 1.05f, 1f, 1f, 1f, 0.82f, 0.82f];
-    }
+        OneToolVec = Row(1, 0f, 0f),
+        TwoToolsVecs = Row(2, 260f, 0f),
+        ThreeToolsVecs = Row(3, 220f, 0f),
+        FourToolsVecs = [.. Row(2, 250f, 120f), .. Row(2, 250f, -130f)],
+        FiveToolsVecs = [.. Row(3, 220f, 120f), .. Row(2, 220f, -130f)],
+        SixToolsVecs = [.. Row(3, 220f, 120f), .. Row(3, 220f, -130f)],
+        SevenToolsVecs = [.. Row(4, 172f, 110f), .. Row(3, 172f, -120f)],
+        EightToolsVecs = [.. Row(4, 172f, 110f), .. Row(4, 172f, -120f)],
+        ToolsScales = [1.35f, 1.2f, 1.05f, 1f, 1f, 1f, 0.82f, 0.82f],
+    };
 
     /// <summary>A centred row of <paramref name="count"/> points <paramref name="gap"/> apart.</summary>
     private static Vector2[] Row(int count, float gap, float y)

@@ -71,6 +71,15 @@ public sealed partial class GameAssetsManager : Component, IGameManager
         _ => PassengerPrefab,
     };
 
+    /// <summary>Builds a template under <paramref name="parent"/> and returns its component of type <typeparamref name="T"/>.</summary>
+    internal static T Instantiate<T>(Prefab? template, SceneObject parent)
+        where T : Component
+    {
+        var name = typeof(T).Name;
+        var root = (template ?? throw new InvalidOperationException($"No template for a {name}.")).Build(parent);
+        return root.GetComponent<T>() ?? throw new InvalidOperationException($"The template {template.Key} lacks its {name}.");
+    }
+
     private static async Task ObserveLoad(Task load, string what)
     {
         try

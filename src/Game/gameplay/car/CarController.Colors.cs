@@ -105,16 +105,7 @@ public sealed partial class CarController
     public void PlayCarRefreshAnim() => _animator?.Play(GameRandom.Range(0f, 2f) > 1f ? CarAnimator.Refresh : CarAnimator.Refresh2);
 
     /// <summary>Grows the car in from nothing after a delay, with a small overshoot.</summary>
-    public Tween PlayPopupAnimation(float delay)
-    {
-        Transform.LocalScale = Vector3.Zero;
-        return Tween.Sequence()
-            .AppendInterval(delay)
-            .Append(Transform.ScaleTo(1.2f, 0.13f).SetEase(Ease.OutQuart))
-            .Append(Transform.ScaleTo(0.88f, 0.2f))
-            .Append(Transform.ScaleTo(1f, 0.17f))
-            .SetLink(SceneObject);
-    }
+    public Tween PlayPopupAnimation(float delay) => BoardTweens.PopUp(SceneObject, delay, 1.2f, 0.88f);
 
     /// <summary>Rolls the car from its garage to its own spot.</summary>
     public Tween PlayOutSecretParkingAnimation() => Transform.LocalMoveTo(GameData.GetCarPosition(Info.Location.Position), 0.3f);

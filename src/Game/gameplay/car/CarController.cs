@@ -87,11 +87,8 @@ public sealed partial class CarController : Component
     /// <summary>Makes the car of the record's category and size under <paramref name="parent"/>.</summary>
     public static CarController Create(GameCarData data, SceneObject parent)
     {
-        var prefab = Managers.GameAssets?.GetCarPrefab(data.Category, data.Info.Type)
-            ?? throw new InvalidOperationException($"No car template for {data.Category} {data.Info.Type}.");
-        var root = prefab.Build(parent);
-        root.Name = GetName(data.Info);
-        var car = root.GetComponent<CarController>() ?? throw new InvalidOperationException("A car template lacks its controller.");
+        var car = GameAssetsManager.Instantiate<CarController>(Managers.GameAssets?.GetCarPrefab(data.Category, data.Info.Type), parent);
+        car.SceneObject.Name = GetName(data.Info);
         car.Init(data);
         return car;
     }

@@ -2,6 +2,7 @@ using Zib.Engine.Diagnostics;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
+using Zib.Engine.Tweening;
 
 namespace Zib;
 
@@ -98,10 +99,16 @@ public sealed partial class GameController
         BuildPuzzle();
         await Frames.Delay(BoardPopDelay, cancellationToken: _cancellationToken);
         Managers.Audio?.PlayOneShot(GameAudioEffects.StartCar);
-        PopBoardIn();
+        var popIns = PopBoardIn();
         if (PassengerQueue is { } queue)
         {
             await queue.Init(_gameData.PassengerDatas);
+        }
+
+        // A garage tests its exit against the cars' boxes, which are empty until the cars have grown in.
+        foreach (var popIn in popIns)
+        {
+            await popIn.AsyncWaitForCompletion(_cancellationToken);
         }
 
         if (SceneObject.IsDestroyed)
@@ -118,21 +125,24 @@ public sealed partial class GameController
         GameStarted?.Invoke();
     }
 
-    private void PopBoardIn()
+    private List<Tween> PopBoardIn()
     {
+        var popIns = new List<Tween>();
         foreach (var conveyor in _conveyors)
         {
-            conveyor.PlayPopupAnimation(0f);
+            popIns.Add(conveyor.PlayPopupAnimation(0f));
         }
 
         foreach (var car in _cars)
         {
-            car.PlayPopupAnimation(GameRandom.Range(0f, 0.1f));
+            popIns.Add(car.PlayPopupAnimation(GameRandom.Range(0f, 0.1f)));
         }
 
         foreach (var garage in _secretParkings)
         {
-            garage.PlayPopupAnimation(GameRandom.Range(0f, 0.1f));
+            popIns.Add(garage.PlayPopupAnimation(GameRandom.Range(0f, 0.1f)));
         }
+
+        return popIns;
     }
 }

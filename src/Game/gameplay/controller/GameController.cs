@@ -181,9 +181,7 @@ public sealed partial class GameController : Component
             return true;
         }
 
-        // Until the quit confirmation exists the key leaves the level as its "quit" answer does.
-        LastGameStatus = GameStatus.Fail;
-        SceneHelper.Run(SceneHelper.LoadHomeScene());
+        SceneHelper.Run(GameQuitDialogContent.Show(Utils.GetCurrentUiCanvas()));
         return true;
     }
 }

@@ -41,8 +41,7 @@ public sealed class Conveyor : Component
 
     public static Conveyor Create(ConveyorData data, SceneObject parent)
     {
-        var prefab = Managers.GameAssets?.ConveyorPrefab ?? throw new InvalidOperationException("No conveyor template.");
-        var conveyor = prefab.Build(parent).GetComponent<Conveyor>() ?? throw new InvalidOperationException("The conveyor template lacks its component.");
+        var conveyor = GameAssetsManager.Instantiate<Conveyor>(Managers.GameAssets?.ConveyorPrefab, parent);
         conveyor.Init(data);
         return conveyor;
     }
@@ -122,16 +121,7 @@ public sealed class Conveyor : Component
 
     public void UpdateTipText() => _tipText?.Text = Cars.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public Tween PlayPopupAnimation(float delay)
-    {
-        Transform.LocalScale = Vector3.Zero;
-        return Tween.Sequence()
-            .AppendInterval(delay)
-            .Append(Transform.ScaleTo(1.03f, 0.13f).SetEase(Ease.OutQuart))
-            .Append(Transform.ScaleTo(0.97f, 0.2f))
-            .Append(Transform.ScaleTo(1f, 0.17f))
-            .SetLink(SceneObject);
-    }
+    public Tween PlayPopupAnimation(float delay) => BoardTweens.PopUp(SceneObject, delay, 1.03f, 0.97f);
 
     protected override void Update()
     {

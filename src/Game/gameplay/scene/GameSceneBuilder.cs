@@ -14,7 +14,7 @@ public static class GameSceneBuilder
     public const int StationCount = 7;
     public const float StationSpacing = 1.9f;
     public const float StationZ = 10.1f;
-    public static readonly Vector3 CameraPosition = new(0f, 40f, -18.5f);
+    public static readonly Vector3 CameraPosition = new(0f, 36f, -22f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 4.3f);
     public const float CameraHalfHeight = 19.5f;
 

@@ -27,7 +27,7 @@ public static class SceneSkins
     private static SceneObject Build(SceneObject? parent, SkinPalette palette)
     {
         var scene = new SceneObject("Scene", parent);
-        var ground = new Material("Ground", palette.Ground);
+        var ground = new Material("Ground", palette.Ground) { Texture = MowedStripes(), TextureScale = new Vector2(1f, 14f) };
         var road = new Material("Road", palette.Road);
         var park = new Material("Park", palette.Park);
         var line = new Material("Line", palette.Line);
@@ -91,6 +91,25 @@ public static class SceneSkins
         ComposedShapes.AddPart(tree, "Shadow", GameMeshes.FlatQuad, LookColors.Shadow, new(0.15f, 0.01f, -0.1f), new(1.5f, 1f, 1.5f));
         ComposedShapes.AddPart(tree, "Trunk", GameMeshes.UnitCylinder, trunk, new(0f, 0.35f, 0f), new(0.22f, 0.7f, 0.22f));
         ComposedShapes.AddPart(tree, "Crown", GameMeshes.UnitSphere, leaves, new(0f, 1.05f, 0f), new(1.1f, 1.0f, 1.1f));
+    }
+
+    // Broad bands of two shades, as a mown lawn or raked sand shows; the material's colour tints them.
+    private static Sprite MowedStripes()
+    {
+        const int size = 16;
+        var rgba = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            var shade = (byte)(y < size / 2 ? 255 : 243);
+            for (var x = 0; x < size; x++)
+            {
+                var i = ((y * size) + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = shade;
+                rgba[i + 3] = 255;
+            }
+        }
+
+        return new Sprite("Ground Stripes", size, size, rgba);
     }
 
     private static void Slab(SceneObject parent, string name, Material material, Vector3 centre, Vector2 size) =>

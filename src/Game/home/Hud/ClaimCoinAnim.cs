@@ -34,9 +34,9 @@ public sealed class ClaimCoinAnim : ClaimCoinAnimBase
 
     public override Vumo_CoinHud? GetCurCoinHud() => CoinHud.Current;
 
-    public override void PlayCoinShowAudio() => Managers.Audio?.PlayOneShot("coin_show", null);
+    public override void PlayCoinShowAudio() => Managers.Audio?.PlayOneShot(AudioEffects.CoinShow, null);
 
-    public override void PlayCoinCollectAudio() => Managers.Audio?.PlayOneShot("coin_collect", null);
+    public override void PlayCoinCollectAudio() => Managers.Audio?.PlayOneShot(AudioEffects.CoinCollect, null);
 
     public override void OnUpdateCoin() => CoinHud.TrySetAutoUpdate(true);
 }

@@ -31,6 +31,7 @@ public sealed partial class AnalyticsManager : Component, IGameManager
 
         // Play time counts from here, so the quit hook joins now rather than when the object is made.
         this.OnAppQuit(OnApplicationQuit);
+        this.OnAppPause(OnApplicationPause);
         LoadUserProps();
         try
         {

@@ -17,8 +17,7 @@ public sealed class SecretParking : Component
 
     public static SecretParking Create(GameSecretParkingData data, SceneObject parent)
     {
-        var prefab = Managers.GameAssets?.SecretParkingPrefab ?? throw new InvalidOperationException("No garage template.");
-        var garage = prefab.Build(parent).GetComponent<SecretParking>() ?? throw new InvalidOperationException("The garage template lacks its component.");
+        var garage = GameAssetsManager.Instantiate<SecretParking>(Managers.GameAssets?.SecretParkingPrefab, parent);
         garage.Init(data);
         return garage;
     }
@@ -66,14 +65,5 @@ public sealed class SecretParking : Component
             .Append(Transform.ScaleTo(1f, 0.08f))
             .SetLink(SceneObject);
 
-    public Tween PlayPopupAnimation(float delay)
-    {
-        Transform.LocalScale = Vector3.Zero;
-        return Tween.Sequence()
-            .AppendInterval(delay)
-            .Append(Transform.ScaleTo(1.3f, 0.13f).SetEase(Ease.OutQuart))
-            .Append(Transform.ScaleTo(0.852f, 0.2f))
-            .Append(Transform.ScaleTo(1f, 0.17f))
-            .SetLink(SceneObject);
-    }
+    public Tween PlayPopupAnimation(float delay) => BoardTweens.PopUp(SceneObject, delay, 1.3f, 0.852f);
 }

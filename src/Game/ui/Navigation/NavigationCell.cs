@@ -76,13 +76,13 @@ public sealed class NavigationCell : Component
     public void Highlight()
     {
         ShowIcon(true);
-        _text?.FadeTo(1f, 0.2f);
+        _text?.FadeTo(1f, 0.2f).SetReplace();
     }
 
     public void Restore()
     {
         ShowIcon(false);
-        _text?.FadeTo(0f, 0.1f);
+        _text?.FadeTo(0f, 0.1f).SetReplace();
     }
 
     public void SetPivotMinX() => _rect.Pivot = new Vector2(0f, 0.5f);

@@ -74,8 +74,8 @@ public sealed class TextWave
     {
         var measurer = GameLoop.Current.TextMeasurer;
         var size = _label.RectTransform.Size;
-        var total = measurer.MeasureWidth(text, _label.FontKey, _label.FontSize);
-        var height = measurer.LineHeight(_label.FontKey, _label.FontSize);
+        var total = measurer.MeasureWidth(text, _label.FaceKey, _label.FontSize, _label.Language);
+        var height = measurer.LineHeight(_label.FaceKey, _label.FontSize);
         var left = _label.Alignment switch
         {
             TextAlign.Left => -size.X / 2f,
@@ -84,8 +84,8 @@ public sealed class TextWave
         };
         for (var i = 0; i < text.Length; i++)
         {
-            var x0 = left + measurer.MeasureWidth(text.AsSpan(0, i), _label.FontKey, _label.FontSize);
-            var x1 = left + measurer.MeasureWidth(text.AsSpan(0, i + 1), _label.FontKey, _label.FontSize);
+            var x0 = left + measurer.MeasureWidth(text.AsSpan(0, i), _label.FaceKey, _label.FontSize, _label.Language);
+            var x1 = left + measurer.MeasureWidth(text.AsSpan(0, i + 1), _label.FaceKey, _label.FontSize, _label.Language);
             SetQuad(_baseCorners, i, new Vector2(x0, -height / 2f), new Vector2(x1, height / 2f));
             if (text[i] != SPACE)
             {

@@ -29,6 +29,23 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public event Action<PointerEventData>? EndDrag;
 
+    /// <summary>
+    /// How far the content is scrolled sideways: 0 at its left end, 1 at its right end; always 0 when the content
+    /// is no wider than the viewport.
+    /// </summary>
+    public float HorizontalNormalizedPosition
+    {
+        get => Content.Size.X - Viewport.Size.X is > 0f and var room ? -Content.AnchoredPosition.X / room : 0f;
+        set
+        {
+            var room = Content.Size.X - Viewport.Size.X;
+            if (room > 0f)
+            {
+                Content.AnchoredPosition = Content.AnchoredPosition with { X = -Math.Clamp(value, 0f, 1f) * room };
+            }
+        }
+    }
+
     /// <summary>Stops whatever moves the content: its tweens.</summary>
     public void StopMovement() => Tween.Kill(Content);
 

@@ -54,7 +54,7 @@ public sealed class SlidingInput : Component
         {
             rows += string.IsNullOrWhiteSpace(line) || _inputWidth <= 0f
                 ? 1
-                : (int)MathF.Ceiling(measurer.MeasureWidth(line, label.FontKey, label.FontSize) / _inputWidth);
+                : (int)MathF.Ceiling(measurer.MeasureWidth(line, label.FaceKey, label.FontSize, label.Language) / _inputWidth);
         }
 
         return rows;

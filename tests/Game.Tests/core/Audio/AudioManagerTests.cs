@@ -28,6 +28,19 @@ public sealed class AudioManagerTests : UiHostTest
     }
 
     [Fact]
+    public void Sound_stays_paused_while_the_app_is_in_the_background_or_an_ad_shows()
+    {
+        Host.Loop.ReportApplicationState(hasFocus: false, paused: true);
+        var inBackground = Host.Audio.IsPaused;
+        _audio.PauseAllAudio();
+        Host.Loop.ReportApplicationState(hasFocus: true, paused: false);
+        var backDuringAd = Host.Audio.IsPaused;
+        _audio.UnPauseAllAudio();
+
+        Assert.Equal((true, true, false), (inBackground, backDuringAd, Host.Audio.IsPaused));
+    }
+
+    [Fact]
     public void With_sound_off_a_one_shot_changes_nothing_not_even_the_default_volume()
     {
         _audio.DefaultSource.Volume = 0.3f;

@@ -49,5 +49,7 @@ public abstract class EconomyTest : UiHostTest
     {
         CoinHud.ResetAll();
         HudContainer.ResetAll();
+        IapManager.ResetAll();
+        Zib.Engine.Platform.PlatformMessages.ResetAll();
     }
 }

@@ -21,7 +21,7 @@ public abstract class HomeTest : UiHostTest
     protected static int Coins => Managers.Inventory!.Coin;
 
     /// <summary>Saves the level index (and the last index seen at home), relaunches and runs the splash until the home page exists.</summary>
-    protected void LaunchAtLevel(int levelIndex, int lastHomeLv = 0, Action<Scene>? alterHome = null)
+    protected void LaunchAtLevel(int levelIndex, int lastHomeLv = 0, Action<Scene>? alterHome = null, Action? beforeSplash = null)
     {
         StartServices();
         RunUntilReady();
@@ -39,6 +39,7 @@ public abstract class HomeTest : UiHostTest
             });
         }
 
+        beforeSplash?.Invoke();
         Load(SceneHelper.SPLASH_SCENE_NAME);
         Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
     }

@@ -112,4 +112,18 @@ public sealed class NavigationBarTests : WidgetTest
         Assert.Equal([0f, 0f, 0f, 1f], Titles(bar));
         Assert.Same(bar, NavigationBar.Current);
     }
+
+    [Fact]
+    public void Switching_away_and_back_within_a_few_frames_leaves_only_the_selected_title()
+    {
+        var bar = Bar(NavigationAnim.Default);
+        bar.Init(0);
+
+        bar.SwitchPage(1);
+        Host.RunFrames(2);
+        bar.SwitchPage(0);
+        Host.RunSeconds(0.5f);
+
+        Assert.Equal([1f, 0f, 0f, 0f], Titles(bar));
+    }
 }

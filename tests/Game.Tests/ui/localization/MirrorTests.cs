@@ -45,6 +45,20 @@ public sealed class MirrorTests : LocalizationHostTest
         Assert.Equal(12f, _element.AnchoredPosition.Y);
     }
 
+    [Theory]
+    [InlineData(Language.English, false)]
+    [InlineData(Language.Arabic, true)]
+    [InlineData(Language.Hebrew, true)]
+    public void The_loading_dots_follow_the_caption_in_reading_order(Language language, bool dotsOnTheLeft)
+    {
+        SwitchTo(language);
+        var overlay = GameLoadingPrefab.Build(null);
+        Host.RunFrame();
+
+        float Centre(string path) => overlay.Find(path)!.GetComponent<RectTransform>()!.WorldPointAt(new Vector2(0.5f)).X;
+        Assert.Equal(dotsOnTheLeft, Centre("Text/Dots") < Centre("Text/Caption"));
+    }
+
     [Fact]
     public void A_stretched_element_keeps_its_anchors()
     {

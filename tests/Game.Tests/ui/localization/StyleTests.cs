@@ -20,6 +20,20 @@ public sealed class StyleTests : LocalizationHostTest
         Assert.Equal(new Color(0f, 0f, 0f, 0f), styles.GetVumoTextConfig(-1).Color);
     }
 
+    [Theory]
+    [InlineData(1, 48f, true)]
+    [InlineData(2, 38f, false)]
+    public void A_style_gives_a_label_its_size_colour_and_bold_faces(int index, float size, bool bold)
+    {
+        var style = VumoTextStyle.Default.GetVumoTextConfig(index);
+        var label = RectTransform.Create("Title", new SceneObject("Canvas").AddComponent<Canvas>().SceneObject).SceneObject.AddComponent<TextLabel>();
+
+        style.ApplyTo(label);
+
+        Assert.Equal((size, bold, style.Color), (label.FontSize, label.Bold, label.Color));
+        Assert.Equal(bold ? "default:bold" : "default", label.FaceKey);
+    }
+
     [Fact]
     public void Colours_are_found_by_key_index_and_value()
     {

@@ -1,0 +1,100 @@
+using Vumo;
+using Zib;
+using Zib.Engine.Scenes;
+using Zib.Engine.Tweening;
+using Zib.Engine.UI;
+
+namespace ShopUI;
+
+/// <summary>The full-screen shop: one list under its safe area, switching to the full list on "more offers".</summary>
+public sealed class ShopDialog : Vumo_Panel
+{
+    public const string PATH = "ShopUI/Prefabs/ShopDialog.prefab";
+
+    private ShopDialogContent? _content;
+    private CanvasGroup? _group;
+
+    public string Route { get; private set; } = PurchaseRoute.UNKNOW;
+
+    public ShopDialogContent? Content => _content;
+
+    public static async Task<ShopDialog> Show(SceneObject? parent, IShopDelegate shopDelegate, string route)
+    {
+        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
+            ?? throw new OperationCanceledException("The shop's parent went away while it loaded.");
+        var panel = obj.GetComponent<ShopDialog>()
+            ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no shop panel.");
+        panel.SetRoute(route);
+        panel.SetDelegate(shopDelegate);
+        return panel;
+    }
+
+    public void SetDelegate(IShopDelegate shopDelegate)
+    {
+        if (_content is not null)
+        {
+            _content.Delegate = shopDelegate;
+        }
+    }
+
+    public void SetRoute(string route)
+    {
+        Route = route;
+        if (_content is not null)
+        {
+            _content.Route = route;
+        }
+    }
+
+    public override void PlayEnterAnimation()
+    {
+        if (_group is { } group)
+        {
+            group.Alpha = 0f;
+            group.FadeTo(1f, 0.15f).SetLink(SceneObject);
+        }
+    }
+
+    public override void PlayExitAnimation()
+    {
+        if (_group is { } group)
+        {
+            group.FadeTo(0f, 0.12f).SetLink(SceneObject).OnComplete(() => SceneObject.Destroy(SceneObject));
+            return;
+        }
+
+        SceneObject.Destroy(SceneObject);
+    }
+
+    protected override void Awake()
+    {
+        _content = SceneObject.Find("SafeArea/ShopDialogContent")?.GetComponent<ShopDialogContent>();
+        _group = GetComponent<CanvasGroup>();
+    }
+
+    protected override void Start()
+    {
+        if (_content is not null)
+        {
+            _ = Run(_content);
+        }
+    }
+
+    private async Task Run(ShopDialogContent content)
+    {
+        try
+        {
+            if (await content.GetResult() == ShopDialogContent.RESULT_MORE_OFFER && SceneObject.Find("SafeArea") is { } safeArea)
+            {
+                var full = await ShopDialogContent.Show(safeArea, new ShopDelegate(), Route);
+                await full.GetResult();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        DestroyPanel(SceneObject);
+    }
+}

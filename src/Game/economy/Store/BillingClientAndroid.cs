@@ -1,0 +1,95 @@
+using Zib.Engine.Platform;
+
+namespace Zib;
+
+/// <summary>
+/// The billing plug-in client: each operation is one static call of the plug-in class. The plug-in's replies
+/// are received here, for the store's object only, and handed to the store; no other code can deliver them.
+/// </summary>
+public sealed class BillingClientAndroid : IBillingClient, IDisposable
+{
+    public const string CLASS_NAME = "com.kolvane.iap.GooglePay";
+    public const string PLAYER_CLASS = "com.zib.player.GamePlayer";
+
+    private readonly BaseIapManager _store;
+    private readonly List<IDisposable> _receivers = [];
+    private JavaClass? _class;
+
+    public BillingClientAndroid(BaseIapManager store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        _store = store;
+    }
+
+    /// <exception cref="JavaCallException">The plug-in could not be reached.</exception>
+    public void Initialize()
+    {
+        var receiver = _store.SceneObject.Name;
+        _receivers.Add(PlatformMessages.Register(receiver, "OnPurchaseSuccess", _store.OnPurchaseSuccess));
+        _receivers.Add(PlatformMessages.Register(receiver, "OnPurchaseFail", _store.OnPurchaseFail));
+        _receivers.Add(PlatformMessages.Register(receiver, "OnNotifyRestoreFinished", _ => _store.OnNotifyRestoreFinished()));
+        _class = new JavaClass(CLASS_NAME);
+        _class.CallStatic("initialize", CurrentActivity(), ProjectConstants.SERVER_BASE_URL);
+        if (Managers.Account is { } account)
+        {
+            if (!string.IsNullOrEmpty(account.UserToken))
+            {
+                _class.CallStatic("setAccountToken", account.UserToken);
+            }
+            else
+            {
+                account.OnAccountTokenInit += token => _class.CallStatic("setAccountToken", token);
+            }
+        }
+    }
+
+    public void LoadSkuDetails(IReadOnlyList<StoreProductInfo> products)
+    {
+        var types = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var product in products)
+        {
+            types.TryAdd(product.Id, (int)product.Type);
+        }
+
+        Plugin.CallStatic("loadProducts", JsonUtils.Serialize(types));
+    }
+
+    public string? GetFormattedPrice(string productId) => Plugin.CallStatic<string?>("getPrice", productId);
+
+    public string? GetFormattedPriceWithRate(string productId, float rate) => Plugin.CallStatic<string?>("getPriceWithRate", productId, rate);
+
+    public double GetPriceAmount(string productId) => Plugin.CallStatic<long>("getPriceAmountMicros", productId) / 1_000_000.0;
+
+    public string? GetCurrencyCode(string productId) => Plugin.CallStatic<string?>("getCurrencyCode", productId);
+
+    public void Pay(string productId) => Plugin.CallStatic("pay", productId);
+
+    public void Restore() => Plugin.CallStatic("restore");
+
+    /// <summary>Stops receiving the plug-in's replies.</summary>
+    public void Dispose()
+    {
+        foreach (var receiver in _receivers)
+        {
+            receiver.Dispose();
+        }
+
+        _receivers.Clear();
+    }
+
+    /// <summary>The activity the plug-in runs in; on the desktop there is none and it is passed as null.</summary>
+    private static object? CurrentActivity()
+    {
+        using var player = new JavaClass(PLAYER_CLASS);
+        try
+        {
+            return player.CallStatic<object?>("currentActivity");
+        }
+        catch (JavaCallException)
+        {
+            return null;
+        }
+    }
+
+    private JavaClass Plugin => _class ?? throw new InvalidOperationException("The billing client is not initialised.");
+}

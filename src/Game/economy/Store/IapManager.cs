@@ -1,0 +1,62 @@
+using ShopUI;
+using Zib.Engine.Scenes;
+
+namespace Zib;
+
+/// <summary>
+/// The game's store: two bundles and seven coin packs, all consumable. A purchase pays out through the reward
+/// dialog; a failure shows the common error dialog.
+/// </summary>
+public sealed partial class IapManager : BaseIapManager
+{
+    public override void SetupProducts() => Products =
+    [
+        Consumable(ShopProducts.BeginnerBundle, 0.99, Coin(200), Shuffle(1), Sort(2), VIP(1)),
+        Consumable(ShopProducts.MasterBundle, 6.99, Coin(800), Shuffle(2), Sort(2), VIP(2)),
+        Consumable(ShopProducts.Coin500, 1.99, Coin(500)),
+        Consumable(ShopProducts.Coin1200, 3.99, Coin(1200)),
+        Consumable(ShopProducts.Coin3200, 9.99, Coin(3200)),
+        Consumable(ShopProducts.Coin7000, 19.99, Coin(7000)),
+        Consumable(ShopProducts.Coin14500, 39.99, Coin(14500)),
+        Consumable(ShopProducts.Coin22000, 59.99, Coin(22000)),
+        Consumable(ShopProducts.Coin40000, 99.99, Coin(40000)),
+    ];
+
+    public override bool IsPurchaseHandled(string productId) => false;
+
+    public override void HandleProductPurchaseSuccess(string id)
+    {
+        if (GetProductById(id) is { Id: not null, Rewards: { } rewards })
+        {
+            _ = ShowRewardDialog(rewards);
+        }
+    }
+
+    public override void HandleProductPurchaseFailed(string id)
+        => _ = ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), Vumo.ErrorContentBase.DEFAULT_TABLE, Vumo.ErrorContentBase.DEFAULT_KEY);
+
+    public override SceneObject? GetUiCanvas() => Utils.GetCurrentUiCanvas();
+
+    /// <summary>The mini shop under <paramref name="parent"/>, then the full list when the player asks for more offers.</summary>
+    public override async Task ShowShop(SceneObject parent, string route, Action? closeCallback)
+    {
+        var mini = await ShopDialogContent.Show(parent, new MiniShopDelegate(), route);
+        if (await mini.GetResult() == ShopDialogContent.RESULT_MORE_OFFER)
+        {
+            var full = await ShopDialogContent.Show(parent, new ShopDelegate(), route);
+            await full.GetResult();
+        }
+
+        closeCallback?.Invoke();
+    }
+
+    private static StoreProductInfo Consumable(string id, double price, params RewardItem[] rewards) => new(id, price, ProductType.Consumable, [.. rewards]);
+
+    private static RewardItem Coin(int amount) => new(RewardType.Coin, amount);
+
+    private static RewardItem Shuffle(int amount) => new(RewardType.Shuffle, amount);
+
+    private static RewardItem Sort(int amount) => new(RewardType.Sort, amount);
+
+    private static RewardItem VIP(int amount) => new(RewardType.Vip, amount);
+}

@@ -1,0 +1,7 @@
+namespace Zelto;
+
+/// <summary>Finds the counter of a reward type.</summary>
+public interface ICollectRewardTargetFinder
+{
+    ICollectRewardTarget? FindCollectRewardTarget(int rewardType);
+}
