@@ -28,8 +28,8 @@ public partial class AccountManager
         {
             ["package_name"] = ProjectConstants.PACKAGE_NAME,
             ["country"] = ClientDevice.RegionName,
-            ["timezone"] = SafeTimeZone(),
-            ["model"] = DeviceUtils.GetDeviceName(),
+            ["timezone"] = DeviceFact(TimeUtils.GetTimeZone, TimeZoneInfo.Local.Id),
+            ["model"] = DeviceFact(DeviceUtils.GetDeviceName, Environment.MachineName),
             ["os"] = ClientDevice.OperatingSystem,
         };
         if (Managers.Network is not { } network)
@@ -76,15 +76,17 @@ public partial class AccountManager
         }
     }
 
-    private static string SafeTimeZone()
+    // A device fact the platform cannot give must not keep the account from registering.
+    private static string DeviceFact(Func<string> read, string fallback)
     {
         try
         {
-            return TimeUtils.GetTimeZone();
+            return read();
         }
-        catch (Exception e) when (e is Engine.Platform.JavaCallException)
+        catch (Engine.Platform.JavaCallException e)
         {
-            return TimeZoneInfo.Local.Id;
+            Engine.Diagnostics.Log.Warning($"Device fact unavailable: {e.Message}");
+            return fallback;
         }
     }
 }

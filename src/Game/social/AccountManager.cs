@@ -105,14 +105,25 @@ public partial class AccountManager : Component, IGameManager
 
     private async Task StartSequence()
     {
-        _accountInfo = LoadAccountInfo();
-        if (await SignInAnonymouslyAsync() == AccountErrorCode.Success)
+        try
         {
-            _ = FetchUserInfo();
-        }
+            _accountInfo = LoadAccountInfo();
+            if (await SignInAnonymouslyAsync() == AccountErrorCode.Success)
+            {
+                _ = FetchUserInfo();
+            }
 
-        _ = UploadAccountIfNeed();
-        status = ManagerStatus.Started;
+            _ = UploadAccountIfNeed();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Services that wait on the account must not wait forever on a start that broke.
+            Engine.Diagnostics.Log.Exception("Account start", e);
+        }
+        finally
+        {
+            status = ManagerStatus.Started;
+        }
     }
 
     /// <summary>The stored record; absent, empty or unreadable gives an empty record.</summary>
