@@ -19,6 +19,36 @@ public sealed partial class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Removes one component at the end of the frame (it is disabled and destroyed then, as with its object),
+    /// leaving the object and its other components as they are.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.SceneObject != this)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} is not a component of \"{Name}\".");
+        }
+
+        if (!IsDestroyed && (component.State & ComponentState.Destroyed) == 0)
+        {
+            World.QueueRemoval(component);
+        }
+    }
+
+    /// <summary>Ends a removed component's life and takes it off the object.</summary>
+    internal void DetachNow(Component component)
+    {
+        if (IsDestroyed || (component.State & ComponentState.Destroyed) != 0)
+        {
+            return;
+        }
+
+        World.OnComponentDestroyed(component);
+        _components.Remove(component);
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface), or null.</summary>
     public T? GetComponent<T>()
         where T : class

@@ -13,6 +13,7 @@ internal sealed partial class SceneWorld
     private readonly ComponentList _lateUpdates = new(LoopList.LateUpdate);
     private readonly List<Component> _startQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _removalQueue = [];
     private Scene? _sceneBeingBuilt;
 
     public SceneWorld()
@@ -60,6 +61,8 @@ internal sealed partial class SceneWorld
 
     public void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
 
+    public void QueueRemoval(Component component) => _removalQueue.Add(component);
+
     public void RunStarts()
     {
         // Components that join the queue while it runs (added in a Start) are started in the same pass.
@@ -93,6 +96,14 @@ internal sealed partial class SceneWorld
 
     public void RunDestroys()
     {
+        // A removal callback may remove more; those go in the same pass.
+        for (var i = 0; i < _removalQueue.Count; i++)
+        {
+            var component = _removalQueue[i];
+            component.SceneObject.DetachNow(component);
+        }
+
+        _removalQueue.Clear();
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
             _destroyQueue[i].DestroyNow();

@@ -14,6 +14,9 @@ public sealed partial class SettingsStore : ISettingsStore
     /// <summary>The file name of the store in its folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>A few hundred small values take a few kilobytes; a file beyond this is damaged, not read.</summary>
+    public const int MaxFileBytes = 2 * 1024 * 1024;
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
@@ -100,20 +103,25 @@ public sealed partial class SettingsStore : ISettingsStore
 
     private void Load()
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
             AtomicFile.DeleteLeftovers(FilePath);
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = StateFile.ReadAllBytes(FilePath, MaxFileBytes);
+        }
+        catch (FileTooLargeException tooLarge)
+        {
+            MoveCorruptFileAside(tooLarge);
+            return;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Exception($"Reading {FilePath}", exception);
+            return;
+        }
+
+        if (bytes is null)
+        {
             return;
         }
 

@@ -45,17 +45,19 @@ public sealed class AdjustStandIn
         switch (method)
         {
             case "start":
-                Log.Add(method, StandInText.Of(args[0]));
+                Log.Add(method, StandInText.Of(args[0]), DeploymentValues(args[0]));
                 return null;
             case "trackEvent":
                 var parameters = (IReadOnlyList<KeyValuePair<string, string>>)args[1]!;
                 var revenue = args[3] is string currency ? $" revenue={StandInText.Of(args[2])} {currency}" : "";
-                Log.Add(method, $"{args[0]}{revenue} {string.Join(",", parameters.Select(p => p.Key + "=" + p.Value))}".TrimEnd());
+                Log.Add(method, $"{args[0]}{revenue} {string.Join(",", parameters.Select(p => p.Key + "=" + p.Value))}".TrimEnd(), args[0] as string);
                 return null;
             case "getAdid":
+                SdkCallLog.Conceal(Adid);
                 Answer((Action<string?>)args[0]!, Adid);
                 return null;
             case "getGoogleAdId":
+                SdkCallLog.Conceal(GoogleAdId);
                 Answer((Action<string?>)args[0]!, GoogleAdId);
                 return null;
             case "getAttribution":
@@ -64,6 +66,18 @@ public sealed class AdjustStandIn
             default:
                 throw new MissingMethodException(CLASS_NAME, method);
         }
+    }
+
+    /// <summary>The app token, the social app id and the attribution domains of a start configuration.</summary>
+    private static string?[] DeploymentValues(object? config)
+    {
+        if (config is not IReadOnlyDictionary<string, object?> map)
+        {
+            return [];
+        }
+
+        var domains = map.GetValueOrDefault("urlStrategyDomains") as IEnumerable<string> ?? [];
+        return [map.GetValueOrDefault("appToken") as string, map.GetValueOrDefault("fbAppId") as string, .. domains];
     }
 
     private static void Answer<T>(Action<T> callback, T value) => MainThread.Post(() => callback(value));

@@ -95,6 +95,7 @@ public sealed class FirebaseStandIn
 
             case "getAppInstanceId":
                 var id = AppInstanceId;
+                SdkCallLog.Conceal(id);
                 Worker(() => ((Action<string?>)args[0]!)(id));
                 return null;
             case "subscribeTokenReceived":
@@ -105,15 +106,28 @@ public sealed class FirebaseStandIn
                 return null;
             case "getToken":
                 var token = Token;
+                SdkCallLog.Conceal(token);
                 Worker(() => ((Action<bool, string?>)args[0]!)(token is not null, token));
                 return null;
-            case "logEvent" or "setUserId" or "setUserProperty" or "setCrashUserId" or "setCrashCustomKey" or "setTokenRegistrationOnInitEnabled":
-                Log.Add(method, string.Join(" ", args.Select(StandInText.Of)));
+            case "setUserId" or "setCrashUserId":
+                Log.Add(method, StandInText.Of(args[0]), args[0] as string);
+                return null;
+            case "setCrashCustomKey":
+                Log.Add(method, string.Join(" ", args.Select(StandInText.Of)), args[1] as string);
+                return null;
+            case "logEvent" or "setUserProperty" or "setTokenRegistrationOnInitEnabled":
+                Log.Add(method, string.Join(" ", args.Select(StandInText.Of)), IdProperty(method, args));
                 return null;
             default:
                 throw new MissingMethodException(CLASS_NAME, method);
         }
     }
+
+    /// <summary>The value of a user property that names a device or user, which the file log must not show.</summary>
+    private static string? IdProperty(string method, object?[] args)
+        => method == "setUserProperty" && args[0] is string name && (name.EndsWith("_id", StringComparison.Ordinal) || name.EndsWith("token", StringComparison.Ordinal))
+            ? args[1] as string
+            : null;
 
     /// <summary>Activates the values of the local file; false when there was nothing new or the fetch failed.</summary>
     private bool Fetch()

@@ -32,6 +32,12 @@ public sealed class TaStandIn
         return sdk;
     }
 
+    private static string Concealed(string value)
+    {
+        SdkCallLog.Conceal(value);
+        return value;
+    }
+
     private object? Answer(string method, object?[] args)
     {
         switch (method)
@@ -39,11 +45,11 @@ public sealed class TaStandIn
             case "isPresent":
                 return Present;
             case "getAppId":
-                return AppId;
+                return Concealed(AppId);
             case "getDistinctId":
-                return DistinctId;
+                return Concealed(DistinctId);
             case "getDeviceId":
-                return DeviceId;
+                return Concealed(DeviceId);
             case "configure" or "start" or "enableAutoTrack" or "track" or "userSet" or "setSuperProperties" or "flush":
                 Log.Add(method, string.Join(" ", args.Select(StandInText.Of)));
                 return null;

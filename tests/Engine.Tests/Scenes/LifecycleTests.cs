@@ -160,6 +160,25 @@ public sealed class LifecycleTests : HostTest
     }
 
     [Fact]
+    public void A_removed_component_ends_at_frame_end_and_the_object_lives_on()
+    {
+        var a = Spawn("A");
+        var keeper = a.SceneObject.AddComponent<Zib.Engine.Physics.BoxCollider>();
+        Host.RunFrame();
+        _journal.Clear();
+
+        a.SceneObject.RemoveComponent(a);
+        Assert.Same(a, a.SceneObject.GetComponent<Recorder>());
+        Host.RunFrames(2);
+
+        Assert.Equal(["A.FixedUpdate", "A.Update", "A.LateUpdate", "A.OnDisable", "A.OnDestroy"], _journal);
+        Assert.Null(a.SceneObject.GetComponent<Recorder>());
+        Assert.Same(keeper, Assert.Single(a.SceneObject.Components));
+        Assert.False(a.SceneObject.IsDestroyed);
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("Other").RemoveComponent(keeper));
+    }
+
+    [Fact]
     public void A_throwing_update_is_logged_and_the_others_go_on()
     {
         var good = Spawn("Good");

@@ -24,7 +24,7 @@ public sealed class AssetPackageTests : AppFoldersTest
 
         Assert.Null(AssetPackageHelper.Load("puzzles"));
         Assert.Null(AssetPackageHelper.LoadMsgPackFromBundle("puzzles", "index"));
-        Assert.Equal(["Failed to load AssetBundle : puzzles"], lines);
+        Assert.Equal(["Asset package puzzles is missing", "Failed to load AssetBundle : puzzles"], lines);
 
         WritePackage("puzzles", ("index", [1, 2, 3]));
         var package = AssetPackageHelper.Load("puzzles");

@@ -1,47 +1,40 @@
 using System.Numerics;
-using InputWrapper;
-using Zib.Engine.Hosting;
 
 namespace Zib.Game.Tests.core;
 
 public sealed class InputWrapperTests : CoreHostTest
 {
     [Fact]
-    public void A_press_moves_and_lifts_as_one_finger_through_its_phases()
+    public void Touches_and_the_pointer_axes_are_the_engines_own()
     {
-        var seen = new List<(int Count, TouchPhase? Phase, Vector2 Position, Vector2 Delta, float AxisX)>();
-        void Look() => seen.Add(InputWrapper.Input.touchCount == 0
-            ? (0, null, default, default, InputWrapper.Input.GetAxis("Mouse X"))
-            : Snapshot(InputWrapper.Input.GetTouch(0)));
+        var seen = new List<string>();
+        void Look() => seen.Add(string.Join(" | ", Enumerable.Range(0, InputWrapper.Input.touchCount).Select(i =>
+        {
+            var touch = InputWrapper.Input.GetTouch(i);
+            return $"{touch.FingerId} {touch.Phase} {touch.Position} {touch.DeltaPosition}";
+        })) + $" ; x {InputWrapper.Input.GetAxis("Mouse X")}");
 
         Host.RunFrame();
         Look();
         Host.PointerDown(new Vector2(10, 10));
         Look();
+        Host.FingerDown(1, new Vector2(300, 400));
         Host.PointerMove(new Vector2(15, 12));
-        Look();
-        Host.RunFrame();
         Look();
         Host.PointerUp();
         Look();
-        Host.RunFrame();
+        Host.FingerUp(1);
         Look();
 
         Assert.Equal(
             [
-                (0, null, default, default, 0f),
-                // The pointer jumped from the origin: the axis sees that motion, a new touch starts still.
-                (1, TouchPhase.Began, new Vector2(10, 10), Vector2.Zero, 10f),
-                (1, TouchPhase.Moved, new Vector2(15, 12), new Vector2(5, 2), 5f),
-                (1, TouchPhase.Stationary, new Vector2(15, 12), Vector2.Zero, 0f),
-                (1, TouchPhase.Ended, new Vector2(15, 12), Vector2.Zero, 0f),
-                (0, null, default, default, 0f),
+                " ; x 0",
+                "0 Began <10, 10> <0, 0> ; x 0",
+                "0 Moved <15, 12> <5, 2> | 1 Stationary <300, 400> <0, 0> ; x 5",
+                "0 Ended <15, 12> <0, 0> | 1 Stationary <300, 400> <0, 0> ; x 0",
+                "1 Ended <300, 400> <0, 0> ; x 0",
             ],
             seen);
-        Assert.Throws<ArgumentOutOfRangeException>(() => InputWrapper.Input.GetTouch(0));
         Assert.Equal(0f, InputWrapper.Input.GetAxis("Horizontal"));
     }
-
-    private static (int, TouchPhase?, Vector2, Vector2, float) Snapshot(Touch touch)
-        => (1, touch.Phase, touch.Position, touch.DeltaPosition, InputWrapper.Input.GetAxis("Mouse X"));
 }

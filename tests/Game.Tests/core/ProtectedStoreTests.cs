@@ -44,6 +44,7 @@ public sealed class ProtectedStoreTests : IDisposable
     [InlineData("tampered")]
     [InlineData("truncated")]
     [InlineData("key lost")]
+    [InlineData("folder is a file")]
     public void A_store_that_does_not_decrypt_reads_as_empty_with_a_warning(string damage)
     {
         new ProtectedStore(_folder.Path).SetString("k", "v");
@@ -58,8 +59,12 @@ public sealed class ProtectedStoreTests : IDisposable
             case "truncated":
                 File.WriteAllBytes(path, bytes[..10]);
                 break;
-            default:
+            case "key lost":
                 File.Delete(StoreFile(ProtectedStore.KEY_FILE_NAME));
+                break;
+            default:
+                Directory.Delete(StoreFile(""), recursive: true);
+                File.WriteAllText(Path.Combine(_folder.Path, ProtectedStore.FOLDER_NAME), "in the way");
                 break;
         }
 

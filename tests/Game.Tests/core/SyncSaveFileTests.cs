@@ -9,15 +9,16 @@ public sealed class SyncSaveFileTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [InlineData("{\"lv\":3}", "{\"lv\":2}", "Main", 3, true)]
-    [InlineData("{\"lv\":3", "{\"lv\":2}", "Backup", 2, false)]
-    [InlineData("", "{\"lv\":2}", "Backup", 2, false)]
-    [InlineData("[1]", "{\"lv\":2}", "Backup", 2, false)]
-    [InlineData(null, "{\"lv\":2}", "Backup", 2, false)]
-    [InlineData("\u00ff\u00fe", "{\"lv\":2}", "Backup", 2, false)]
-    [InlineData("{oops", "also bad", "Unreadable", null, true)]
-    [InlineData(null, null, "Empty", null, false)]
-    public void Loading_falls_back_from_main_to_backup_to_empty(string? main, string? backup, string source, int? level, bool mainLeft)
+    [InlineData("{\"lv\":3}", "{\"lv\":2}", "Main", 3, "")]
+    [InlineData("{\"lv\":3", "{\"lv\":2}", "Backup", 2, "main")]
+    [InlineData("", "{\"lv\":2}", "Backup", 2, "main")]
+    [InlineData("[1]", "{\"lv\":2}", "Backup", 2, "main")]
+    [InlineData(null, "{\"lv\":2}", "Backup", 2, "")]
+    [InlineData("\u00ff\u00fe", "{\"lv\":2}", "Backup", 2, "main")]
+    [InlineData("{oops", "also bad", "Unreadable", null, "main backup")]
+    [InlineData(null, "", "Unreadable", null, "backup")]
+    [InlineData(null, null, "Empty", null, "")]
+    public void Loading_falls_back_from_main_to_backup_to_empty_keeping_damaged_files_aside(string? main, string? backup, string source, int? level, string aside)
     {
         var file = new SyncSaveFile(_folder.File(SyncSaveFile.FILE_NAME));
         WriteRaw(file.Path, main);
@@ -27,7 +28,21 @@ public sealed class SyncSaveFileTests : IDisposable
 
         Assert.Equal(source, used.ToString());
         Assert.Equal(level, store.TryGetValue("lv", out var value) ? (int)(long)value! : null);
-        Assert.Equal(mainLeft, File.Exists(file.Path));
+        Assert.Equal(source == "Main", File.Exists(file.Path));
+        Assert.Equal(aside.Contains("main", StringComparison.Ordinal) ? main : null, ReadRaw(file.Path + ".corrupt"));
+        Assert.Equal(aside.Contains("backup", StringComparison.Ordinal) ? backup : null, ReadRaw(file.BackupPath + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_damaged_and_kept_aside_unread()
+    {
+        var file = new SyncSaveFile(_folder.File(SyncSaveFile.FILE_NAME));
+        File.WriteAllText(file.Path, "{\"lv\":3,\"pad\":\"" + new string('x', SyncSaveFile.MAX_FILE_BYTES) + "\"}");
+        WriteRaw(file.BackupPath, "{\"lv\":2}");
+
+        Assert.Equal(2, file.Load(out var used).GetInt("lv", 0));
+        Assert.Equal(SyncSaveFile.Source.Backup, used);
+        Assert.True(new FileInfo(file.Path + ".corrupt").Length > SyncSaveFile.MAX_FILE_BYTES);
     }
 
     [Fact]
@@ -58,6 +73,8 @@ public sealed class SyncSaveFileTests : IDisposable
         Assert.Equal("{\"g\":2}", File.ReadAllText(file.Path));
         Assert.Equal("{\"g\":1}", File.ReadAllText(file.BackupPath));
     }
+
+    private static string? ReadRaw(string path) => File.Exists(path) ? Encoding.Latin1.GetString(File.ReadAllBytes(path)) : null;
 
     private static void WriteRaw(string path, string? text)
     {

@@ -5,6 +5,9 @@ namespace Zib.Game.Tests.online;
 
 public sealed class EventUploadTests : OnlineHostTest
 {
+    private const string FirstId = "0f8fad5b-d9cb-469f-a165-70867728950e";
+    private const string SecondId = "7c9e6679-7425-40de-944b-e07fc1f90ae7";
+
     private string CachePath => Folder.File(KolvaneAnalyticsImpl.CACHE_FILE_NAME);
 
     private string ReportingPath => Folder.File(KolvaneAnalyticsImpl.REPORTING_FILE_NAME);
@@ -99,8 +102,9 @@ public sealed class EventUploadTests : OnlineHostTest
     [Fact]
     public void A_start_posts_the_waiting_batch_and_keeps_the_cached_events()
     {
-        File.WriteAllText(ReportingPath, "{\"clientTimestamp\":1,\"events\":[{\"cliVer\":\"1.0\",\"createdAt\":1,\"eventType\":\"Game_a\",\"parameters\":{\"x\":[1,\"y\"]}}],\"uuid\":\"u-1\"}");
-        File.WriteAllText(CachePath, "{\"clientTimestamp\":0,\"events\":[{\"cliVer\":\"1.0\",\"createdAt\":2,\"eventType\":\"Game_b\",\"parameters\":null}],\"uuid\":\"u-2\"}");
+        var events = string.Join(",", Enumerable.Repeat("{\"cliVer\":\"1.0\",\"createdAt\":1,\"eventType\":\"Game_a\",\"parameters\":{\"x\":[1,\"y\"]}}", 5));
+        File.WriteAllText(ReportingPath, $"{{\"clientTimestamp\":1,\"events\":[{events}],\"uuid\":\"{FirstId}\"}}");
+        File.WriteAllText(CachePath, $"{{\"clientTimestamp\":0,\"events\":[{{\"cliVer\":\"1.0\",\"createdAt\":2,\"eventType\":\"Game_b\",\"parameters\":null}}],\"uuid\":\"{SecondId}\"}}");
         StoreAccount(AccountType.ANONYMOUS);
         Server.On("POST", "event", Reply.Text(200, ""));
 
@@ -108,10 +112,10 @@ public sealed class EventUploadTests : OnlineHostTest
         RunUntilReal(() => KolvaneAnalytics.Impl is { HasReportingPack: false });
 
         var post = Assert.Single(Posts);
-        Assert.Equal("u-1", post["uuid"]!.GetValue<string>());
+        Assert.Equal(FirstId, post["uuid"]!.GetValue<string>());
         Assert.Equal("{\"x\":[1,\"y\"]}", post["events"]![0]!["parameters"]!.ToJsonString());
         WaitForEventFiles();
-        Assert.Equal("u-2", Pack(CachePath)["uuid"]!.GetValue<string>());
+        Assert.Equal(SecondId, Pack(CachePath)["uuid"]!.GetValue<string>());
     }
 
     [Theory]

@@ -82,9 +82,9 @@ public sealed class SaveSyncTests : OnlineHostTest
         Save.SetInt("coin", 800);
         Host.RunSeconds(299);
         Assert.Equal(2, Server.Requests.Count(r => r.Path == SAVE));
-        RunUntilReal(() => Server.Requests.Count(r => r.Path == SAVE) == 3);
+        RunUntilReal(() => Server.Requests.Count(r => r.Path == SAVE) >= 3);
 
-        Assert.Equal("GET", Server.Requests.Last(r => r.Path == SAVE).Method);
+        Assert.Equal("GET", Server.Requests.Where(r => r.Path == SAVE).ElementAt(2).Method);
         Assert.InRange(Host.Clock.Time, 300, 302);
     }
 
@@ -105,6 +105,50 @@ public sealed class SaveSyncTests : OnlineHostTest
     }
 
     /// <summary>Starts a bound account's game over a local save, with the server's fetch (and upload) answers scripted.</summary>
+    [Fact]
+    public void Known_values_of_the_wrong_type_are_logged_and_never_uploaded()
+    {
+        File.WriteAllText(SavePath, "{\"lv\":\"three\",\"coin\":\"lots\",\"x\":1}");
+        DeviceSettings.Store.SetInt(BaseSyncDataManager.PREFS_PRIMARY_KEY_SYNC, 3);
+        StoreAccount(AccountType.GOOGLE);
+        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":1}}"));
+        Server.On("POST", SAVE, Reply.Text(200, "{\"code\":0}"));
+        StartOnline();
+
+        RunUntilSaveRequests(2);
+
+        Assert.Equal("{\"lv\":3,\"x\":1}", Server.Requests.Single(r => r.Method == "POST").BodyText);
+        Assert.Equal(3, Managers.UserData!.CurrentPuzzleIndex);
+        Assert.Single(Lines, l => l.Text.StartsWith("Save value \"lv\" holds text", StringComparison.Ordinal));
+        Assert.Single(Lines, l => l.Text.StartsWith("Save value \"coin\" holds text", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, Reply, Reply?, string> FailedExchangeCases => new()
+    {
+        { "fetch refused", Reply.Text(500, "oops\r\nsecond line"), null, "Save fetch failed: HTTP 500: oops  second line" },
+        { "fetch without payload", Reply.Text(200, "{\"payload\":3}"), null, "Save fetch failed: HTTP 200, no \"payload\" object: {\"payload\":3}" },
+        { "upload refused", Reply.Text(200, "{\"payload\":{\"lv\":1}}"), Reply.Text(503, "down"), "Save upload failed: HTTP 503: down" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedExchangeCases))]
+    public void A_failed_exchange_is_one_log_line(string name, Reply fetch, Reply? upload, string line)
+    {
+        WriteLocalSave("{\"lv\":5}");
+        StoreAccount(AccountType.GOOGLE);
+        Server.On("GET", SAVE, fetch);
+        if (upload is not null)
+        {
+            Server.On("POST", SAVE, upload);
+        }
+
+        StartOnline();
+        RunUntilSaveRequests(upload is null ? 1 : 2);
+
+        Assert.True(Lines.Count(l => l.Text.StartsWith("Save ", StringComparison.Ordinal) && l.Text.Contains("failed", StringComparison.Ordinal)) == 1, name);
+        Assert.Contains(Lines, l => l.Text == line);
+    }
+
     private void StartSyncing(string local, AccountType type, string fetchReply, string? uploadReply = null)
     {
         WriteLocalSave(local);

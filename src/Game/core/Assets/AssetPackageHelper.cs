@@ -11,6 +11,9 @@ public static class AssetPackageHelper
 
     private static readonly Dictionary<string, AssetPackage> Cache = new(StringComparer.Ordinal);
 
+    // A package that fails to open is tried again on the next call, but said once: a level start asks again and again.
+    private static readonly HashSet<string> FailureLogged = new(StringComparer.Ordinal);
+
     /// <summary>The cached package, else the file opened now (and cached when it opened).</summary>
     public static AssetPackage? Load(string name)
     {
@@ -28,7 +31,16 @@ public static class AssetPackageHelper
         return package;
     }
 
-    public static AssetPackage? LoadWithoutCache(string name) => AssetPackage.Open(name, PackagePath(name));
+    public static AssetPackage? LoadWithoutCache(string name)
+    {
+        var package = AssetPackage.TryOpen(name, PackagePath(name), out var problem);
+        if (package is null && FailureLogged.Add(name))
+        {
+            Log.Warning($"Asset package {name} {problem}");
+        }
+
+        return package;
+    }
 
     /// <summary>Closes a cached package; false when it was not open. Assets read from it are plain bytes and stay usable.</summary>
     public static bool Unload(string name, bool unloadAllLoadedObjects)
@@ -43,7 +55,11 @@ public static class AssetPackageHelper
     }
 
     /// <summary>Forgets every cached package without closing it: holders of a package keep using it.</summary>
-    public static void Clean() => Cache.Clear();
+    public static void Clean()
+    {
+        Cache.Clear();
+        FailureLogged.Clear();
+    }
 
     /// <summary>The bytes of one asset of a package; none, with a log line, when the package is missing.</summary>
     public static byte[]? LoadMsgPackFromBundle(string name, string assetName)

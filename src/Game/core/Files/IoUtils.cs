@@ -17,36 +17,33 @@ public static partial class IoUtils
 
     public static bool IsExists(string path) => File.Exists(PersistentDataPathCombine(path));
 
-    /// <summary>The whole file as text, or none when it is missing or unreadable.</summary>
-    public static string? ReadTextFile(string path)
-    {
-        try
-        {
-            return File.ReadAllText(PersistentDataPathCombine(path), Encoding.UTF8);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            return null;
-        }
-    }
+    /// <summary>
+    /// No state file kept through these helpers comes near this; a larger one is damaged and reads as none, so it
+    /// cannot take the memory of the process.
+    /// </summary>
+    public const int MAX_STATE_FILE_BYTES = 4 * 1024 * 1024;
+
+    /// <summary>The whole file as text, or none when it is missing, unreadable or over the size limit.</summary>
+    public static string? ReadTextFile(string path) => ReadCapped(path) is { } bytes ? Utf8Text(bytes) : null;
 
     public static async Task<string?> ReadTextFileAsync(string path)
-    {
-        try
-        {
-            return await File.ReadAllTextAsync(PersistentDataPathCombine(path), Encoding.UTF8);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            return null;
-        }
-    }
+        => await ReadBytesFromFileAsync(path) is { } bytes ? Utf8Text(bytes) : null;
 
-    public static async Task<byte[]?> ReadBytesFromFileAsync(string path)
+    public static Task<byte[]?> ReadBytesFromFileAsync(string path) => Task.Run(() => ReadCapped(path));
+
+    private static string Utf8Text(byte[] bytes)
+        => Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(3) : bytes);
+
+    private static byte[]? ReadCapped(string path)
     {
         try
         {
-            return await File.ReadAllBytesAsync(PersistentDataPathCombine(path));
+            return Engine.Storage.StateFile.ReadAllBytes(PersistentDataPathCombine(path), MAX_STATE_FILE_BYTES);
+        }
+        catch (Engine.Storage.FileTooLargeException e)
+        {
+            Engine.Diagnostics.Log.Warning($"State file {path} is damaged ({e.Message}); it is not read");
+            return null;
         }
         catch (Exception e) when (IsFileError(e))
         {

@@ -124,7 +124,9 @@ public abstract partial class BaseSyncDataManager : Component, IGameManager
             Engine.Diagnostics.Log.Error("Save and backup are both unreadable; starting with an empty save");
         }
 
-        // A save that lost progress (both files gone) takes the level back from the mirror; the file follows
+        DropWrongTypedValues(_data, "Save");
+
+        // A save that lost progress (both files gone, or a level that was no integer) takes the level back from the mirror; the file follows
         // with the next change.
         if (PrimaryKey.Length > 0 && GetInt(PrimaryKey, 0) < PrefsPrimaryValue)
         {

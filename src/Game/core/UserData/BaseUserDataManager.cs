@@ -49,15 +49,26 @@ public abstract partial class BaseUserDataManager : Component, IGameManager
 
         if (DeviceSettings.Protected.GetString(key) is { } value)
         {
+            // A move cut short between its two writes leaves both copies: the protected one is on disk, so the
+            // plain one goes now.
+            if (DeviceSettings.Protected.IsSaved && Store.HasKey(key))
+            {
+                Store.DeleteKey(key);
+            }
+
             return value;
         }
 
-        // A record from before the protected store: move it out of the plain file on first read.
+        // A record from before the protected store: move it out of the plain file on first read, keeping the plain
+        // copy until the protected one reads back.
         if (Store.HasKey(key))
         {
             var legacy = Store.GetString(key, "");
-            DeviceSettings.Protected.SetString(key, legacy);
-            Store.DeleteKey(key);
+            if (DeviceSettings.Protected.SetString(key, legacy))
+            {
+                Store.DeleteKey(key);
+            }
+
             return legacy;
         }
 

@@ -10,6 +10,9 @@ namespace Zib;
 /// </summary>
 public sealed class PackageCache
 {
+    /// <summary>Many times the largest level package; a longer download is refused before it fills the memory.</summary>
+    public const int MAX_PACKAGE_BYTES = 64 * 1024 * 1024;
+
     private static readonly HttpClient FallbackClient = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public PackageCache(string? root = null) => Root = root ?? Path.Combine(AppPaths.DataFolder, "package_cache");
@@ -31,11 +34,12 @@ public sealed class PackageCache
         var path = PathOf(package, hash);
         if (File.Exists(path))
         {
-            if (AssetPackage.Open(package, path) is { } cached)
+            if (AssetPackage.TryOpen(package, path, out var problem) is { } cached)
             {
                 return new FetchResult(cached, false, null);
             }
 
+            Engine.Diagnostics.Log.Warning($"Cached level package {problem}; it is deleted and fetched again");
             File.Delete(path);
         }
 
@@ -48,12 +52,18 @@ public sealed class PackageCache
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await (client ?? FallbackClient).GetAsync(address, limit.Token);
+            using var response = await (client ?? FallbackClient).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             if ((int)response.StatusCode != 200)
             {
                 return FetchResult.Failed($"HTTP status {(int)response.StatusCode}");
             }
 
+            if (response.Content.Headers.ContentLength > MAX_PACKAGE_BYTES)
+            {
+                return FetchResult.Failed($"the package is larger than {MAX_PACKAGE_BYTES} bytes");
+            }
+
+            await response.Content.LoadIntoBufferAsync(MAX_PACKAGE_BYTES, limit.Token);
             var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token);
             if (Crc32.Compute(bytes) != release.crc)
             {
@@ -64,19 +74,22 @@ public sealed class PackageCache
             var part = path + ".part";
             await File.WriteAllBytesAsync(part, bytes, limit.Token);
             File.Move(part, path, overwrite: true);
-            if (AssetPackage.Open(package, path) is { } downloaded)
+            if (AssetPackage.TryOpen(package, path, out var problem) is { } downloaded)
             {
                 return new FetchResult(downloaded, true, null);
             }
 
             File.Delete(path);
-            return FetchResult.Failed("the file is not a package");
+            return FetchResult.Failed("the downloaded package " + problem);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UnauthorizedAccessException)
         {
             return FetchResult.Failed(e.Message);
         }
     }
+
+    /// <summary>Deletes one stored version of a package, if present.</summary>
+    public void Remove(string package, UInt128 hash) => IoUtils.DeleteQuietly(PathOf(package, hash));
 
     /// <summary>Deletes every stored version of a package except the one of <paramref name="keep"/>.</summary>
     public void RemoveOtherVersions(string package, UInt128 keep)

@@ -87,19 +87,19 @@ public sealed partial class PuzzleStore
         var duration = (TimeUtils.GetUnixUnixTimeMilliseconds() - t0) / 1000.0;
         if (result.Package is null)
         {
-            Log.Warning($"Level release {release.dataVersion} not installed: {result.Error}");
-            Managers.Analytics?.LogEvent("Download_puzzle_failed", new Dictionary<string, object?> { ["duration"] = duration, ["error"] = result.Error });
-            return false;
+            return Failed(release, duration, result.Error);
         }
 
         ReleaseServing();
         bundle = result.Package;
         if (_puzzles.Length == 0)
         {
-            // A package without a readable index cannot serve; the built-in levels take over.
+            // A package without a readable index cannot serve: the built-in levels take over, and the cached copy
+            // goes, or every later start would install it again.
             result.Package.Dispose();
+            Cache.Remove(BUILTIN_PACKAGE, release.GetHash()!.Value);
             LoadBuiltinVersion();
-            return false;
+            return Failed(release, duration, "the package has no readable index");
         }
 
         onlineRelease = release;
@@ -112,6 +112,13 @@ public sealed partial class PuzzleStore
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level release {release.dataVersion} serves"));
         return true;
+    }
+
+    private static bool Failed(OnlinePuzzleRelease release, double duration, string? error)
+    {
+        Log.Warning($"Level release {release.dataVersion} not installed: {error}");
+        Managers.Analytics?.LogEvent("Download_puzzle_failed", new Dictionary<string, object?> { ["duration"] = duration, ["error"] = error });
+        return false;
     }
 
     /// <summary>Closes the serving package; the built-in one also leaves the helper's cache so that it opens anew later.</summary>

@@ -44,8 +44,14 @@ public sealed partial class PuzzleStore : Component, IGameManager
             }
 
             _bundle = value;
+            var index = value is null ? [] : LoadAssetFromAB<PuzzleInfo[]>(INDEX_ASSET);
+            if (index is null)
+            {
+                Log.Error($"Level package {value!.Name} has no readable index; it serves no levels");
+            }
+
             // An entry without attributes cannot be classed or chosen; the reader normally refuses it already.
-            _puzzles = [.. (LoadAssetFromAB<PuzzleInfo[]>(INDEX_ASSET) ?? []).Where(p => p?.Attr is not null)];
+            _puzzles = [.. (index ?? []).Where(p => p?.Attr is not null)];
             _defaultPuzzles = [.. _puzzles.Where(p => (p.Gameplay & (PuzzleGameplay.Question | PuzzleGameplay.Conveyor)) == 0)];
             _questionPuzzles = [.. _puzzles.Where(p => p.Gameplay.HasFlag(PuzzleGameplay.Question))];
             _conveyorPuzzles = [.. _puzzles.Where(p => p.Gameplay.HasFlag(PuzzleGameplay.Conveyor))];

@@ -16,6 +16,9 @@ public sealed class KolvaneAnalyticsImpl
     private const int MAX_CACHED_EVENTS = 100;
     private const int REPORT_THRESHOLD = 4;
 
+    // 101 events of a few hundred bytes each; a file beyond this is damaged and must not reach the server.
+    private const int MAX_PACK_BYTES = 1024 * 1024;
+
     /// <summary>One writer for the process, so file operations keep their order across instances too.</summary>
     private static readonly SerialFileWriter Files = new();
 
@@ -25,8 +28,8 @@ public sealed class KolvaneAnalyticsImpl
 
     public KolvaneAnalyticsImpl()
     {
-        _cachedEvents = ReadPack(CACHE_FILE_NAME) ?? new StatsEventPack();
-        _reportingEvents = ReadPack(REPORTING_FILE_NAME);
+        _cachedEvents = ReadPack(CACHE_FILE_NAME, handedOver: false) ?? new StatsEventPack();
+        _reportingEvents = ReadPack(REPORTING_FILE_NAME, handedOver: true);
         ReportToServerIfNeed();
     }
 
@@ -82,19 +85,77 @@ public sealed class KolvaneAnalyticsImpl
         Files.Enqueue(() => File.Delete(path));
     }
 
-    /// <summary>The pack in a file; a missing, empty or malformed file counts as none.</summary>
-    private static StatsEventPack? ReadPack(string name)
+    /// <summary>
+    /// The pack in a file, or none when there is no file. A damaged one (too large, malformed, of another shape,
+    /// or not a pack this class could have written there) counts as none and is deleted: it would otherwise be
+    /// posted as it is, or read again at every start.
+    /// </summary>
+    private static StatsEventPack? ReadPack(string name, bool handedOver)
     {
+        string problem;
         try
         {
-            return IoUtils.ReadJsonFile<StatsEventPack>(name);
+            if (StateFile.ReadAllBytes(IoUtils.PersistentDataPathCombine(name), MAX_PACK_BYTES) is not { } bytes)
+            {
+                return null;
+            }
+
+            var pack = bytes.Length == 0 ? null : JsonSerializer.Deserialize<StatsEventPack>(bytes, IoUtils.JsonOptions);
+            if (FindProblem(pack, handedOver) is not { } found)
+            {
+                return pack;
+            }
+
+            problem = found;
+        }
+        catch (FileTooLargeException e)
+        {
+            problem = e.Message;
         }
         catch (JsonException e)
         {
-            Log.Warning($"Event cache {name} is malformed and is ignored: {e.Message}");
+            problem = "malformed: " + e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Event cache {name} could not be read: {e.Message}");
             return null;
         }
+
+        Log.Warning($"Event cache {name} is damaged ({problem}); it is deleted");
+        DeletePack(name);
+        return null;
     }
+
+    /// <summary>What makes a read pack unusable; a handed-over pack holds at least the batch size and has its id.</summary>
+    private static string? FindProblem(StatsEventPack? pack, bool handedOver)
+    {
+        if (pack?.events is not { } events)
+        {
+            return pack is null ? "empty" : "no event list";
+        }
+
+        var fewest = handedOver ? REPORT_THRESHOLD + 1 : 0;
+        if (events.Count < fewest || events.Count > MAX_CACHED_EVENTS + 1)
+        {
+            return $"{events.Count} events";
+        }
+
+        if (events.Contains(null!))
+        {
+            return "an empty event";
+        }
+
+        var idOptional = !handedOver && events.Count == 0;
+        if (pack.uuid is null ? !idOptional : !IsPackId(pack.uuid))
+        {
+            return "no well-formed id";
+        }
+
+        return null;
+    }
+
+    private static bool IsPackId(string text) => Guid.TryParseExact(text, "D", out var id) && id.ToString("D") == text;
 
     private bool ShouldReportNow()
         => IsRegistered && !_reporting && Managers.Network is not null

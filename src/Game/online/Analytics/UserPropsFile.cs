@@ -1,3 +1,4 @@
+using System.Text;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Storage;
 
@@ -12,8 +13,38 @@ internal sealed class UserPropsFile(string name)
     private byte[]? _pending;
     private bool _writing;
 
-    /// <summary>The cached map; a missing, empty or malformed file gives none.</summary>
-    public Dictionary<string, object?>? Read() => JsonUtils.Parse(IoUtils.ReadTextFile(name));
+    // A few dozen properties take a few kilobytes; a file beyond this is damaged.
+    private const int MAX_FILE_BYTES = 256 * 1024;
+
+    /// <summary>
+    /// The cached map; none for a missing file, and none with a log line for a damaged one (too large, not a
+    /// JSON object), which the next write replaces: the cache only saves sending a property twice.
+    /// </summary>
+    public Dictionary<string, object?>? Read()
+    {
+        string problem;
+        try
+        {
+            if (StateFile.ReadAllBytes(IoUtils.PersistentDataPathCombine(name), MAX_FILE_BYTES) is not { } bytes)
+            {
+                return null;
+            }
+
+            if (JsonUtils.Parse(new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes)) is { } props)
+            {
+                return props;
+            }
+
+            problem = "not a JSON object";
+        }
+        catch (Exception e) when (e is FileTooLargeException or DecoderFallbackException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        Log.Warning($"User property cache {name} unreadable ({problem}); properties are sent again");
+        return null;
+    }
 
     public void Write(Dictionary<string, object?> props)
     {

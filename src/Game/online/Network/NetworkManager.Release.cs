@@ -30,6 +30,11 @@ public sealed partial class NetworkManager
 
         var (code, text) = await GetAsync(path);
         var package = code == 200 ? ReadPackage<T>(text, property) : null;
+        if (package is null)
+        {
+            ExchangeLog.Failed("Release check " + path, code, text, code == 200 ? $"no readable \"{property}\"" : null);
+        }
+
         callback?.Invoke(package);
         return package;
     }

@@ -50,17 +50,7 @@ public partial class SyncDataManager
             return;
         }
 
-        network.GET(SAVE_PATH, (ok, text) =>
-        {
-            var reply = ok ? JsonUtils.Parse(text) : null;
-            if (reply?.GetValueOrDefault("payload") is not Dictionary<string, object?> payload)
-            {
-                callback(null, null);
-                return;
-            }
-
-            callback(reply.GetValueOrDefault(CLIENT_VERSION_KEY) as string, payload);
-        });
+        _ = Fetch(network, callback);
     }
 
     public void UploadServer(Dictionary<string, object?> data)
@@ -71,23 +61,41 @@ public partial class SyncDataManager
         }
 
         _isSyncing = true;
-        network.POST(SAVE_PATH, data, (ok, text) =>
-        {
-            if (ok && JsonUtils.Parse(text) is { } reply)
-            {
-                switch (reply.GetInt("code", RESULT_OK))
-                {
-                    case RESULT_DATA_IS_OLD:
-                        _needFetchServerData = true;
-                        break;
-                    case RESULT_OK:
-                        HasLocalChange = false;
-                        break;
-                }
-            }
+        _ = Upload(network, data);
+    }
 
-            _isSyncing = false;
-        });
+    private static async Task Fetch(NetworkManager network, Action<string?, Dictionary<string, object?>?> callback)
+    {
+        var (status, text) = await network.GetAsync(SAVE_PATH);
+        var reply = status == 200 ? JsonUtils.Parse(text) : null;
+        if (reply?.GetValueOrDefault("payload") is not Dictionary<string, object?> payload)
+        {
+            ExchangeLog.Failed("Save fetch", status, text, status == 200 ? "no \"payload\" object" : null);
+            callback(null, null);
+            return;
+        }
+
+        callback(reply.GetValueOrDefault(CLIENT_VERSION_KEY) as string, payload);
+    }
+
+    private async Task Upload(NetworkManager network, Dictionary<string, object?> data)
+    {
+        var (status, text) = await network.PostAsync(SAVE_PATH, data);
+        var reply = status == 200 ? JsonUtils.Parse(text) : null;
+        switch (reply?.GetInt("code", RESULT_OK))
+        {
+            case null:
+                ExchangeLog.Failed("Save upload", status, text, status == 200 ? "the reply is no JSON object" : null);
+                break;
+            case RESULT_DATA_IS_OLD:
+                _needFetchServerData = true;
+                break;
+            case RESULT_OK:
+                HasLocalChange = false;
+                break;
+        }
+
+        _isSyncing = false;
     }
 
     /// <summary>Merges with the registered resolver, else the default rules.</summary>
@@ -150,6 +158,8 @@ public partial class SyncDataManager
             callback?.Invoke(false);
             return;
         }
+
+        DropWrongTypedValues(server, "Server save");
 
         // The merge works on a copy: a conflict it cannot resolve leaves the store exactly as it was.
         var merged = LooseValue.DeepCopy(Data);

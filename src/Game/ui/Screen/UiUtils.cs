@@ -56,6 +56,15 @@ public static class UiUtils
 
     public static float GetNotchHeight() => (Screen.Height - Screen.SafeArea.YMax) / ExpandCanvasScale;
 
+    /// <summary>Lays out the element's layout groups and those of its children at once; nothing for a missing element.</summary>
+    public static void ForceRefreshLayout(RectTransform? element)
+    {
+        if (element is not null)
+        {
+            Zib.Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(element);
+        }
+    }
+
     /// <summary>Changes a pivot without moving the element.</summary>
     public static void SetPivotKeepPlace(RectTransform? element, Vector2 pivot)
     {

@@ -125,7 +125,6 @@ public abstract class CoreHostTest : IDisposable
     private static void ResetStatics()
     {
         Managers.ResetAll();
-        InputWrapper.Input.ResetAll();
         AssetPackageHelper.Clean();
         DeviceSettings.Reset();
         TimeUtils.ResetClock();

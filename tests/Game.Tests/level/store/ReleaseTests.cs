@@ -36,6 +36,7 @@ public sealed class ReleaseTests : PuzzleStoreTest
         Assert.Equal(0, Store.Next()?.Difficulty);
         Assert.Equal([0], Store.RecentIds);
         Assert.True(Events("Download_puzzle").Count == 0, name);
+        Assert.Single(Lines, l => l.Text.StartsWith("Release check online_release/default failed", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
+using Zib.SaveCrashChild;
+
+namespace Zib.Game.Tests.core;
+
+/// <summary>Kills first starts that move a plain account record into the protected store, at random moments.</summary>
+public sealed class TokenMoveCrashTests : CoreHostTest
+{
+    private const int Rounds = 25;
+    private const string Token = "plain-session-token";
+
+    [Fact]
+    public void A_first_start_killed_at_any_moment_leaves_no_plain_token_after_the_next_start()
+    {
+        var random = new Random(1616);
+        var killedBetweenCopies = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var folder = Folder.File(round.ToString(CultureInfo.InvariantCulture));
+            var run = CrashChild.RunAndKill("token-move", folder, random.Next(50, 500));
+            var starts = Directory.GetDirectories(folder).OrderBy(d => int.Parse(Path.GetFileName(d), CultureInfo.InvariantCulture)).ToList();
+            Assert.True(run.Errors.Count == 0, $"round {round}: {string.Join(" | ", run.Errors)}");
+            if (starts.Count == 0)
+            {
+                continue;
+            }
+
+            // Every start the child finished has moved the record.
+            Assert.All(starts[..^1], d => Assert.False(HasPlainRecord(d), d));
+
+            var killed = starts[^1];
+            var plain = HasPlainRecord(killed);
+            var moved = File.Exists(Path.Combine(killed, ProtectedStore.FOLDER_NAME, ProtectedStore.FILE_NAME));
+            killedBetweenCopies += plain && moved ? 1 : 0;
+            Assert.Equal(plain || moved ? Token : null, NextStart(killed));
+            Assert.False(HasPlainRecord(killed), $"round {round}: the plain record is still there");
+        }
+
+        // The kills must land between the two copies now and then, or the test proves nothing.
+        Assert.True(killedBetweenCopies > 0, "no kill left both copies");
+    }
+
+    private static bool HasPlainRecord(string folder) => new SettingsStore(folder).HasKey(UserDataKeys.ACCOUNT_INFO);
+
+    /// <summary>Starts the core services and the account over the folder, as the next launch would, and gives its token.</summary>
+    private string? NextStart(string folder)
+    {
+        Managers.ResetAll();
+        DeviceSettings.Reset();
+        AppPaths.DataFolder = folder;
+        Host.Loop.MakeCurrent();
+        var root = new SceneObject("Managers");
+        root.AddComponent<SyncDataManager>();
+        root.AddComponent<UserDataManager>();
+        root.AddComponent<AccountManager>();
+        root.AddComponent<Managers>();
+        Host.RunUntil(() => Managers.Account?.status == ManagerStatus.Started, 100);
+        DeviceSettings.Store.Flush();
+        return Managers.Account!.UserToken;
+    }
+}

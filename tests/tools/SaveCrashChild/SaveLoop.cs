@@ -1,0 +1,35 @@
+using Zib.Engine.Hosting;
+using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
+
+namespace Zib.SaveCrashChild;
+
+internal static class SaveLoop
+{
+    public static int Run(string folder)
+    {
+        AppPaths.DataFolder = folder;
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Managers");
+        root.AddComponent<SyncDataManager>();
+        root.AddComponent<Managers>();
+        host.RunFrame();
+
+        var save = Managers.SyncData!;
+        var generation = save.GetInt(SyncUserDataKeys.LEVEL, 0);
+        var padding = new string('x', 20_000);
+        Console.Out.WriteLine($"ready {generation}");
+        Console.Out.Flush();
+        while (true)
+        {
+            generation++;
+            save.SetInt(SyncUserDataKeys.LEVEL, generation);
+            save.SetInt("coin", generation * 3);
+            save.SetString("pad", padding);
+            host.RunFrame();
+            SpinWait.SpinUntil(() => !save.IsWriting);
+            Console.Out.WriteLine(generation);
+            Console.Out.Flush();
+        }
+    }
+}
