@@ -20,7 +20,8 @@ public sealed class TokenMoveCrashTests : CoreHostTest
         {
             var folder = Folder.File(round.ToString(CultureInfo.InvariantCulture));
             var run = CrashChild.RunAndKill("token-move", folder, random.Next(50, 500));
-            var starts = Directory.GetDirectories(folder).OrderBy(d => int.Parse(Path.GetFileName(d), CultureInfo.InvariantCulture)).ToList();
+            // A child killed before it made its folder started nothing.
+            var starts = !Directory.Exists(folder) ? [] : Directory.GetDirectories(folder).OrderBy(d => int.Parse(Path.GetFileName(d), CultureInfo.InvariantCulture)).ToList();
             Assert.True(run.Errors.Count == 0, $"round {round}: {string.Join(" | ", run.Errors)}");
             if (starts.Count == 0)
             {

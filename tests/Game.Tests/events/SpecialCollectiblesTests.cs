@@ -108,11 +108,7 @@ public sealed class SpecialCollectiblesTests : OnlineHostTest
     [InlineData("{\"CurrCount\":\"lots\"}")]
     public void A_damaged_state_is_logged_with_its_text_and_replaced_by_a_fresh_cycle(string stored)
     {
-        Host.DeviceClock.Set(DateTimeOffset.FromUnixTimeSeconds(Start));
-        StartOnline();
-        RunUntilReal(Managers.IsReady);
-        Managers.SyncData!.SetString(SpecialCollectibleManager.SpecialColState, stored);
-        RelaunchOnline();
+        SeedSave(stored);
 
         Launch(level: 6);
 
@@ -122,14 +118,11 @@ public sealed class SpecialCollectiblesTests : OnlineHostTest
             && line.Text.EndsWith(stored, StringComparison.Ordinal));
     }
 
-    private void SeedState(SpecialColState state)
-    {
-        Host.DeviceClock.Set(DateTimeOffset.FromUnixTimeSeconds(Start));
-        StartOnline();
-        RunUntilReal(Managers.IsReady);
-        Managers.SyncData!.SetString(SpecialCollectibleManager.SpecialColState, JsonSerializer.Serialize(state, IoUtils.JsonOptions));
-        RelaunchOnline();
-    }
+    // Written straight into the save file, as an earlier run would have left it.
+    private void SeedState(SpecialColState state) => SeedSave(JsonSerializer.Serialize(state, IoUtils.JsonOptions));
+
+    private void SeedSave(string stateText) =>
+        File.WriteAllText(SavePath, JsonSerializer.Serialize(new Dictionary<string, object> { [SpecialCollectibleManager.SpecialColState] = stateText }));
 
     private void Launch(int level)
     {

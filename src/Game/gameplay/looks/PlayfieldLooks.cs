@@ -63,8 +63,9 @@ public static class PlayfieldLooks
     public static SceneObject Conveyor(SceneObject? parent)
     {
         var root = new SceneObject("Conveyor", parent, active: false);
-        ComposedShapes.AddPart(root, "Frame", GameMeshes.Slab(ConveyorInfo.Length + 0.5f, 2.0f, 0.32f, 0.3f), LookColors.Steel, Vector3.Zero, Vector3.One);
-        ComposedShapes.AddPart(root, "Belt", GameMeshes.FlatQuad, BeltMaterial, new(0f, 0.34f, -0.16f), new(ConveyorInfo.Length, 1f, 1.5f));
+        // The belt sinks 0.35 below the ground; frame and belt reach just over the park's surface.
+        ComposedShapes.AddPart(root, "Frame", GameMeshes.Slab(ConveyorInfo.Length + 0.5f, 2.0f, 0.37f, 0.3f), LookColors.Steel, Vector3.Zero, Vector3.One);
+        ComposedShapes.AddPart(root, "Belt", GameMeshes.FlatQuad, BeltMaterial, new(0f, 0.38f, -0.16f), new(ConveyorInfo.Length, 1f, 1.5f));
         root.AddComponent<Conveyor>();
         root.SetActive(true);
         return root;

@@ -38,6 +38,10 @@ public sealed partial class GameData
 
         TotalCarCount = CarDatas.Count + SecretParkingDatas.Sum(g => g.GameCarDatas.Count) + ConveyorDatas.Sum(c => c.GameCarDatas.Count);
         TotalQuestionCarCount = CarDatas.Count(c => c.IsHide);
+        if (Managers.SpecialCol is { } special && special.IsOnGoing())
+        {
+            IsSpecialDouble = special.IsDouble();
+        }
     }
 
     private void Reset()

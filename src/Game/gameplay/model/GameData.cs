@@ -91,8 +91,16 @@ public sealed partial class GameData
     /// <summary>Forgets the model; the next use of <see cref="Current"/> makes a new one.</summary>
     public static void ClearCurrent() => _current = null;
 
-    /// <summary>Collectibles of this level as shown and granted; no collectible event runs in this build, so none.</summary>
-    public int GetSpecialCount() => 0;
+    /// <summary>Collectibles of this level as shown and granted: none while the event is locked or over, doubled when it doubles.</summary>
+    public int GetSpecialCount()
+    {
+        if (Managers.SpecialCol is not { } special || !special.IsUnlocked() || special.IsExpired())
+        {
+            return 0;
+        }
+
+        return IsSpecialDouble ? _specialCount * 2 : _specialCount;
+    }
 
     public void AddSpecialCount(int count) => _specialCount += count;
 

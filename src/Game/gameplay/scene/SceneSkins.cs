@@ -67,19 +67,16 @@ public static class SceneSkins
         var trunk = new Material("Trunk", palette.Trunk);
         var accent = new Material("Flowers", palette.Accent);
         var random = new Random(7);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            for (var z = -9.5f; z <= 6.5f; z += 2.4f)
-            {
-                var x = side * (9.5f + ((float)random.NextDouble() * 1.5f));
-                Tree(scene, leaves, trunk, new Vector3(x, 0f, z), 0.8f + ((float)random.NextDouble() * 0.5f));
-                ComposedShapes.AddPart(scene, "Bush", GameMeshes.UnitSphere, accent, new(side * 8.95f, 0.12f, z + 1.2f), new(0.35f, 0.25f, 0.35f));
-            }
-        }
-
         for (var x = -7f; x <= 7f; x += 2.8f)
         {
             Tree(scene, leaves, trunk, new Vector3(x + ((float)random.NextDouble() * 0.6f), 0f, -10.6f), 0.9f);
+        }
+
+        // Beside the row of stations, where the road turns off the screen.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Tree(scene, leaves, trunk, new Vector3(side * 7.6f, 0f, 10.6f), 0.85f);
+            ComposedShapes.AddPart(scene, "Bush", GameMeshes.UnitSphere, accent, new(side * 7.3f, 0.15f, 9.4f), new(0.45f, 0.3f, 0.45f));
         }
     }
 

@@ -52,6 +52,7 @@ public abstract class GameSceneTest : UiHostTest
         StartServices(root =>
         {
             root.AddComponent<PuzzleStore>();
+            root.AddComponent<SpecialCollectibleManager>();
             root.AddComponent<GameAssetsManager>();
         });
         RunUntilReady();
