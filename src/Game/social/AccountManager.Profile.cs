@@ -6,6 +6,9 @@ public partial class AccountManager
     public const string INFO_PATH = "user/info";
     public const string UPDATE_PATH = "user/update";
 
+    private bool _isUploading;
+    private bool _uploadAgain;
+
     /// <summary>Refreshes the nickname and avatar from the server; false when there is no token or no usable answer.</summary>
     public async Task<bool> FetchUserInfo()
     {
@@ -38,8 +41,35 @@ public partial class AccountManager
         _ = UploadAccountIfNeed();
     }
 
-    /// <summary>Sends the pending nickname and avatar; on acceptance they become the record's.</summary>
+    /// <summary>
+    /// Sends the pending nickname and avatar; on acceptance they become the record's. One upload at a time: a
+    /// change made meanwhile is sent once the one in flight has ended, so answers never arrive out of order.
+    /// </summary>
     public async Task UploadAccountIfNeed()
+    {
+        if (_isUploading)
+        {
+            _uploadAgain = true;
+            return;
+        }
+
+        _isUploading = true;
+        try
+        {
+            do
+            {
+                _uploadAgain = false;
+                await UploadPending();
+            }
+            while (_uploadAgain);
+        }
+        finally
+        {
+            _isUploading = false;
+        }
+    }
+
+    private async Task UploadPending()
     {
         var pendingName = LocalUserName;
         var pendingAvatar = LocalUserAvatar;
@@ -61,29 +91,15 @@ public partial class AccountManager
         SaveAccountInfo();
         Managers.Analytics?.LogEvent("User_update_profile_success", AnalyticsPlatform.All);
 
-        // A change made while this upload was in flight stays pending and goes up next.
-        var changed = false;
+        // A value changed while this upload was in flight stays pending: the loop above sends it next.
         if (LocalUserName == pendingName)
         {
             LocalUserName = "";
-        }
-        else
-        {
-            changed = true;
         }
 
         if (LocalUserAvatar == pendingAvatar)
         {
             LocalUserAvatar = "";
-        }
-        else
-        {
-            changed = true;
-        }
-
-        if (changed)
-        {
-            await UploadAccountIfNeed();
         }
     }
 }

@@ -40,10 +40,11 @@ public sealed class AccountProfileTests : OnlineHostTest
         Account.UpdateUser("Ann", "a.png");
         RunUntilReal(() => Uploads.Count == 1);
         Account.UpdateUser("Bea", "a.png");
-        RunUntilReal(() => Account.LocalUserName.Length == 0 && Uploads.Count >= 3);
+        RunUntilReal(() => Account.LocalUserName.Length == 0);
 
-        Assert.Equal("Bea", Account.AccountInfo.Name);
-        Assert.Equal("Bea", Uploads[^1]["name"]!.GetValue<string>());
+        // The second goes up only after the first was answered, so no late answer can bring back the old name.
+        Assert.Equal(["Ann", "Bea"], Uploads.Select(u => u["name"]!.GetValue<string>()));
+        Assert.Equal(("Bea", "a.png"), (Account.AccountInfo.Name, Account.AccountInfo.Avatar));
         Assert.Equal("", Account.LocalUserAvatar);
     }
 
