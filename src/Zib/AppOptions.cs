@@ -26,11 +26,15 @@ internal sealed record AppOptions
 
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
+
     /// <summary>A screen opened over the first scene after the splash ("shop").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
     public int TapCars { get; init; }
+
+    /// <summary>Print the clicks that win the level once it accepts taps (for the window smoke).</summary>
+    public bool PrintTaps { get; init; }
 
     public const string Usage = """
         Usage: Zib [options]
@@ -47,6 +51,7 @@ internal sealed record AppOptions
           --level N           open level N straight after the splash (it becomes the player's current level)
           --open shop         open the full shop over the first scene after the splash
           --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
+          --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -62,6 +67,9 @@ internal sealed record AppOptions
             {
                 case "--bench-compare":
                     options = options with { BenchCompare = true };
+                    continue;
+                case "--print-taps":
+                    options = options with { PrintTaps = true };
                     continue;
                 case "-h" or "--help":
                     return options with { Help = true };

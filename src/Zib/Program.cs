@@ -69,6 +69,11 @@ internal static class Program
         }
 
         Zib.SplashController.LaunchLevelIndex = options.Level - 1;
+        if (options.PrintTaps)
+        {
+            Play.TapPlanPrinter.Enable();
+        }
+
         PlatformStandIns.RegisterAll();
         GameScenes.RegisterAll(loop.Assets);
         // A line per scene tells the smoke run (and anyone reading the log) where the game is.

@@ -37,6 +37,18 @@ public sealed class AdManager : Component, IGameManager
         }
     }
 
+    /// <summary>
+    /// Shows a rewarded video for <paramref name="placement"/>; <paramref name="callback"/> hears true once a
+    /// shown video has closed, false (after the not-ready toast) when none could play. No rewarded source is
+    /// wired into the service yet, so every request ends as a video that is not ready.
+    /// </summary>
+    public void ShowRewardVideo(string placement, Action<bool> callback)
+    {
+        Zib.Engine.Diagnostics.Log.Info($"Rewarded video requested for {placement}: none is loaded");
+        _ = global::Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), "Language", "Toast-AdNotReady");
+        callback(false);
+    }
+
     /// <summary>Tells listeners that a full-screen ad is on screen.</summary>
     internal void RaiseAdShown() => OnEventHandler_AdShownCallBack?.Invoke();
 

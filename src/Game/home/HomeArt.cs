@@ -79,14 +79,16 @@ internal static class HomeArt
     {
         var root = UiBuild.Rect(name, parent, size, position).SceneObject;
         var width = fontSize * 0.06f;
-        UiBuild.Label("Shadow", root, size, text, fontSize, rim.WithAlpha(0.6f), position: new Vector2(0f, -width * 2.5f));
+        UiBuild.Label("Shadow", root, size, text, fontSize, rim.WithAlpha(0.6f), position: new Vector2(0f, -width * 2.5f)).Bold = true;
         for (var i = 0; i < 8; i++)
         {
             var turn = i * MathF.PI / 4f;
-            UiBuild.Label("Rim" + i, root, size, text, fontSize, rim, position: new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * width);
+            UiBuild.Label("Rim" + i, root, size, text, fontSize, rim, position: new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * width).Bold = true;
         }
 
-        return UiBuild.Label("Text", root, size, text, fontSize, face);
+        var label = UiBuild.Label("Text", root, size, text, fontSize, face);
+        label.Bold = true;
+        return label;
     }
 
     /// <summary>A puffy cloud of overlapping round shapes.</summary>

@@ -45,7 +45,7 @@ internal static class HomePageLayout
         UiBuild.Label("Tagline", plate.SceneObject, new Vector2(540f, 70f), UiStrings.Get(UiStrings.DEFAULT_TABLE, "Home-Tagline"), 34f,
             UiLook.Hex(0xFFF4C2));
         HomeArt.OutlinedLabel("Name", title.SceneObject, new Vector2(720f, 170f), UiStrings.Get(UiStrings.DEFAULT_TABLE, "Product-Name"),
-            118f, UiLook.Hex(0xFFF7E0), UiLook.Hex(0x1E4FA8), new Vector2(0f, 30f));
+            104f, UiLook.Hex(0xFFF7E0), UiLook.Hex(0x1E4FA8), new Vector2(0f, 30f));
     }
 
     private static void Top(SceneObject safeArea)
@@ -78,7 +78,7 @@ internal static class HomePageLayout
         HomeArt.Shape("Face", root, PlaySize, UiLook.ButtonGreen, PlaySize.Y * 0.36f);
         HomeArt.Shape("Shine", root, new Vector2(PlaySize.X - 60f, 36f), UiLook.Hex(0xFFFFFF, 0.25f), 18f, new Vector2(0f, 40f));
         var content = UiBuild.Rect("Content", root, PlaySize).SceneObject;
-        UiBuild.Label("Text", content, PlaySize, "", 66f, Color.White);
+        UiBuild.Label("Text", content, PlaySize, "", 66f, Color.White).Bold = true;
         root.AddComponent<Button>();
 
         var badge = UiBuild.Rect("DoubleIcon", root, new Vector2(170f, 84f), new Vector2(200f, 70f)).SceneObject;

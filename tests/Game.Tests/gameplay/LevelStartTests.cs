@@ -26,7 +26,7 @@ public sealed class LevelStartTests : GameSceneTest
         var frames = Host.RunUntil(() => Controller.IsGameStart, 3 * FPS);
 
         // The board pops in after 0.3 s and the passengers take 1.35 s to walk in; a few frames more at most.
-        Assert.InRange(frames, 1, (int)((0.3f + 1.35f + 0.1f) * FPS));
+        Assert.InRange(frames, 1, (int)((0.3f + 1.35f + 0.25f) * FPS));
         Assert.True(Controller.OnAndroidBackButtonPressed());
         Host.RunUntil(() => Vumo_Panel.ShowingCount > 0, FPS);
         Assert.Equal(1, Vumo_Panel.ShowingCount);

@@ -5,7 +5,9 @@ namespace Zib.Game.Tests.Gameplay;
 
 public sealed class StationTests : GameSceneTest
 {
-    private static PuzzleData Board() => Level([Car(1, -3f, -3f, color: 0), Car(2, 0f, -3f, color: 1), Car(3, 3f, -3f, color: 2), Car(4, 5f, 3f, color: 3)]);
+    // The head of the line waits for car 4, which no test sends off: cars at stations keep their seats free.
+    private static PuzzleData Board() =>
+        Level([Car(1, -3f, -3f, color: 0), Car(2, 0f, -3f, color: 1), Car(3, 3f, -3f, color: 2), Car(4, 5f, 3f, color: 3)], passengers: "3333000011112222");
 
     private int Sounds(string name) => Host.Audio.Played.Count(p => p.ClipName == name);
 

@@ -138,8 +138,9 @@ public sealed class LevelFormatTests
     [MemberData(nameof(RefusedCases))]
     public void Damaged_car_data_reads_as_null_with_a_log_line(string because, string input)
     {
-        var lines = new List<string>();
-        using var _ = Log.Listen((_, line) => lines.Add(line));
+        // The log is process-wide and other tests write to it from their own threads meanwhile.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var _ = Log.Listen((_, line) => lines.Enqueue(line));
         Assert.Null(LevelFormat.Read<CarInfo>(Bytes(input), because));
         Assert.Contains(lines, l => l.StartsWith($"Level asset {because} is unreadable", StringComparison.Ordinal));
     }

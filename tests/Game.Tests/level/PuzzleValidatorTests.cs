@@ -31,8 +31,9 @@ public sealed class PuzzleValidatorTests
     [Fact]
     public void The_level_reader_refuses_an_unplayable_level_and_says_why()
     {
-        var lines = new List<string>();
-        using var _ = Log.Listen((_, line) => lines.Add(line));
+        // The log is process-wide and other tests write to it from their own threads meanwhile.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var _ = Log.Listen((_, line) => lines.Enqueue(line));
         var bytes = LevelFormat.Write(Level(Row(4, 4), [Garage(9, 0, -20, 0)]));
 
         Assert.Null(LevelFormat.ReadPuzzle(bytes, "p12"));

@@ -18,6 +18,7 @@ public static class GameScenes
         GameMaterials.Register(assets);
         SceneSkins.Register(assets);
         EffectLooks.Register(assets);
+        StarFlyLooks.Register(assets);
         ShopUI.ShopPrefabs.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);

@@ -64,7 +64,7 @@ public sealed partial class CarController
         _leaveTrail?.SetActive(true);
         foreach (var figure in SeatedPassengers)
         {
-            figure.SetState(PassengerState.Sit);
+            figure.State = PassengerState.Sit;
         }
 
         OnCarExit?.Invoke(this);

@@ -49,7 +49,14 @@ public sealed partial class GameController
     }
 
     /// <summary>Opens the first locked station, with its effect.</summary>
-    public void UnlockStation() => Stations.Find(s => !s.IsUnlock)?.Unlock(true);
+    public void UnlockStation()
+    {
+        if (Stations.Find(s => !s.IsUnlock) is { } station)
+        {
+            station.Unlock(true);
+            Managers.DailyQuest?.AddProgress(DailyQuestType.UnlockStation, 1);
+        }
+    }
 
     private void OnCarOutParking(CarController car)
     {
@@ -103,7 +110,12 @@ public sealed partial class GameController
         PassengerQueue?.OnCarExit(car);
         _arrivedCars.Remove(car);
         _gameHud?.UpdateStarProgress();
-        car.Station?.OnCarLeaved();
+        if (car.Station is { } station)
+        {
+            station.OnCarLeaved();
+            _ = Observe(ShowStarFlyAnimation(station.Transform.Position));
+        }
+
         _gameData.AddSpecialCount(1);
     }
 

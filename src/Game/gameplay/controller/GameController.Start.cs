@@ -21,6 +21,7 @@ public sealed partial class GameController
             VIPStation?.Hide();
             _gameData.NewLevel();
             _puzzleData = _gameData.PuzzleData;
+            LogEvent("Game_enter", false);
             await LoadAudio();
             await LoadSceneSkin();
             if (!await WaitForMaterials())

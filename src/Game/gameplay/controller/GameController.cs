@@ -153,6 +153,8 @@ public sealed partial class GameController : Component
         UiCanvas = SceneObject.FindByName(SceneHelper.GAME_UI_ROOT);
         _gameHud = UiCanvas?.Find("SafeArea/GameHud")?.GetComponent<GameHud>();
         _cancellationToken = DestroyCancellationToken;
+        GameStarted += StartEmojis;
+        CarArrived += delegate { _ = Observe(CheckGameEnd()); };
     }
 
     protected override void Start()

@@ -11,6 +11,9 @@ public static class PlayfieldLooks
 {
     public const float PassengerHeight = 0.62f;
 
+    /// <summary>Standing figures are drawn larger than their seated size so the line reads at phone size.</summary>
+    public const float PassengerScale = 1.5f;
+
     private static readonly Material GarageWall = new("Garage Wall", Color.FromBytes(236, 226, 206));
     private static readonly Material GarageRoof = new("Garage Roof", Color.FromBytes(196, 84, 70));
     private static readonly Material GarageDoor = new("Garage Door", Color.FromBytes(70, 64, 84));
@@ -18,7 +21,14 @@ public static class PlayfieldLooks
 
     public static SceneObject Passenger(SceneObject? parent, GamePassengerRole role)
     {
-        var figure = ComposedShapes.Passenger("Passenger", parent, PassengerHeight, LookColors.Hidden);
+        var figure = new SceneObject("Passenger", parent);
+        figure.Transform.LocalScale = new Vector3(PassengerScale);
+        // "Man" carries the animator and "Man/Stickman_heads_sphere" the coloured renderer; the head follows its colour.
+        var man = ComposedShapes.Passenger("Man", figure, PassengerHeight, LookColors.Hidden);
+        man.AddComponent<PassengerAnimator>();
+        var body = man.Find("Body")!;
+        body.Name = "Stickman_heads_sphere";
+        man.Find("Head")!.AddComponent<MaterialFollower>().Source = body.GetComponent<MeshRenderer>();
         var hat = role switch
         {
             GamePassengerRole.Elite => LookColors.BusinessBody,
@@ -28,7 +38,7 @@ public static class PlayfieldLooks
         };
         if (hat is not null)
         {
-            ComposedShapes.AddPart(figure, "Hat", GameMeshes.UnitCylinder, hat, new(0f, PassengerHeight * 0.98f, 0f), new(0.22f, 0.08f, 0.22f));
+            ComposedShapes.AddPart(man, "Hat", GameMeshes.UnitCylinder, hat, new(0f, PassengerHeight * 0.98f, 0f), new(0.22f, 0.08f, 0.22f));
         }
 
         figure.AddComponent<PassengerController>();

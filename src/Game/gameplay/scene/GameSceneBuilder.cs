@@ -56,6 +56,7 @@ public static class GameSceneBuilder
 
         var controllerObject = new SceneObject("GameController", null, active: false);
         var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.AddComponent<EmojiPool>();
         controller.CarRoot = carRoot;
         controller.GameRoot = gameRoot;
         controller.Stations.AddRange(stations);

@@ -54,6 +54,8 @@ public abstract class GameSceneTest : UiHostTest
             root.AddComponent<PuzzleStore>();
             root.AddComponent<SpecialCollectibleManager>();
             root.AddComponent<GameAssetsManager>();
+            root.AddComponent<AnalyticsManager>();
+            root.AddComponent<Zelto.Scripts.Ad.AdManager>();
         });
         RunUntilReady();
         Host.RunUntil(() => Managers.GameAssets!.IsMaterialReady || Managers.GameAssets.MaterialLoadFailed, 2 * FPS);

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
+
+namespace Zib;
+
+/// <summary>
+/// The emoji reactions over passengers: reuses the emoji objects it has made, the one that came back first
+/// first, and makes a new one only while every existing one is still showing.
+/// </summary>
+public sealed class EmojiPool : Component
+{
+    private const float ShowSeconds = 5f;
+
+    private static readonly string[] HappyAnimNames = ["celebrate", "cool", "happy", "smile"];
+    private static readonly string[] SadAnimNames = ["doubt", "angry", "dizzy", "sleepy"];
+
+    private readonly Queue<EmojiGraphic> _emojis = new();
+
+    /// <summary>Makes one emoji under the given parent; by default the code-made bubble.</summary>
+    public Func<SceneObject?, EmojiGraphic> EmojiPrefab { get; set; } = EmojiGraphic.Create;
+
+    /// <summary>Emojis free for reuse.</summary>
+    internal int FreeCount => _emojis.Count;
+
+    public static string GetRandomHappyEmojiName() => HappyAnimNames.RandomPick();
+
+    public static string GetRandomSadEmojiName() => SadAnimNames.RandomPick();
+
+    /// <summary>Shows a happy or sad emoji 10 units above <paramref name="position"/> (UI-root coordinates).</summary>
+    public void ShowEmoji(Vector2 position, bool isHappy) => _ = ShowEmojiAsync(position, isHappy);
+
+    /// <summary>A new emoji under the current UI root, first among its children so it draws behind all else.</summary>
+    public EmojiGraphic CreateEmoji()
+    {
+        var emoji = EmojiPrefab(Utils.GetCurrentUiCanvas());
+        emoji.SceneObject.SetAsFirstSibling();
+        return emoji;
+    }
+
+    private async Task ShowEmojiAsync(Vector2 position, bool isHappy)
+    {
+        var emoji = _emojis.Count > 0 ? _emojis.Dequeue() : CreateEmoji();
+        var name = isHappy ? GetRandomHappyEmojiName() : GetRandomSadEmojiName();
+        if (emoji.GetComponent<Engine.UI.RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = new Vector2(position.X, position.Y + 10f);
+        }
+
+        emoji.PlayAnimation(name);
+        try
+        {
+            await Frames.Delay(ShowSeconds, cancellationToken: DestroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        _emojis.Enqueue(emoji);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using System.Numerics;
+using Zib.Engine.Scenes;
+
+namespace Zib.App.Play;
+
+/// <summary>
+/// For the window smoke: once a level accepts taps, prints where to click, in order, to win it ("tap X Y" in
+/// window pixels), so a script can play it with real pointer events.
+/// </summary>
+internal static class TapPlanPrinter
+{
+    public static void Enable() => SceneManager.SceneLoaded += _ =>
+    {
+        if (GameController.Current is { } controller)
+        {
+            controller.GameStarted += () => Print(controller);
+        }
+    };
+
+    private static void Print(GameController controller)
+    {
+        var open = controller.Stations.Count(s => s.IsUnlock);
+        if (TapPlan.Find(controller.Data, open) is not { } taps)
+        {
+            Console.WriteLine("tap-plan: none found");
+            return;
+        }
+
+        Console.WriteLine($"tap-plan: {taps.Count} taps");
+        foreach (var id in taps)
+        {
+            var car = controller.Cars.First(c => c.Info.Id == id);
+            var point = TapPlan.WindowPoint(controller, car.Transform.Position + new Vector3(0f, 0.5f, 0f));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tap {point.X:0} {point.Y:0}"));
+        }
+
+        Console.Out.Flush();
+    }
+}
