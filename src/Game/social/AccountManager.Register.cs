@@ -1,17 +1,14 @@
-using System.Text.Json;
-
 namespace Zib;
 
-// Anonymous registration: one request at a time, every caller told the same outcome in call order.
+// Anonymous registration: one request in flight, every caller answered with its result in call order.
 public partial class AccountManager
 {
+    public const string REGISTER_PATH = "user/register";
+
     private readonly List<Action<bool>?> _registerCallbacks = [];
     private bool _isRegistering;
 
-    /// <summary>A new session token was issued by registration.</summary>
-    public event Action<string>? OnAccountTokenInit;
-
-    /// <summary>Makes sure an account exists: true at once with a token held, otherwise after one "user/register".</summary>
+    /// <summary>Ensures a registered account and reports whether there is one.</summary>
     public void SignInAnonymously(Action<bool>? callback)
     {
         if (IsRegistered())
@@ -27,54 +24,69 @@ public partial class AccountManager
         }
 
         _isRegistering = true;
-        _ = Register();
+        var body = new Dictionary<string, object?>
+        {
+            ["package_name"] = ProjectConstants.PACKAGE_NAME,
+            ["country"] = ClientDevice.RegionName,
+            ["timezone"] = DeviceFact(TimeUtils.GetTimeZone, TimeZoneInfo.Local.Id),
+            ["model"] = DeviceFact(DeviceUtils.GetDeviceName, Environment.MachineName),
+            ["os"] = ClientDevice.OperatingSystem,
+        };
+        if (Managers.Network is not { } network)
+        {
+            FinishRegistration(false);
+            return;
+        }
+
+        network.POST(REGISTER_PATH, body, (ok, text) => FinishRegistration(ok && TakeRegistration(text)));
     }
 
-    private async Task Register()
+    public Task<AccountErrorCode> SignInAnonymouslyAsync()
     {
-        var ok = false;
-        try
+        var result = new TaskCompletionSource<AccountErrorCode>();
+        SignInAnonymously(ok => result.TrySetResult(ok ? AccountErrorCode.Success : AccountErrorCode.NetworkError));
+        return result.Task;
+    }
+
+    // A 200 without a token is no account: the stored record stays as it was.
+    private bool TakeRegistration(string? text)
+    {
+        if (ReadRecord(text) is not { Token.Length: > 0 } record)
         {
-            var body = new Dictionary<string, object?>
-            {
-                ["package_name"] = ProjectConstants.PACKAGE_NAME,
-                ["country"] = ClientDevice.RegionName,
-                ["timezone"] = TimeUtils.GetTimeZone(),
-                ["model"] = DeviceUtils.GetDeviceName(),
-                ["os"] = ClientDevice.OperatingSystem,
-            };
-            var (status, text) = Managers.Network is { } network ? await network.PostAsync("user/register", body) : (0, null);
-            if (status == 200 && ReadRecord(text) is { } record)
-            {
-                record.Type = AccountType.ANONYMOUS;
-                AccountInfo = record;
-                Managers.UserData?.SetString(UserDataKeys.ACCOUNT_INFO, JsonSerializer.Serialize(record));
-                Managers.Firebase?.SetUserId(record.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                ok = true;
-                OnAccountTokenInit?.Invoke(record.Token ?? "");
-            }
+            Engine.Diagnostics.Log.Warning("Registration answered without a session token; the account stays unregistered");
+            return false;
         }
-        finally
+
+        record.Type = AccountType.ANONYMOUS;
+        _accountInfo = record;
+        SaveAccountInfo();
+        Managers.Firebase?.SetUserId(record.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        OnAccountTokenInit?.Invoke(record.Token);
+        return true;
+    }
+
+    private void FinishRegistration(bool ok)
+    {
+        var callbacks = _registerCallbacks.ToList();
+        _registerCallbacks.Clear();
+        _isRegistering = false;
+        foreach (var callback in callbacks)
         {
-            var callbacks = _registerCallbacks.ToArray();
-            _registerCallbacks.Clear();
-            _isRegistering = false;
-            foreach (var callback in callbacks)
-            {
-                callback?.Invoke(ok);
-            }
+            callback?.Invoke(ok);
         }
     }
 
-    private static AccountInfo? ReadRecord(string? text)
+    // A device fact the platform cannot give must not keep the account from registering.
+    private static string DeviceFact(Func<string> read, string fallback)
     {
         try
         {
-            return string.IsNullOrEmpty(text) ? null : JsonSerializer.Deserialize<AccountInfo>(text, RecordOptions);
+            return read();
         }
-        catch (JsonException)
+        catch (Engine.Platform.JavaCallException e)
         {
-            return null;
+            Engine.Diagnostics.Log.Warning($"Device fact unavailable: {e.Message}");
+            return fallback;
         }
     }
 }

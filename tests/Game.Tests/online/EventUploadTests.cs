@@ -17,6 +17,7 @@ public sealed class EventUploadTests : OnlineHostTest
     [Fact]
     public void Without_an_account_events_are_cached_up_to_101_and_posted_after_a_restart_with_one()
     {
+        RefuseRegistration();
         StartAndWait();
         for (var i = 0; i < 105; i++)
         {

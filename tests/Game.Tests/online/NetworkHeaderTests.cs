@@ -25,6 +25,10 @@ public sealed class NetworkHeaderTests : OnlineHostTest
         {
             StoreAccount(AccountType.ANONYMOUS, token);
         }
+        else
+        {
+            RefuseRegistration();
+        }
 
         StartAndWait();
         Server.On("POST", "event", Reply.Text(200, "{}"));
@@ -62,7 +66,7 @@ public sealed class NetworkHeaderTests : OnlineHostTest
             handler.Sent[0].Headers);
         Assert.Equal("application/json", handler.Sent[0].ContentType);
         Assert.Null(handler.Sent[1].ContentType);
-        Assert.Equal("{}", Server.Requests[0].BodyText);
+        Assert.Equal("{}", RequestsBesideAccount()[0].BodyText);
     }
 
     [Fact]
@@ -77,10 +81,11 @@ public sealed class NetworkHeaderTests : OnlineHostTest
         Await(Network.GetAsync($"http://127.0.0.1:{port}/api/event"));
         Await(Network.GetAsync($"http://localhost:{port}/api/event"));
 
-        Assert.Equal(2, Server.Requests.Count);
-        Assert.Equal(TOKEN, Server.Requests[0].Header("X-KVN-SESSION-TOKEN"));
-        Assert.Equal("google-id", Server.Requests[0].Header("X-GOOGLE-ID"));
-        var elsewhere = Server.Requests[1];
+        var requests = RequestsBesideAccount();
+        Assert.Equal(2, requests.Count);
+        Assert.Equal(TOKEN, requests[0].Header("X-KVN-SESSION-TOKEN"));
+        Assert.Equal("google-id", requests[0].Header("X-GOOGLE-ID"));
+        var elsewhere = requests[1];
         Assert.Null(elsewhere.Header("X-KVN-SESSION-TOKEN"));
         Assert.Null(elsewhere.Header("X-DEVICE-AD-ID"));
         Assert.Null(elsewhere.Header("X-GOOGLE-ID"));

@@ -41,7 +41,7 @@ public sealed class NetworkRequestTests : OnlineHostTest
         Network.DELETE("b", (_, _) => done++);
         RunUntilReal(() => done == 4);
 
-        var bodies = Server.Requests.OrderBy(r => r.Method).ThenBy(r => r.Body.Length).Select(r => (r.Method, r.BodyText, r.Header("Content-Type"))).ToList();
+        var bodies = RequestsBesideAccount().OrderBy(r => r.Method).ThenBy(r => r.Body.Length).Select(r => (r.Method, r.BodyText, r.Header("Content-Type"))).ToList();
         Assert.Equal(
             [
                 ("DELETE", "", null),
@@ -110,7 +110,7 @@ public sealed class NetworkRequestTests : OnlineHostTest
         Assert.Equal((false, (string?)null), answer);
         Assert.Equal((0, (string?)null), Await(Network.PostAsync(path, new() { ["a"] = 1 })));
         Assert.False(Await(Network.DownloadFileAsync(path, 1, "x", "dl/f", CancellationToken.None)));
-        Assert.Empty(Server.Requests);
+        Assert.Empty(RequestsBesideAccount());
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class NetworkRequestTests : OnlineHostTest
 
         var package = Await(Network.GETOnlineReleaseAsync<OnlineReleasePkg>(argument, p => viaCallback = p));
 
-        Assert.Equal(path, Assert.Single(Server.Requests).Path);
+        Assert.Equal(path, Assert.Single(RequestsBesideAccount()).Path);
         Assert.Equal(version, package?.dataVersion);
         Assert.Same(package, viaCallback);
     }
@@ -207,6 +207,6 @@ public sealed class NetworkRequestTests : OnlineHostTest
 
         Assert.Equal(kept, ok);
         Assert.Equal(kept, File.Exists(Folder.File("dl/pkg.bin")));
-        Assert.Null(Assert.Single(Server.Requests).Header("X-KVN-SESSION-TOKEN"));
+        Assert.Null(Assert.Single(RequestsBesideAccount()).Header("X-KVN-SESSION-TOKEN"));
     }
 }

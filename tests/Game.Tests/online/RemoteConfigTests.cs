@@ -83,6 +83,8 @@ public sealed class RemoteConfigTests : OnlineHostTest
     [Fact]
     public void Queued_events_properties_and_user_id_are_applied_once_ready()
     {
+        // A registration would set its own user id after the queued ones.
+        RefuseRegistration();
         StartOnline();
         Remote.LogEvent("early", new Dictionary<string, object?> { ["flag"] = true, ["n"] = 2, ["s"] = "x", ["none"] = null, ["r"] = 1.5f });
         Remote.LogEvent("plain", new Dictionary<string, object?> { ["flag"] = false });

@@ -17,6 +17,8 @@ public static class ProjectConstants
     public const string FACENOOK_PAGE_NAME = "";
     public const string ICON_REATE_PATH = "";
     public const string APPLE_ID = "1000000000";
+
+    /// <summary>The application's package identifier, as the game server registers it.</summary>
     public const string PACKAGE_NAME = "com.zib.parking";
 
     /// <summary>The game server's base address, ending with "/api/".</summary>

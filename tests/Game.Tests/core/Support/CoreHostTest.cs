@@ -100,6 +100,8 @@ public abstract class CoreHostTest : IDisposable
     {
         for (var frame = 0; frame < 100; frame++)
         {
+            // A change made while a write is in flight waits for it; only a frame after that write can start its own.
+            WaitForWrite();
             var started = Managers.SyncData?.WritesStarted;
             Host.RunFrame();
             WaitForWrite();

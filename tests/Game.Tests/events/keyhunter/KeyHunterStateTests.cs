@@ -82,8 +82,12 @@ public sealed class KeyHunterStateTests : KeyHunterTest
     public void A_remote_switch_fetched_during_a_run_turns_the_event_off_from_the_next_run()
     {
         File.WriteAllText(Folder.File(Zib.Platform.Online.FirebaseStandIn.REMOTE_FILE_NAME), "{\"open_key_hunter_event\":0}");
+        // The fetch answers only once the run has begun, however long the start took.
+        var fetch = new TaskCompletionSource();
+        Firebase.FetchGate = fetch.Task;
         StartAt(20, tutorialPending: false);
         Assert.True(KeyHunter.RemoteEnable);
+        fetch.SetResult();
         RunUntilReal(() => Managers.Firebase!.GetIntRemoteConfig(RemoteConfigKeys.OPEN_KEY_HUNTER_EVENT) == 0);
 
         RelaunchOnline();

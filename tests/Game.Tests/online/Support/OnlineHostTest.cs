@@ -3,6 +3,7 @@ using Zib.Engine.Platform;
 using Zib.Engine.Scenes;
 using Zib.Game.Tests.core;
 using Zib.Platform.Online;
+using Zib.Platform.Utils;
 using Zib.TestServer;
 
 namespace Zib.Game.Tests.online;
@@ -27,10 +28,13 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         ClientDevice.Version = "1.2.3";
         ClientDevice.OperatingSystem = "Android OS 14 / API-34";
         ClientDevice.RegionName = "US";
+        AnswerRegistration();
         ResetProcess();
     }
 
     protected GameServer Server { get; }
+
+    protected CallBridgeStandIn Bridge { get; private set; } = null!;
 
     protected FirebaseStandIn Firebase { get; private set; } = null!;
 
@@ -55,6 +59,19 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     /// <summary>Stores an account record as the account service would have, before the game starts.</summary>
     protected static void StoreAccount(AccountType type, string? token = TOKEN)
         => DeviceSettings.Protected.SetString(UserDataKeys.ACCOUNT_INFO, JsonSerializer.Serialize(new AccountInfo { Id = 7, Token = token, Type = type }));
+
+    /// <summary>
+    /// Answers "user/register" as the real server does, with a new anonymous account holding <see cref="TOKEN"/>;
+    /// tests of registration script their own reply over it.
+    /// </summary>
+    protected void AnswerRegistration(long id = 7, string token = TOKEN)
+        => Server.On("POST", AccountManager.REGISTER_PATH, Reply.Text(200, JsonSerializer.Serialize(new { id, token, name = $"Player{id}" })));
+
+    /// <summary>A server that gives no account: the player stays unregistered.</summary>
+    protected void RefuseRegistration() => Server.On("POST", AccountManager.REGISTER_PATH, Reply.Status(503));
+
+    /// <summary>The requests received so far, oldest first, without the account service's own ("user/…").</summary>
+    protected List<RecordedRequest> RequestsBesideAccount() => [.. Server.Requests.Where(r => !r.Path.StartsWith("user/", StringComparison.Ordinal))];
 
     /// <summary>The locator with every service of this subsystem and the core, woken now on the loop's context.</summary>
     protected SceneObject StartOnline(TimeSpan? timeout = null, Action<SceneObject>? more = null)
@@ -105,6 +122,7 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     private void ResetProcess()
     {
         JavaClass.ResetAll();
+        Bridge = CallBridgeStandIn.Install(out _);
         Firebase = FirebaseStandIn.Install(out _);
         Adjust = AdjustStandIn.Install(out _);
         Ta = TaStandIn.Install(out _);
