@@ -58,12 +58,16 @@ internal static class LevelBenchScene
         }
 
         var queue = new SceneObject("PassengerQueue");
+        var parts = new List<MeshRenderer>();
         for (int i = 0; i < PassengerCount; i++)
         {
             var figure = PlayfieldLooks.Passenger(queue, GamePassengerRole.Normal);
             figure.Transform.LocalPosition = new Vector3(-6.8f + (i * 0.8f), 0f, 13.4f);
-            foreach (var part in figure.Children)
-                part.GetComponent<MeshRenderer>()!.Material = palette[(i / 3) % palette.Length];
+            // The figure nests its parts (a body with a head under it): colour every drawn part.
+            parts.Clear();
+            figure.GetComponentsInChildren(parts);
+            foreach (var part in parts)
+                part.Material = palette[(i / 3) % palette.Length];
         }
 
         var canvas = new SceneObject(SceneHelper.GAME_UI_ROOT);
