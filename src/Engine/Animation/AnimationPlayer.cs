@@ -37,6 +37,9 @@ public sealed class AnimationPlayer : Component
     /// <summary>Adds or replaces a clip.</summary>
     public void AddClip(AnimationClip clip) => _clips[clip.Name] = clip;
 
+    /// <summary>The clips this player can play.</summary>
+    public IEnumerable<AnimationClip> Clips => _clips.Values;
+
     public bool HasClip(string name) => _clips.ContainsKey(name);
 
     /// <summary>The length of a clip in seconds, or 0 for an unknown name.</summary>

@@ -47,6 +47,13 @@ public abstract partial class Tween
         return GameLoop.Current.Tweens.Kill(target, complete);
     }
 
+    /// <summary>Kills every tween of the running loop without completing any.</summary>
+    public static void KillAll()
+    {
+        GameLoop.AssertGameThread("Killing all tweens");
+        GameLoop.Current.Tweens.KillAll();
+    }
+
     /// <summary>Hands a new tween to the running loop.</summary>
     internal static T Run<T>(T tween)
         where T : Tween

@@ -1,5 +1,9 @@
 using Vumo;
+using Zib;
+using Zib.Engine.Assets;
+using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.UI;
 
 namespace Zib.Game.Tests.ui;
 
@@ -162,6 +166,58 @@ public sealed class DialogTests : UiHostTest
         Host.RunFrame();
 
         Assert.False(plain.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Waiting_on_a_content_destroyed_without_a_result_ends_in_a_cancellation(bool awaitAfterDestroy)
+    {
+        var content = ShowAndWait();
+        var frame = content.SceneObject.Parent!.Parent!;
+        var early = awaitAfterDestroy ? null : Host.Start(content.GetResult);
+
+        SceneObject.Destroy(frame);
+        Host.RunFrame();
+        var awaited = early ?? Host.Start(content.GetResult);
+        Host.RunFrames(2);
+
+        Assert.True(awaited.IsCanceled, $"the wait ended {awaited.Status}");
+    }
+
+    [Theory]
+    [InlineData(DialogColor.Blue, "blue", 0x2158aa)]
+    [InlineData(DialogColor.Red, "red", 0x882b54)]
+    [InlineData(DialogColor.Purple, "purple", 0x642ba9)]
+    public void A_dialog_colour_themes_the_background_the_ribbon_and_the_tip_side(DialogColor color, string name, int side)
+    {
+        var bg = ThemeSprite($"Vumo/Common/Sprites/Dialog/bg_dialog_{name}.png");
+        var ribbon = ThemeSprite($"Vumo/Common/Sprites/Dialog/img_dialog_title_{name}.png");
+        var content = ShowAndWait();
+
+        Host.RunUntilComplete(Host.Start(() => content.SetDialogColor(color)), 10);
+
+        Assert.Same(bg, content.SceneObject.GetComponent<Image>()!.Sprite);
+        Assert.Same(ribbon, content.SceneObject.Find("Ribbon")!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(ColorUtils.RGB(side), content.SceneObject.Find("TipsBg/Side")!.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void An_unknown_dialog_colour_is_not_implemented()
+    {
+        var content = ShowAndWait();
+
+        var themed = Host.Start(() => content.SetDialogColor((DialogColor)3));
+        Host.RunFrame();
+
+        Assert.IsType<NotImplementedException>(themed.Exception?.InnerException);
+    }
+
+    private static Sprite ThemeSprite(string key)
+    {
+        var sprite = new Sprite(key, 4, 4, new byte[4 * 4 * 4]);
+        AssetRegistry.Current.RegisterSprite(sprite);
+        return sprite;
     }
 
     private TestContent ShowAndWait(Action<TestContent>? configure = null)

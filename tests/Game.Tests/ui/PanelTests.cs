@@ -1,4 +1,5 @@
 using Zib.Engine.Scenes;
+using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
 namespace Zib.Game.Tests.ui;
@@ -77,6 +78,38 @@ public sealed class PanelTests : UiHostTest
         Host.PressBack();
         Assert.True(first.SceneObject.IsDestroyed);
         Assert.Equal(1, backs);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Activating_a_framework_scene_stops_running_tweens_without_completing_them(bool deferred)
+    {
+        SceneManager.Register("Elsewhere", _ => MakeCanvas());
+        var value = 0f;
+        var completed = false;
+        bool? loaded = null;
+        Tween.Value(0f, 1f, 1f, v => value = v).OnComplete(() => completed = true);
+        Host.RunFrame();
+
+        if (deferred)
+        {
+            global::SceneHelper.LoadSceneWaittingForActive("Elsewhere");
+            global::SceneHelper.AllowSceneActivation(ok => loaded = ok);
+        }
+        else
+        {
+            global::SceneHelper.LoadScene("Elsewhere", ok => loaded = ok);
+        }
+
+        var stoppedAt = value;
+        Host.RunUntil(() => loaded is not null, 60);
+        Host.RunFrames(FPS);
+
+        Assert.True(loaded);
+        Assert.False(completed);
+        Assert.Equal(stoppedAt, value);
+        Assert.True(value < 1f);
     }
 
     private Panel MakePanel(params Panel.EnterAnimType[] enter)

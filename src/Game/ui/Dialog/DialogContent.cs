@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zelto.Scripts;
+using Zib;
+using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.UI;
@@ -123,6 +125,46 @@ public partial class DialogContent : Component
         if (_canvasGroup is not null)
         {
             _canvasGroup.Alpha = Math.Clamp(alpha, 0f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// Themes the background, the ribbon and the tip side. The sprites belong to the content; a content destroyed
+    /// while they load is left alone.
+    /// </summary>
+    public async Task SetDialogColor(DialogColor color)
+    {
+        var (bgKey, ribbonKey, side) = color switch
+        {
+            DialogColor.Blue => ("Vumo/Common/Sprites/Dialog/bg_dialog_blue.png", "Vumo/Common/Sprites/Dialog/img_dialog_title_blue.png", "#2158aa"),
+            DialogColor.Red => ("Vumo/Common/Sprites/Dialog/bg_dialog_red.png", "Vumo/Common/Sprites/Dialog/img_dialog_title_red.png", "#882b54"),
+            DialogColor.Purple => ("Vumo/Common/Sprites/Dialog/bg_dialog_purple.png", "Vumo/Common/Sprites/Dialog/img_dialog_title_purple.png", "#642ba9"),
+            _ => throw new NotImplementedException($"No dialog theme for {color}."),
+        };
+
+        var bgLoad = AssetLoadUtils.AsyncLoadAs<Sprite>(SceneObject, bgKey);
+        var ribbonLoad = AssetLoadUtils.AsyncLoadAs<Sprite>(SceneObject, ribbonKey);
+        await Task.WhenAll(bgLoad, ribbonLoad);
+        var bgHandle = await bgLoad;
+        var ribbonHandle = await ribbonLoad;
+        if (SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (_bg is not null && bgHandle.Asset is { } bg)
+        {
+            _bg.Sprite = bg;
+        }
+
+        if (_ribbon is not null && ribbonHandle.Asset is { } ribbon)
+        {
+            _ribbon.Sprite = ribbon;
+        }
+
+        if (_tipsSide is not null)
+        {
+            _tipsSide.Color = ColorUtils.FromString(side);
         }
     }
 

@@ -1,5 +1,6 @@
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Tweening;
 
 /// <summary>
 /// The framework's scene loader by key, with activation on request. Scenes here are built when activated, so a
@@ -39,6 +40,8 @@ public sealed class SceneHelper : Component
 
     private async Task Activate(Action<bool>? callback)
     {
+        // Tweens of the outgoing scene would otherwise keep writing to objects the new scene replaces.
+        Tween.KillAll();
         var loaded = false;
         if (loadingSceneName is { } name && SceneManager.IsRegistered(name))
         {

@@ -1,9 +1,11 @@
 using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
+using Zib.Engine.Timing;
 
 /// <summary>
 /// Turns the clip events of the animation player on the same object into subscribable events: a clip's start,
-/// each named event inside it and its end, each with the clip's name.
+/// each named event inside it and its end, each with the clip's name. Start and end are clip events too, so
+/// they come on every run of a looping clip, and the end comes one target frame before the clip's last pose.
 /// </summary>
 public sealed class AnimationEventBridge : Component
 {
@@ -29,11 +31,15 @@ public sealed class AnimationEventBridge : Component
             return;
         }
 
-        _player.EventReached += InnerOnAnimationEvent;
+        _player.EventReached += OnClipEvent;
         if (IsAddDefaultEvents)
         {
-            _player.ClipStarted += InnerOnAnimationStart;
-            _player.ClipEnded += InnerOnAnimationEnded;
+            var frame = 1f / Math.Max(1, GameLoop.Current.TargetFrameRate);
+            foreach (var clip in _player.Clips)
+            {
+                AddOnce(clip, 0f, START_EVENT);
+                AddOnce(clip, clip.Length - frame, END_EVENT);
+            }
         }
     }
 
@@ -44,16 +50,33 @@ public sealed class AnimationEventBridge : Component
         OnAnimationEnded = null;
         if (_player is not null)
         {
-            _player.EventReached -= InnerOnAnimationEvent;
-            _player.ClipStarted -= InnerOnAnimationStart;
-            _player.ClipEnded -= InnerOnAnimationEnded;
+            _player.EventReached -= OnClipEvent;
         }
     }
 
-    private void InnerOnAnimationStart(string clip) => OnAnimationStart?.Invoke(clip, new AnimationEvent(0f, START_EVENT));
+    // Clips are shared by every player of the same rig, so a second bridge must not add the events again.
+    private static void AddOnce(AnimationClip clip, float time, string name)
+    {
+        var clamped = Math.Clamp(time, 0f, clip.Length);
+        if (!clip.Events.Contains(new AnimationEvent(clamped, name)))
+        {
+            clip.AddEvent(clamped, name);
+        }
+    }
 
-    private void InnerOnAnimationEvent(string clip, AnimationEvent evt) => OnAnimationEvent?.Invoke(clip, evt);
-
-    private void InnerOnAnimationEnded(string clip) =>
-        OnAnimationEnded?.Invoke(clip, new AnimationEvent(_player!.GetClipLength(clip), END_EVENT));
+    private void OnClipEvent(string clip, AnimationEvent evt)
+    {
+        switch (evt.Name)
+        {
+            case START_EVENT:
+                OnAnimationStart?.Invoke(clip, evt);
+                break;
+            case END_EVENT:
+                OnAnimationEnded?.Invoke(clip, evt);
+                break;
+            default:
+                OnAnimationEvent?.Invoke(clip, evt);
+                break;
+        }
+    }
 }

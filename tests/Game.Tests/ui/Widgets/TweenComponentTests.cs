@@ -155,6 +155,35 @@ public sealed class TweenComponentTests : WidgetTest
         Assert.Equal(0.5f, GameUiUtils.GetDurationOfSkeletonAnim(player, "open"));
     }
 
+    [Fact]
+    public void The_bridge_ends_a_clip_one_frame_early_and_on_every_loop_even_with_a_shared_clip()
+    {
+        var idle = new Zib.Engine.Animation.AnimationClip("idle", 0.5f, loop: true);
+        var ends = new List<(string Rig, long Frame, float Time)>();
+        var starts = 0;
+        var players = new List<Zib.Engine.Animation.AnimationPlayer>();
+        foreach (var name in new[] { "First", "Second" })
+        {
+            var obj = new SceneObject(name, Canvas, active: false);
+            var player = obj.AddComponent<Zib.Engine.Animation.AnimationPlayer>();
+            player.AddClip(idle);
+            var bridge = obj.AddComponent<AnimationEventBridge>();
+            bridge.OnAnimationStart += (_, _) => starts++;
+            bridge.OnAnimationEnded += (_, e) => ends.Add((name, Host.Loop.Clock.FrameCount, player.Time));
+            obj.SetActive(true);
+            players.Add(player);
+        }
+
+        var first = Host.Loop.Clock.FrameCount;
+        players.ForEach(p => p.Play("idle"));
+        Host.RunFrames(FPS + 1);
+
+        Assert.Equal(6, starts);
+        Assert.Equal(4, ends.Count);
+        Assert.All(ends, e => Assert.InRange(e.Time, 0.5f - (1f / FPS) - 1e-4f, 0.5f - 1e-4f));
+        Assert.Equal([29L, 29L, 59L, 59L], ends.Select(e => e.Frame - first));
+    }
+
     private TextLabel Label(string text)
     {
         var rect = RectTransform.Create("Title", Canvas);
