@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
 using Zib.Engine.Rendering;
 
 namespace Zib.Engine.Raylib.Rendering;
@@ -19,16 +17,7 @@ internal sealed class GpuMeshes : IDisposable
             return true;
         if (mesh.Positions.Length > ushort.MaxValue || mesh.Indices.Length == 0)
             return false;
-        gpu = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.Indices.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocIndices();
-        MemoryMarshal.Cast<Vector3, float>(mesh.Positions).CopyTo(gpu.VerticesAs<float>());
-        MemoryMarshal.Cast<Vector3, float>(mesh.Normals).CopyTo(gpu.NormalsAs<float>());
-        var indices = gpu.IndicesAs<ushort>();
-        for (int i = 0; i < mesh.Indices.Length; i++)
-            indices[i] = (ushort)mesh.Indices[i];
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        gpu = RaylibMeshUpload.Upload(mesh);
         _uploaded[mesh] = gpu;
         return true;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zib.Engine.Raylib.Rendering;
 using Zib.Engine.Rendering;
@@ -59,16 +58,7 @@ internal sealed unsafe class BareMeshDrawer : IDisposable
     {
         if (_uploaded.TryGetValue(mesh, out var gpu))
             return gpu;
-        gpu = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.Indices.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocIndices();
-        MemoryMarshal.Cast<Vector3, float>(mesh.Positions).CopyTo(gpu.VerticesAs<float>());
-        MemoryMarshal.Cast<Vector3, float>(mesh.Normals).CopyTo(gpu.NormalsAs<float>());
-        var indices = gpu.IndicesAs<ushort>();
-        for (int i = 0; i < mesh.Indices.Length; i++)
-            indices[i] = (ushort)mesh.Indices[i];
-        Raylib.UploadMesh(ref gpu, false);
+        gpu = RaylibMeshUpload.Upload(mesh);
         _uploaded[mesh] = gpu;
         return gpu;
     }
