@@ -45,7 +45,7 @@ public sealed partial class AdManager : Component, IGameManager
     public void ShowRewardVideo(string placement, Action<bool> callback)
     {
         Zib.Engine.Diagnostics.Log.Info($"Rewarded video requested for {placement}: none is loaded");
-        _ = global::Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), "Language", "Toast-AdNotReady");
+        _ = global::Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), "Toast-AdNotReady");
         callback(false);
     }
 
