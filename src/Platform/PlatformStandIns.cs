@@ -17,6 +17,7 @@ public static class PlatformStandIns
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
         QePluginStandIn.Install(out _);
+        AdUtilsStandIn.Install(out _);
         BillingStandIn.Install(out _);
     }
 }

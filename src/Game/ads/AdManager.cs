@@ -25,7 +25,11 @@ public sealed partial class AdManager : Component, IGameManager
     /// <summary>Whether the game wants the banner on screen, not whether one has loaded.</summary>
     public bool IsBannerShowing { get; private set; }
 
-    public void Startup() => status = ManagerStatus.Started;
+    public void Startup()
+    {
+        MeasureBanner();
+        status = ManagerStatus.Started;
+    }
 
     /// <summary>Takes the banner away.</summary>
     public void HideBanner()

@@ -122,5 +122,7 @@ public sealed partial class Managers : Component
         {
             save.PrimaryKey = SyncUserDataKeys.LEVEL;
         }
+
+        Ads?.EnableBanner(true);
     }
 }

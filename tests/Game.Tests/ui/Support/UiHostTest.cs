@@ -82,6 +82,7 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
     {
         Vumo_Panel.ResetAll();
         Panel.ResetAll();
+        BannerCanvas.ResetAll();
         AndroidBackButtonManager.ResetAll();
         UiUtils.ResetAll();
         UiStrings.ResetAll();
