@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vumo;
 using Zelto.Scripts.Ad;
 using Zib.Engine.Scenes;
@@ -106,8 +105,8 @@ public sealed class BannerInsetTests : UiHostTest
     {
         StartAds();
         Ads.ShowBanner();
-        var first = MakeBannerRoot();
-        var second = MakeBannerRoot();
+        var first = BannerCanvas.Build();
+        var second = BannerCanvas.Build();
         Host.RunFrame();
 
         Assert.Same(first, BannerCanvas.Current);
@@ -129,7 +128,7 @@ public sealed class BannerInsetTests : UiHostTest
         StartAds();
         Managers.UserData!.IsRemoveAds = true;
 
-        var root = MakeBannerRoot();
+        var root = BannerCanvas.Build();
         Host.RunFrame();
 
         Assert.True(root.SceneObject.IsDestroyed);
@@ -140,18 +139,5 @@ public sealed class BannerInsetTests : UiHostTest
     {
         StartServices(root => root.AddComponent<AdManager>());
         Host.RunUntil(() => Managers.Ads?.status == ManagerStatus.Started, 30);
-    }
-
-    private static BannerCanvas MakeBannerRoot()
-    {
-        var root = new SceneObject("BannerCanvas", null, active: false);
-        root.AddComponent<Canvas>().SortOrder = 100;
-        var strip = RectTransform.Create("Banner", root);
-        strip.AnchorMin = Vector2.Zero;
-        strip.AnchorMax = new Vector2(1f, 0f);
-        strip.Pivot = new Vector2(0.5f, 0f);
-        var banner = root.AddComponent<BannerCanvas>();
-        root.SetActive(true);
-        return banner;
     }
 }

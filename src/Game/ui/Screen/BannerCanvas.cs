@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zib;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
@@ -10,7 +11,26 @@ namespace Vumo;
 /// </summary>
 public sealed class BannerCanvas : Component
 {
+    // Above every screen and dialog, below the loading overlay that covers scene switches.
+    private const int SORT_ORDER = 900;
+
     public static BannerCanvas? Current { get; private set; }
+
+    /// <summary>Builds the banner root with its strip along the bottom edge; the strip gets its height at the start.</summary>
+    public static BannerCanvas Build()
+    {
+        var root = new SceneObject("BannerCanvas", null, active: false);
+        root.AddComponent<Canvas>().SortOrder = SORT_ORDER;
+        var strip = RectTransform.Create("Banner", root);
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = Vector2.Zero;
+        strip.SceneObject.AddComponent<Image>().Color = UiLook.Hex(0x1E2233);
+        var banner = root.AddComponent<BannerCanvas>();
+        root.SetActive(true);
+        return banner;
+    }
 
     /// <summary>Takes the current banner root away, if there is one.</summary>
     public static void DestroyGo()
