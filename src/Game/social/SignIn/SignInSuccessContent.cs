@@ -1,0 +1,32 @@
+using Zib;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Vumo.Profile;
+
+/// <summary>The message after a binding: the progress is safe; its button closes it.</summary>
+public sealed class SignInSuccessContent : DialogContent
+{
+    public const string PATH = "Vumo/Account/Prefabs/SignSuccessContent.prefab";
+
+    private Button? _okBtn;
+
+    public static async Task<SignInSuccessContent> Show(SceneObject? parent)
+    {
+        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
+            ?? throw new OperationCanceledException("The sign-in message's parent was destroyed while it loaded.");
+        return obj.GetComponent<SignInSuccessContent>() ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no sign-in message.");
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _okBtn = SceneObject.Find("OkButton")?.GetComponent<Button>();
+    }
+
+    protected override void OnFirstEnable()
+    {
+        base.OnFirstEnable();
+        _okBtn?.OnClick.AddListener(OnClickCloseButton);
+    }
+}
