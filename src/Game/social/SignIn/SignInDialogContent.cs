@@ -24,12 +24,7 @@ public sealed class SignInDialogContent : DialogContent
     private AccountManager? _account;
 
     /// <summary>The content alone under <paramref name="parent"/>; the panel carries its own.</summary>
-    public static async Task<SignInDialogContent> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new OperationCanceledException("The sign-in dialog's parent was destroyed while it loaded.");
-        return obj.GetComponent<SignInDialogContent>() ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no sign-in content.");
-    }
+    public static Task<SignInDialogContent> Show(SceneObject? parent) => ContentAsset.Load<SignInDialogContent>(PATH, parent);
 
     protected override void Awake()
     {

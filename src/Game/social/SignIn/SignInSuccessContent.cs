@@ -1,4 +1,3 @@
-using Zib;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
@@ -11,12 +10,7 @@ public sealed class SignInSuccessContent : DialogContent
 
     private Button? _okBtn;
 
-    public static async Task<SignInSuccessContent> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new OperationCanceledException("The sign-in message's parent was destroyed while it loaded.");
-        return obj.GetComponent<SignInSuccessContent>() ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no sign-in message.");
-    }
+    public static Task<SignInSuccessContent> Show(SceneObject? parent) => ContentAsset.Load<SignInSuccessContent>(PATH, parent);
 
     protected override void Awake()
     {
