@@ -46,10 +46,14 @@ public sealed class SignInDialog : Component
                 await error.GetResult();
             }
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (SceneObject.IsDestroyed)
         {
             // The panel went with its scene.
             return;
+        }
+        catch (OperationCanceledException)
+        {
+            // A part was destroyed without an answer: nothing is left to wait for.
         }
 
         Vumo_Panel.DestroyPanel(SceneObject);

@@ -30,9 +30,14 @@ public sealed class SignOutDialog : Component
                 await _content.GetResult();
             }
         }
+        catch (OperationCanceledException) when (SceneObject.IsDestroyed)
+        {
+            // The panel went with its scene.
+            return;
+        }
         catch (OperationCanceledException)
         {
-            return;
+            // The content was destroyed without an answer: nothing is left to wait for.
         }
 
         Vumo_Panel.DestroyPanel(SceneObject);
