@@ -1,6 +1,7 @@
 using Zib.Platform.Ads;
 using Zib.Platform.Billing;
 using Zib.Platform.Online;
+using Zib.Platform.Social;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
 
@@ -19,5 +20,7 @@ public static class PlatformStandIns
         QePluginStandIn.Install(out _);
         AdUtilsStandIn.Install(out _);
         BillingStandIn.Install(out _);
+        GoogleSignInStandIn.Install(out _);
+        FacebookStandIn.Install(out _);
     }
 }
