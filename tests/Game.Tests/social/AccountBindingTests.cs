@@ -213,6 +213,7 @@ public sealed class AccountBindingTests : OnlineHostTest
         Assert.False(Account.IsRegistered());
         Assert.Equal(1, Google.SignOutCalls);
         Assert.Equal(0, Managers.SyncData!.GetInt("lv", 0));
+        Assert.Equal(Managers.INITIAL_COINS, Managers.Inventory!.Coin);
         Assert.Equal(0, Managers.UserData.ChangeNameCount);
         RunUntilReal(Account.IsRegistered);
         Assert.Equal((8L, "t-8", AccountType.ANONYMOUS), (Account.GetUserId(), Account.UserToken, Account.AccountInfo.Type));
