@@ -52,6 +52,7 @@ internal sealed record AppOptions
           --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
           --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
           --open shop         open the full shop over the first scene after the splash
+          --open profile      open the profile editor over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
         """;
 
@@ -92,7 +93,7 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value is "shop" or "win" or "revive":
+                case "--open" when value is "shop" or "win" or "revive" or "profile":
                     options = options with { Open = value };
                     break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):

@@ -6,7 +6,11 @@ namespace Zib.App;
 /// <summary>Opens a screen over the first scene the splash leads to, as the player would reach it by tapping.</summary>
 internal static class OpenOnStart
 {
-    public static void Shop()
+    public static void Shop() => AfterSplash(() => _ = ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW));
+
+    public static void Profile() => AfterSplash(() => _ = Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
+
+    private static void AfterSplash(Action open)
     {
         void OnLoaded(Scene scene)
         {
@@ -16,7 +20,7 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            _ = ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW);
+            open();
         }
 
         SceneManager.SceneLoaded += OnLoaded;

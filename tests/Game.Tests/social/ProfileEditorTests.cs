@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using Vumo;
+using Vumo.Profile;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+using Zib.Game.Tests.online;
+using Zib.TestServer;
+
+namespace Zib.Game.Tests.social;
+
+public sealed class ProfileEditorTests : OnlineHostTest
+{
+    private static readonly List<string> Builtins = ["Vumo/Profile/Sprites/avatar_01.png", "Vumo/Profile/Sprites/avatar_02.png", "Vumo/Profile/Sprites/avatar_03.png"];
+
+    private SceneObject _canvas = null!;
+
+    private static AccountManager Account => Managers.Account!;
+
+    private List<JsonNode> Uploads => [.. Server.Requests.Where(r => r.Path == AccountManager.UPDATE_PATH).Select(r => JsonNode.Parse(r.BodyText)!)];
+
+    [Fact]
+    public void Choosing_a_built_in_avatar_and_saving_uploads_it_and_closes_the_editor()
+    {
+        Server.On("POST", AccountManager.UPDATE_PATH, Reply.Text(200, "{}"));
+        var frame = Open(avatar: Builtins[1]);
+        var editor = frame.Content!;
+
+        Assert.Equal(Builtins, editor.AvatarCells.Select(c => c.GetAvatar()));
+        Assert.Equal([false, true, false], editor.AvatarCells.Select(c => c.IsSelected));
+        Assert.Equal("Mia", Text(editor, "TipsBg/NameButton/Text"));
+
+        Tap(editor.AvatarCells[2].SceneObject);
+        Assert.Equal([false, false, true], editor.AvatarCells.Select(c => c.IsSelected));
+        Assert.Equal(Builtins[2], editor.PlayerAvatar!.GetAvatar());
+
+        Tap(editor.SceneObject.Find("SaveButton")!);
+        RunUntilReal(() => frame.SceneObject.IsDestroyed && Account.LocalUserAvatar.Length == 0);
+
+        Assert.Equal(Builtins[2], Account.AccountInfo.Avatar);
+        Assert.Equal("{\"name\":\"Mia\",\"avatar\":\"Vumo/Profile/Sprites/avatar_03.png\"}", Uploads[^1].ToJsonString());
+        Assert.Contains(Ta.Log.Of("track"), t => t.StartsWith("Profile_update_avatar", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Saving_without_a_picture_does_nothing()
+    {
+        var frame = Open(avatar: "");
+        Tap(frame.Content!.SceneObject.Find("SaveButton")!);
+        Host.RunFrames(30);
+
+        Assert.False(frame.SceneObject.IsDestroyed);
+        Assert.Empty(Uploads);
+    }
+
+    [Theory]
+    [InlineData(AccountType.ANONYMOUS, true)]
+    [InlineData(AccountType.FACEBOOK, true)]
+    [InlineData(AccountType.GOOGLE, false)]
+    public void Without_a_built_in_list_only_the_social_cell_is_offered_and_never_to_another_login(AccountType type, bool social)
+    {
+        StoreAccount(type);
+        var editor = Open(avatar: "", withBuiltins: false).Content!;
+
+        Assert.Empty(editor.AvatarCells);
+        Assert.Equal(social, editor.FacebookAvatar!.SceneObject.ActiveSelf);
+        Assert.True(editor.FacebookAvatar.SceneObject.Find("Connect")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_social_binding_from_the_social_cell_shows_the_error_and_returns_to_the_editor()
+    {
+        Facebook.CancelLogin = true;
+        Facebook.HoldLogins = true;
+        var editor = Open().Content!;
+
+        Tap(editor.FacebookAvatar!.SceneObject);
+        RunUntilReal(() => Account.IsSigningIn);
+        Assert.NotNull(ZeltoLoading.instance);
+        Facebook.ReleaseLogins();
+        RunUntilReal(() => _canvas.GetComponentInChildren<Vumo.ErrorDialogContent>() is not null);
+
+        Assert.Null(ZeltoLoading.instance);
+        RunUntilReal(() => !editor.SceneObject.ActiveSelf);
+        Tap(_canvas.GetComponentInChildren<Vumo.ErrorDialogContent>()!.SceneObject.Find("Button")!);
+        RunUntilReal(() => editor.SceneObject.ActiveSelf);
+        Assert.False(Account.IsSignedIn());
+        Assert.Equal(DialogContent.RESULT_UNKNOWN, editor.Result);
+    }
+
+    private ProfileDialog Open(string avatar = "Vumo/Profile/Sprites/avatar_01.png", bool withBuiltins = true)
+    {
+        StartAndWait();
+        GameScenes.RegisterAll(Host.Loop.Assets);
+        Account.LocalUserName = "Mia";
+        Account.LocalUserAvatar = avatar;
+        Managers.UserData!.ChangeNameCount = 1;
+        Account.SetBuiltinAvatarUrls(withBuiltins ? Builtins : null);
+        _canvas = new SceneObject("Canvas");
+        _canvas.AddComponent<Canvas>();
+        var frame = Await(ProfileDialog.Show(_canvas));
+        RunUntilReal(() => frame.Content!.SceneObject.GetComponent<CanvasGroup>()!.Alpha >= 1f);
+        return frame;
+    }
+
+    private void Tap(SceneObject obj)
+    {
+        obj.GetComponent<Button>()!.OnClick.Invoke();
+        Host.RunFrame();
+    }
+
+    private static string Text(Component root, string path) => root.SceneObject.Find(path)!.GetComponent<TextLabel>()!.Text;
+}
