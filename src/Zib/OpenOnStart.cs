@@ -6,21 +6,10 @@ namespace Zib.App;
 /// <summary>Opens a screen over the first scene the splash leads to, as the player would reach it by tapping.</summary>
 internal static class OpenOnStart
 {
-    public static void Shop()
-    {
-        void OnLoaded(Scene scene)
-        {
-            if (scene.Name == Zib.SceneHelper.SPLASH_SCENE_NAME)
-            {
-                return;
-            }
+    public static void Shop() => AfterSplash(() => ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW));
 
-            SceneManager.SceneLoaded -= OnLoaded;
-            _ = ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW);
-        }
-
-        SceneManager.SceneLoaded += OnLoaded;
-    }
+    /// <summary>The nickname dialog in its frame, as the settings row opens it.</summary>
+    public static void Nickname() => AfterSplash(() => Vumo.ChangeNameDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas()));
 
     /// <summary>Once a level has started: the win flow ("win") or the revive offer ("revive") over it.</summary>
     public static void OverLevel(string screen)
@@ -34,6 +23,22 @@ internal static class OpenOnStart
 
             SceneManager.SceneLoaded -= OnLoaded;
             level.GameStarted += () => Zib.SceneHelper.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : FailDialogContent.ShowWithDialog(level.UiCanvas));
+        }
+
+        SceneManager.SceneLoaded += OnLoaded;
+    }
+
+    private static void AfterSplash(Func<Task> open)
+    {
+        void OnLoaded(Scene scene)
+        {
+            if (scene.Name == Zib.SceneHelper.SPLASH_SCENE_NAME)
+            {
+                return;
+            }
+
+            SceneManager.SceneLoaded -= OnLoaded;
+            Zib.SceneHelper.Run(open());
         }
 
         SceneManager.SceneLoaded += OnLoaded;
