@@ -82,6 +82,10 @@ internal static class Program
         {
             OpenOnStart.Shop();
         }
+        else if (options.Open == "nickname")
+        {
+            OpenOnStart.Nickname();
+        }
         else if (options.Open == "profile")
         {
             OpenOnStart.Profile();
