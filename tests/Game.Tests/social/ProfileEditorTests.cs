@@ -87,19 +87,74 @@ public sealed class ProfileEditorTests : OnlineHostTest
         Assert.Equal(DialogContent.RESULT_UNKNOWN, editor.Result);
     }
 
-    private ProfileDialog Open(string avatar = "Vumo/Profile/Sprites/avatar_01.png", bool withBuiltins = true)
+    [Fact]
+    public void The_first_time_editor_asks_for_a_nickname_first_and_shows_itself_with_it()
+    {
+        var frame = Open(name: "Player7");
+        var editor = frame.Content!;
+
+        Assert.NotNull(NicknameDialog());
+        RunUntilReal(() => !editor.SceneObject.ActiveSelf);
+        EnterNickname("Rosa");
+        RunUntilReal(() => editor.SceneObject.ActiveSelf && NicknameDialog() is null);
+
+        Assert.Equal("Rosa", Text(editor, "TipsBg/NameButton/Text"));
+        Assert.Equal("Choose Your Avatar", Text(editor, "Ribbon/Title"));
+
+        // Closing the first-time editor saves it, with its picture.
+        Tap(editor.SceneObject.Find("Ribbon/CloseButton")!);
+        RunUntilReal(() => frame.SceneObject.IsDestroyed);
+        Assert.Equal(("Rosa", "Vumo/Profile/Sprites/avatar_01.png"), (Account.GetName(), Account.GetAvatar()));
+        Assert.Contains(Ta.Log.Of("track"), t => t.StartsWith("Profile_first_set_avatar", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Closing_the_first_nickname_dialog_closes_the_first_time_editor_too()
+    {
+        var frame = Open(name: "Player7");
+        NicknameDialog()!.Dismiss(DialogContent.RESULT_CLOSE);
+        RunUntilReal(() => frame.SceneObject.IsDestroyed);
+
+        Assert.Equal("Player7", Account.GetName());
+    }
+
+    [Fact]
+    public void The_name_button_hides_the_editor_behind_the_nickname_dialog_and_brings_it_back()
+    {
+        var editor = Open().Content!;
+
+        Tap(editor.SceneObject.Find("TipsBg/NameButton")!);
+        RunUntilReal(() => NicknameDialog() is not null && !editor.SceneObject.ActiveSelf);
+        Assert.False(editor.SceneObject.Find("SaveButton")!.GetComponent<Button>()!.Interactable);
+        NicknameDialog()!.Dismiss(DialogContent.RESULT_CLOSE);
+        RunUntilReal(() => editor.SceneObject.ActiveSelf);
+
+        Assert.True(editor.SceneObject.Find("SaveButton")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(DialogContent.RESULT_UNKNOWN, editor.Result);
+    }
+
+    private ProfileDialog Open(string avatar = "Vumo/Profile/Sprites/avatar_01.png", bool withBuiltins = true, string name = "Mia")
     {
         StartAndWait();
         GameScenes.RegisterAll(Host.Loop.Assets);
-        Account.LocalUserName = "Mia";
+        Account.LocalUserName = name;
         Account.LocalUserAvatar = avatar;
-        Managers.UserData!.ChangeNameCount = 1;
+        Managers.UserData!.ChangeNameCount = name.StartsWith("Player", StringComparison.Ordinal) ? 0 : 1;
         Account.SetBuiltinAvatarUrls(withBuiltins ? Builtins : null);
         _canvas = new SceneObject("Canvas");
         _canvas.AddComponent<Canvas>();
         var frame = Await(ProfileDialog.Show(_canvas));
-        RunUntilReal(() => frame.Content!.SceneObject.GetComponent<CanvasGroup>()!.Alpha >= 1f);
+        RunUntilReal(() => frame.Content!.SceneObject.GetComponent<CanvasGroup>()!.Alpha >= 1f || NicknameDialog() is not null);
         return frame;
+    }
+
+    private ChangeNameDialogContent? NicknameDialog() => _canvas.GetComponentInChildren<ChangeNameDialogContent>();
+
+    private void EnterNickname(string name)
+    {
+        var dialog = NicknameDialog()!;
+        dialog.SceneObject.Find("TipsBg/Input")!.GetComponent<InputField>()!.Text = name;
+        Tap(dialog.SceneObject.Find("FreeButton")!);
     }
 
     private void Tap(SceneObject obj)
