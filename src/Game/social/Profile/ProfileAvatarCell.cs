@@ -28,25 +28,7 @@ public sealed class ProfileAvatarCell : Component
     public void SetAvatar(string? address)
     {
         FindParts();
-        if (_urlImage is null)
-        {
-            return;
-        }
-
-        _urlImage.Placeholder = AvatarDefault;
-        if (string.IsNullOrEmpty(address))
-        {
-            _urlImage.Clear();
-            return;
-        }
-
-        if (string.Equals(address, _avatar, StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        _avatar = address;
-        _ = _urlImage.SetUrlSpriteAsync(address, nativeSize: false);
+        _avatar = AvatarPicture.Show(_urlImage, AvatarDefault, _avatar, address);
     }
 
     public string? GetAvatar() => _avatar;
