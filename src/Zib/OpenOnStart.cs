@@ -11,6 +11,10 @@ internal static class OpenOnStart
     /// <summary>The nickname dialog in its frame, as the settings row opens it.</summary>
     public static void Nickname() => AfterSplash(() => Vumo.ChangeNameDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas()));
 
+    /// <summary>The sign-in panel ("signin") or the sign-out panel ("signout"), as the settings rows open them.</summary>
+    public static void AccountPanel(string screen) =>
+        AfterSplash(() => screen == "signin" ? (Task)Vumo.Profile.SignInDialog.Show() : Vumo.Profile.SignOutDialog.Show());
+
     public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
     /// <summary>Once a level has started: the win flow ("win") or the revive offer ("revive") over it.</summary>

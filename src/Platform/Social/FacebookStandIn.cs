@@ -44,6 +44,18 @@ public sealed class FacebookStandIn
 
     public int LogOutCalls { get; private set; }
 
+    /// <summary>Logins waiting for <see cref="ReleaseLogins"/>.</summary>
+    public int HeldLogins
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _heldLogins.Count;
+            }
+        }
+    }
+
     public static FacebookStandIn Install(out IDisposable registration)
     {
         var sdk = new FacebookStandIn();

@@ -80,12 +80,23 @@ public sealed class AccountBindingTests : OnlineHostTest
         Assert.Equal(3, Managers.SyncData!.GetInt("lv", 0));
     }
 
-    [Fact]
-    public void A_provider_that_never_answers_fails_after_15_seconds_with_the_focus_and_its_late_reply_is_ignored()
+    [Theory]
+    [InlineData("google")]
+    [InlineData("facebook")]
+    public void A_provider_that_never_answers_fails_after_15_seconds_with_the_focus_and_its_late_reply_is_ignored(string provider)
     {
         StartWithLocalSave();
-        Account.SignInGoogle();
-        RunUntilReal(() => Google.SignInCalls == 1);
+        Facebook.HoldLogins = true;
+        if (provider == "google")
+        {
+            Account.SignInGoogle();
+            RunUntilReal(() => Google.SignInCalls == 1);
+        }
+        else
+        {
+            Account.SignInFacebook();
+            RunUntilReal(() => Facebook.HeldLogins == 1);
+        }
 
         // The provider's screen holds the focus for a minute; the count starts again once the game has it back.
         Host.Loop.ReportApplicationState(hasFocus: false, paused: false);
@@ -100,8 +111,10 @@ public sealed class AccountBindingTests : OnlineHostTest
         Assert.False(Account.IsSigningIn);
 
         GoogleSignInStandIn.Reply("late-token");
+        Facebook.ReleaseLogins();
         Host.RunFrames(3);
         Assert.Equal([SignInResult.Fail], _results);
+        Assert.Empty(Facebook.GraphQueries);
         Assert.DoesNotContain(Server.Requests, r => r.Path.StartsWith("user/bind", StringComparison.Ordinal));
     }
 

@@ -88,6 +88,21 @@ public sealed class ProfileEditorTests : OnlineHostTest
     }
 
     [Fact]
+    public void A_social_binding_from_the_social_cell_shows_the_success_message_then_starts_the_game_again()
+    {
+        var editor = Open().Content!;
+        Server.On("POST", AccountManager.BIND_FACEBOOK_PATH,
+            Reply.Text(200, "{\"user\":{\"id\":99,\"token\":\"bound-token\",\"name\":\"Ann\",\"avatar\":\"http://a/ann.png\"}}"));
+
+        Tap(editor.FacebookAvatar!.SceneObject);
+        RunUntilReal(() => _canvas.GetComponentInChildren<SignInSuccessContent>() is not null);
+        Assert.True(Account.IsFacebookSignedIn());
+        Tap(_canvas.GetComponentInChildren<SignInSuccessContent>()!.SceneObject.Find("OkButton")!);
+
+        RunUntilReal(() => SceneManager.ActiveScene.Name == SceneHelper.SPLASH_SCENE_NAME);
+    }
+
+    [Fact]
     public void The_first_time_editor_asks_for_a_nickname_first_and_shows_itself_with_it()
     {
         var frame = Open(name: "Player7");

@@ -1,5 +1,4 @@
 using Zib;
-using Zib.Engine.Assets;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 
@@ -8,8 +7,6 @@ namespace Vumo.Profile;
 // Picking a picture, saving, the nickname dialog over the editor and the outcome of a social binding.
 public sealed partial class ProfileDialogContent
 {
-    public const string SIGN_SUCCESS_PATH = "Vumo/Account/Prefabs/SignSuccessDialogContent.prefab";
-
     private void OnClickBuiltinCell(string? address)
     {
         _playerAvatar?.SetAvatar(address);
@@ -115,13 +112,9 @@ public sealed partial class ProfileDialogContent
                 return;
             }
 
-            // Bound: the whole app starts again with the account of that login.
-            if (AssetRegistry.Current.Contains(SIGN_SUCCESS_PATH)
-                && await AssetLoadUtils.AsyncLoadAsSceneObject(SIGN_SUCCESS_PATH, SceneObject.Parent) is { } message
-                && message.GetComponent<DialogContent>() is { } success)
-            {
-                await success.GetResult();
-            }
+            // Bound: the success message, then the whole app starts again with the account of that login.
+            var success = await SignInSuccessContent.Show(SceneObject.Parent);
+            await success.GetResult();
         }
         catch (OperationCanceledException)
         {
