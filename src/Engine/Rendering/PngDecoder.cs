@@ -131,22 +131,44 @@ public static class PngDecoder
         for (var y = 0; y < h.Height; y++)
         {
             var row = raw.AsSpan((y * stride) + 1, h.RowBytes);
-            var previous = y == 0 ? default : raw.AsSpan(((y - 1) * stride) + 1, h.RowBytes);
-            var filter = raw[y * stride];
-            for (var x = 0; x < row.Length; x++)
+            var up = y == 0 ? new byte[h.RowBytes] : raw.AsSpan(((y - 1) * stride) + 1, h.RowBytes);
+            switch (raw[y * stride])
             {
-                int left = x >= bpp ? row[x - bpp] : 0;
-                int up = y > 0 ? previous[x] : 0;
-                int upLeft = y > 0 && x >= bpp ? previous[x - bpp] : 0;
-                row[x] += filter switch
-                {
-                    0 => 0,
-                    1 => (byte)left,
-                    2 => (byte)up,
-                    3 => (byte)((left + up) / 2),
-                    4 => (byte)Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException("unknown row filter"),
-                };
+                case 0:
+                    break;
+                case 1:
+                    for (var x = bpp; x < row.Length; x++)
+                    {
+                        row[x] += row[x - bpp];
+                    }
+
+                    break;
+                case 2:
+                    for (var x = 0; x < row.Length; x++)
+                    {
+                        row[x] += up[x];
+                    }
+
+                    break;
+                case 3:
+                    for (var x = 0; x < row.Length; x++)
+                    {
+                        var left = x >= bpp ? row[x - bpp] : 0;
+                        row[x] += (byte)((left + up[x]) >> 1);
+                    }
+
+                    break;
+                case 4:
+                    for (var x = 0; x < row.Length; x++)
+                    {
+                        var left = x >= bpp ? row[x - bpp] : 0;
+                        var upLeft = x >= bpp ? up[x - bpp] : 0;
+                        row[x] += (byte)Paeth(left, up[x], upLeft);
+                    }
+
+                    break;
+                default:
+                    throw new InvalidDataException("unknown row filter");
             }
         }
     }

@@ -10,6 +10,13 @@ internal static class PngPixels
         for (var y = 0; y < h.Height; y++)
         {
             var row = raw.AsSpan((y * stride) + 1, h.RowBytes);
+            if (h is { ColorType: 6, BitDepth: 8 })
+            {
+                // Already RGBA: the common case of pictures made for screens.
+                row.CopyTo(rgba.AsSpan(y * h.Width * 4));
+                continue;
+            }
+
             for (var x = 0; x < h.Width; x++)
             {
                 var at = ((y * h.Width) + x) * 4;

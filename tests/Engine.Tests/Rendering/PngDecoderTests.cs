@@ -22,6 +22,18 @@ public sealed class PngDecoderTests
         Assert.Equal(rgbaHex, Convert.ToHexStringLower(rgba!));
     }
 
+    // A 40 × 40 gradient: "filtered.png" rows use the sub, up and Paeth filters, "average.png" the average one.
+    [Theory]
+    [InlineData("filtered.png")]
+    [InlineData("average.png")]
+    public void Every_row_filter_is_undone(string file)
+    {
+        var rgba = PngDecoder.TryDecode(Fixture(file), out var width, out var height);
+
+        Assert.Equal((40, 40), (width, height));
+        Assert.Equal("fa2115173fce91f258df18b5ba551936", Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(rgba!)));
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> Damaged => new()
     {
         { "not a png", _ => "GIF89a......"u8.ToArray() },
