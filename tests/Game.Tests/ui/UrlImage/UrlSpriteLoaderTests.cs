@@ -61,6 +61,20 @@ public sealed class UrlSpriteLoaderTests : CoreHostTest, IDisposable
     }
 
     [Fact]
+    public void A_pre_download_fills_the_disk_and_not_memory_and_is_not_repeated()
+    {
+        var url = Serve("/img/early.png", Reply.Image(TestPng.Solid(2, 2, 0x00FF00FF)));
+
+        Assert.True(Await(Loader.PreDownloadUrlImage(url)));
+        Assert.True(Await(Loader.PreDownloadUrlImage(url)));
+
+        Assert.False(Loader.IsInMemory(url));
+        Assert.True(File.Exists(Path.Combine(CacheFolder, TextUtils.Md5(url))));
+        Assert.Equal(1, Downloads(url));
+        Assert.False(Await(Loader.PreDownloadUrlImage(Serve("/img/gone.png", Reply.Status(404)))));
+    }
+
+    [Fact]
     public void The_fifty_first_picture_pushes_out_the_least_recently_shown_one()
     {
         var urls = Enumerable.Range(0, UrlSpriteLoader.MEMORY_CAPACITY + 1)
@@ -145,9 +159,10 @@ public sealed class UrlSpriteLoaderTests : CoreHostTest, IDisposable
 
     private int Downloads(string url) => _server.Requests.Count(r => r.Path == new Uri(url).AbsolutePath);
 
-    private Sprite? Load(string url)
+    private Sprite? Load(string url) => Await(Loader.LoadUrl(url));
+
+    private T Await<T>(Task<T> task)
     {
-        var task = Loader.LoadUrl(url);
         RunUntilReal(() => task.IsCompleted);
         return task.GetAwaiter().GetResult();
     }
