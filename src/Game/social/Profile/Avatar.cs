@@ -11,15 +11,11 @@ namespace Vumo.Profile;
 /// A player's picture wherever a player is shown: the picture by address (the default one while none is known),
 /// a frame for ordinary or pass-VIP players, and a tap action. The local player's widget follows profile changes.
 /// </summary>
-public sealed class Avatar : Component
+public sealed class Avatar : AvatarTile
 {
     public const string LIGHT_ANIMATION = "animation";
 
-    private Button? _button;
-    private UrlImage? _urlImage;
-    private Image? _box;
     private AnimationPlayer? _passLight;
-    private string? _avatar;
 
     /// <summary>Shows the local player and follows their profile changes.</summary>
     public bool IsSelf { get; set; }
@@ -28,19 +24,7 @@ public sealed class Avatar : Component
 
     public Sprite? NormalFrame { get; set; }
 
-    /// <summary>Shown while no avatar address is known or its picture cannot be had.</summary>
-    public Sprite? AvatarDefault { get; set; }
-
     public Action? OnClickButton { get; set; }
-
-    /// <summary>Loads a different address as the picture; an empty one shows the default picture and is not remembered.</summary>
-    public void SetAvatar(string? address)
-    {
-        FindParts();
-        _avatar = AvatarPicture.Show(_urlImage, AvatarDefault, _avatar, address);
-    }
-
-    public string? GetAvatar() => _avatar;
 
     public void SetAvatarFrame(AvatarFrameType frameType)
     {
@@ -76,21 +60,8 @@ public sealed class Avatar : Component
         }
     }
 
-    protected override void Awake() => FindParts();
-
-    // A screen may set the picture in the frame it builds the widget, before the widget has woken.
-    private void FindParts()
-    {
-        if (_urlImage is not null)
-        {
-            return;
-        }
-
-        _button = GetComponent<Button>();
-        _urlImage = SceneObject.Find("UrlImage")?.GetComponent<UrlImage>();
-        _box = SceneObject.Find("Box")?.GetComponent<Image>();
+    protected override void FindMoreParts() =>
         _passLight = SceneObject.Find("PassLight")?.GetComponent<AnimationPlayer>();
-    }
 
     protected override void Start()
     {

@@ -7,31 +7,16 @@ using Zib.Engine.UI;
 namespace Vumo.Profile;
 
 /// <summary>One picture of the avatar picker: the picture by address, a selected or plain frame and a selection mark.</summary>
-public sealed class ProfileAvatarCell : Component
+public sealed class ProfileAvatarCell : AvatarTile
 {
-    private Button? _button;
-    private UrlImage? _urlImage;
-    private Image? _box;
     private SceneObject? _selectNoticy;
-    private string? _avatar;
 
     public Sprite? SelectBox { get; set; }
 
     public Sprite? UnselectBox { get; set; }
 
-    public Sprite? AvatarDefault { get; set; }
-
     /// <summary>Called with the cell's address when it is tapped.</summary>
     public Action<string?>? OnClickButton { get; set; }
-
-    /// <summary>As <see cref="Avatar.SetAvatar"/>: a different address is loaded, an empty one shows the default picture.</summary>
-    public void SetAvatar(string? address)
-    {
-        FindParts();
-        _avatar = AvatarPicture.Show(_urlImage, AvatarDefault, _avatar, address);
-    }
-
-    public string? GetAvatar() => _avatar;
 
     /// <summary>Shows a built-in picture asset in place of an address.</summary>
     public async Task SetSprite(string path)
@@ -63,21 +48,8 @@ public sealed class ProfileAvatarCell : Component
 
     public bool IsSelected => _selectNoticy?.ActiveSelf ?? false;
 
-    protected override void Awake() => FindParts();
-
-    // A screen may set the picture in the frame it builds the widget, before the widget has woken.
-    private void FindParts()
-    {
-        if (_urlImage is not null)
-        {
-            return;
-        }
-
-        _button = GetComponent<Button>();
-        _urlImage = SceneObject.Find("UrlImage")?.GetComponent<UrlImage>();
-        _box = SceneObject.Find("Box")?.GetComponent<Image>();
+    protected override void FindMoreParts() =>
         _selectNoticy = SceneObject.Find("Select");
-    }
 
     protected override void Start() => _button?.OnClick.AddListener(() => OnClickButton?.Invoke(_avatar));
 }
