@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vumo;
 using Zelto.Scripts;
 using Zib.Engine.Platform;
@@ -49,6 +50,13 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
     {
         Host.RunUntilComplete(Host.Start(() => SceneManager.LoadScene(scene)));
         Host.RunFrame();
+    }
+
+    /// <summary>The screen pixel over a UI element's centre; root canvas units are pixels from the lower left, as the screen counts.</summary>
+    protected static Vector2 ScreenOf(SceneObject element)
+    {
+        var world = element.GetComponent<RectTransform>()!.WorldPointAt(new Vector2(0.5f));
+        return new Vector2(world.X, world.Y);
     }
 
     /// <summary>Runs frames until the object is gone and returns how many that took.</summary>
