@@ -159,14 +159,15 @@ public sealed class ChangeNameDialogTests : StoreTest, IClassFixture<LoopbackSer
     }
 
     [Fact]
-    public void The_done_key_pays_once_two_changes_are_used_and_the_back_key_closes_without_a_change()
+    public void The_done_key_pays_once_two_changes_are_used_a_second_tap_pays_nothing_and_back_closes()
     {
         ChangeCount = ChangeNameDialogContent.FREE_CHANGES;
-        SetCoins(100);
+        SetCoins(300);
         var dialog = Open();
         Host.Type("Fay", submit: true);
+        dialog.SceneObject.Find("ContinueButton")!.GetComponent<Button>()!.OnClick.Invoke();
         Host.RunFrames(5);
-        Assert.Equal(("Fay", 3, 0), (Account.GetName(), ChangeCount, Coins));
+        Assert.Equal(("Fay", 3, 200), (Account.GetName(), ChangeCount, Coins));
         RunUntilGone(dialog.SceneObject);
 
         var closed = Open();

@@ -114,7 +114,7 @@ public sealed partial class ChangeNameDialogContent : DialogContent
     {
         if (TakeValidName() is { } name)
         {
-            Accept(name, paid: false);
+            Accept(name);
         }
     }
 
@@ -125,9 +125,10 @@ public sealed partial class ChangeNameDialogContent : DialogContent
             return;
         }
 
-        if ((Managers.Inventory?.Coin ?? 0) >= EDIT_NAME_PRICE)
+        // This sink has no name of its own in the coin vocabulary: the spend is logged with an empty way.
+        if (Managers.Inventory?.Use(InventoryKeys.COIN, EDIT_NAME_PRICE, "") == true)
         {
-            Accept(name, paid: true);
+            Accept(name);
             return;
         }
 
@@ -137,24 +138,28 @@ public sealed partial class ChangeNameDialogContent : DialogContent
     // Nothing is charged here: the player comes back to the dialog and confirms again.
     private async Task ShowShopThenReturn()
     {
-        if (Managers.Iap is not { } store || SceneObject.Parent is not { } parent || IsShowingShop)
+        if (Managers.Iap is not { } store || SceneObject.Parent is not { } parent)
         {
             return;
         }
 
         IsShowingShop = true;
         Hide();
-        await store.ShowShop(parent, PurchaseRoute.EDIT_NAME, () =>
+        try
+        {
+            await FlowDialogs.RunSequence(() => store.ShowShop(parent, PurchaseRoute.EDIT_NAME, null), "nickname shop");
+        }
+        finally
         {
             IsShowingShop = false;
             if (!SceneObject.IsDestroyed)
             {
                 Show();
             }
-        });
+        }
     }
 
-    private void Accept(string name, bool paid)
+    private void Accept(string name)
     {
         var account = Managers.Account;
         var avatar = account?.GetAvatar();
@@ -164,12 +169,6 @@ public sealed partial class ChangeNameDialogContent : DialogContent
         }
 
         account?.UpdateUser(name, avatar);
-        if (paid)
-        {
-            // This sink has no name of its own in the coin vocabulary: the spend is logged with an empty way.
-            Managers.Inventory?.Use(InventoryKeys.COIN, EDIT_NAME_PRICE, "");
-        }
-
         ChangeNameCount++;
         if (_isTutorial)
         {

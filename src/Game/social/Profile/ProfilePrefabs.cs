@@ -51,9 +51,13 @@ internal static class ProfilePrefabs
         var edge = UiBuild.Box("Input", tips, InputSize, InputEdge, 30f, position);
         UiBuild.Box("Face", edge.SceneObject, InputSize - new Vector2(6f), InputFill, 27f).RaycastTarget = false;
         var textSize = InputSize - new Vector2(60f, 0f);
-        var text = UiBuild.Label("Text", edge.SceneObject, textSize, "", 42f, UiLook.BodyText, TextAlign.Left);
+
+        // Text, placeholder and caret are clipped to the box; a little room on the right keeps the caret whole.
+        var viewport = UiBuild.Rect("Viewport", edge.SceneObject, textSize + new Vector2(12f, 0f), new Vector2(6f, 0f)).SceneObject;
+        viewport.AddComponent<Mask>().ShowMaskGraphic = false;
+        var text = UiBuild.Label("Text", viewport, textSize, "", 42f, UiLook.BodyText, TextAlign.Left, new Vector2(-6f, 0f));
         text.WordWrap = false;
-        var placeholder = UiBuild.Label("Placeholder", edge.SceneObject, textSize, "", 38f, PlaceholderText, TextAlign.Left);
+        var placeholder = UiBuild.Label("Placeholder", viewport, textSize, "", 38f, PlaceholderText, TextAlign.Left, new Vector2(-6f, 0f));
         placeholder.WordWrap = false;
         placeholder.SceneObject.AddComponent<LocalizedStringBinding>().Bind(StringTables.Vumo, "Profile-NamePlaceholder");
 
@@ -63,7 +67,7 @@ internal static class ProfilePrefabs
 
         // Room for a few characters past the longest nickname, so the too-long toast can be seen.
         field.CharacterLimit = ChangeNameDialogContent.MAX_NAME_BYTES + 5;
-        var caret = UiBuild.Box("Caret", edge.SceneObject, new Vector2(4f, 50f), UiLook.RibbonBlue, 2f);
+        var caret = UiBuild.Box("Caret", viewport, new Vector2(4f, 50f), UiLook.RibbonBlue, 2f);
         caret.RaycastTarget = false;
         caret.SceneObject.AddComponent<InputCaret>().Field = field;
     }

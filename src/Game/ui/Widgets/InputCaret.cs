@@ -1,3 +1,4 @@
+using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Timing;
 using Zib.Engine.UI;
@@ -5,8 +6,9 @@ using Zib.Engine.UI;
 namespace Vumo;
 
 /// <summary>
-/// The blinking bar that shows where typing goes in an input field: right after the text of a left-aligned
-/// field, shown only while the field has the keyboard.
+/// The blinking bar that shows where typing goes in a one-line input field, shown only while the field has the
+/// keyboard. A text wider than its label turns to the right edge, so the end being typed stays in view (the
+/// field's mask clips the start).
 /// </summary>
 public sealed class InputCaret : Component
 {
@@ -31,12 +33,15 @@ public sealed class InputCaret : Component
             return;
         }
 
+        var width = label.RectTransform.SizeDelta.X;
+        var overflowing = label.PreferredWidth > width;
+        label.Alignment = overflowing ? TextAlign.Right : TextAlign.Left;
         var shown = Field.IsFocused && (int)(FrameClock.Current.UnscaledTime / BLINK_SECONDS) % 2 == 0;
         bar.Enabled = shown;
         if (shown)
         {
-            var left = label.RectTransform.AnchoredPosition.X - (label.RectTransform.SizeDelta.X / 2f);
-            var end = Math.Min(label.PreferredWidth, label.RectTransform.SizeDelta.X);
+            var left = label.RectTransform.AnchoredPosition.X - (width / 2f);
+            var end = overflowing ? width : label.PreferredWidth;
             _rect.AnchoredPosition = _rect.AnchoredPosition with { X = left + end + 4f };
         }
     }
