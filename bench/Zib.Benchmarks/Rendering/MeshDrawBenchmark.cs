@@ -11,8 +11,9 @@ namespace Zib.Benchmarks.Rendering;
 /// <summary>
 /// One window frame of the mesh scene (300 composed cars and 100 passengers, 2000 parts) through the engine,
 /// against a bare raylib loop over the same meshes, uploaded once: one DrawMesh per part, or one
-/// DrawMeshInstanced per mesh and colour. Each yardstick is the baseline of its own pair of rows. Needs a
-/// display (run under xvfb-run). Aim: the engine at most 1.2 times the bare loop, 0 B per frame.
+/// DrawMeshInstanced per mesh and colour. Each yardstick is the baseline of its own pair of rows (the engine's
+/// frame is the same in both, measured again beside each). Needs a display (run under xvfb-run). Aim: the
+/// engine at most 1.2 times the bare loop, 0 B per frame.
 /// </summary>
 [MemoryDiagnoser]
 [NeedsDisplay]
