@@ -35,7 +35,7 @@ public sealed partial class RaylibRenderer
                 if (quad.Fill == QuadFill.Sliced)
                     UiShapes.Sliced(_writer, x0, y0, x1, y1, source, sprite.Border);
                 else
-                    UiShapes.Sprite(_writer, x0, y0, x1, y1, source);
+                    UiShapes.Sprite(_writer, x0, y0, x1, y1, source, quad.Uv);
                 break;
             default:
                 UiShapes.Solid(_writer, x0, y0, x1, y1, white);

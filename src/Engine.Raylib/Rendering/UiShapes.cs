@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Mathematics;
 using Zib.Engine.Text.Atlas;
 
 namespace Zib.Engine.Raylib.Rendering;
@@ -46,11 +47,17 @@ internal static class UiShapes
         VertexWriter.End();
     }
 
-    /// <summary>The whole of an atlas rectangle stretched over the target.</summary>
-    public static void Sprite(VertexWriter writer, float x0, float y0, float x1, float y1, AtlasRect source)
+    /// <summary>
+    /// An atlas rectangle stretched over the target: all of it, or the part <paramref name="uv"/> names in fractions
+    /// from the sprite's lower left (the atlas counts its rows downwards, so v turns over).
+    /// </summary>
+    public static void Sprite(VertexWriter writer, float x0, float y0, float x1, float y1, AtlasRect source, Rect? uv = null)
     {
+        var part = uv ?? new Rect(0f, 0f, 1f, 1f);
+        float u0 = source.X + (part.X * source.Width), u1 = source.X + (part.XMax * source.Width);
+        float v0 = source.Y + ((1f - part.YMax) * source.Height), v1 = source.Y + ((1f - part.Y) * source.Height);
         writer.Begin(1);
-        writer.Rectangle(x0, y0, x1, y1, source.X, source.Y, source.X + source.Width, source.Y + source.Height);
+        writer.Rectangle(x0, y0, x1, y1, u0, v0, u1, v1);
         VertexWriter.End();
     }
 

@@ -53,7 +53,8 @@ public enum QuadFill
 
 /// <summary>
 /// A UI rectangle in screen pixels (origin lower-left), rotated by <see cref="RotationDegrees"/> about
-/// <see cref="Pivot"/> (a screen point).
+/// <see cref="Pivot"/> (a screen point). <see cref="Uv"/> is the part of the sprite a <see cref="QuadFill.Sprite"/>
+/// quad shows, in fractions of the sprite's size from its lower-left corner; null shows all of it.
 /// </summary>
 public readonly record struct UiQuad(
     Rect Rect,
@@ -63,7 +64,8 @@ public readonly record struct UiQuad(
     float CornerRadius,
     float RotationDegrees,
     Vector2 Pivot,
-    SceneObject? Source);
+    SceneObject? Source,
+    Rect? Uv = null);
 
 /// <summary>A slice of a string without copying it.</summary>
 public readonly record struct TextRun(string Source, int Start, int Length)

@@ -50,6 +50,9 @@ public sealed class Sprite
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
 
+    /// <summary>The sprite's own origin in fractions of its size from the lower left; the centre unless set.</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
     /// <summary>The native size in pixels.</summary>
     public Vector2 Size => new(Width, Height);
 

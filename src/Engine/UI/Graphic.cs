@@ -30,6 +30,15 @@ public abstract class Graphic : Component, IHasColor
     internal override void OnAttached() =>
         RectTransform = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
+    /// <summary>Resizes the element to a picture's size in pixels, whatever its anchors span.</summary>
+    protected void SetSizeTo(Sprite? picture)
+    {
+        if (picture is not null)
+        {
+            RectTransform.SizeDelta = picture.Size - (RectTransform.Size - RectTransform.SizeDelta);
+        }
+    }
+
     /// <summary>Draws the element at its place on screen, with the alpha of the canvas groups above.</summary>
     protected internal abstract void Draw(IRenderer renderer, in ScreenPlacement placement, float alpha);
 }

@@ -87,4 +87,37 @@ public sealed class UiExtensionsTests : CoreHostTest
         Host.RunFrame();
         Assert.Equal(0, AssetRegistry.Current.HandleCount("Common/Sprites/icon.png"));
     }
+
+    [Fact]
+    public void Textures_load_for_their_texture_image_which_the_kit_component_finds()
+    {
+        AssetRegistry.Current.RegisterSprite(new Sprite("Common/Textures/photo.png", 48, 24, new byte[48 * 24 * 4]));
+        var image = _rect.SceneObject.AddComponent<TextureImage>();
+        var kit = _rect.SceneObject.AddComponent<Vumo.Vumo_TextureImage>();
+        _rect.SizeDelta = new Vector2(10, 10);
+
+        image.SetAlpha(0.5f);
+        Host.RunUntilComplete(image.SetTextureAsync("Common/Textures/photo.png", useNativeSize: false));
+
+        Assert.Same(image, kit.TextureImage);
+        Assert.Equal(("Common/Textures/photo.png", 0.5f), (image.Texture!.Name, image.Color.A));
+        Assert.Equal(new Vector2(10, 10), _rect.Size);
+        Host.RunUntilComplete(image.SetTextureAsync("Common/Textures/photo.png", useNativeSize: true));
+        Assert.Equal(new Vector2(48, 24), _rect.Size);
+    }
+
+    [Fact]
+    public void A_texture_image_destroyed_during_its_load_shows_nothing_and_keeps_no_handle()
+    {
+        AssetRegistry.Current.RegisterSprite(new Sprite("Common/Textures/late.png", 8, 8, new byte[8 * 8 * 4]));
+        var image = _rect.SceneObject.AddComponent<TextureImage>();
+
+        var load = image.SetTextureAsync("Common/Textures/late.png", useNativeSize: true);
+        SceneObject.Destroy(_rect.SceneObject);
+        Host.RunUntilComplete(load);
+        Host.RunFrame();
+
+        Assert.Null(image.Texture);
+        Assert.Equal(0, AssetRegistry.Current.HandleCount("Common/Textures/late.png"));
+    }
 }

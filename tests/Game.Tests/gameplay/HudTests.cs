@@ -33,7 +33,12 @@ public sealed class HudTests : GameSceneTest
         hud.UpdateStarProgress();
         Host.RunSeconds(1f);
 
-        Assert.Equal(1f - ((float)Data.CurrCarCount / Data.TotalCarCount), hud.StarProgress.CurrentPercent, 4);
-        Assert.True(hud.StarProgress.CurrentPercent > 0f);
+        var share = 1f - ((float)Data.CurrCarCount / Data.TotalCarCount);
+        Assert.Equal(share, hud.StarProgress.CurrentPercent, 4);
+        Assert.True(share > 0f);
+        var fill = hud.StarProgress.Bar!.SceneObject;
+        var drawn = Host.Screen.Quads.Single(q => q.Quad.Source == fill).Quad;
+        Assert.Equal(share, drawn.Uv!.Value.Width, 4);
+        Assert.Equal(share * fill.Transform.Rect!.Size.X, drawn.Rect.Width / Host.Screen.Width * 750f, 1);
     }
 }

@@ -3,7 +3,7 @@ using Zib.Engine.UI;
 
 namespace Zib;
 
-/// <summary>Alpha and picture helpers of images and text labels.</summary>
+/// <summary>Alpha and picture helpers of images, texture images and text labels.</summary>
 public static class GraphicExtensions
 {
     /// <summary>Sets the alpha, keeping red, green and blue.</summary>
@@ -13,18 +13,24 @@ public static class GraphicExtensions
     /// Loads the picture for the image's object (released when it is destroyed) and shows it if the image still
     /// exists, at its native size when asked.
     /// </summary>
-    public static async Task SetSpriteAsync(this Image image, string path, bool useNativeSize)
+    public static Task SetSpriteAsync(this Image image, string path, bool useNativeSize) => ShowLoadedAsync(image, path, sprite =>
     {
-        var handle = await AssetLoadUtils.AsyncLoadAs<Sprite>(image.SceneObject, path);
-        if (image.SceneObject.IsDestroyed || !handle.IsValid)
-        {
-            return;
-        }
-
-        image.Sprite = handle.Asset;
+        image.Sprite = sprite;
         if (useNativeSize)
         {
             image.SetNativeSize();
         }
+    });
+
+    /// <summary>Loads a picture owned by the graphic's object and hands it over unless the object went away meanwhile.</summary>
+    internal static async Task ShowLoadedAsync(Graphic graphic, string path, Action<Sprite> show)
+    {
+        var handle = await AssetLoadUtils.AsyncLoadAs<Sprite>(graphic.SceneObject, path);
+        if (graphic.SceneObject.IsDestroyed || !handle.IsValid)
+        {
+            return;
+        }
+
+        show(handle.Asset);
     }
 }

@@ -3,7 +3,7 @@ using Zib.Engine.Threading;
 
 namespace Zib;
 
-public static class SceneObjectExtensions
+public static partial class SceneObjectExtensions
 {
     /// <summary>The object's component of the type, added when it has none.</summary>
     public static T GetOrAddComponent<T>(this SceneObject obj)

@@ -70,7 +70,11 @@ public static class HudLook
         var track = UiBuild.Box("Star", hud, new Vector2(340f, 30f), Panel, 15f);
         TopCentre(track.RectTransform, new Vector2(-14f, -150f));
         track.SceneObject.SetActive(false);
-        var fill = UiBuild.Box("Fill", track.SceneObject, new Vector2(332f, 22f), StarFill, 11f);
+        var fill = UiBuild.Box("Fill", track.SceneObject, new Vector2(332f, 22f), StarFill);
+        fill.Sprite = BarArt.Pill(332, 22);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = (int)OriginHorizontal.Left;
         var bar = track.SceneObject.AddComponent<ProgressBar>();
         bar.Bar = fill.RectTransform;
         var star = UiBuild.Box("Icon", track.SceneObject, new Vector2(70f, 70f), StarFill, position: new Vector2(184f, 2f));

@@ -10,7 +10,7 @@ namespace Vumo;
 /// The design resolution and what follows from it on the current screen: aspect tests, the canvas scale and
 /// the safe insets in canvas units. Screen values are read afresh on every call.
 /// </summary>
-public static class UiUtils
+public static partial class UiUtils
 {
     private const float DEFAULT_DESIGN_WIDTH = 750f;
     private const float DEFAULT_DESIGN_HEIGHT = 1334f;

@@ -11,7 +11,10 @@ public enum TextStyle
     Number = 1,
 }
 
-/// <summary>A bar whose width shows progress, with an optional label such as 12/20 or 60%, set at once or animated.</summary>
+/// <summary>
+/// A bar that shows progress by a mask's width, its bar image's width or, for a filled bar image, its fill amount,
+/// with an optional label such as 12/20 or 60%, set at once or animated.
+/// </summary>
 public sealed class ProgressBar : Component
 {
     private Image? _barImage;
@@ -79,14 +82,21 @@ public sealed class ProgressBar : Component
 
     public int GetTotalCount() => _totalCount;
 
-    /// <summary>Finds the bar image and the label; a bar without a mask grows from its left edge.</summary>
+    /// <summary>
+    /// Finds the bar image and the label. A simple or sliced bar image without a mask grows from its left edge; a
+    /// filled one keeps its place and fills; a tiled one is left alone, so only the label shows progress.
+    /// </summary>
     public void EnsureObject()
     {
         if (Mask is not null)
         {
             _width = Transform.Rect!.Size.X;
         }
-        else if (Bar?.SceneObject.GetComponent<Image>() is { } image)
+        else if (Bar?.SceneObject.GetComponent<Image>() is { Type: ImageType.Filled } filled)
+        {
+            _barImage = filled;
+        }
+        else if (Bar?.SceneObject.GetComponent<Image>() is { Type: ImageType.Simple or ImageType.Sliced } image)
         {
             _barImage = image;
             var rect = image.RectTransform;
@@ -119,6 +129,10 @@ public sealed class ProgressBar : Component
         if (Mask is not null)
         {
             Mask.SetWidth(_width * _currPercent);
+        }
+        else if (_barImage is { Type: ImageType.Filled })
+        {
+            _barImage.FillAmount = _currPercent;
         }
         else
         {

@@ -7,13 +7,13 @@ namespace Zib.Game.Tests.ui.Widgets;
 
 public sealed class SmallWidgetTests : WidgetTest
 {
-    private ProgressBar Bar(TextStyle style)
+    private ProgressBar Bar(TextStyle style, ImageType barType = ImageType.Simple)
     {
         var root = RectTransform.Create("Progress", Canvas, active: false);
         root.SizeDelta = new Vector2(400f, 40f);
         var fill = RectTransform.Create("Bar", root.SceneObject);
         fill.SizeDelta = new Vector2(400f, 40f);
-        fill.SceneObject.AddComponent<Image>();
+        fill.SceneObject.AddComponent<Image>().Type = barType;
         var text = RectTransform.Create("Text", root.SceneObject);
         text.SceneObject.AddComponent<TextLabel>();
         var bar = root.SceneObject.AddComponent<ProgressBar>();
@@ -39,6 +39,21 @@ public sealed class SmallWidgetTests : WidgetTest
 
         Assert.Equal(width, Width(bar));
         Assert.Equal(label, Label(bar));
+    }
+
+    [Fact]
+    public void A_filled_bar_image_fills_in_place_and_a_tiled_one_is_left_alone()
+    {
+        var filled = Bar(TextStyle.Percent, ImageType.Filled);
+        var tiled = Bar(TextStyle.Percent, ImageType.Tiled);
+
+        filled.SetPercent(0.4f);
+        tiled.SetPercent(0.4f);
+
+        var image = filled.Bar!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal((0.4f, 400f, new Vector2(0.5f)), (image.FillAmount, Width(filled), filled.Bar.Pivot));
+        Assert.Equal((1f, 400f), (tiled.Bar!.SceneObject.GetComponent<Image>()!.FillAmount, Width(tiled)));
+        Assert.Equal(("40%", "40%"), (Label(filled), Label(tiled)));
     }
 
     [Fact]
