@@ -2,4 +2,4 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Zib.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(NeedsDisplayAttribute).Assembly).Run(args, DefaultConfig.Instance.AddFilter(new DisplayFilter()));
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddFilter(new DisplayFilter()));
