@@ -1,5 +1,6 @@
 using Zib.App.Bench;
 using Zib.App.Demo;
+using Zib.Bench;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -17,6 +18,12 @@ internal static class Program
     private const int NoDisplay = 3;
     private const int ScreenshotFailed = 4;
     private const int FontsMissing = 5;
+    private const string XvfbHint = """
+        Zib needs a display to open its window, and none was found (DISPLAY is unset or the X server cannot be reached).
+        Run it under a virtual X server, for example:
+          xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run -c Release --project src/Zib -- --screenshot shot.png --frames 60
+        """;
+
     private const float PortraitRatio = 750f / 1624f;
     private const int ScreenshotFrameRate = 60;
 
@@ -36,7 +43,7 @@ internal static class Program
         }
         if (DisplayProbe.ScreenHeight() is not int screenHeight)
         {
-            Console.Error.WriteLine(DisplayProbe.XvfbHint);
+            Console.Error.WriteLine(XvfbHint);
             return NoDisplay;
         }
         if (FontFolder.Locate() is not string fontFolder)
@@ -120,7 +127,7 @@ internal static class Program
         {
             // The first frames shape every label and fill the atlas; the figures are for the frames after.
             FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
-            var stats = new FrameStats();
+            var stats = new FrameStats(options.BenchFrames);
             FrameRunner.RunEngine(loop, options.BenchFrames, stats);
             Console.WriteLine($"frame time: {stats}");
         }

@@ -1,3 +1,4 @@
+using Zib.Bench;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Timing;
@@ -36,22 +37,28 @@ internal static class BenchComparison
         Compare(loop, bare.DrawFrame, "level scene ");
     }
 
-    // 300 composed cars and 100 passengers: the engine's mesh path against one raylib DrawMesh per part.
+    // 300 composed cars and 100 passengers: the engine's mesh path against one raylib DrawMesh per part, then
+    // against the same uploaded meshes drawn instanced by mesh and colour (the engine culls as well, neither
+    // bare loop does).
     private static void CompareMeshes(GameLoop loop)
     {
         MeshBenchScene.Register();
         _ = SceneManager.LoadScene(MeshBenchScene.SceneName);
         FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
-        using var bare = new BareMeshDrawer(MeshBenchScene.Figures);
-        Compare(loop, bare.DrawFrame, $"meshes ({MeshBenchScene.CarCount} cars, {MeshBenchScene.PassengerCount} passengers, {bare.PartCount} parts) ");
+        using var parts = new BenchMeshParts(MeshBenchScene.Figures);
+        string label = $"meshes ({MeshBenchScene.CarCount} cars, {MeshBenchScene.PassengerCount} passengers, {parts.Parts.Count} parts) ";
+        using (var bare = new BareMeshDrawer(parts))
+            Compare(loop, bare.DrawFrame, label);
+        using var instanced = new BareInstancedMeshDrawer(parts);
+        Compare(loop, instanced.DrawFrame, $"{label}instanced ");
     }
 
     private static void Compare(GameLoop loop, Action bareFrame, string label)
     {
         FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
         FrameRunner.Run(bareFrame, FrameRunner.WarmUpFrames);
-        var engineStats = new FrameStats();
-        var bareStats = new FrameStats();
+        var engineStats = new FrameStats(Rounds * FramesPerRound);
+        var bareStats = new FrameStats(Rounds * FramesPerRound);
         for (int round = 0; round < Rounds; round++)
         {
             FrameRunner.Run(bareFrame, FramesPerRound, bareStats);
@@ -61,5 +68,6 @@ internal static class BenchComparison
         Console.WriteLine($"{label}bare raylib loop: {bareStats}");
         Console.WriteLine($"{label}engine path: {engineStats}");
         Console.WriteLine($"{label}ratio {engineStats.Average / bareStats.Average:F2}");
+        Console.WriteLine($"{label}bytes per frame: engine {engineStats.BytesPerFrame}, bare {bareStats.BytesPerFrame}");
     }
 }

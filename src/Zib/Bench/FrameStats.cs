@@ -3,7 +3,10 @@ namespace Zib.App.Bench;
 /// <summary>Frame times of a run, in milliseconds.</summary>
 internal sealed class FrameStats
 {
-    private readonly List<double> _milliseconds = [];
+    private readonly List<double> _milliseconds;
+
+    /// <summary>Room for <paramref name="capacity"/> frames, so recording them allocates nothing while they are timed.</summary>
+    public FrameStats(int capacity) => _milliseconds = new List<double>(capacity);
 
     public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
 
@@ -11,6 +14,9 @@ internal sealed class FrameStats
     public long AllocatedBytes { get; set; }
 
     public int Count => _milliseconds.Count;
+
+    /// <summary>The bytes allocated per frame, rounded up so that any garbage at all shows.</summary>
+    public long BytesPerFrame => Count == 0 ? 0 : (AllocatedBytes + Count - 1) / Count;
 
     public double Average => _milliseconds.Count == 0 ? 0 : _milliseconds.Average();
 
@@ -26,5 +32,5 @@ internal sealed class FrameStats
     }
 
     public override string ToString() =>
-        $"{Count} frames, average {Average:F2} ms, p95 {Percentile95:F2} ms, {AllocatedBytes / Math.Max(Count, 1)} bytes allocated per frame";
+        $"{Count} frames, average {Average:F2} ms, p95 {Percentile95:F2} ms, {BytesPerFrame} bytes allocated per frame";
 }

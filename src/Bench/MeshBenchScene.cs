@@ -2,7 +2,7 @@ using System.Numerics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// The mesh benchmark's scene: 300 composed cars (body, cabin, four wheels) in rows and 100 passengers (body

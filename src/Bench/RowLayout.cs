@@ -1,6 +1,6 @@
 using Zib.Engine.Mathematics;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// Where the two labels of a language row go, in canvas units: name column, then sentence column, from the

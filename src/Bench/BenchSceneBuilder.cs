@@ -5,7 +5,7 @@ using Zib.Engine.Scenes;
 using Zib.Engine.Text.Fonts;
 using Zib.Engine.UI;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// Builds the benchmark scene out of engine scene objects: a camera, the car park and its cars with mesh

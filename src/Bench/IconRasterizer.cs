@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>Coverage bitmaps of the procedural icons, 4 × 4 supersampled for smooth edges.</summary>
 internal static class IconRasterizer

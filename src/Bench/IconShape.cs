@@ -1,4 +1,4 @@
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>The procedural icons of the benchmark bar.</summary>
 internal enum IconShape

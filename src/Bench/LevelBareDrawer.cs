@@ -7,7 +7,7 @@ using EngineMesh = Zib.Engine.Rendering.Mesh;
 using EngineRenderer = Zib.Engine.Rendering.MeshRenderer;
 using EngineSprite = Zib.Engine.Rendering.Sprite;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// Draws the level scene's primitives with plain raylib calls: every part the engine scene shows, with its

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Zib.Engine.Raylib.Rendering;
 using ZibRect = Zib.Engine.Mathematics.Rect;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// Draws the benchmark scene's primitives with plain raylib calls: immediate-mode cubes on a plane, a
@@ -40,11 +40,16 @@ internal sealed class BareBenchDrawer : IDisposable
         Raylib.BeginMode3D(_camera);
         Raylib.DrawPlane(BenchScene.ParkCenter, BenchScene.ParkSize, SceneColors.Park.ToRaylib());
         DrawBelt((float)(Raylib.GetTime() * BenchScene.BeltSpeed % 1.0));
-        foreach (var car in _scene.Cars)
-            Raylib.DrawCube(car.Center, car.Size.X, car.Size.Y, car.Size.Z, car.Color.ToRaylib());
-        float h = BenchScene.PassengerHeight;
-        foreach (var passenger in _scene.Passengers)
+        // Indexed loops: a foreach over the scene's read-only lists would allocate an enumerator each frame.
+        for (int i = 0; i < _scene.Cars.Count; i++)
         {
+            var car = _scene.Cars[i];
+            Raylib.DrawCube(car.Center, car.Size.X, car.Size.Y, car.Size.Z, car.Color.ToRaylib());
+        }
+        float h = BenchScene.PassengerHeight;
+        for (int i = 0; i < _scene.Passengers.Count; i++)
+        {
+            var passenger = _scene.Passengers[i];
             // The proportions of the engine's passenger figure.
             Raylib.DrawCylinder(passenger.Feet, h * 0.2f, h * 0.2f, h * 0.64f, 16, passenger.Color.ToRaylib());
             Raylib.DrawSphereEx(passenger.Feet + new Vector3(0f, h * 0.82f, 0f), h * 0.18f, 8, 12, passenger.Color.ToRaylib());
@@ -55,10 +60,11 @@ internal sealed class BareBenchDrawer : IDisposable
         DrawIcons(scale);
         Raylib.DrawRectangleRounded(Scaled(BenchScene.Panel, scale), 0.04f, 8, SceneColors.Panel.ToRaylib());
         int fontPixels = (int)MathF.Round(BenchScene.LabelSize * scale);
-        foreach (var row in _scene.Rows)
-            Raylib.DrawRectangleRounded(Scaled(RowLayout.Stripe(row), scale), 0.4f, 4, SceneColors.Stripe.ToRaylib());
-        foreach (var row in _scene.Rows)
+        for (int i = 0; i < _scene.Rows.Count; i++)
+            Raylib.DrawRectangleRounded(Scaled(RowLayout.Stripe(_scene.Rows[i]), scale), 0.4f, 4, SceneColors.Stripe.ToRaylib());
+        for (int i = 0; i < _scene.Rows.Count; i++)
         {
+            var row = _scene.Rows[i];
             DrawLabel(row, row.Sample.Name, false, fontPixels, SceneColors.Name.ToRaylib(), scale);
             DrawLabel(row, row.Sample.Sentence, true, fontPixels, SceneColors.Sentence.ToRaylib(), scale);
         }
@@ -102,8 +108,9 @@ internal sealed class BareBenchDrawer : IDisposable
         int pixels = Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale));
         if (pixels != _iconPixels)
             LoadIcons(pixels);
-        foreach (var icon in _scene.Icons)
+        for (int i = 0; i < _scene.Icons.Count; i++)
         {
+            var icon = _scene.Icons[i];
             var source = new Rectangle((int)icon.Shape * pixels, 0, pixels, pixels);
             var target = new Rectangle(MathF.Round(icon.Position.X * scale), MathF.Round(icon.Position.Y * scale), pixels, pixels);
             Raylib.DrawTexturePro(_icons, source, target, Vector2.Zero, 0f, icon.Tint.ToRaylib());

@@ -1,4 +1,4 @@
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// The conveyor belt's picture: one tile of diagonal dark and light bands as RGBA, row 0 at the top. The

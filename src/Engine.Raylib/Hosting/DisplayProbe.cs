@@ -1,19 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Zib.App;
+namespace Zib.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Asks the X server for its screen before raylib opens a window: raylib ends the process when it finds no
-/// display, so we look first and can explain instead of dying.
+/// display, so callers look first and can explain instead of dying.
 /// </summary>
-internal static partial class DisplayProbe
+public static partial class DisplayProbe
 {
-    public const string XvfbHint = """
-        Zib needs a display to open its window, and none was found (DISPLAY is unset or the X server cannot be reached).
-        Run it under a virtual X server, for example:
-          xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run -c Release --project src/Zib -- --screenshot shot.png --frames 60
-        """;
-
     /// <summary>The height of the default screen in pixels, or null when no X display can be opened.</summary>
     public static int? ScreenHeight()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Text.Fonts;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// The benchmark scene's layout, made once and drawn by both paths: a car park of 150 boxes under a

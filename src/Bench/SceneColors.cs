@@ -1,6 +1,6 @@
 using Zib.Engine.Mathematics;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>The colours both drawing paths paint the scene with, so their frames look alike.</summary>
 internal static class SceneColors

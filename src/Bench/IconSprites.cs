@@ -1,6 +1,6 @@
 using Zib.Engine.Rendering;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>The procedural icons as white sprites whose alpha is the shape's coverage, so a tint colours them.</summary>
 internal static class IconSprites

@@ -4,7 +4,7 @@ using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
-namespace Zib.App.Bench;
+namespace Zib.Bench;
 
 /// <summary>
 /// The level scene of the comparison, built from the game's own pieces as a level shows them: the first scene
