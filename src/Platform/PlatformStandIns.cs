@@ -1,6 +1,7 @@
 using Zib.Platform.Ads;
 using Zib.Platform.Billing;
 using Zib.Platform.Online;
+using Zib.Platform.Social;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
 
@@ -18,5 +19,7 @@ public static class PlatformStandIns
         TaStandIn.Install(out _);
         QePluginStandIn.Install(out _);
         BillingStandIn.Install(out _);
+        GoogleSignInStandIn.Install(out _);
+        FacebookStandIn.Install(out _);
     }
 }

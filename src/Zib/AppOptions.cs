@@ -54,6 +54,7 @@ internal sealed record AppOptions
           --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
           --open shop         open the full shop over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
+          --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -93,7 +94,7 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value is "shop" or "win" or "revive":
+                case "--open" when value is "shop" or "win" or "revive" or "signin" or "signout":
                     options = options with { Open = value };
                     break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):

@@ -6,7 +6,13 @@ namespace Zib.App;
 /// <summary>Opens a screen over the first scene the splash leads to, as the player would reach it by tapping.</summary>
 internal static class OpenOnStart
 {
-    public static void Shop()
+    public static void Shop() => OverFirstScene(() => _ = ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW));
+
+    /// <summary>The sign-in panel ("signin") or the sign-out panel ("signout"), as the settings rows open them.</summary>
+    public static void AccountPanel(string screen) => OverFirstScene(() =>
+        Zib.SceneHelper.Run(screen == "signin" ? Vumo.Profile.SignInDialog.Show() : Vumo.Profile.SignOutDialog.Show()));
+
+    private static void OverFirstScene(Action open)
     {
         void OnLoaded(Scene scene)
         {
@@ -16,7 +22,7 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            _ = ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW);
+            open();
         }
 
         SceneManager.SceneLoaded += OnLoaded;

@@ -86,6 +86,10 @@ internal static class Program
         {
             OpenOnStart.OverLevel(options.Open);
         }
+        else if (options.Open is "signin" or "signout")
+        {
+            OpenOnStart.AccountPanel(options.Open);
+        }
 
         _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
         return Run(options, loop, backend);

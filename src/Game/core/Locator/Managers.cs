@@ -62,6 +62,7 @@ public sealed partial class Managers : Component
         Instance = null;
         IsMessagePackerResolverRegistered = false;
         Slots = ServiceSlot.Product;
+        CallBridge.ResetAll();
     }
 
     /// <summary>Runs only the level-format registration.</summary>
@@ -78,6 +79,7 @@ public sealed partial class Managers : Component
         Instance = this;
         RegisterMessagePackResolvers();
         LookUpServices();
+        CallBridge.Initialize();
         WireServices();
         _ = GrantInitialCoins();
         _ = StartManagers();

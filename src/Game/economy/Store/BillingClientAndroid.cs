@@ -9,7 +9,6 @@ namespace Zib;
 public sealed class BillingClientAndroid : IBillingClient, IDisposable
 {
     public const string CLASS_NAME = "com.kolvane.iap.GooglePay";
-    public const string PLAYER_CLASS = "com.zib.player.GamePlayer";
 
     private readonly BaseIapManager _store;
     private readonly List<IDisposable> _receivers = [];
@@ -29,7 +28,7 @@ public sealed class BillingClientAndroid : IBillingClient, IDisposable
         _receivers.Add(PlatformMessages.Register(receiver, "OnPurchaseFail", _store.OnPurchaseFail));
         _receivers.Add(PlatformMessages.Register(receiver, "OnNotifyRestoreFinished", _ => _store.OnNotifyRestoreFinished()));
         _class = new JavaClass(CLASS_NAME);
-        _class.CallStatic("initialize", CurrentActivity(), ProjectConstants.SERVER_BASE_URL);
+        _class.CallStatic("initialize", PlatformActivity.Current(), ProjectConstants.SERVER_BASE_URL);
         if (Managers.Account is { } account)
         {
             if (!string.IsNullOrEmpty(account.UserToken))
@@ -75,20 +74,6 @@ public sealed class BillingClientAndroid : IBillingClient, IDisposable
         }
 
         _receivers.Clear();
-    }
-
-    /// <summary>The activity the plug-in runs in; on the desktop there is none and it is passed as null.</summary>
-    private static object? CurrentActivity()
-    {
-        using var player = new JavaClass(PLAYER_CLASS);
-        try
-        {
-            return player.CallStatic<object?>("currentActivity");
-        }
-        catch (JavaCallException)
-        {
-            return null;
-        }
     }
 
     private JavaClass Plugin => _class ?? throw new InvalidOperationException("The billing client is not initialised.");

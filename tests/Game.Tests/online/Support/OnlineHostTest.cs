@@ -3,6 +3,7 @@ using Zib.Engine.Platform;
 using Zib.Engine.Scenes;
 using Zib.Game.Tests.core;
 using Zib.Platform.Online;
+using Zib.Platform.Social;
 using Zib.Platform.Utils;
 using Zib.TestServer;
 
@@ -41,6 +42,10 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     protected AdjustStandIn Adjust { get; private set; } = null!;
 
     protected TaStandIn Ta { get; private set; } = null!;
+
+    protected GoogleSignInStandIn Google { get; private set; } = null!;
+
+    protected FacebookStandIn Facebook { get; private set; } = null!;
 
     protected NetworkManager Network => Managers.Network!;
 
@@ -122,10 +127,15 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     private void ResetProcess()
     {
         JavaClass.ResetAll();
+        PlatformMessages.ResetAll();
         Bridge = CallBridgeStandIn.Install(out _);
         Firebase = FirebaseStandIn.Install(out _);
         Adjust = AdjustStandIn.Install(out _);
         Ta = TaStandIn.Install(out _);
+        Google = GoogleSignInStandIn.Install(out _);
+        Google.AutoAnswer = false;
+        Facebook = FacebookStandIn.Install(out _);
+        Facebook.AnswerDelay = TimeSpan.Zero;
         KolvaneAnalytics.Reset();
         TaAnalytics.Reset();
         AdjustTokens.Reset();

@@ -1,0 +1,9 @@
+using Zib.Engine.Scenes;
+
+namespace Vumo.Profile;
+
+/// <summary>Starts the app again from the splash scene, as after the account on the device has changed.</summary>
+internal static class AppRestart
+{
+    public static void Run() => Zib.SceneHelper.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME));
+}
