@@ -5,12 +5,18 @@ namespace Zib.Game.Tests.home;
 public sealed class HomeFrameGarbageTests : HomeTest
 {
     [Fact]
-    public void The_settled_home_page_allocates_nothing_per_frame()
+    public void The_settled_home_and_shop_pages_allocate_nothing_per_frame()
     {
         LaunchAtLevel(3);
         RunUntilArrived();
         Host.RunSeconds(2f);
+        var home = FrameGarbage.BytesPerFrame(Host, FPS);
 
-        Assert.Equal(0, FrameGarbage.BytesPerFrame(Host, FPS));
+        Host.Tap(ScreenOf(CoinHud.Current!.SceneObject));
+        Host.RunSeconds(2f);
+        var shop = FrameGarbage.BytesPerFrame(Host, FPS);
+
+        Assert.Equal((0, 0), (home, shop));
+        Assert.Equal(HomeController.SHOP_PAGE_INDEX, HomeController.Current!.PageView.CurrentPageIndex);
     }
 }
