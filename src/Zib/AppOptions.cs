@@ -44,6 +44,7 @@ internal sealed record AppOptions
           --frames N          frames to run before the screenshot (default 60)
           --screenshots DIR   play as usual and save a PNG to DIR every 5 seconds (for a window nobody sees)
           --bench-frames N    run N frames unthrottled and print the average and 95th-percentile frame time
+                              and the bytes allocated per frame, once the first scene after the splash has settled
           --bench-compare     draw the benchmark scene through the engine and through a bare raylib loop
                               and print the ratio of their average frame times (default size 540x1170)
           --size WxH          window size in pixels (default: the 750x1624 portrait shape at 90% of the screen height)

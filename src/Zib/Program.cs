@@ -125,11 +125,12 @@ internal static class Program
     {
         if (options.BenchFrames > 0)
         {
+            BenchWarmUp.Run(loop);
             // The first frames shape every label and fill the atlas; the figures are for the frames after.
             FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
             var stats = new FrameStats(options.BenchFrames);
             FrameRunner.RunEngine(loop, options.BenchFrames, stats);
-            Console.WriteLine($"frame time: {stats}");
+            Console.WriteLine($"frame time: {stats} ({SceneManager.ActiveScene.Name})");
         }
         if (options.ScreenshotPath != null)
         {

@@ -14,6 +14,9 @@ namespace Zib.Engine.Raylib.Text;
 /// </summary>
 public sealed class RaylibTextDrawer : IDisposable
 {
+    /// <summary>The size lines are shaped at for drawing, whatever size they are drawn at.</summary>
+    public const float ShapingSize = 64f;
+
     private readonly TextSystem _text;
 
     /// <summary>Creates the drawer and its atlas texture; needs an open window.</summary>
@@ -31,15 +34,19 @@ public sealed class RaylibTextDrawer : IDisposable
     /// <summary>
     /// Draws one line inside <paramref name="box"/> (screen pixels, top-left origin), vertically centred and
     /// placed across by <paramref name="alignX"/>: 0 flush left, 0.5 centred, 1 flush right.
-    /// <paramref name="size"/> is the font size in layout units. Returns the shaped run.
+    /// <paramref name="size"/> is the font size in layout units. Returns the shaped run, whose measures are at
+    /// <see cref="ShapingSize"/>.
     /// </summary>
     public ShapedRun DrawInBox(ReadOnlySpan<char> text, string fontKey, float size, Rectangle box, float alignX, float pixelScale, Color tint,
         TextDirection direction = TextDirection.Auto, string? language = null)
     {
-        var run = _text.GetRun(text, fontKey, size, direction, language);
-        float width = run.Width * pixelScale, height = run.LineHeight * pixelScale;
+        // Shaping scales linearly with the size (it is unhinted), so every size of a line is drawn from one run
+        // shaped at ShapingSize: a label whose scale is animated costs no shaping in its frames.
+        var run = _text.GetRun(text, fontKey, ShapingSize, direction, language);
+        float scale = pixelScale * size / ShapingSize;
+        float width = run.Width * scale, height = run.LineHeight * scale;
         var topLeft = new Vector2(box.X + ((box.Width - width) * alignX), box.Y + ((box.Height - height) / 2f));
-        DrawRun(run, topLeft, pixelScale, tint);
+        DrawRun(run, topLeft, scale, tint);
         return run;
     }
 

@@ -21,6 +21,10 @@ public sealed class TextLabel : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";
+    private string _fontKey = "default";
+    private bool _bold;
+    // Kept, not joined per call: each frame's layout check and draw ask for it.
+    private string? _faceKey;
 
     /// <summary>The text; "\n" breaks a line.</summary>
     public string Text
@@ -32,13 +36,29 @@ public sealed class TextLabel : Graphic
     /// <summary>Appended to a font key for the bold faces of its set.</summary>
     public const string BoldSuffix = ":bold";
 
-    public string FontKey { get; set; } = "default";
+    public string FontKey
+    {
+        get => _fontKey;
+        set
+        {
+            _fontKey = value;
+            _faceKey = null;
+        }
+    }
 
     /// <summary>Whether the label uses the bold faces of its font set (regular ones where a script has none).</summary>
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set
+        {
+            _bold = value;
+            _faceKey = null;
+        }
+    }
 
     /// <summary>The key of the font set the label is measured and drawn with: <see cref="FontKey"/>, bold when <see cref="Bold"/>.</summary>
-    public string FaceKey => Bold ? FontKey + BoldSuffix : FontKey;
+    public string FaceKey => _faceKey ??= Bold ? FontKey + BoldSuffix : FontKey;
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 36f;

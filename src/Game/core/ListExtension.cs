@@ -24,10 +24,11 @@ public static class ListExtension
             return list[0];
         }
 
+        // Indexed, as below: idle figures pick from here in their frames, and a foreach would box an enumerator.
         var total = 0f;
-        foreach (var weight in weights)
+        for (var i = 0; i < weights.Count; i++)
         {
-            total += weight;
+            total += weights[i];
         }
 
         var r = GameRandom.Range(0f, total);

@@ -12,8 +12,11 @@ internal sealed class HomeClouds : Component
     protected override void Update()
     {
         var step = FrameClock.Current.DeltaTime * SPEED;
-        foreach (var cloud in SceneObject.Children)
+        // Indexed: a foreach over the read-only list boxes its enumerator every frame.
+        var clouds = SceneObject.Children;
+        for (var i = 0; i < clouds.Count; i++)
         {
+            var cloud = clouds[i];
             var position = cloud.Transform.LocalPosition;
             position.X += step * (1f + (position.Y / 1000f));
             if (position.X > WRAP_X)

@@ -73,6 +73,28 @@ public class ShapingTests
         Assert.Equal(shaped + 2, cache.ShapeCount);
     }
 
+    // The window's drawer shapes each line once and scales the run to every size it draws it at.
+    [Theory]
+    [InlineData("Level 4", FontLibrary.DefaultKey)]
+    [InlineData("Level 4", FontLibrary.DefaultBoldKey)]
+    [InlineData("شحن مجاني", FontLibrary.DefaultKey)]
+    [InlineData("レベル 12", FontLibrary.DefaultKey)]
+    public void A_run_shaped_at_one_size_scales_to_the_run_shaped_at_another(string text, string fontKey)
+    {
+        const float from = 64f, to = 37.3f, scale = to / from, Tolerance = 1e-3f;
+        var large = SharedText.System.GetRun(text, fontKey, from).Glyphs.ToArray();
+        var run = SharedText.System.GetRun(text, fontKey, to);
+
+        Assert.Equal(run.Width, SharedText.System.GetRun(text, fontKey, from).Width * scale, Tolerance);
+        Assert.Equal(run.Glyphs.Length, large.Length);
+        for (int i = 0; i < large.Length; i++)
+        {
+            Assert.Equal(run.Glyphs[i].GlyphId, large[i].GlyphId);
+            Assert.Equal(run.Glyphs[i].X, large[i].X * scale, Tolerance);
+            Assert.Equal(run.Glyphs[i].Y, large[i].Y * scale, Tolerance);
+        }
+    }
+
     private static ShapedRun Run(string text, TextDirection direction, string? language = null) =>
         SharedText.System.GetRun(text, FontLibrary.DefaultKey, 32, direction, language);
 

@@ -16,7 +16,6 @@ public sealed class PassengerAnimator : Component
     private const float VariationLength = 1.2f;
     private const float JumpLength = 0.55f;
 
-    private readonly HashSet<string> _triggers = [];
     private float _stateTime;
 
     /// <summary>Playback speed of the current state.</summary>
@@ -30,13 +29,10 @@ public sealed class PassengerAnimator : Component
 
     public void SetTrigger(string trigger)
     {
-        _triggers.Add(trigger);
         LastTrigger = trigger;
         CurrentState = trigger == "idle" ? Breathing : trigger;
         _stateTime = 0f;
     }
-
-    public void ResetTrigger(string trigger) => _triggers.Remove(trigger);
 
     protected override void LateUpdate()
     {

@@ -180,7 +180,6 @@ public sealed partial class PassengerController : Component
             return;
         }
 
-        _animator.ResetTrigger("idle");
         _animator.SetTrigger(state switch
         {
             PassengerState.Walk => WalkTrigger,
