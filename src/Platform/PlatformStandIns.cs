@@ -18,6 +18,7 @@ public static class PlatformStandIns
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
         QePluginStandIn.Install(out _);
+        AdUtilsStandIn.Install(out _);
         BillingStandIn.Install(out _);
         GoogleSignInStandIn.Install(out _);
         FacebookStandIn.Install(out _);

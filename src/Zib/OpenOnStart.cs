@@ -6,27 +6,16 @@ namespace Zib.App;
 /// <summary>Opens a screen over the first scene the splash leads to, as the player would reach it by tapping.</summary>
 internal static class OpenOnStart
 {
-    public static void Shop() => OverFirstScene(() => _ = ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW));
+    public static void Shop() => AfterSplash(() => ShopDialog.Show(Utils.GetCurrentUiCanvas(), new ShopDelegate(), PurchaseRoute.UNKNOW));
+
+    /// <summary>The nickname dialog in its frame, as the settings row opens it.</summary>
+    public static void Nickname() => AfterSplash(() => Vumo.ChangeNameDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas()));
 
     /// <summary>The sign-in panel ("signin") or the sign-out panel ("signout"), as the settings rows open them.</summary>
-    public static void AccountPanel(string screen) => OverFirstScene(() =>
-        Zib.SceneHelper.Run(screen == "signin" ? Vumo.Profile.SignInDialog.Show() : Vumo.Profile.SignOutDialog.Show()));
+    public static void AccountPanel(string screen) =>
+        AfterSplash(() => screen == "signin" ? (Task)Vumo.Profile.SignInDialog.Show() : Vumo.Profile.SignOutDialog.Show());
 
-    private static void OverFirstScene(Action open)
-    {
-        void OnLoaded(Scene scene)
-        {
-            if (scene.Name == Zib.SceneHelper.SPLASH_SCENE_NAME)
-            {
-                return;
-            }
-
-            SceneManager.SceneLoaded -= OnLoaded;
-            open();
-        }
-
-        SceneManager.SceneLoaded += OnLoaded;
-    }
+    public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
     /// <summary>Once a level has started: the win flow ("win") or the revive offer ("revive") over it.</summary>
     public static void OverLevel(string screen)
@@ -40,6 +29,22 @@ internal static class OpenOnStart
 
             SceneManager.SceneLoaded -= OnLoaded;
             level.GameStarted += () => Zib.SceneHelper.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : FailDialogContent.ShowWithDialog(level.UiCanvas));
+        }
+
+        SceneManager.SceneLoaded += OnLoaded;
+    }
+
+    private static void AfterSplash(Func<Task> open)
+    {
+        void OnLoaded(Scene scene)
+        {
+            if (scene.Name == Zib.SceneHelper.SPLASH_SCENE_NAME)
+            {
+                return;
+            }
+
+            SceneManager.SceneLoaded -= OnLoaded;
+            Zib.SceneHelper.Run(open());
         }
 
         SceneManager.SceneLoaded += OnLoaded;

@@ -89,6 +89,14 @@ internal static class Program
         {
             OpenOnStart.Shop();
         }
+        else if (options.Open == "nickname")
+        {
+            OpenOnStart.Nickname();
+        }
+        else if (options.Open == "profile")
+        {
+            OpenOnStart.Profile();
+        }
         else if (options.Open is "win" or "revive")
         {
             OpenOnStart.OverLevel(options.Open);

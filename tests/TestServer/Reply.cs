@@ -9,6 +9,9 @@ public abstract record Reply
     public static Reply Text(int status, string body, string contentType = "application/json") =>
         new Bytes(status, Encoding.UTF8.GetBytes(body), contentType);
 
+    /// <summary>A 200 carrying a picture file.</summary>
+    public static Reply Image(byte[] png, string contentType = "image/png") => new Bytes(200, png, contentType);
+
     /// <summary>A status with no body.</summary>
     public static Reply Status(int status) => new Bytes(status, [], "text/plain");
 

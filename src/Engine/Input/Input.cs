@@ -27,6 +27,9 @@ public static class Input
     /// <summary>The back key was pressed this frame.</summary>
     public static bool BackPressed => State.BackPressed;
 
+    /// <summary>Whether an on-screen keyboard covers part of the screen (never on a desktop).</summary>
+    public static bool ScreenKeyboardVisible => State.ScreenKeyboardVisible;
+
     /// <summary>True when the pointer went down this frame over a UI element that blocks ray casts.</summary>
     public static bool PointerDownOverUi => GameLoop.Current.Ui.PressedOverUi;
 

@@ -40,6 +40,12 @@ public sealed partial class InputState
     /// <summary>Enter was pressed this frame.</summary>
     public bool SubmitPressed { get; set; }
 
+    /// <summary>
+    /// Whether an on-screen keyboard covers part of the screen. A touch device raises one while a field has the
+    /// focus; a desktop types on its physical keyboard and leaves this false. It lasts until the backend changes it.
+    /// </summary>
+    public bool ScreenKeyboardVisible { get; set; }
+
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
 

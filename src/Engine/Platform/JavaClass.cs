@@ -55,6 +55,10 @@ public sealed class JavaClass(string className) : IDisposable
         };
     }
 
+    /// <summary>Reads a static field, which the class's handler answers as a call of that name without arguments.</summary>
+    /// <exception cref="JavaCallException">The class has no handler, the handler failed, or the value has another type.</exception>
+    public T GetStatic<T>(string field) => CallStatic<T>(field);
+
     /// <summary>Nothing to free on the desktop; kept so callers release their handles as they would a native one.</summary>
     public void Dispose()
     {

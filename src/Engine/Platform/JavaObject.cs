@@ -35,6 +35,9 @@ public sealed class JavaObject : IDisposable
         Instance = instance;
     }
 
+    /// <summary>A handle on a platform object that a call returned bare (a static call's result, say).</summary>
+    public static JavaObject Wrap(IJavaInstance instance) => new(instance);
+
     /// <summary>The platform class name, for example "android.os.Bundle".</summary>
     public string ClassName { get; }
 

@@ -7,7 +7,9 @@ namespace Zib.Engine.UI;
 /// <summary>
 /// The root of a UI tree. A root canvas covers the window: with <see cref="ScaleWithScreen"/> one canvas unit is
 /// <see cref="ScaleFactor"/> pixels, the smaller of the window-to-reference ratios (so the reference size always
-/// fits and the longer side gets more units). Canvases draw in <see cref="SortOrder"/>, then in creation order.
+/// fits and the longer side gets more units). Canvases draw by <see cref="SortingLayer"/>, then
+/// <see cref="SortOrder"/>, then creation order; a canvas nested under another element draws and takes the pointer
+/// in its own place in that order, not in its parent's.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -20,7 +22,18 @@ public sealed class Canvas : Component
     /// <summary>Whether the canvas scales with the window; otherwise one unit is one pixel.</summary>
     public bool ScaleWithScreen { get; set; } = true;
 
-    /// <summary>Higher orders draw on top and get the pointer first.</summary>
+    /// <summary>Canvases on a higher layer draw above those of a lower one, whatever their orders.</summary>
+    public int SortingLayer
+    {
+        get;
+        set
+        {
+            field = value;
+            Timing.GameLoop.CurrentOrNull?.Ui.MarkSortDirty();
+        }
+    }
+
+    /// <summary>Within a layer, higher orders draw on top and get the pointer first.</summary>
     public int SortOrder
     {
         get;

@@ -44,6 +44,9 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>Raised when an edit ends.</summary>
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>Raised when the player confirms the text with Enter (the keyboard's done key), once the edit has ended.</summary>
+    public UiEvent<string> OnSubmit { get; } = new();
+
     /// <summary>Gives the field the keyboard.</summary>
     public void Focus()
     {
@@ -98,6 +101,7 @@ public sealed class InputField : Component, IPointerClickHandler
         if (submit)
         {
             Unfocus();
+            OnSubmit.Invoke(_text);
         }
     }
 

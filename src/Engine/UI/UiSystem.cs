@@ -132,7 +132,8 @@ public sealed partial class UiSystem
         SortCanvases();
         for (var i = _sorted.Count - 1; i >= 0; i--)
         {
-            if (RaycastIn(_sorted[i].SceneObject, screenPoint) is { } hit)
+            var root = _sorted[i].SceneObject;
+            if (GroupsAboveBlockRaycasts(root.Parent) && RaycastIn(root, screenPoint, root) is { } hit)
             {
                 return hit;
             }
@@ -144,9 +145,15 @@ public sealed partial class UiSystem
     /// <summary>Where an element lies on screen (its rectangle before rotation, in pixels).</summary>
     public static Rect ScreenRectOf(RectTransform rect) => Place(rect).Rect;
 
-    private SceneObject? RaycastIn(SceneObject obj, Vector2 point)
+    // A nested canvas is tested in its own turn, so the pointer meets elements in the order they are drawn.
+    private static SceneObject? RaycastIn(SceneObject obj, Vector2 point, SceneObject root)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (obj != root && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
         {
             return null;
         }
@@ -165,7 +172,7 @@ public sealed partial class UiSystem
         var children = obj.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (RaycastIn(children[i], point) is { } hit)
+            if (RaycastIn(children[i], point, root) is { } hit)
             {
                 return hit;
             }
@@ -177,6 +184,19 @@ public sealed partial class UiSystem
         }
 
         return null;
+    }
+
+    private static bool GroupsAboveBlockRaycasts(SceneObject? from)
+    {
+        for (var current = from; current is not null; current = current.Parent)
+        {
+            if (current.GetComponent<CanvasGroup>() is { BlocksRaycasts: false, IsActiveAndEnabled: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool Contains(RectTransform rect, Vector2 point)
@@ -194,7 +214,10 @@ public sealed partial class UiSystem
 
         _sorted.Clear();
         _sorted.AddRange(_canvases);
-        _sorted.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
+        _sorted.Sort(static (a, b) =>
+            a.SortingLayer != b.SortingLayer ? a.SortingLayer.CompareTo(b.SortingLayer)
+            : a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder)
+            : a.Order.CompareTo(b.Order));
         _sortDirty = false;
     }
 

@@ -25,7 +25,11 @@ public sealed partial class AdManager : Component, IGameManager
     /// <summary>Whether the game wants the banner on screen, not whether one has loaded.</summary>
     public bool IsBannerShowing { get; private set; }
 
-    public void Startup() => status = ManagerStatus.Started;
+    public void Startup()
+    {
+        MeasureBanner();
+        status = ManagerStatus.Started;
+    }
 
     /// <summary>Takes the banner away.</summary>
     public void HideBanner()
@@ -45,7 +49,7 @@ public sealed partial class AdManager : Component, IGameManager
     public void ShowRewardVideo(string placement, Action<bool> callback)
     {
         Zib.Engine.Diagnostics.Log.Info($"Rewarded video requested for {placement}: none is loaded");
-        _ = global::Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), "Language", "Toast-AdNotReady");
+        _ = global::Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), "Toast-AdNotReady");
         callback(false);
     }
 

@@ -83,6 +83,7 @@ public partial class AccountManager
         record.Type = type;
         _accountInfo = record;
         SaveAccountInfo();
+        OnAccountTokenInit?.Invoke(record.Token);
         if (type == AccountType.FACEBOOK)
         {
             Managers.UserData?.SetString(UserDataKeys.ACCOUNT_FACEBOOK_AVATAR, record.Avatar ?? "");

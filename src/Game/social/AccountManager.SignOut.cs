@@ -80,6 +80,12 @@ public partial class AccountManager
         SaveAccountInfo();
         Managers.UserData?.ResetAfterSignOut();
         Managers.SyncData?.DeleteAll();
+        if (Managers.Inventory is { } inventory)
+        {
+            // The emptied save is a new player's: it starts with a new player's coins, not with none until a relaunch.
+            Managers.GiveStartingItems(inventory);
+        }
+
         SignInAnonymously(null);
     }
 }

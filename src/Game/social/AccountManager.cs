@@ -19,7 +19,7 @@ public partial class AccountManager : Component, IGameManager
     public ManagerStatus status { get; protected set; }
 #pragma warning restore IDE1006
 
-    /// <summary>A new session token came from registration.</summary>
+    /// <summary>A new session token came from registration or from binding to a social login.</summary>
     public event Action<string?>? OnAccountTokenInit;
 
     /// <summary>The player changed nickname or avatar on this device.</summary>

@@ -16,7 +16,9 @@ public static class KitAssets
         registry.RegisterPrefab(ErrorDialogContent.PATH, parent => BuildError<ErrorDialogContent>(parent, "Button"));
         registry.RegisterPrefab(Zib.ErrorDialogContent.PATH, parent => BuildError<Zib.ErrorDialogContent>(parent, "OkButton"));
         registry.RegisterPrefab(Vumo_Toast.DEFAULT_PREFAB_PATH, BuildToast);
+        registry.RegisterPrefab(global::Toast.DEFAULT_PREFAB_PATH, BuildFrameworkToast);
         registry.RegisterPrefab(AddNumberToast.PATH, BuildNumberToast);
+        registry.RegisterPrefab(Notice.PATH, BuildNotice);
         registry.RegisterPrefab(ZeltoLoading.PATH, BuildWaitOverlay);
         registry.RegisterPrefab(DialogUtils.ErrorPanel, BuildErrorPanel);
         LanguagePrefabs.Register(registry);
@@ -41,6 +43,32 @@ public static class KitAssets
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         UiBuild.Label("Content", root, new Vector2(560f, 96f), "", 34f, Color.White);
         root.AddComponent<Vumo_Toast>();
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildFrameworkToast(SceneObject? parent)
+    {
+        var root = UiBuild.Rect("Toast", parent, new Vector2(600f, 96f), new Vector2(0f, -520f), active: false).SceneObject;
+        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var bg = UiBuild.Box("Bg", root, new Vector2(600f, 96f), UiLook.ToastFill, 48f);
+        bg.RaycastTarget = false;
+        UiBuild.Label("Content", bg.SceneObject, new Vector2(560f, 96f), "", 34f, Color.White);
+        root.AddComponent<global::Toast>();
+        root.SetActive(true);
+        return root;
+    }
+
+    // Hidden until shown: the badge fades in with its number.
+    private static SceneObject BuildNotice(SceneObject? parent)
+    {
+        var root = UiBuild.Rect("Notice", parent, new Vector2(64f, 64f), active: false).SceneObject;
+        var group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        UiBuild.Fill(root, UiLook.CloseRed, 32f).RaycastTarget = false;
+        UiBuild.Label("Text", root, new Vector2(64f, 64f), "", 36f, Color.White).Bold = true;
+        root.AddComponent<Notice>();
         root.SetActive(true);
         return root;
     }

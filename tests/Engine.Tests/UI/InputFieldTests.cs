@@ -10,6 +10,7 @@ public sealed class InputFieldTests : HostTest
     private readonly TextLabel _shown;
     private readonly TextLabel _placeholder;
     private readonly List<string> _ended = [];
+    private readonly List<string> _submitted = [];
 
     public InputFieldTests()
     {
@@ -27,6 +28,7 @@ public sealed class InputFieldTests : HostTest
         _field.Placeholder = _placeholder;
         _field.CharacterLimit = 8;
         _field.OnEndEdit.AddListener(_ended.Add);
+        _field.OnSubmit.AddListener(_submitted.Add);
         Host.RunFrame();
     }
 
@@ -59,6 +61,7 @@ public sealed class InputFieldTests : HostTest
         Assert.Equal("abcde!", _field.Text);
         Assert.False(_field.IsFocused);
         Assert.Equal(["abcde!"], _ended);
+        Assert.Equal(["abcde!"], _submitted);
     }
 
     [Fact]
@@ -71,5 +74,6 @@ public sealed class InputFieldTests : HostTest
 
         Assert.False(_field.IsFocused);
         Assert.Equal(["x"], _ended);
+        Assert.Empty(_submitted);
     }
 }

@@ -33,6 +33,10 @@ public sealed class PointerRoutingTests : HostTest
         { "upper not interactable blocks", t => t._upper.Interactable = false, 340, 340, null },
         { "a blocking panel on a higher canvas", t => t.Overlay(sortOrder: 1), 340, 340, null },
         { "a panel on a lower canvas", t => t.Overlay(sortOrder: -1), 340, 340, "upper" },
+        { "a panel on a lower order of a higher layer", t => t.Overlay(sortOrder: -1, layer: 1), 340, 340, null },
+        { "the upper one nested on a lower canvas", t => t.Nest(t._upper, sortOrder: -1), 340, 340, "lower" },
+        { "the lower one nested on a higher canvas", t => t.Nest(t._lower, sortOrder: 1), 340, 340, "lower" },
+        { "a nested canvas under a group that lets rays through", t => t.NestUnderPassingGroup(t._lower), 340, 340, "upper" },
         { "child outside its mask", t => t.MaskedChild(), 380, 480, null },
         { "child inside its mask", t => t.MaskedChild(), 380, 400, "child" },
     };
@@ -136,12 +140,24 @@ public sealed class PointerRoutingTests : HostTest
         Assert.Equal(["upper"], _clicks);
     }
 
-    private void Overlay(int sortOrder)
+    private void Overlay(int sortOrder, int layer = 0)
     {
         var overlay = UiTestScene.Canvas("Overlay", sortOrder);
+        overlay.SortingLayer = layer;
         var blocker = RectTransform.Create("Blocker", overlay.SceneObject);
         blocker.Stretch();
         blocker.SceneObject.AddComponent<Image>().Color = Zib.Engine.Mathematics.Color.Clear;
+    }
+
+    private void Nest(Button button, int sortOrder) => button.SceneObject.AddComponent<Canvas>().SortOrder = sortOrder;
+
+    private void NestUnderPassingGroup(Button button)
+    {
+        var group = RectTransform.Create("Group", _canvas.SceneObject);
+        group.Stretch();
+        group.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        button.SceneObject.SetParent(group.SceneObject, worldPositionStays: false);
+        Nest(button, sortOrder: 1);
     }
 
     private void MaskedChild()

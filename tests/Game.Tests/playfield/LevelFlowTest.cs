@@ -35,11 +35,7 @@ public abstract class LevelFlowTest : LevelPlayTest
     }
 
     /// <summary>A tap on the centre of a UI element.</summary>
-    protected void Click(SceneObject element)
-    {
-        var world = element.GetComponent<RectTransform>()!.WorldPointAt(new Vector2(0.5f));
-        Host.Tap(new Vector2(world.X, world.Y));
-    }
+    protected void Click(SceneObject element) => Host.Tap(ScreenOf(element));
 
     protected static bool IsInteractable(SceneObject button) => button.GetComponent<Button>()!.Interactable;
 

@@ -22,6 +22,8 @@ public sealed class AccountBindingTests : OnlineHostTest
         StartWithLocalSave();
         AnswerBind(AccountManager.BIND_GOOGLE_PATH);
         Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":12,\"coin\":40}}"));
+        var announced = new List<string?>();
+        Account.OnAccountTokenInit += announced.Add;
 
         Account.SignInGoogle();
         Assert.True(Account.IsSigningIn);
@@ -36,6 +38,7 @@ public sealed class AccountBindingTests : OnlineHostTest
         Assert.Equal("{\"idToken\":\"google-id-token\"}", bind.BodyText);
         Assert.Equal(TOKEN, bind.Header("X-KVN-SESSION-TOKEN"));
         Assert.Equal(BOUND_TOKEN, Server.Requests.Single(r => r.Path == SAVE).Header("X-KVN-SESSION-TOKEN"));
+        Assert.Equal([BOUND_TOKEN], announced);
         Assert.Equal((12, 40), (Managers.SyncData!.GetInt("lv", 0), Managers.Inventory!.Coin));
         Assert.DoesNotContain(Lines, l => l.Text.Contains("google-id-token", StringComparison.Ordinal) || l.Text.Contains(BOUND_TOKEN, StringComparison.Ordinal));
 
@@ -210,6 +213,7 @@ public sealed class AccountBindingTests : OnlineHostTest
         Assert.False(Account.IsRegistered());
         Assert.Equal(1, Google.SignOutCalls);
         Assert.Equal(0, Managers.SyncData!.GetInt("lv", 0));
+        Assert.Equal(Managers.INITIAL_COINS, Managers.Inventory!.Coin);
         Assert.Equal(0, Managers.UserData.ChangeNameCount);
         RunUntilReal(Account.IsRegistered);
         Assert.Equal((8L, "t-8", AccountType.ANONYMOUS), (Account.GetUserId(), Account.UserToken, Account.AccountInfo.Type));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -112,9 +113,36 @@ public sealed class PanelTests : UiHostTest
         Assert.True(value < 1f);
     }
 
-    private Panel MakePanel(params Panel.EnterAnimType[] enter)
+    [Theory]
+    [InlineData(5, new[] { "Cover", "Panel" }, "Panel")]
+    [InlineData(-1, new[] { "Panel", "Cover" }, "Cover")]
+    public void A_panel_given_an_order_draws_and_takes_taps_in_that_order_within_the_ui_roots_layer(
+        int order, string[] drawOrder, string tapped)
     {
-        var obj = new SceneObject("Panel", _canvas, active: false);
+        SceneManager.Register(SceneHelper.GAME_SCENE_NAME, _ => MakeCanvas(SceneHelper.GAME_UI_ROOT).GetComponent<Canvas>()!.SortingLayer = 2);
+        Load(SceneHelper.GAME_SCENE_NAME);
+        var root = Utils.GetCurrentUiCanvas()!;
+        var panel = MakePanel(root);
+        panel.SceneObject.AddComponent<Image>();
+        RectTransform.Create("Cover", root).Stretch();
+        root.Find("Cover")!.AddComponent<Image>();
+        Host.RunFrame();
+        Assert.Equal("Cover", Host.Loop.Ui.Raycast(new Vector2(375f, 812f))?.Name);
+
+        panel.SetOrder(order);
+        Host.RunFrame();
+
+        var canvas = panel.GetComponent<Canvas>()!;
+        Assert.Equal((2, order), (canvas.SortingLayer, canvas.SortOrder));
+        Assert.Equal(drawOrder, Host.Screen.Quads.Select(q => q.Quad.Source?.Name).ToArray());
+        Assert.Equal(tapped, Host.Loop.Ui.Raycast(new Vector2(375f, 812f))?.Name);
+    }
+
+    private Panel MakePanel(params Panel.EnterAnimType[] enter) => MakePanel(_canvas, enter);
+
+    private static Panel MakePanel(SceneObject parent, params Panel.EnterAnimType[] enter)
+    {
+        var obj = new SceneObject("Panel", parent, active: false);
         obj.AddComponent<RectTransform>().Stretch();
         RectTransform.Create("Body", obj);
         var panel = obj.AddComponent<Panel>();

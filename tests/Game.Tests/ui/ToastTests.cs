@@ -76,4 +76,80 @@ public sealed class ToastTests : UiHostTest
         Assert.InRange(lastY, -40f + 40f, -40f + 42.001f);
         Assert.True(toast.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void Framework_toasts_each_hold_from_their_own_start_and_a_refresh_restarts_only_that_hold()
+    {
+        var plainLoad = Host.Start(() => global::Toast.CreateToast(_canvas));
+        var refreshedLoad = Host.Start(() => global::Toast.CreateToast(_canvas));
+        Host.RunUntil(() => _canvas.Children.Count == 2, 5);
+        var shownAt = Host.Clock.Time;
+        var plain = Host.RunUntilComplete(plainLoad, 5);
+        var refreshed = Host.RunUntilComplete(refreshedLoad, 5);
+        var lives = new Dictionary<global::Toast, double>();
+        var alphas = new List<(double Time, float Plain)>();
+
+        while (lives.Count < 2 && Host.Clock.Time - shownAt < 3)
+        {
+            Host.RunFrame();
+            var time = Host.Clock.Time - shownAt;
+            if (time is >= 0.8 and < 0.8 + (1.0 / FPS))
+            {
+                refreshed.RefreshStartTime();
+            }
+
+            foreach (var toast in new[] { plain, refreshed })
+            {
+                if (toast.SceneObject.IsDestroyed)
+                {
+                    lives.TryAdd(toast, time);
+                }
+            }
+
+            if (!plain.SceneObject.IsDestroyed)
+            {
+                alphas.Add((time, plain.GetComponent<CanvasGroup>()!.Alpha));
+            }
+        }
+
+        // The fade-out starts on the first frame past the hold, so each life ends within a frame or two of it.
+        Assert.InRange(lives[plain], 1.2, 1.2 + (2.5 / FPS));
+        Assert.InRange(lives[refreshed], 2.0, 2.0 + (2.5 / FPS));
+        Assert.All(alphas.Where(a => a.Time is > 0.21 and <= 1.0), a => Assert.Equal(1f, a.Plain, 3));
+        Assert.All(alphas.Where(a => a.Time < 0.19), a => Assert.True(a.Plain < 1f));
+    }
+
+    [Fact]
+    public void A_framework_toast_reads_its_text_under_its_background_and_takes_the_default_table()
+    {
+        UiStrings.Tables = new StringTables();
+        UiStrings.Tables.Add(StringTable.Parse("Language", "key\ten\nToast-Hello\tHello from Language\n"));
+
+        var toast = Host.RunUntilComplete(Host.Start(() => global::Toast.Show(_canvas, "Toast-Hello")), 5);
+
+        Assert.Same(toast.SceneObject.Find("Bg/Content")!.GetComponent<TextLabel>(), toast.ContentText);
+        Assert.Equal("Hello from Language", toast.ContentText!.Text);
+    }
+
+    [Fact]
+    public void A_notice_shows_its_number_and_a_hide_takes_over_from_a_running_show()
+    {
+        var notice = Host.RunUntilComplete(Host.Start(async () =>
+            (await AssetLoadUtils.AsyncLoadAsSceneObject(Notice.PATH, _canvas))!.GetComponent<Notice>()!), 5);
+        var group = notice.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+
+        var shown = notice.Show(12);
+        Host.RunSeconds(0.12f);
+        Assert.Equal("12", notice.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.Text);
+        Assert.InRange(group.Alpha, 0.2f, 0.95f);
+
+        var hidden = notice.Hide();
+        Host.RunSeconds(0.25f);
+
+        Assert.Equal((false, false), (shown.IsActive, shown.IsComplete));
+        Assert.True(hidden.IsComplete);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(12, notice.Number);
+    }
 }

@@ -89,6 +89,10 @@ public sealed partial class Managers
         }
     }
 
+    /// <summary>Puts the starting coins into a save that has none: a first start, or a save emptied by a sign-out.</summary>
+    internal static void GiveStartingItems(InventoryManager inventory)
+        => inventory.SetInitValues(new Dictionary<string, int> { [InventoryKeys.COIN] = INITIAL_COINS });
+
     /// <summary>Gives a new save its starting coins once inventory and save have started; an existing amount stays.</summary>
     private async Task GrantInitialCoins()
     {
@@ -97,7 +101,7 @@ public sealed partial class Managers
             await Frames.WaitUntil(
                 () => Inventory?.status == ManagerStatus.Started && SyncData?.status == ManagerStatus.Started,
                 DestroyCancellationToken);
-            Inventory!.SetInitValues(new Dictionary<string, int> { [InventoryKeys.COIN] = INITIAL_COINS });
+            GiveStartingItems(Inventory!);
         }
         catch (OperationCanceledException)
         {

@@ -124,5 +124,7 @@ public sealed partial class Managers : Component
         {
             save.PrimaryKey = SyncUserDataKeys.LEVEL;
         }
+
+        Ads?.EnableBanner(true);
     }
 }

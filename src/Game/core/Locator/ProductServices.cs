@@ -10,7 +10,8 @@ internal static class ProductServices
     {
         locator.AddComponent<Localization.LocalizationManager>();
         locator.AddComponent<NetworkManager>();
-        locator.AddComponent<AccountManager>();
+        // The profile editor offers the game's own pictures; their keys are what an avatar choice stores.
+        locator.AddComponent<AccountManager>().SetBuiltinAvatarUrls(Vumo.Profile.AvatarPictures.BuiltinKeys);
         locator.AddComponent<AnalyticsManager>();
         locator.AddComponent<FirebaseManager>();
         locator.AddComponent<SyncDataManager>();

@@ -23,6 +23,7 @@ public static class GameScenes
         FailPrefabs.Register(assets);
         CarCoinFlyLook.Register(assets);
         WinPrefabs.Register(assets);
+        SocialAssets.Register(assets);
         Vumo.Profile.SignInPrefabs.Register(assets);
         SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, SplashScene.Build);
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, HomeScene.Build);

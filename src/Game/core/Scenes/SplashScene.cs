@@ -15,5 +15,6 @@ internal static class SplashScene
         var controller = splash.AddComponent<SplashController>();
         SplashView.Build(controller);
         splash.SetActive(true);
+        Vumo.BannerCanvas.Build();
     }
 }

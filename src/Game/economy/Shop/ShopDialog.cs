@@ -46,25 +46,9 @@ public sealed class ShopDialog : Vumo_Panel
         }
     }
 
-    public override void PlayEnterAnimation()
-    {
-        if (_group is { } group)
-        {
-            group.Alpha = 0f;
-            group.FadeTo(1f, 0.15f).SetLink(SceneObject);
-        }
-    }
+    public override void PlayEnterAnimation() => FadeIn(_group);
 
-    public override void PlayExitAnimation()
-    {
-        if (_group is { } group)
-        {
-            group.FadeTo(0f, 0.12f).SetLink(SceneObject).OnComplete(() => SceneObject.Destroy(SceneObject));
-            return;
-        }
-
-        SceneObject.Destroy(SceneObject);
-    }
+    public override void PlayExitAnimation() => FadeOutAndDestroy(_group);
 
     protected override void Awake()
     {

@@ -35,10 +35,9 @@ public sealed class BillingClientAndroid : IBillingClient, IDisposable
             {
                 _class.CallStatic("setAccountToken", account.UserToken);
             }
-            else
-            {
-                account.OnAccountTokenInit += token => _class.CallStatic("setAccountToken", token);
-            }
+
+            // A binding or a sign-out replaces the token later; purchases must not go out under the old account.
+            account.OnAccountTokenInit += token => _class.CallStatic("setAccountToken", token);
         }
     }
 

@@ -1,4 +1,6 @@
 using Zib.Engine.Scenes;
+using Zib.Engine.Tweening;
+using Zib.Engine.UI;
 
 namespace Vumo;
 
@@ -30,6 +32,28 @@ public class Vumo_Panel : Component
 
     public virtual void PlayExitAnimation()
     {
+    }
+
+    /// <summary>A full-screen panel's usual entrance: its group fades in from clear.</summary>
+    protected void FadeIn(CanvasGroup? group, float duration = 0.15f)
+    {
+        if (group is not null)
+        {
+            group.Alpha = 0f;
+            group.FadeTo(1f, duration).SetLink(SceneObject);
+        }
+    }
+
+    /// <summary>A full-screen panel's usual exit: its group fades out, then the panel is destroyed (at once without a group).</summary>
+    protected void FadeOutAndDestroy(CanvasGroup? group, float duration = 0.12f)
+    {
+        if (group is not null)
+        {
+            group.FadeTo(0f, duration).SetLink(SceneObject).OnComplete(() => SceneObject.Destroy(SceneObject));
+            return;
+        }
+
+        SceneObject.Destroy(SceneObject);
     }
 
     /// <summary>The first time the panel is enabled it plays its enter animation.</summary>

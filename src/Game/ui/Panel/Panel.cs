@@ -61,6 +61,21 @@ public sealed class Panel : Component
         }
     }
 
+    /// <summary>
+    /// Gives the panel its own place in the draw and pointer order, in the current UI root's layer. Every canvas
+    /// takes the pointer in its turn, so the panel needs no ray caster of its own.
+    /// </summary>
+    public void SetOrder(int order)
+    {
+        var canvas = SceneObject.GetOrAddComponent<Canvas>();
+        canvas.Enabled = true;
+        canvas.SortOrder = order;
+        if (Utils.GetCurrentUiCanvas()?.GetComponent<Canvas>() is { } current)
+        {
+            canvas.SortingLayer = current.SortingLayer;
+        }
+    }
+
     /// <summary>Fits the "SafeArea" child between the notch and the bottom inset.</summary>
     public void SetNotchPos()
     {

@@ -51,8 +51,8 @@ public static partial class UiUtils
 
     public static float GetSafeTop() => Screen.SafeArea.YMax / ExpandCanvasScale;
 
-    /// <summary>The bottom inset in canvas units. No banner shows in this build, so only the system inset counts.</summary>
-    public static float GetSafeBottom() => Screen.SafeArea.Y / ExpandCanvasScale;
+    /// <summary>The bottom inset in canvas units, with the banner strip on top of it while a banner shows.</summary>
+    public static float GetSafeBottom() => (Screen.SafeArea.Y / ExpandCanvasScale) + (ScreenHelper.IsBannerOnScreen() ? BannerHeight : 0f);
 
     public static float GetNotchHeight() => (Screen.Height - Screen.SafeArea.YMax) / ExpandCanvasScale;
 

@@ -40,7 +40,7 @@ public sealed class Vumo_Toast : Component
     public static async Task<Vumo_Toast> ShowNoKey(SceneObject? parent, string text)
     {
         var toast = await CreateToast(parent);
-        toast._contentText!.Text = text;
+        (toast._contentText ?? throw new InvalidOperationException($"The asset \"{DEFAULT_PREFAB_PATH}\" has no \"Content\" text.")).Text = text;
         return toast;
     }
 

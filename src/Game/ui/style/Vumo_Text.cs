@@ -52,23 +52,20 @@ public sealed class Vumo_Text : Component
         }
     }
 
-    /// <summary>Prepares the shown text for right-to-left display and marks the label right to left.</summary>
+    /// <summary>Prepares the shown text for right-to-left display and marks the label; every new string is prepared once.</summary>
     public void FixArabic()
     {
-        if (TextLabel is not { } label || Managers.Localization is not { } localization)
+        if (TextLabel is { } label)
         {
-            return;
+            UiUtils.FixArabic(label, force: true);
         }
-
-        label.Text = localization.FixRTL(label.Text);
-        label.RightToLeft = true;
     }
 
     public void RevertFixedArabic()
     {
         if (TextLabel is { } label)
         {
-            label.RightToLeft = false;
+            UiUtils.RevertFixedArabic(label);
         }
     }
 

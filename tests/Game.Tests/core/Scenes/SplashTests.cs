@@ -34,12 +34,20 @@ public sealed class SplashTests : UiHostTest
         Zib.Platform.PlatformStandIns.RegisterAll();
         Load(SceneHelper.SPLASH_SCENE_NAME);
         var start = Host.Clock.UnscaledTime;
+        double? ready = null;
 
-        Host.RunUntil(() => GameLoading.Current is not null, 10 * FPS);
+        // The services start on worker threads while frames step at once, so on a busy machine they may be
+        // ready later than the hold; the splash then leaves right after them, never before the hold.
+        Host.RunUntil(() =>
+        {
+            ready ??= Managers.IsReady() ? Host.Clock.UnscaledTime - start : null;
+            return GameLoading.Current is not null;
+        }, 10 * FPS);
 
         Assert.All(Managers.Instance!.StartSequence, s => Assert.Equal(ManagerStatus.Started, s.status));
         Assert.True(Managers.IsReady(), string.Join("\n", Lines));
-        Assert.InRange(Host.Clock.UnscaledTime - start, SplashController.MIN_SPLASH_SECONDS, SplashController.MIN_SPLASH_SECONDS + (3.0 / FPS));
+        var leave = Math.Max(SplashController.MIN_SPLASH_SECONDS, ready ?? 0);
+        Assert.InRange(Host.Clock.UnscaledTime - start, leave, leave + (3.0 / FPS));
     }
 
     [Fact]

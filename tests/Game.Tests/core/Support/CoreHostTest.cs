@@ -128,5 +128,6 @@ public abstract class CoreHostTest : IDisposable
         AssetPackageHelper.Clean();
         DeviceSettings.Reset();
         TimeUtils.ResetClock();
+        Zelto.Scripts.UrlSpriteLoader.ResetAll();
     }
 }

@@ -10,17 +10,22 @@ namespace Zib.Game.Tests.economy;
 /// </summary>
 public abstract class EconomyTest : UiHostTest
 {
+    private readonly string _scene;
+
     protected EconomyTest(string scene = SceneHelper.GAME_SCENE_NAME)
     {
-        ResetEconomy();
-        StartServices(AddServices);
-        RunUntilReady();
-        SceneManager.Register(scene, _ => BuildBareScene(scene));
-        Load(scene);
-        Canvas = Utils.GetCurrentUiCanvas()!;
+        _scene = scene;
+        Launch();
     }
 
-    protected SceneObject Canvas { get; }
+    protected SceneObject Canvas { get; private set; } = null!;
+
+    /// <summary>A second launch over the same data folder: the services and the bare scene again.</summary>
+    protected void RestartGame()
+    {
+        RelaunchGame();
+        Launch();
+    }
 
     protected void SetCoins(int amount) => Managers.SyncData!.SetInt(InventoryKeys.COIN, amount);
 
@@ -37,6 +42,16 @@ public abstract class EconomyTest : UiHostTest
         var holder = Host.RunUntilComplete(AssetLoadUtils.AsyncLoadAsSceneObject(HudContainer.PATH, Canvas))!;
         Host.RunFrame();
         return holder.GetComponent<HudContainer>()!;
+    }
+
+    private void Launch()
+    {
+        ResetEconomy();
+        StartServices(AddServices);
+        RunUntilReady();
+        SceneManager.Register(_scene, _ => BuildBareScene(_scene));
+        Load(_scene);
+        Canvas = Utils.GetCurrentUiCanvas()!;
     }
 
     private static void BuildBareScene(string scene)

@@ -47,13 +47,6 @@ public abstract class HomeTest : UiHostTest
     /// <summary>Runs until the arrival sequence has finished, successfully or not.</summary>
     protected void RunUntilArrived() => Host.RunUntil(() => Page.EnterProgress is { IsCompleted: true }, 20 * FPS);
 
-    /// <summary>The screen pixel over a UI element's centre; root canvas units are pixels from the lower left, as the screen counts.</summary>
-    protected static Vector2 ScreenOf(SceneObject element)
-    {
-        var world = element.GetComponent<RectTransform>()!.WorldPointAt(new Vector2(0.5f));
-        return new Vector2(world.X, world.Y);
-    }
-
     protected static T? FindInScene<T>(string name)
         where T : Component
     {

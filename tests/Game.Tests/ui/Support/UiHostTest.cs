@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vumo;
 using Zelto.Scripts;
 using Zib.Engine.Platform;
@@ -51,6 +52,13 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>The screen pixel over a UI element's centre; root canvas units are pixels from the lower left, as the screen counts.</summary>
+    protected static Vector2 ScreenOf(SceneObject element)
+    {
+        var world = element.GetComponent<RectTransform>()!.WorldPointAt(new Vector2(0.5f));
+        return new Vector2(world.X, world.Y);
+    }
+
     /// <summary>Runs frames until the object is gone and returns how many that took.</summary>
     protected int RunUntilGone(SceneObject obj, int maxFrames = 120) => Host.RunUntil(() => obj.IsDestroyed, maxFrames);
 
@@ -82,6 +90,7 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
     {
         Vumo_Panel.ResetAll();
         Panel.ResetAll();
+        BannerCanvas.ResetAll();
         AndroidBackButtonManager.ResetAll();
         UiUtils.ResetAll();
         UiStrings.ResetAll();

@@ -1,0 +1,55 @@
+using Vumo;
+using Zib;
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Platform;
+
+namespace Zelto.Scripts.Ad;
+
+// The banner's wanted state and size, which the screens read to keep their content clear of it.
+public sealed partial class AdManager
+{
+    private bool _isEnableBanner;
+    private float _bannerHeight;
+
+    /// <summary>The banner's height in screen pixels, measured once when the service starts.</summary>
+    public float GetBannerHeight() => _bannerHeight;
+
+    public bool IsRemoveAdsPurchased() => Managers.UserData?.IsRemoveAds ?? false;
+
+    /// <summary>Allows or forbids banners; forbidding takes a showing banner away.</summary>
+    public void EnableBanner(bool enable)
+    {
+        _isEnableBanner = enable;
+        if (!enable && IsBannerShowing)
+        {
+            HideBanner();
+        }
+    }
+
+    /// <summary>Asks for the banner; nothing once ads are removed or while banners are not allowed.</summary>
+    public void ShowBanner()
+    {
+        if (IsRemoveAdsPurchased() || !_isEnableBanner || IsBannerShowing)
+        {
+            return;
+        }
+
+        IsBannerShowing = true;
+        OnBannerChanged?.Invoke();
+    }
+
+    // A plug-in that cannot say how tall its banner is must not keep the service from starting: screens then
+    // leave no room for a banner, which is what they do while none shows.
+    private void MeasureBanner()
+    {
+        try
+        {
+            _bannerHeight = ScreenHelper.Dp2Px(AdCallBridge.GetBannerHeight());
+        }
+        catch (JavaCallException exception)
+        {
+            Log.Warning($"Banner height unknown: {exception.Message}");
+            _bannerHeight = 0f;
+        }
+    }
+}

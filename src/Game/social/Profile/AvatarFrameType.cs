@@ -1,0 +1,7 @@
+namespace Vumo.Profile;
+
+public enum AvatarFrameType
+{
+    Default = 0,
+    PassVip = 1,
+}

@@ -1,0 +1,14 @@
+using Vumo;
+using Zib.Engine.Assets;
+
+namespace Zib;
+
+/// <summary>Registers the account and social screens' code-built prefabs under their asset addresses.</summary>
+internal static class SocialAssets
+{
+    public static void Register(AssetRegistry registry)
+    {
+        ProfilePrefabs.Register(registry);
+        Vumo.Profile.ProfileEditorPrefabs.Register(registry);
+    }
+}

@@ -1,0 +1,71 @@
+using Zib;
+using Zib.Engine.Diagnostics;
+using Zib.Engine.Rendering;
+
+namespace Zelto.Scripts;
+
+// The download behind the disk level.
+public sealed partial class UrlSpriteLoader
+{
+    public const int DOWNLOAD_TIMEOUT_SECONDS = 10;
+
+    /// <summary>Far above any avatar or logo; a longer body is refused before it fills memory.</summary>
+    public const long MAX_IMAGE_BYTES = 4 * 1024 * 1024;
+
+    private static readonly HttpClient SharedClient = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>Bound on one whole download.</summary>
+    public TimeSpan DownloadTimeout { get; set; } = TimeSpan.FromSeconds(DOWNLOAD_TIMEOUT_SECONDS);
+
+    /// <summary>
+    /// GETs the address (http or https only) and, when the answer is a 200 whose body decodes, writes the bytes
+    /// unchanged to the cache file and gives the sprite. A connection error, another status, the time-out, an
+    /// oversized or undecodable body give null and leave the cache as it was.
+    /// </summary>
+    private async Task<Sprite?> DownloadImage(string url, string fileName)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !NetworkManager.IsWebAddress(address))
+        {
+            return null;
+        }
+
+        var bytes = await Fetch(address);
+        if (bytes is null || await Task.Run(() => CreateSprite(url, bytes)) is not { } sprite)
+        {
+            return null;
+        }
+
+        try
+        {
+            await FileCache.Image.SaveFileAsync(fileName, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The picture still shows; it is downloaded again next time.
+            Log.Warning($"Picture {fileName} not cached: {e.Message}");
+        }
+
+        return sprite;
+    }
+
+    private async Task<byte[]?> Fetch(Uri address)
+    {
+        using var timeout = new CancellationTokenSource(DownloadTimeout);
+        try
+        {
+            using var response = await SharedClient.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            if ((int)response.StatusCode != 200 || response.Content.Headers.ContentLength > MAX_IMAGE_BYTES)
+            {
+                return null;
+            }
+
+            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
+            using var buffer = new MemoryStream();
+            return await NetworkManager.CopyCappedAsync(body, buffer, MAX_IMAGE_BYTES, timeout.Token) ? buffer.ToArray() : null;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            return null;
+        }
+    }
+}
