@@ -27,7 +27,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "signin", "signout"), or over the level once it has started ("win", "revive").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout"), or over the level once it has started ("win", "revive").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -54,6 +54,7 @@ internal sealed record AppOptions
           --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
           --open shop         open the full shop over the first scene after the splash
           --open profile      open the profile editor over the first scene after the splash
+          --open profilecard  open the player's profile card over the first scene after the splash
           --open nickname     open the nickname dialog over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
@@ -96,7 +97,7 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value is "shop" or "nickname" or "profile" or "win" or "revive" or "signin" or "signout":
+                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "signin" or "signout":
                     options = options with { Open = value };
                     break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):

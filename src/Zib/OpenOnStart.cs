@@ -17,6 +17,8 @@ internal static class OpenOnStart
 
     public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
+    public static void ProfileCard() => AfterSplash(() => Vumo.Profile.MyProfileDialogContent.Show(Utils.GetCurrentUiCanvas()));
+
     /// <summary>Once a level has started: the win flow ("win") or the revive offer ("revive") over it.</summary>
     public static void OverLevel(string screen)
     {

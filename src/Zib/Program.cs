@@ -97,6 +97,10 @@ internal static class Program
         {
             OpenOnStart.Profile();
         }
+        else if (options.Open == "profilecard")
+        {
+            OpenOnStart.ProfileCard();
+        }
         else if (options.Open is "win" or "revive")
         {
             OpenOnStart.OverLevel(options.Open);

@@ -55,7 +55,7 @@ public sealed partial class RaylibRenderer
             _ => 0f,
         };
         var direction = text.RightToLeft ? TextDirection.RightToLeft : TextDirection.Auto;
-        _text.DrawInBox(text.Line.Span, text.FontKey, text.FontSize, screenBox, alignX, 1f, text.Color.ToRaylib(), direction, text.Language);
+        _text.DrawInBox(text.Line.Span, text.FontKey, text.FontSize, screenBox, alignX, 1f, text.Color.ToRaylib(), direction, text.Language, text.BottomColor?.ToRaylib());
     }
 
     public void PushClip(Rect screenRect)

@@ -87,6 +87,7 @@ public enum TextAlign
 /// One laid-out line of text: the line's box in screen pixels (origin lower-left; the text sits on the box
 /// according to <see cref="Align"/>), font, pixel size, colour, reading direction and the language tag the
 /// shaper picks letter forms by (Persian and Urdu digits differ from Arabic ones; null: from the script).
+/// With <see cref="BottomColor"/> each glyph shades from <see cref="Color"/> at its top to that colour at its bottom.
 /// </summary>
 public readonly record struct UiText(
     TextRun Line,
@@ -97,4 +98,5 @@ public readonly record struct UiText(
     TextAlign Align,
     bool RightToLeft,
     SceneObject? Source,
-    string? Language = null);
+    string? Language = null,
+    Color? BottomColor = null);

@@ -79,6 +79,12 @@ public sealed class TextLabel : Graphic
     /// </summary>
     public string? Language { get; set; }
 
+    /// <summary>
+    /// A top-to-bottom colour gradient over each glyph, drawn in place of <see cref="Graphic.Color"/>; null draws
+    /// the label's own colour.
+    /// </summary>
+    public TextGradient? Gradient { get; set; }
+
     /// <summary>Factor on the measurer's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -133,10 +139,17 @@ public sealed class TextLabel : Graphic
             _ => rect.YMax - ((rect.Height - blockHeight) / 2f),
         };
         var color = Color.WithAlpha(Color.A * alpha);
+        Color? bottom = null;
+        if (Gradient is { } gradient)
+        {
+            color = gradient.Top.WithAlpha(gradient.Top.A * Color.A * alpha);
+            bottom = gradient.Bottom.WithAlpha(gradient.Bottom.A * Color.A * alpha);
+        }
+
         for (var i = 0; i < lines.Count; i++)
         {
             var box = new Rect(rect.X, top - ((i + 1) * lineHeight), rect.Width, lineHeight);
-            renderer.DrawText(new UiText(lines[i], box, FaceKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject, Language));
+            renderer.DrawText(new UiText(lines[i], box, FaceKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject, Language, bottom));
         }
     }
 

@@ -62,6 +62,8 @@ public sealed partial class Managers : Component
         Instance = null;
         IsMessagePackerResolverRegistered = false;
         Slots = ServiceSlot.Product;
+        Pass = null;
+        Team = null;
         CallBridge.ResetAll();
     }
 

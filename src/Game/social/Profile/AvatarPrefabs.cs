@@ -43,6 +43,7 @@ internal static class AvatarPrefabs
         var cell = root.AddComponent<ProfileAvatarCell>();
         cell.SelectBox = AvatarPictures.Get(AvatarPictures.FRAME_SELECTED);
         cell.UnselectBox = AvatarPictures.Get(AvatarPictures.FRAME_NORMAL);
+        cell.VipBox = AvatarPictures.Get(AvatarPictures.FRAME_VIP);
         cell.AvatarDefault = AvatarPictures.Get(AvatarPictures.DEFAULT);
         root.SetActive(true);
         return cell;

@@ -15,6 +15,9 @@ public sealed class ProfileAvatarCell : AvatarTile
 
     public Sprite? UnselectBox { get; set; }
 
+    /// <summary>The frame of every cell while the player holds the pass VIP.</summary>
+    public Sprite? VipBox { get; set; }
+
     /// <summary>Called with the cell's address when it is tapped.</summary>
     public Action<string?>? OnClickButton { get; set; }
 
@@ -51,5 +54,12 @@ public sealed class ProfileAvatarCell : AvatarTile
     protected override void FindMoreParts() =>
         _selectNoticy = SceneObject.Find("Select");
 
-    protected override void Start() => _button?.OnClick.AddListener(() => OnClickButton?.Invoke(_avatar));
+    protected override void Start()
+    {
+        _button?.OnClick.AddListener(() => OnClickButton?.Invoke(_avatar));
+        if (Managers.IsPassVip() && _box is not null)
+        {
+            _box.Sprite = VipBox;
+        }
+    }
 }

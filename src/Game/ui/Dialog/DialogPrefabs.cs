@@ -9,6 +9,8 @@ namespace Vumo;
 internal static class DialogPrefabs
 {
     private const float BLEED = 8f;
+    private const float TIPS_RADIUS = 26f;
+    private const float TIPS_LIP = 6f;
 
     /// <summary>The frame: a backdrop over the whole parent that swallows taps, a fade group and the "SafeArea" child.</summary>
     public static SceneObject BuildFrame(SceneObject? parent)
@@ -30,7 +32,7 @@ internal static class DialogPrefabs
 
     /// <summary>
     /// An inactive card of the given size: rounded edge and face, a ribbon with "Title" and "CloseButton", and a
-    /// "TipsBg" with its "Side" strip and "Desc" text. The caller adds its content component and activates it.
+    /// "TipsBg" with its "Side" lip and "Desc" text. The caller adds its content component and activates it.
     /// </summary>
     public static SceneObject BuildCard(SceneObject? parent, string name, Vector2 size, string title)
     {
@@ -50,13 +52,23 @@ internal static class DialogPrefabs
         close.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.FontSize = 38f;
 
         var tipsSize = new Vector2(size.X - 80f, size.Y - 300f);
-        var tips = UiBuild.Box("TipsBg", root, tipsSize, UiLook.TipsFill, 26f, new Vector2(0f, 10f));
+        var tips = UiBuild.Box("TipsBg", root, tipsSize, UiLook.TipsFill, TIPS_RADIUS, new Vector2(0f, 10f));
         tips.RaycastTarget = false;
-        UiBuild.Box("Side", tips.SceneObject, new Vector2(tipsSize.X - 40f, 6f), UiLook.RibbonShade, 3f, new Vector2(0f, (-tipsSize.Y / 2f) + 14f))
-            .RaycastTarget = false;
+        BuildTipsSide(tips.SceneObject);
         var desc = UiBuild.Label("Desc", tips.SceneObject, tipsSize - new Vector2(48f, 40f), "", 36f, UiLook.BodyText);
         desc.WordWrap = true;
         return root;
+    }
+
+    // The tips panel's lower lip: a "Side" of the panel's shape showing only under a face raised off the bottom,
+    // so it follows the rounded corners and any size the caller gives the panel.
+    private static void BuildTipsSide(SceneObject tips)
+    {
+        var side = UiBuild.Stretched("Side", tips).SceneObject;
+        UiBuild.Fill(side, UiLook.TipsShade, TIPS_RADIUS).RaycastTarget = false;
+        var face = UiBuild.Stretched("Face", tips);
+        face.OffsetMin = new Vector2(0f, TIPS_LIP);
+        UiBuild.Fill(face.SceneObject, UiLook.TipsFill, TIPS_RADIUS).RaycastTarget = false;
     }
 
     /// <summary>The card's green action button at its bottom edge.</summary>

@@ -12,6 +12,7 @@ internal static class UiLook
     public static readonly Color RibbonBlue = Hex(0x3B7BE0);
     public static readonly Color RibbonShade = Hex(0x2158AA);
     public static readonly Color TipsFill = Hex(0xF1E4CB);
+    public static readonly Color TipsShade = Hex(0xDCC8A4);
     public static readonly Color BodyText = Hex(0x4A4257);
     public static readonly Color TitleText = Color.White;
     public static readonly Color ButtonGreen = Hex(0x43B863);
