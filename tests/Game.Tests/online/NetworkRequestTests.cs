@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Zib.Engine.Diagnostics;
 using Zib.TestServer;
 
 namespace Zib.Game.Tests.online;
@@ -23,6 +24,27 @@ public sealed class NetworkRequestTests : OnlineHostTest
 
         Assert.Equal(ok, answer!.Value.Ok);
         Assert.Equal(status, code);
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_the_next_request_still_answers()
+    {
+        StartAndWait();
+        Server.On("GET", "s", Reply.Text(200, "body"));
+        var thrown = false;
+        string? next = null;
+
+        Network.GET("s", (_, _) =>
+        {
+            thrown = true;
+            throw new InvalidOperationException("caller fault");
+        });
+        RunUntilReal(() => thrown);
+        Network.GET("s", (_, t) => next = t);
+        RunUntilReal(() => next is not null);
+
+        Assert.Equal("body", next);
+        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Text.Contains("caller fault", StringComparison.Ordinal));
     }
 
     [Fact]
