@@ -9,9 +9,18 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder))
+        // A test that never flushes may leave a background write putting its temporary file in the folder while
+        // it is being removed; give that write a moment to end rather than fail the test in its clean-up.
+        for (var attempt = 0; Directory.Exists(_folder); attempt++)
         {
-            Directory.Delete(_folder, recursive: true);
+            try
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+            catch (IOException) when (attempt < 40)
+            {
+                Thread.Sleep(50);
+            }
         }
     }
 
