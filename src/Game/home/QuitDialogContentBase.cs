@@ -21,9 +21,7 @@ public abstract class QuitDialogContentBase : DialogContent
     protected static async Task<T> Show<T>(string path, SceneObject? parent)
         where T : QuitDialogContentBase
     {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(path, null)
-            ?? throw new InvalidOperationException($"The quit dialog \"{path}\" did not load.");
-        var content = obj.GetComponent<T>() ?? throw new InvalidOperationException($"The asset \"{path}\" has no {typeof(T).Name}.");
+        var content = await AssetLoadUtils.AsyncLoadComponent<T>(path, null);
         HomeTasks.Run(Dialog.ShowWithContent(parent, content), "Opening the quit dialog's frame");
         return content;
     }

@@ -7,15 +7,6 @@ namespace Zib;
 /// <summary>What the win and fail dialogs share: loading a part by its asset, running a sequence nobody awaits, the pop-in.</summary>
 internal static class FlowDialogs
 {
-    /// <summary>Builds the asset under <paramref name="parent"/> and returns its <typeparamref name="T"/>.</summary>
-    public static async Task<T> Load<T>(string path, SceneObject? parent)
-        where T : Component
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(path, parent)
-            ?? throw new InvalidOperationException($"\"{path}\" did not load.");
-        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"\"{path}\" has no {typeof(T).Name}.");
-    }
-
     /// <summary>Runs a dialog's sequence to its end; a failure stops it where it was and is logged.</summary>
     public static async Task RunSequence(Func<Task> sequence, string name)
     {

@@ -33,6 +33,18 @@ public static class AssetLoadUtils
         }
     }
 
+    /// <summary>
+    /// Builds the object stored under the key beneath <paramref name="parent"/> and returns its
+    /// <typeparamref name="T"/>; cancelled when the object is gone before it could be handed back.
+    /// </summary>
+    public static async Task<T> AsyncLoadComponent<T>(string key, SceneObject? parent)
+        where T : Component
+    {
+        var obj = await AsyncLoadAsSceneObject(key, parent)
+            ?? throw new OperationCanceledException($"\"{key}\" was gone before it finished loading.");
+        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"The asset \"{key}\" has no {typeof(T).Name}.");
+    }
+
     /// <summary>Loads one asset for <paramref name="owner"/>; the handle is released when the owner is destroyed.</summary>
     public static async Task<AssetHandle<T>> AsyncLoadAs<T>(SceneObject owner, string key)
         where T : class

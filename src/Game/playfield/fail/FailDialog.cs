@@ -20,7 +20,7 @@ public sealed class FailDialog : Component
     private Image? _bg;
     private FailFlagContent? _failFlagContent;
 
-    public static Task<FailDialog> Show(SceneObject? parent) => FlowDialogs.Load<FailDialog>(PATH, parent);
+    public static Task<FailDialog> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<FailDialog>(PATH, parent);
 
     /// <summary>The backdrop's alpha: 0 while the flag shows, 252/255 behind a revive content.</summary>
     public float BackdropOpacity => _bg?.Color.A ?? 0f;

@@ -35,7 +35,7 @@ public sealed partial class FailDialogContent : DialogContent
 
     public bool IsShowingShop => _isShowingShop;
 
-    public static Task<FailDialogContent> Show(SceneObject? parent) => FlowDialogs.Load<FailDialogContent>(PATH, parent);
+    public static Task<FailDialogContent> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<FailDialogContent>(PATH, parent);
 
     /// <summary>The offer on its own, in the generic dialog frame under <paramref name="parent"/>.</summary>
     public static async Task<FailDialogContent> ShowWithDialog(SceneObject? parent)

@@ -15,7 +15,7 @@ public sealed class FreeReviveDialogContent : DialogContent
     private Button? _reviveBtn;
     private SceneObject? _newSpaceGo;
 
-    public static Task<FreeReviveDialogContent> Show(SceneObject? parent) => FlowDialogs.Load<FreeReviveDialogContent>(PATH, parent);
+    public static Task<FreeReviveDialogContent> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<FreeReviveDialogContent>(PATH, parent);
 
     public void OnReviveButtonClick() => Dismiss(RESULT_REVIVE);
 

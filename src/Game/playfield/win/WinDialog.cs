@@ -19,7 +19,7 @@ public sealed class WinDialog : Component
     /// <summary>The win panel's template.</summary>
     public Prefab? WinDialogContent { get; set; }
 
-    public static Task<WinDialog> Show(SceneObject? parent) => FlowDialogs.Load<WinDialog>(PATH, parent);
+    public static Task<WinDialog> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<WinDialog>(PATH, parent);
 
     protected override void Awake()
     {

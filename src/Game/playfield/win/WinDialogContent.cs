@@ -26,7 +26,7 @@ public sealed class WinDialogContent : DialogContent
 
     public WinDialogContent() => PlayOnStart = false;
 
-    public static Task<WinDialogContent> Show(SceneObject? parent) => FlowDialogs.Load<WinDialogContent>(PATH, parent);
+    public static Task<WinDialogContent> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<WinDialogContent>(PATH, parent);
 
     public bool IsClaimable => _claimBtn is { Interactable: true };
 

@@ -40,7 +40,7 @@ public sealed partial class ChangeNameDialogContent : DialogContent
     public bool IsShowingShop { get; private set; }
 
     /// <summary>The dialog under <paramref name="parent"/>, without a frame; it does not wait for a result.</summary>
-    public static Task<ChangeNameDialogContent> Show(SceneObject? parent) => FlowDialogs.Load<ChangeNameDialogContent>(PATH, parent);
+    public static Task<ChangeNameDialogContent> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<ChangeNameDialogContent>(PATH, parent);
 
     /// <summary>The dialog inside the generic dialog frame under <paramref name="parent"/>, as the settings row opens it.</summary>
     public static async Task<ChangeNameDialogContent> ShowWithDialog(SceneObject? parent)

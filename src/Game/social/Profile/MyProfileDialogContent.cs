@@ -31,7 +31,7 @@ public sealed class MyProfileDialogContent : DialogContent
     /// <summary>Opens the card in the generic dialog frame under <paramref name="parent"/>; does not wait for it to close.</summary>
     public static async Task<MyProfileDialogContent> Show(SceneObject? parent)
     {
-        var content = await FlowDialogs.Load<MyProfileDialogContent>(PATH, null);
+        var content = await AssetLoadUtils.AsyncLoadComponent<MyProfileDialogContent>(PATH, null);
         await Dialog.ShowWithContent(parent, content);
         return content;
     }

@@ -26,7 +26,7 @@ public sealed class ProfileTutorial : Vumo_Panel
     public static bool ShouldShow() => Managers.Account is not { } account || !account.IsChangedName();
 
     /// <summary>Opens the overlay under <paramref name="parent"/>; <see cref="Init"/> then gives it the avatar to highlight.</summary>
-    public static Task<ProfileTutorial> Show(SceneObject? parent) => FlowDialogs.Load<ProfileTutorial>(PATH, parent);
+    public static Task<ProfileTutorial> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<ProfileTutorial>(PATH, parent);
 
     /// <summary>Lifts <paramref name="avatar"/> above the overlay, where a tap on it dismisses the overlay.</summary>
     public void Init(Avatar avatar)

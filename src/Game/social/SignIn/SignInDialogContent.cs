@@ -24,7 +24,7 @@ public sealed class SignInDialogContent : DialogContent
     private AccountManager? _account;
 
     /// <summary>The content alone under <paramref name="parent"/>; the panel carries its own.</summary>
-    public static Task<SignInDialogContent> Show(SceneObject? parent) => ContentAsset.Load<SignInDialogContent>(PATH, parent);
+    public static Task<SignInDialogContent> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<SignInDialogContent>(PATH, parent);
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using Zib;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
@@ -10,7 +11,7 @@ public sealed class SignInSuccessContent : DialogContent
 
     private Button? _okBtn;
 
-    public static Task<SignInSuccessContent> Show(SceneObject? parent) => ContentAsset.Load<SignInSuccessContent>(PATH, parent);
+    public static Task<SignInSuccessContent> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<SignInSuccessContent>(PATH, parent);
 
     protected override void Awake()
     {

@@ -38,9 +38,7 @@ public abstract class ErrorContentBase : DialogContent
     protected static async Task<T> ShowFrom<T>(string path, SceneObject? parent, string? table, string? key)
         where T : ErrorContentBase
     {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(path, parent)
-            ?? throw new OperationCanceledException("The error dialog's parent was destroyed while it loaded.");
-        var content = obj.GetComponent<T>() ?? throw new InvalidOperationException($"The asset \"{path}\" has no {typeof(T).Name}.");
+        var content = await AssetLoadUtils.AsyncLoadComponent<T>(path, parent);
         content.SetText(table, key);
         return content;
     }
