@@ -22,7 +22,7 @@ public sealed partial class UrlSpriteLoader
     /// unchanged to the cache file and gives the sprite. A connection error, another status, the time-out, an
     /// oversized or undecodable body give null and leave the cache as it was.
     /// </summary>
-    private async Task<Sprite?> DownloadImage(string url, string fileName)
+    private async Task<Sprite?> DownloadImage(FileCache files, string url, string fileName)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !NetworkManager.IsWebAddress(address))
         {
@@ -37,7 +37,7 @@ public sealed partial class UrlSpriteLoader
 
         try
         {
-            await FileCache.Image.SaveFileAsync(fileName, bytes);
+            await files.SaveFileAsync(fileName, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -60,7 +60,7 @@ public sealed partial class UrlSpriteLoader
             return CacheSprite(url, cached);
         }
 
-        return await DownloadImage(url, fileName) is { } downloaded ? CacheSprite(url, downloaded) : null;
+        return await DownloadImage(files, url, fileName) is { } downloaded ? CacheSprite(url, downloaded) : null;
     }
 
     /// <summary>Makes sure the picture is cached on disk without decoding it into memory; false when it cannot be had.</summary>
@@ -72,12 +72,13 @@ public sealed partial class UrlSpriteLoader
         }
 
         var fileName = TextUtils.Md5(url);
-        if (_spriteCache.ContainsKey(url) || BuiltinAsset(url) is not null || FileCache.Image.FileExists(fileName))
+        var files = FileCache.Image;
+        if (_spriteCache.ContainsKey(url) || BuiltinAsset(url) is not null || files.FileExists(fileName))
         {
             return true;
         }
 
-        return await DownloadImage(url, fileName) is not null;
+        return await DownloadImage(files, url, fileName) is not null;
     }
 
     /// <summary>A sprite over the whole decoded picture; null when the bytes are not a picture this engine reads.</summary>
