@@ -17,13 +17,7 @@ public sealed class ProfileDialog : Vumo_Panel
     public ProfileDialogContent? Content => _content;
 
     /// <summary>Opens the frame with its editor under <paramref name="parent"/>; does not wait for it to close.</summary>
-    public static async Task<ProfileDialog> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new OperationCanceledException("The profile frame's parent went away while it loaded.");
-        return obj.GetComponent<ProfileDialog>()
-            ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no profile frame.");
-    }
+    public static Task<ProfileDialog> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<ProfileDialog>(PATH, parent);
 
     public override void PlayEnterAnimation() => FadeIn(_group);
 

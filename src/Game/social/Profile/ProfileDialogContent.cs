@@ -35,13 +35,7 @@ public sealed partial class ProfileDialogContent : DialogContent
     internal ProfileAvatarCell? FacebookAvatar => _facebookAvatar;
 
     /// <summary>Opens the editor under <paramref name="parent"/>; does not wait for it to close.</summary>
-    public static async Task<ProfileDialogContent> Show(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
-            ?? throw new OperationCanceledException("The profile editor's parent went away while it loaded.");
-        return obj.GetComponent<ProfileDialogContent>()
-            ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no profile editor.");
-    }
+    public static Task<ProfileDialogContent> Show(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<ProfileDialogContent>(PATH, parent);
 
     protected override void Awake()
     {

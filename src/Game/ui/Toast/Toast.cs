@@ -37,13 +37,7 @@ public sealed class Toast : Component
     public static Task<Toast> Show(SceneObject? parent, string key, params object?[] args) =>
         Show(parent, UiStrings.DEFAULT_TABLE, key, args);
 
-    public static async Task<Toast> CreateToast(SceneObject? parent)
-    {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(DEFAULT_PREFAB_PATH, parent)
-            ?? throw new OperationCanceledException("The toast's parent was destroyed while it loaded.");
-        return obj.GetComponent<Toast>()
-            ?? throw new InvalidOperationException($"The asset \"{DEFAULT_PREFAB_PATH}\" has no toast.");
-    }
+    public static Task<Toast> CreateToast(SceneObject? parent) => AssetLoadUtils.AsyncLoadComponent<Toast>(DEFAULT_PREFAB_PATH, parent);
 
     public void SetText(string key, params object?[] args) => SetText(UiStrings.DEFAULT_TABLE, key, args);
 
