@@ -52,7 +52,7 @@ public static class SignInPrefabs
         UiBuild.Fill(root, UiLook.CardEdge, 44f);
         Inset(UiBuild.Box("Face", root, Vector2.Zero, UiLook.CardFill, 38f), 6f, 6f, 6f, 6f).RaycastTarget = false;
 
-        TopRibbon(root, size.X, UiStrings.Get(StringTables.Setting, "Setting-SignIn"));
+        DialogPrefabs.AddRibbon(root, size.X, UiStrings.Get(StringTables.Setting, "Setting-SignIn"));
 
         var tips = Inset(UiBuild.Box("TipsBg", root, Vector2.Zero, UiLook.TipsFill, 26f), 40f, 40f, 90f, 40f);
         tips.RaycastTarget = false;
@@ -97,22 +97,6 @@ public static class SignInPrefabs
         card.AddComponent<SignInSuccessContent>();
         card.SetActive(true);
         return card;
-    }
-
-    // The ribbon with its title and close button, pinned to the card's top edge.
-    private static void TopRibbon(SceneObject card, float width, string title)
-    {
-        var ribbonSize = new Vector2(width - 60f, 104f);
-        var shade = UiBuild.Box("RibbonShade", card, ribbonSize, UiLook.RibbonShade, 30f);
-        shade.RaycastTarget = false;
-        Anchor(shade.SceneObject, new Vector2(0.5f, 1f), new Vector2(0f, -18f));
-        var ribbon = UiBuild.Box("Ribbon", card, ribbonSize, UiLook.RibbonBlue, 30f);
-        ribbon.RaycastTarget = false;
-        Anchor(ribbon.SceneObject, new Vector2(0.5f, 1f), new Vector2(0f, -10f));
-        UiBuild.Label("Title", ribbon.SceneObject, ribbonSize - new Vector2(160f, 0f), title, 46f, UiLook.TitleText);
-        var close = UiBuild.CaptionButton("CloseButton", ribbon.SceneObject, new Vector2(76f), new Vector2((ribbonSize.X / 2f) - 20f, 20f),
-            "X", UiLook.CloseRed, UiLook.Hex(0xB23A35));
-        close.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.FontSize = 38f;
     }
 
     // A wide rounded button with the provider's round badge on its left and the provider's name.

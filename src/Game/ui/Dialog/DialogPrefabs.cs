@@ -41,15 +41,7 @@ internal static class DialogPrefabs
         UiBuild.Fill(root, UiLook.CardEdge, 44f);
         UiBuild.Box("Face", root, size - new Vector2(12f), UiLook.CardFill, 38f).RaycastTarget = false;
 
-        var ribbonSize = new Vector2(size.X - 60f, 104f);
-        var ribbonY = (size.Y / 2f) - 10f;
-        UiBuild.Box("RibbonShade", root, ribbonSize, UiLook.RibbonShade, 30f, new Vector2(0f, ribbonY - 8f)).RaycastTarget = false;
-        var ribbon = UiBuild.Box("Ribbon", root, ribbonSize, UiLook.RibbonBlue, 30f, new Vector2(0f, ribbonY));
-        ribbon.RaycastTarget = false;
-        UiBuild.Label("Title", ribbon.SceneObject, ribbonSize - new Vector2(160f, 0f), title, 46f, UiLook.TitleText);
-        var close = UiBuild.CaptionButton("CloseButton", ribbon.SceneObject, new Vector2(76f), new Vector2((ribbonSize.X / 2f) - 20f, 20f),
-            "X", UiLook.CloseRed, UiLook.Hex(0xB23A35));
-        close.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.FontSize = 38f;
+        AddRibbon(root, size.X, title);
 
         var tipsSize = new Vector2(size.X - 80f, size.Y - 300f);
         var tips = UiBuild.Box("TipsBg", root, tipsSize, UiLook.TipsFill, TIPS_RADIUS, new Vector2(0f, 10f));
@@ -58,6 +50,31 @@ internal static class DialogPrefabs
         var desc = UiBuild.Label("Desc", tips.SceneObject, tipsSize - new Vector2(48f, 40f), "", 36f, UiLook.BodyText);
         desc.WordWrap = true;
         return root;
+    }
+
+    /// <summary>
+    /// The card's "RibbonShade" and "Ribbon" with its "Title" and "CloseButton", pinned to the card's top edge so a
+    /// card whose height changes later keeps them there.
+    /// </summary>
+    public static void AddRibbon(SceneObject card, float cardWidth, string title)
+    {
+        var ribbonSize = new Vector2(cardWidth - 60f, 104f);
+        var shade = UiBuild.Box("RibbonShade", card, ribbonSize, UiLook.RibbonShade, 30f);
+        shade.RaycastTarget = false;
+        PinBelowTop(shade.RectTransform, 18f);
+        var ribbon = UiBuild.Box("Ribbon", card, ribbonSize, UiLook.RibbonBlue, 30f);
+        ribbon.RaycastTarget = false;
+        PinBelowTop(ribbon.RectTransform, 10f);
+        UiBuild.Label("Title", ribbon.SceneObject, ribbonSize - new Vector2(160f, 0f), title, 46f, UiLook.TitleText);
+        var close = UiBuild.CaptionButton("CloseButton", ribbon.SceneObject, new Vector2(76f), new Vector2((ribbonSize.X / 2f) - 20f, 20f),
+            "X", UiLook.CloseRed, UiLook.Hex(0xB23A35));
+        close.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.FontSize = 38f;
+    }
+
+    private static void PinBelowTop(RectTransform rect, float depth)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -depth);
     }
 
     // The tips panel's lower lip: a "Side" of the panel's shape showing only under a face raised off the bottom,
