@@ -19,9 +19,7 @@ internal static class AvatarPrefabs
     public static Avatar BuildAvatar(SceneObject? parent, float side = 160f)
     {
         var root = Tile("Avatar", parent, side);
-        var light = UiBuild.Rect("PassLight", root, new Vector2(side * 1.5f), active: false).SceneObject;
-        light.AddComponent<Image>().Sprite = AvatarPictures.Get(AvatarPictures.PASS_LIGHT);
-        light.GetComponent<Image>()!.RaycastTarget = false;
+        var light = Picture("PassLight", root, new Vector2(side * 1.5f), AvatarPictures.PASS_LIGHT, active: false).SceneObject;
         light.AddComponent<AnimationPlayer>().AddClip(new AnimationClip(Avatar.LIGHT_ANIMATION, 1.6f, loop: true, PulseLight));
         light.SetAsFirstSibling();
         var avatar = root.AddComponent<Avatar>();
@@ -36,10 +34,7 @@ internal static class AvatarPrefabs
     public static ProfileAvatarCell BuildCell(SceneObject? parent, float side = 120f)
     {
         var root = Tile("ProfileAvatarCell", parent, side);
-        var mark = UiBuild.Rect("Select", root, new Vector2(side * 0.36f), new Vector2(side * 0.38f, -side * 0.38f), active: false).SceneObject;
-        var markImage = mark.AddComponent<Image>();
-        markImage.Sprite = AvatarPictures.Get(AvatarPictures.CHECK_BADGE);
-        markImage.RaycastTarget = false;
+        Picture("Select", root, new Vector2(side * 0.36f), AvatarPictures.CHECK_BADGE, new Vector2(side * 0.38f, -side * 0.38f), active: false);
         var cell = root.AddComponent<ProfileAvatarCell>();
         cell.SelectBox = AvatarPictures.Get(AvatarPictures.FRAME_SELECTED);
         cell.UnselectBox = AvatarPictures.Get(AvatarPictures.FRAME_NORMAL);
@@ -54,10 +49,7 @@ internal static class AvatarPrefabs
     {
         var cell = BuildCell(parent, side);
         cell.SceneObject.Name = "FacebookAvatar";
-        var badge = UiBuild.Rect("Connect", cell.SceneObject, new Vector2(side * 0.36f), new Vector2(side * 0.38f, side * 0.38f)).SceneObject;
-        var image = badge.AddComponent<Image>();
-        image.Sprite = AvatarPictures.Get(AvatarPictures.PLUS_BADGE);
-        image.RaycastTarget = false;
+        Picture("Connect", cell.SceneObject, new Vector2(side * 0.36f), AvatarPictures.PLUS_BADGE, new Vector2(side * 0.38f, side * 0.38f));
         return cell;
     }
 
@@ -67,15 +59,19 @@ internal static class AvatarPrefabs
         var root = UiBuild.Rect(name, parent, new Vector2(side), active: false).SceneObject;
         UiBuild.Fill(root, Color.Clear);
         root.AddComponent<Button>();
-        var box = UiBuild.Rect("Box", root, new Vector2(side)).SceneObject.AddComponent<Image>();
-        box.Sprite = AvatarPictures.Get(AvatarPictures.FRAME_NORMAL);
-        box.RaycastTarget = false;
-        var pictureObject = UiBuild.Rect("UrlImage", root, new Vector2(side * PICTURE_INSET), new Vector2(0f, side * 0.01f)).SceneObject;
-        var image = pictureObject.AddComponent<Image>();
-        image.Sprite = AvatarPictures.Get(AvatarPictures.DEFAULT);
-        image.RaycastTarget = false;
-        pictureObject.AddComponent<UrlImage>();
+        Picture("Box", root, new Vector2(side), AvatarPictures.FRAME_NORMAL);
+        Picture("UrlImage", root, new Vector2(side * PICTURE_INSET), AvatarPictures.DEFAULT, new Vector2(0f, side * 0.01f))
+            .SceneObject.AddComponent<UrlImage>();
         return root;
+    }
+
+    // One of the tile's painted pictures; it lets the pointer through to the tile's button.
+    private static Image Picture(string name, SceneObject parent, Vector2 size, string key, Vector2 position = default, bool active = true)
+    {
+        var image = UiBuild.Rect(name, parent, size, position, active).SceneObject.AddComponent<Image>();
+        image.Sprite = AvatarPictures.Get(key);
+        image.RaycastTarget = false;
+        return image;
     }
 
     // The VIP glow breathes: a little larger and brighter, then back.
