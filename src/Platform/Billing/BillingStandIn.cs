@@ -40,6 +40,9 @@ public sealed partial class BillingStandIn
     /// <summary>Whether "setAccountToken" was called; the token itself is not kept.</summary>
     public bool HasAccountToken { get; private set; }
 
+    /// <summary>Whether "setAccountToken" fails, as a plug-in in a bad state may.</summary>
+    public bool FailAccountToken { get; set; }
+
     public string? ServerBaseUrl { get; private set; }
 
     /// <summary>Every call, by method name, in order.</summary>
@@ -129,6 +132,8 @@ public sealed partial class BillingStandIn
                 ServerBaseUrl = args.ElementAtOrDefault(1) as string;
                 _initialized = true;
                 return null;
+            case "setAccountToken" when FailAccountToken:
+                throw new InvalidOperationException("setAccountToken is scripted to fail");
             case "setAccountToken":
                 HasAccountToken = !string.IsNullOrEmpty(id);
                 return null;

@@ -48,6 +48,25 @@ public sealed class AccountBindingTests : OnlineHostTest
         Assert.Equal(12, Managers.SyncData!.GetInt("lv", 0));
     }
 
+    [Fact]
+    public void A_billing_plug_in_that_refuses_the_new_token_does_not_stop_the_binding()
+    {
+        var billing = Zib.Platform.Billing.BillingStandIn.Install(out _);
+        StartOnline(more: root => root.AddComponent<IapManager>());
+        RunUntilReal(Managers.IsReady);
+        Account.OnSignInChanged += _results.Add;
+        billing.FailAccountToken = true;
+        AnswerBind(AccountManager.BIND_GOOGLE_PATH);
+        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":12}}"));
+
+        SignInWithGoogle("id-token");
+
+        Assert.Equal([SignInResult.Success], _results);
+        Assert.False(Account.IsSigningIn);
+        Assert.Equal(BOUND_TOKEN, Account.UserToken);
+        Assert.Equal(2, billing.Calls.Count(c => c == "setAccountToken"));
+    }
+
     [Theory]
     [InlineData(500, "{\"user\":{\"id\":99,\"token\":\"t\"}}")]
     [InlineData(200, "not json")]

@@ -1,3 +1,4 @@
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Platform;
 
 namespace Zib;
@@ -13,6 +14,7 @@ public sealed class BillingClientAndroid : IBillingClient, IDisposable
     private readonly BaseIapManager _store;
     private readonly List<IDisposable> _receivers = [];
     private JavaClass? _class;
+    private AccountManager? _account;
 
     public BillingClientAndroid(BaseIapManager store)
     {
@@ -37,7 +39,8 @@ public sealed class BillingClientAndroid : IBillingClient, IDisposable
             }
 
             // A binding or a sign-out replaces the token later; purchases must not go out under the old account.
-            account.OnAccountTokenInit += token => _class.CallStatic("setAccountToken", token);
+            _account = account;
+            account.OnAccountTokenInit += PassAccountToken;
         }
     }
 
@@ -64,15 +67,34 @@ public sealed class BillingClientAndroid : IBillingClient, IDisposable
 
     public void Restore() => Plugin.CallStatic("restore");
 
-    /// <summary>Stops receiving the plug-in's replies.</summary>
+    /// <summary>Stops receiving the plug-in's replies and the account's new tokens.</summary>
     public void Dispose()
     {
+        if (_account is not null)
+        {
+            _account.OnAccountTokenInit -= PassAccountToken;
+            _account = null;
+        }
+
         foreach (var receiver in _receivers)
         {
             receiver.Dispose();
         }
 
         _receivers.Clear();
+    }
+
+    // Raised in the middle of a registration or a binding: a plug-in that fails here must not stop that flow.
+    private void PassAccountToken(string? token)
+    {
+        try
+        {
+            Plugin.CallStatic("setAccountToken", token);
+        }
+        catch (JavaCallException e)
+        {
+            Log.Warning($"Billing did not take the new session token: {e.Message}");
+        }
     }
 
     private JavaClass Plugin => _class ?? throw new InvalidOperationException("The billing client is not initialised.");
