@@ -62,7 +62,7 @@ public sealed partial class NetworkManager
         var written = false;
         try
         {
-            using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            using var response = await DownloadHttpClient.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             if ((int)response.StatusCode != 200)
             {
                 return false;
