@@ -13,8 +13,6 @@ public sealed class PackageCache
     /// <summary>Many times the largest level package; a longer download is refused before it fills the memory.</summary>
     public const int MAX_PACKAGE_BYTES = 64 * 1024 * 1024;
 
-    private static readonly HttpClient FallbackClient = new() { Timeout = Timeout.InfiniteTimeSpan };
-
     public PackageCache(string? root = null) => Root = root ?? Path.Combine(AppPaths.DataFolder, "package_cache");
 
     public string Root { get; }
@@ -23,7 +21,10 @@ public sealed class PackageCache
     public string PathOf(string package, UInt128 hash) =>
         Path.Combine(Root, package, hash.ToString("x32", CultureInfo.InvariantCulture));
 
-    /// <summary>The release's package, from the cache when stored under its hash, else downloaded and checked.</summary>
+    /// <summary>
+    /// The release's package, from the cache when stored under its hash, else downloaded and checked; with no
+    /// client (no game server to play with) only the cache is looked at and nobody is contacted.
+    /// </summary>
     public async Task<FetchResult> FetchAsync(string package, OnlinePuzzleRelease release, HttpClient? client, TimeSpan timeout, CancellationToken token)
     {
         if (release.GetHash() is not { } hash)
@@ -39,8 +40,13 @@ public sealed class PackageCache
                 return new FetchResult(cached, false, null);
             }
 
-            Engine.Diagnostics.Log.Warning($"Cached level package {problem}; it is deleted and fetched again");
+            Engine.Diagnostics.Log.Warning($"Cached level package {problem}; it is deleted");
             File.Delete(path);
+        }
+
+        if (client is null)
+        {
+            return FetchResult.Failed("no game server is configured, so the package is not fetched");
         }
 
         if (!IsAllowedAddress(release.resource, out var address))
@@ -52,7 +58,7 @@ public sealed class PackageCache
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await (client ?? FallbackClient).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             if ((int)response.StatusCode != 200)
             {
                 return FetchResult.Failed($"HTTP status {(int)response.StatusCode}");
