@@ -241,11 +241,11 @@ public sealed partial class NetworkManager
 
         var words = ClientDevice.OperatingSystem.Split(' ');
         var platform = words[0] == "iPhone" ? "iOS" : words[0];
-        var region = FormEscape.Escape(ClientDevice.RegionName);
+        var country = FormEscape.Escape(ClientDevice.Country);
         var trusted = IsGameServer(address);
 
         WebRequestExtension.SafeSetRequestHeader(request, "Accept-Encording", "gzip");
-        WebRequestExtension.SafeSetRequestHeader(request, "X-COUNTRY", region.Length > 0 ? region : "unknown");
+        WebRequestExtension.SafeSetRequestHeader(request, "X-COUNTRY", country);
         WebRequestExtension.SafeSetRequestHeader(request, "X-CLIENT", platform + "/" + ClientDevice.Version);
         WebRequestExtension.SafeSetRequestHeader(request, "X-OS", FormEscape.Escape(words[^1]));
         if (trusted)
