@@ -20,7 +20,8 @@ public sealed partial class UrlSpriteLoader
     /// <summary>
     /// GETs the address (http or https only) and, when the answer is a 200 whose body decodes, writes the bytes
     /// unchanged to the cache file and gives the sprite. A connection error, another status, the time-out, an
-    /// oversized or undecodable body give null and leave the cache as it was.
+    /// oversized or undecodable body give null and leave the cache as it was; an undecodable one is also said once
+    /// and not fetched again in this run.
     /// </summary>
     private async Task<Sprite?> DownloadImage(FileCache files, string url, string fileName)
     {
@@ -29,9 +30,19 @@ public sealed partial class UrlSpriteLoader
             return null;
         }
 
-        var bytes = await Fetch(address);
-        if (bytes is null || await Task.Run(() => CreateSprite(url, bytes)) is not { } sprite)
+        if (await Fetch(address) is not { } bytes)
         {
+            return null;
+        }
+
+        if (await Task.Run(() => CreateSprite(url, bytes)) is not { } sprite)
+        {
+            // The address may carry a signature or a login; its host and cache name are enough to find it.
+            if (_undecodable.Add(url))
+            {
+                Log.Warning($"Picture {fileName} from {address.Host} is not a picture this game can show; it is not fetched again");
+            }
+
             return null;
         }
 
