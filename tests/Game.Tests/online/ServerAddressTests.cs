@@ -40,7 +40,7 @@ public sealed class ServerAddressTests(LoopbackServerFixture elsewhere) : Online
         StoreAccount(AccountType.ANONYMOUS);
         StartAndWait();
         var handler = new RecordingHandler();
-        Network.Client = new HttpClient(handler);
+        Network.Transport = new HttpTransport(new HttpClient(handler));
         DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = address };
 
         Assert.Equal((0, (string?)null), Await(Network.GetAsync("event")));

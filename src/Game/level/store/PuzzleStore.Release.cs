@@ -85,8 +85,8 @@ public sealed partial class PuzzleStore
         var network = Managers.Network;
 
         // The stored record's address is only used while the game plays with a server at all.
-        var client = GameServerAddress.Base is null ? null : network?.DownloadHttpClient;
-        var result = await Cache.FetchAsync(BUILTIN_PACKAGE, release, client, network?.Timeout ?? TimeSpan.FromSeconds(NetworkManager.TIMEOUT_SECONDS), DestroyCancellationToken);
+        var transport = GameServerAddress.Base is null ? null : network?.Transport ?? HttpTransport.Shared;
+        var result = await Cache.FetchAsync(BUILTIN_PACKAGE, release, transport, network?.Timeout ?? TimeSpan.FromSeconds(NetworkManager.TIMEOUT_SECONDS), DestroyCancellationToken);
         var duration = (TimeUtils.GetUnixUnixTimeMilliseconds() - t0) / 1000.0;
         if (result.Package is null)
         {

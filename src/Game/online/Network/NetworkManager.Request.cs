@@ -6,23 +6,10 @@ namespace Zib;
 // Building and sending one request.
 public sealed partial class NetworkManager
 {
-    private const int MAX_REDIRECTS = 5;
-
-    // Redirects are followed here, hop by hop, so that credentials are decided again for every origin.
-    private static readonly HttpClient SharedClient = new(new SocketsHttpHandler { AllowAutoRedirect = false })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
-
-    private static readonly HttpClient DownloadClient = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-
     private static bool _offlineLogged;
 
-    /// <summary>The client every game-server request goes through; tests wrap it to look at outgoing messages.</summary>
-    internal HttpClient Client { get; set; } = SharedClient;
-
-    /// <summary>The client of downloads, which carry no credentials and follow redirects themselves.</summary>
-    internal HttpClient DownloadHttpClient { get; set; } = DownloadClient;
+    /// <summary>The transport every request and download goes through; tests wrap its client to look at outgoing messages.</summary>
+    internal HttpTransport Transport { get; set; } = HttpTransport.Shared;
 
     /// <summary>
     /// Sends one request and gives (status, body). Nothing throws out of it: an address that cannot be built or is
@@ -35,106 +22,43 @@ public sealed partial class NetworkManager
             return (0, null);
         }
 
-        HttpRequestMessage request;
+        Uri address;
         try
         {
-            request = BuildRequest(method, path, body);
+            address = ResolveAddress(path);
         }
-        catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
+        catch (UriFormatException e)
         {
             Log.Warning($"Request {method} not built: {e.Message}");
             return (0, null);
         }
 
-        if (!IsWebAddress(request.RequestUri!))
+        if (!IsWebAddress(address))
         {
-            Log.Warning($"Request {method} not sent: the scheme {request.RequestUri!.Scheme} is not http or https");
-            request.Dispose();
+            Log.Warning($"Request {method} not sent: the scheme {address.Scheme} is not http or https");
             return (0, null);
         }
 
-        var toServer = IsGameServer(request.RequestUri!);
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        timeout.CancelAfter(Timeout);
-        try
+        // Each hop of a redirect gets the common headers, and the credentials only on the game server's own origin.
+        var exchange = new HttpExchange(address, method, (hop, hopMethod) => BuildRequest(hopMethod, hop, hopMethod == method ? body : null), Timeout, MaxResponseBytes);
+        var outcome = await Transport.SendAsync(exchange, DestroyCancellationToken);
+        if (IsGameServer(address) && !DestroyCancellationToken.IsCancellationRequested)
         {
-            using var response = await SendFollowingRedirects(request, body, timeout.Token);
-            var text = await ReadCappedTextAsync(response.Content, MaxResponseBytes, timeout.Token);
-            ReportAnswered(toServer, answered: true);
-            return text is null ? (0, null) : ((int)response.StatusCode, text);
+            GameServerAddress.ReportAnswered(!outcome.NoAnswer);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+
+        if (outcome.Failure is not null)
         {
-            // Callers wait for an answer (the save sync, the event upload): whatever went wrong, it must be one.
-            if (e is not (HttpRequestException or OperationCanceledException or IOException))
+            if (!outcome.NoAnswer)
             {
-                Log.Warning($"Request {method} failed: {e.GetType().Name}: {e.Message}");
-            }
-            else if (!DestroyCancellationToken.IsCancellationRequested)
-            {
-                ReportAnswered(toServer, answered: false);
+                Log.Warning($"Request {method} answered {outcome.Status} without a usable body: {outcome.Failure}");
             }
 
             return (0, null);
         }
+
+        return (outcome.Status, DecodeText(outcome.Body!, outcome.Charset));
     }
-
-    private static void ReportAnswered(bool toServer, bool answered)
-    {
-        if (toServer)
-        {
-            GameServerAddress.ReportAnswered(answered);
-        }
-    }
-
-    /// <summary>
-    /// Sends the request and follows up to <see cref="MAX_REDIRECTS"/> redirects, each hop built anew so that the
-    /// common headers, and only on the game server's own origin the credentials, go with it. A redirect that
-    /// leads off http(s) or from https down to http is not followed: its own answer is the result.
-    /// </summary>
-    private async Task<HttpResponseMessage> SendFollowingRedirects(HttpRequestMessage request, string? body, CancellationToken token)
-    {
-        var method = request.Method.Method;
-        var current = request;
-        try
-        {
-            for (var hop = 0; ; hop++)
-            {
-                var response = await Client.SendAsync(current, HttpCompletionOption.ResponseHeadersRead, token);
-                if (hop == MAX_REDIRECTS || NextHop(current.RequestUri!, response) is not { } next)
-                {
-                    return response;
-                }
-
-                (method, body) = RedirectedMethod(response.StatusCode, method, body);
-                response.Dispose();
-                var previous = current;
-                current = BuildRequest(method, next.AbsoluteUri, body);
-                previous.Dispose();
-            }
-        }
-        finally
-        {
-            current.Dispose();
-        }
-    }
-
-    private static Uri? NextHop(Uri current, HttpResponseMessage response)
-    {
-        var status = (int)response.StatusCode;
-        if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
-        {
-            return null;
-        }
-
-        var next = location.IsAbsoluteUri ? location : new Uri(current, location);
-        var downgrade = current.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps;
-        return IsWebAddress(next) && !downgrade ? next : null;
-    }
-
-    /// <summary>As browsers do: 303, and 301 or 302 after a POST, go on as a GET without the body.</summary>
-    private static (string Method, string? Body) RedirectedMethod(System.Net.HttpStatusCode status, string method, string? body)
-        => (int)status == 303 || ((int)status is 301 or 302 && method == "POST") ? ("GET", null) : (method, body);
 
     /// <summary>
     /// A server path while no usable game server is configured: answered as unreachable without a request. A
@@ -164,49 +88,13 @@ public sealed partial class NetworkManager
         _ = GameServerAddress.Base;
     }
 
-    internal static bool IsWebAddress(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
+    internal static bool IsWebAddress(Uri address) => HttpTransport.IsWebAddress(address);
 
-    /// <summary>The body as text, or null when it is longer than <paramref name="limit"/> bytes.</summary>
-    private static async Task<string?> ReadCappedTextAsync(HttpContent content, long limit, CancellationToken token)
+    private static string DecodeText(byte[] body, string? charset)
     {
-        if (content.Headers.ContentLength > limit)
-        {
-            Log.Warning($"Response body of {content.Headers.ContentLength} bytes refused (limit {limit})");
-            return null;
-        }
-
-        await using var stream = await content.ReadAsStreamAsync(token);
-        using var buffer = new MemoryStream();
-        if (!await CopyCappedAsync(stream, buffer, limit, token))
-        {
-            Log.Warning($"Response body longer than {limit} bytes refused");
-            return null;
-        }
-
-        buffer.Position = 0;
-        var encoding = content.Headers.ContentType?.CharSet is { Length: > 0 } charset ? TryEncoding(charset) : null;
-        using var reader = new StreamReader(buffer, encoding ?? Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return await reader.ReadToEndAsync(token);
-    }
-
-    /// <summary>Copies at most <paramref name="limit"/> bytes; false when the source holds more.</summary>
-    internal static async Task<bool> CopyCappedAsync(Stream source, Stream target, long limit, CancellationToken token)
-    {
-        var chunk = new byte[81920];
-        long total = 0;
-        int read;
-        while ((read = await source.ReadAsync(chunk, token)) > 0)
-        {
-            total += read;
-            if (total > limit)
-            {
-                return false;
-            }
-
-            await target.WriteAsync(chunk.AsMemory(0, read), token);
-        }
-
-        return true;
+        var encoding = charset is { Length: > 0 } ? TryEncoding(charset) : null;
+        using var reader = new StreamReader(new MemoryStream(body), encoding ?? Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static Encoding? TryEncoding(string charset)
@@ -230,9 +118,8 @@ public sealed partial class NetworkManager
         => Uri.TryCreate(GameServerAddress.Base, UriKind.Absolute, out var server)
             && Uri.Compare(address, server, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
 
-    internal HttpRequestMessage BuildRequest(string method, string path, string? body)
+    internal HttpRequestMessage BuildRequest(string method, Uri address, string? body)
     {
-        var address = ResolveAddress(path);
         var request = new HttpRequestMessage(new HttpMethod(method), address);
         if (!string.IsNullOrEmpty(body))
         {

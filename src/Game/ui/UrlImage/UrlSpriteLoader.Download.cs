@@ -12,8 +12,6 @@ public sealed partial class UrlSpriteLoader
     /// <summary>Far above any avatar or logo; a longer body is refused before it fills memory.</summary>
     public const long MAX_IMAGE_BYTES = 4 * 1024 * 1024;
 
-    private static readonly HttpClient SharedClient = new() { Timeout = Timeout.InfiniteTimeSpan };
-
     /// <summary>Bound on one whole download.</summary>
     public TimeSpan DownloadTimeout { get; set; } = TimeSpan.FromSeconds(DOWNLOAD_TIMEOUT_SECONDS);
 
@@ -61,22 +59,7 @@ public sealed partial class UrlSpriteLoader
 
     private async Task<byte[]?> Fetch(Uri address)
     {
-        using var timeout = new CancellationTokenSource(DownloadTimeout);
-        try
-        {
-            using var response = await SharedClient.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            if ((int)response.StatusCode != 200 || response.Content.Headers.ContentLength > MAX_IMAGE_BYTES)
-            {
-                return null;
-            }
-
-            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
-            using var buffer = new MemoryStream();
-            return await NetworkManager.CopyCappedAsync(body, buffer, MAX_IMAGE_BYTES, timeout.Token) ? buffer.ToArray() : null;
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            return null;
-        }
+        var outcome = await HttpTransport.Shared.SendAsync(HttpExchange.Get(address, DownloadTimeout, MAX_IMAGE_BYTES), CancellationToken.None);
+        return outcome.IsOk ? outcome.Body : null;
     }
 }
