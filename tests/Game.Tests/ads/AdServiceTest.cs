@@ -47,7 +47,10 @@ public abstract class AdServiceTest : AdBridgeTest
             Firebase.FetchGate = new TaskCompletionSource().Task;
         }
 
-        MakeCanvas();
+        // A bare screen under the home scene's name, so toasts and the wait overlay find their canvas.
+        Host.Loop.MakeCurrent();
+        SceneManager.Register(SceneHelper.HOME_SCENE_NAME, _ => MakeCanvas());
+        Load(SceneHelper.HOME_SCENE_NAME);
         StartServices(root =>
         {
             root.AddComponent<FirebaseManager>();
