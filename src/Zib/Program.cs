@@ -1,6 +1,7 @@
 using Zib.App.Bench;
 using Zib.App.Demo;
 using Zib.Bench;
+using Zib.Engine.Hosting;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -56,6 +57,7 @@ internal static class Program
         var (width, height) = WindowSize(options, screenHeight);
         using var backend = new RaylibBackend(width, height, "Zib", text);
         using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
+        using var termination = TerminationSignals.RouteToQuit(loop);
         if (options.BenchCompare)
         {
             // The comparison draws its own benchmark scene, the same primitives both ways.
