@@ -57,7 +57,6 @@ internal static class Program
         var (width, height) = WindowSize(options, screenHeight);
         using var backend = new RaylibBackend(width, height, "Zib", text);
         using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
-        using var termination = TerminationSignals.RouteToQuit(loop);
         if (options.BenchCompare)
         {
             // The comparison draws its own benchmark scene, the same primitives both ways.
@@ -72,6 +71,8 @@ internal static class Program
             return 0;
         }
 
+        // From here on the game has a save to finish: a termination signal quits it the ordinary way.
+        using var termination = TerminationSignals.RouteToQuit(loop);
         if (options.DataDir != null)
         {
             AppPaths.DataFolder = options.DataDir;
