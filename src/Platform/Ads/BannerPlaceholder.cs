@@ -34,11 +34,16 @@ internal sealed class BannerPlaceholder : Component
 
     protected override void LateUpdate() => Fit();
 
-    // The canvas's scale follows the window, so the strip is refitted in pixels every frame.
+    // The canvas's scale follows the window, so the strip is refitted in pixels whenever either changes.
     private void Fit()
     {
         var scale = _canvas.ScaleFactor > 0f ? _canvas.ScaleFactor : 1f;
-        _strip.SizeDelta = new Vector2(0f, _heightPixels() / scale);
-        _strip.AnchoredPosition = new Vector2(0f, Screen.SafeArea.Y / scale);
+        var size = new Vector2(0f, _heightPixels() / scale);
+        var position = new Vector2(0f, Screen.SafeArea.Y / scale);
+        if (size != _strip.SizeDelta || position != _strip.AnchoredPosition)
+        {
+            _strip.SizeDelta = size;
+            _strip.AnchoredPosition = position;
+        }
     }
 }

@@ -40,6 +40,31 @@ public sealed class AdStartAndInterstitialTests : AdServiceTest
     }
 
     [Fact]
+    public void The_start_hands_the_plug_in_the_table_tokens_and_the_placeholder_for_the_two_revenue_slots()
+    {
+        DeploymentSettings.Current = new DeploymentSettings
+        {
+            AdjustEventTokens = new Dictionary<string, string> { ["AdLTV_OneDay_Top10Percent"] = "top010", ["Total_Ads_Revenue_001"] = "tot001", ["Total_Ads_Revenue_m"] = "totmmm" },
+        };
+        AdjustTokens.Reset();
+        try
+        {
+            StartAds();
+            RunUntilReal(() => CallsOf("setAdjustTokens") == 1);
+
+            var record = Assert.IsType<AdjustTokensStandIn>(Assert.IsType<Zib.Engine.Platform.JavaObject>(LastArgs("setAdjustTokens")[0]).Instance);
+            Assert.Equal(
+                ["top010", null, null, null, null, null, AD_REVENUE_PLACEHOLDER_TOKEN, AD_REVENUE_PLACEHOLDER_TOKEN, null, "totmmm", null],
+                record.Calls.Select(call => call.Token));
+        }
+        finally
+        {
+            DeploymentSettings.Reset();
+            AdjustTokens.Reset();
+        }
+    }
+
+    [Fact]
     public void Before_the_sdk_has_started_an_interstitial_is_reported_as_a_start_failure()
     {
         StartAds(holdFetch: true);
