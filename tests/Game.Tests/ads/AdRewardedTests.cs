@@ -39,6 +39,26 @@ public sealed class AdRewardedTests : AdServiceTest
         Assert.Contains("Ad_rewarded_video_click", LoggedEvents());
     }
 
+    [Fact]
+    public void A_fill_that_arrives_during_the_wait_plays_at_the_next_check_of_the_second()
+    {
+        Plugin.NoFill = true;
+        Plugin.AnswerDelay = 0.2f;
+        StartAds();
+        RunUntilReal(() => Handler.Initialized());
+        Ads.ShowRewardVideo(AdUnit.Revive, _answers.Add);
+        var asked = Host.Clock.UnscaledTime;
+        Host.RunSeconds(3.5f);
+
+        Plugin.NoFill = false;
+        Handler.TriggerAd(AdType.RewardedVideo.MainRewarded, null);
+        Host.RunUntil(() => CallsOf("showRv") == 1, 2 * FPS);
+
+        Assert.InRange(Host.Clock.UnscaledTime - asked, 4.0, 4.1);
+        Assert.Null(NetworkLoading.instance);
+        Assert.Empty(_answers);
+    }
+
     [Theory]
     [InlineData(AdUnit.Revive, true, true)]
     [InlineData(AdUnit.Revive, false, false)]

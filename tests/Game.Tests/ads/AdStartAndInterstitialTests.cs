@@ -22,7 +22,7 @@ public sealed class AdStartAndInterstitialTests : AdServiceTest
     [Fact]
     public void A_fetch_at_2_seconds_starts_the_sdk_at_once_and_every_fetch_is_passed_on_but_starts_nothing_more()
     {
-        StartAds(holdFetch: true);
+        StartAds(holdFetch: true, waitReady: false);
         Host.RunSeconds(2f - (float)Host.Clock.UnscaledTime);
         Assert.False(Ads.IsInitializeAds);
 
@@ -67,7 +67,8 @@ public sealed class AdStartAndInterstitialTests : AdServiceTest
     [Fact]
     public void Before_the_sdk_has_started_an_interstitial_is_reported_as_a_start_failure()
     {
-        StartAds(holdFetch: true);
+        StartAds(holdFetch: true, waitReady: false);
+        RunUntilReady();
 
         Ads.ShowInterstitial(AdUnit.GameFinish);
 
