@@ -4,6 +4,7 @@ using QeSdk.Scripts.Data;
 using Zelto.Scripts.Ad;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Platform;
+using Zib.Engine.Scenes;
 using Zib.Platform.Ads;
 
 namespace Zib.Game.Tests.ads;
@@ -106,6 +107,31 @@ public sealed class AdPolicyTests : AdServiceTest
 
         var dismissal = (Delegate?)typeof(QeAdHandler).GetField(nameof(QeAdHandler.ConsentDialogDismissCallback), BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null);
         Assert.Single(dismissal!.GetInvocationList());
+        Assert.True(Ads.IsCloseGdpr);
+    }
+
+    [Fact]
+    public void A_consent_dialog_asked_for_before_the_splash_allows_it_opens_there_and_holds_the_splash_until_dismissed()
+    {
+        Plugin.SubjectToGdpr = true;
+        Plugin.ConsentDialogShows = true;
+        StartAds();
+        RunUntilReady();
+        Managers.UserData!.CurrentPuzzleIndex = 3;
+        RunUntilReal(() => CallsOf("initConsentManager") == 1);
+        Host.RunSeconds(1f);
+        Assert.Equal(0, CallsOf("showConsentDialog"));
+
+        Plugin.HoldAnswers = true;
+        SceneManager.Register("SplashOnly", _ => new SceneObject("Splash").AddComponent<SplashController>());
+        Load("SplashOnly");
+        Host.RunSeconds(SplashController.MIN_SPLASH_SECONDS + 3f);
+        Assert.Equal(1, CallsOf("showConsentDialog"));
+        Assert.False(Ads.IsCloseGdpr);
+        Assert.Equal("SplashOnly", SceneManager.ActiveScene.Name);
+
+        Plugin.ReleaseHeld();
+        Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.HOME_SCENE_NAME, 5 * FPS);
         Assert.True(Ads.IsCloseGdpr);
     }
 
