@@ -62,6 +62,10 @@ public static partial class IoUtils
         }
     }
 
+    /// <summary>The state file <paramref name="path"/> in the data folder, kept in the typed JSON form.</summary>
+    public static Engine.Storage.StateFile<T> OpenStateFile<T>(string path)
+        where T : class => new(PersistentDataPathCombine(path), MAX_STATE_FILE_BYTES, JsonOptions);
+
     /// <summary>A built-in text resource read as <typeparamref name="T"/>; none when there is no such resource.</summary>
     public static T? ReadJsonFileFromResource<T>(string path)
         where T : class
