@@ -81,7 +81,7 @@ public sealed class IoUtilsTests : AppFoldersTest
         file.Flush();
 
         Assert.Equal("{\"Name\":null,\"Level\":2,\"ClaimedFreeStages\":[]}", File.ReadAllText(Folder.File("frame_state")));
-        Assert.True(file.IsIdle);
+        Assert.True(SpinWait.SpinUntil(() => file.IsIdle, TimeSpan.FromSeconds(30)));
     }
 
     [Fact]

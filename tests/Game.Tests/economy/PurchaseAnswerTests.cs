@@ -70,6 +70,8 @@ public sealed class PurchaseAnswerTests : StoreTest
     public void A_pay_call_that_throws_ends_the_purchase_as_a_failure_and_the_next_one_proceeds()
     {
         Billing.FailPay = true;
+
+        // The purchase starts on the game loop, as a button's click does.
         Host.RunFrame();
         Store.Pay(ShopProducts.Coin500, PurchaseRoute.HOME_SHOP);
         Host.RunFrames(2);
