@@ -1,3 +1,4 @@
+using Zib.Engine.Threading;
 namespace Zib;
 
 // The nickname and avatar: kept pending on the device until the server has taken them.
@@ -38,7 +39,7 @@ public partial class AccountManager
         LocalUserName = name ?? "";
         LocalUserAvatar = avatar ?? "";
         OnAccountInfoChanged?.Invoke(name, avatar);
-        _ = UploadAccountIfNeed();
+        Unawaited.Run(UploadAccountIfNeed(), "AccountManager.UploadAccountIfNeed");
     }
 
     /// <summary>

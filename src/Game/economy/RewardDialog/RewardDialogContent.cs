@@ -4,6 +4,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -49,7 +50,7 @@ public sealed partial class RewardDialogContent : DialogContent
         content.SetEarnWay(earnWay);
         if (items is not null)
         {
-            _ = content.CreateAndClaimRewards(items, content.DestroyCancellationToken);
+            Unawaited.Run(content.CreateAndClaimRewards(items, content.DestroyCancellationToken), "RewardDialogContent.CreateAndClaimRewards");
         }
 
         return content;
@@ -68,7 +69,7 @@ public sealed partial class RewardDialogContent : DialogContent
     {
         var content = await Show(null, null, earnWay);
         content.SetEarnWay(earnWay);
-        _ = content.CreateAndPlayJumpAnim(items, content.DestroyCancellationToken, initPos);
+        Unawaited.Run(content.CreateAndPlayJumpAnim(items, content.DestroyCancellationToken, initPos), "RewardDialogContent.CreateAndPlayJumpAnim");
         await Dialog.ShowWithContent(parent, content);
         return content;
     }

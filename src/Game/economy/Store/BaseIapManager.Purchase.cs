@@ -55,7 +55,7 @@ public abstract partial class BaseIapManager
             }
 
             client.Pay(pId);
-            _ = GiveUpWithoutAnswer(pId, serial);
+            Unawaited.Run(GiveUpWithoutAnswer(pId, serial), "BaseIapManager.GiveUpWithoutAnswer");
         });
     }
 

@@ -1,5 +1,6 @@
 using ShopUI;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -28,12 +29,12 @@ public sealed partial class IapManager : BaseIapManager
     {
         if (GetProductById(id) is { Id: not null, Rewards: { } rewards })
         {
-            _ = ShowRewardDialog(rewards);
+            Unawaited.Run(ShowRewardDialog(rewards), "IapManager.ShowRewardDialog");
         }
     }
 
     public override void HandleProductPurchaseFailed(string id)
-        => _ = ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), Vumo.ErrorContentBase.DEFAULT_TABLE, Vumo.ErrorContentBase.DEFAULT_KEY);
+        => Unawaited.Run(ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), Vumo.ErrorContentBase.DEFAULT_TABLE, Vumo.ErrorContentBase.DEFAULT_KEY), "IapManager: ErrorDialogContent.ShowWithDefaultDialog");
 
     public override SceneObject? GetUiCanvas() => Utils.GetCurrentUiCanvas();
 

@@ -57,7 +57,7 @@ public sealed partial class DailyQuestManager : Component, IGameManager
         RefreshQuest();
         if (Managers.Audio is { } audio)
         {
-            _ = audio.LoadAudioAsync(AudioScene.DailyQuest, null);
+            Unawaited.Run(audio.LoadAudioAsync(AudioScene.DailyQuest, null), "DailyQuestManager.LoadAudioAsync");
         }
 
         status = ManagerStatus.Started;

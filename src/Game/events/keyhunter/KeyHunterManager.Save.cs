@@ -14,7 +14,7 @@ public sealed partial class KeyHunterManager
         }
 
         _isSaving = true;
-        _ = WriteNextFrame();
+        Unawaited.Run(WriteNextFrame(), "KeyHunterManager.WriteNextFrame");
     }
 
     public void DeleteState() => IoUtils.DeleteFile(STATE_PATH);

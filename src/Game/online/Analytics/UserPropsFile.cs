@@ -1,6 +1,7 @@
 using System.Text;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Storage;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -51,7 +52,7 @@ internal sealed class UserPropsFile(string name)
         _pending = System.Text.Encoding.UTF8.GetBytes(JsonUtils.Serialize(props));
         if (!_writing)
         {
-            _ = WriteLoop();
+            Unawaited.Run(WriteLoop(), "UserPropsFile.WriteLoop");
         }
     }
 

@@ -22,7 +22,7 @@ public partial class SyncDataManager
 
     private static bool IsSignedIn => Managers.Account?.IsSignedIn() == true;
 
-    public override void SyncWithServer(Action<bool>? callback) => _ = SyncRoutine(callback);
+    public override void SyncWithServer(Action<bool>? callback) => Unawaited.Run(SyncRoutine(callback), "SyncDataManager.SyncRoutine");
 
     public override void UploadIfDirty()
     {
@@ -50,7 +50,7 @@ public partial class SyncDataManager
             return;
         }
 
-        _ = Fetch(network, callback);
+        Unawaited.Run(Fetch(network, callback), "SyncDataManager.Fetch");
     }
 
     public void UploadServer(Dictionary<string, object?> data)
@@ -61,7 +61,7 @@ public partial class SyncDataManager
         }
 
         _isSyncing = true;
-        _ = Upload(network, data);
+        Unawaited.Run(Upload(network, data), "SyncDataManager.Upload");
     }
 
     private static async Task Fetch(NetworkManager network, Action<string?, Dictionary<string, object?>?> callback)
@@ -146,7 +146,7 @@ public partial class SyncDataManager
         if (!_didScheduleUpdate)
         {
             _didScheduleUpdate = true;
-            _ = CheckLocalChanges();
+            Unawaited.Run(CheckLocalChanges(), "SyncDataManager.CheckLocalChanges");
         }
     }
 
