@@ -77,6 +77,8 @@ public sealed class SaveSyncTests : OnlineHostTest
     {
         StartSyncing("{\"lv\":4,\"coin\":700}", AccountType.GOOGLE, "{\"payload\":{\"lv\":4,\"coin\":500}}", "{\"code\":40001001}");
         RunUntilSaveRequests(2);
+        // The server has the refused upload; the game reads its answer a moment later.
+        RunUntilReal(() => Save.NeedFetchServerData);
         Assert.True(Save.NeedFetchServerData);
 
         Save.SetInt("coin", 800);
