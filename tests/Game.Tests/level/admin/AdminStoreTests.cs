@@ -159,16 +159,14 @@ public sealed class AdminStoreTests : CoreHostTest, IDisposable
         Assert.Null(_console.Requests.Single(r => r.Path == "x").Header("X-KVN-USER-TOKEN"));
     }
 
-    private (bool Ok, string? Text) SignIn(string password)
-    {
-        // The test framework sets its own context after the constructor ran; replies must come back through the
-        // loop's frames, not on a worker while the test goes on.
-        Host.Loop.MakeCurrent();
-        return Run<(bool, string?)>(done => Store.Login(password.Length == 0 ? "" : ConsoleServer.Mail, password, (ok, text) => done((ok, text))));
-    }
+    private (bool Ok, string? Text) SignIn(string password) =>
+        Run<(bool, string?)>(done => Store.Login(password.Length == 0 ? "" : ConsoleServer.Mail, password, (ok, text) => done((ok, text))));
 
     private T Run<T>(Action<Action<T>> start)
     {
+        // The test body may run on another thread than the constructor, under the test framework's context: the
+        // console's answers must wait for the loop's frames, as they do in the game.
+        Host.Loop.MakeCurrent();
         var answer = default(T);
         var answered = false;
         start(value => (answer, answered) = (value, true));
