@@ -5,8 +5,8 @@ using Zib.Engine.Threading;
 namespace Zib;
 
 /// <summary>
-/// The game's store: two bundles and seven coin packs, all consumable. A purchase pays out through the reward
-/// dialog; a failure shows the common error dialog.
+/// The game's store: two bundles and seven coin packs, all consumable. A purchase pays out as soon as the store
+/// confirms it and the reward dialog then presents it; a failure shows the common error dialog.
 /// </summary>
 public sealed partial class IapManager : BaseIapManager
 {
@@ -29,9 +29,12 @@ public sealed partial class IapManager : BaseIapManager
     {
         if (GetProductById(id) is { Id: not null, Rewards: { } rewards })
         {
-            Unawaited.Run(ShowRewardDialog(rewards), "IapManager.ShowRewardDialog");
+            CreditAndPresent(rewards);
         }
     }
+
+    protected override void HandleLatePurchaseSuccess(string id)
+        => Unawaited.Run(Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), Localization.StringTables.Shop, "Shop-LatePurchase"), "IapManager: the late-purchase toast");
 
     public override void HandleProductPurchaseFailed(string id)
         => Unawaited.Run(ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), Vumo.ErrorContentBase.DEFAULT_TABLE, Vumo.ErrorContentBase.DEFAULT_KEY), "IapManager: ErrorDialogContent.ShowWithDefaultDialog");
