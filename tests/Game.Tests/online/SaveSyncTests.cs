@@ -181,6 +181,14 @@ public sealed class SaveSyncTests : OnlineHostTest
 
         StartOnline();
         RunUntilSaveRequests(upload is null ? 1 : 2);
+        // The server has the request; the game reads its answer a moment later.
+        RunUntilReal(() =>
+        {
+            lock (Lines)
+            {
+                return Lines.Exists(l => l.Text == line);
+            }
+        });
 
         Assert.True(Lines.Count(l => l.Text.StartsWith("Save ", StringComparison.Ordinal) && l.Text.Contains("failed", StringComparison.Ordinal)) == 1, name);
         Assert.Contains(Lines, l => l.Text == line);
