@@ -136,7 +136,7 @@ public sealed partial class QePluginStandIn
         return ("", "");
     }
 
-    private void Start() => _ = AnswerAfter(AnswerDelay, Message("OnSdkInitializedCallback", []), () => Initialized = true);
+    private void Start() => Unawaited.Run(AnswerAfter(AnswerDelay, Message("OnSdkInitializedCallback", []), () => Initialized = true), "QePluginStandIn.AnswerAfter");
 
     private void Load(string prefix, string id)
     {
@@ -146,7 +146,7 @@ public sealed partial class QePluginStandIn
             return;
         }
 
-        _ = AnswerAfter(AnswerDelay, Message(prefix + "LoadedCallback", [("ad_id", id)]), () => _loaded.Add(id));
+        Unawaited.Run(AnswerAfter(AnswerDelay, Message(prefix + "LoadedCallback", [("ad_id", id)]), () => _loaded.Add(id)), "QePluginStandIn.AnswerAfter");
     }
 
     private void Show(string prefix, string id)
@@ -157,7 +157,7 @@ public sealed partial class QePluginStandIn
             return;
         }
 
-        _ = ShowFullScreen(prefix, id);
+        Unawaited.Run(ShowFullScreen(prefix, id), "QePluginStandIn.ShowFullScreen");
     }
 
     private async Task ShowFullScreen(string prefix, string id)
