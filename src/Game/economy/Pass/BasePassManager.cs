@@ -7,6 +7,10 @@ namespace Zib;
 /// </summary>
 public abstract class BasePassManager : Component
 {
+#pragma warning disable IDE1006 // the status member keeps the name every service and caller uses
+    public ManagerStatus status { get; protected set; }
+#pragma warning restore IDE1006
+
     protected PassUserState? _state;
 
     /// <summary>True when a pass month is under way and its VIP was bought.</summary>
