@@ -12,7 +12,10 @@ public abstract class LivesTest : CoreHostTest
 {
     protected LivesTest() => Launch();
 
-    protected ManualDeviceClock DeviceTime { get; } = new(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero));
+    /// <summary>Three hours ahead of UTC, so local and UTC calendar days differ.</summary>
+    protected static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3");
+
+    protected ManualDeviceClock DeviceTime { get; } = new(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero), Zone);
 
     protected BaseHeartManager Lives { get; private set; } = null!;
 
@@ -33,11 +36,17 @@ public abstract class LivesTest : CoreHostTest
         StartGame();
         RunUntilReady();
         beforeLives?.Invoke();
+        AddServices();
         Lives = new SceneObject("Lives").AddComponent<BaseHeartManager>();
         Managers.Heart = Lives;
         Lives.Startup();
         Host.RunUntil(() => Lives.status == ManagerStatus.Started, 120);
         Assert.Equal(ManagerStatus.Started, Lives.status);
+    }
+
+    /// <summary>Services a test starts beside the lives service, before it.</summary>
+    protected virtual void AddServices()
+    {
     }
 
     /// <summary>Spends lives until <paramref name="count"/> remain.</summary>
