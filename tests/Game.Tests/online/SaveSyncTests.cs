@@ -104,7 +104,27 @@ public sealed class SaveSyncTests : OnlineHostTest
         Assert.Contains("\"coin\":10", Server.Requests[^1].BodyText, StringComparison.Ordinal);
     }
 
-    /// <summary>Starts a bound account's game over a local save, with the server's fetch (and upload) answers scripted.</summary>
+    [Fact]
+    public void A_change_made_while_an_upload_is_in_flight_goes_up_with_the_next_one()
+    {
+        using var held = new ManualResetEventSlim();
+        StartSyncing("{\"lv\":4,\"coin\":700}", AccountType.GOOGLE, "{\"payload\":{\"lv\":4,\"coin\":500}}");
+        Server.On("POST", SAVE, _ =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return Reply.Text(200, "{\"code\":0}");
+        });
+        RunUntilReal(() => Server.Requests.Any(r => r.Method == "POST"));
+
+        Save.SetInt("coin", 800);
+        held.Set();
+        RunUntilReal(() => !Save.IsSyncing);
+        Host.RunSeconds(301);
+        RunUntilReal(() => Server.Requests.Count(r => r.Method == "POST") == 2);
+
+        Assert.Contains("\"coin\":800", Server.Requests.Last(r => r.Method == "POST").BodyText, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Known_values_of_the_wrong_type_are_logged_and_never_uploaded()
     {
@@ -121,6 +141,21 @@ public sealed class SaveSyncTests : OnlineHostTest
         Assert.Equal(3, Managers.UserData!.CurrentPuzzleIndex);
         Assert.Single(Lines, l => l.Text.StartsWith("Save value \"lv\" holds text", StringComparison.Ordinal));
         Assert.Single(Lines, l => l.Text.StartsWith("Save value \"coin\" holds text", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"15\"", 15)]
+    [InlineData("15.0", 15)]
+    [InlineData("\"fifteen\"", 12)]
+    public void A_server_level_written_as_another_form_of_number_is_read_as_that_integer(string level, int played)
+    {
+        StartSyncing("{\"lv\":12,\"coin\":900}", AccountType.GOOGLE, $"{{\"payload\":{{\"lv\":{level},\"coin\":40}}}}");
+        Server.On("POST", SAVE, Reply.Text(200, "{\"code\":0}"));
+
+        RunUntilReal(() => Save.status == ManagerStatus.Started && !Save.IsSyncing);
+
+        Assert.Equal(played, Managers.UserData!.CurrentPuzzleIndex);
+        Assert.Equal(played == 15 ? 40 : 900, Managers.Inventory!.Coin);
     }
 
     public static TheoryData<string, Reply, Reply?, string> FailedExchangeCases => new()
@@ -149,6 +184,7 @@ public sealed class SaveSyncTests : OnlineHostTest
         Assert.Contains(Lines, l => l.Text == line);
     }
 
+    /// <summary>Starts a bound account's game over a local save, with the server's fetch (and upload) answers scripted.</summary>
     private void StartSyncing(string local, AccountType type, string fetchReply, string? uploadReply = null)
     {
         WriteLocalSave(local);

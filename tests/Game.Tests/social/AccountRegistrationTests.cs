@@ -40,6 +40,20 @@ public sealed class AccountRegistrationTests : OnlineHostTest
         Assert.Single(Registrations);
     }
 
+    [Theory]
+    [InlineData("US", "US")]
+    [InlineData("", "unknown")]
+    public void The_registration_names_the_same_country_as_its_header(string region, string country)
+    {
+        ClientDevice.RegionName = region;
+        StartOnline();
+        RunUntilReal(Managers.IsReady);
+
+        var registration = Assert.Single(Registrations);
+        Assert.Equal(country, System.Text.Json.Nodes.JsonNode.Parse(registration.BodyText)!["country"]!.GetValue<string>());
+        Assert.Equal(country, registration.Header("X-COUNTRY"));
+    }
+
     [Fact]
     public void A_start_without_an_answer_still_ends_and_the_next_start_registers()
     {
@@ -93,6 +107,42 @@ public sealed class AccountRegistrationTests : OnlineHostTest
         RelaunchOnline();
         StartAndWait();
         Assert.Equal(legacy, Account.UserToken);
+    }
+
+    [Fact]
+    public void A_token_of_an_older_version_stays_until_its_protected_copy_reads_back()
+    {
+        // A folder where the key file belongs: the protected store reads as empty but cannot be written.
+        var blocked = Directory.CreateDirectory(Path.Combine(Folder.Path, ProtectedStore.FOLDER_NAME, ProtectedStore.KEY_FILE_NAME));
+        DeviceSettings.Store.SetString(UserDataKeys.ACCOUNT_TOKEN, "12345_abc");
+        StartAndWait();
+        Assert.Equal("12345_abc", Account.UserToken);
+        Assert.True(DeviceSettings.Store.HasKey(UserDataKeys.ACCOUNT_TOKEN));
+
+        RelaunchOnline();
+        blocked.Delete();
+        StartAndWait();
+
+        Assert.Equal((12345L, "12345_abc"), (Account.GetUserId(), Account.UserToken));
+        Assert.False(DeviceSettings.Store.HasKey(UserDataKeys.ACCOUNT_TOKEN));
+        Assert.Empty(Registrations);
+    }
+
+    [Fact]
+    public void A_token_listener_that_throws_does_not_strand_the_registration()
+    {
+        Server.On("POST", AccountManager.REGISTER_PATH, Reply.After(
+            TimeSpan.FromMilliseconds(200), Reply.Text(200, "{\"id\":41,\"token\":\"t-41\"}")));
+        StartOnline();
+        Account.OnAccountTokenInit += _ => throw new InvalidOperationException("listener");
+        var answers = new List<bool>();
+        Account.SignInAnonymously(answers.Add);
+
+        RunUntilReal(Managers.IsReady);
+
+        Assert.Equal([true], answers);
+        Assert.Equal("t-41", Account.UserToken);
+        Assert.Contains(Lines, l => l.Text.Contains("listener", StringComparison.Ordinal));
     }
 
     [Fact]
