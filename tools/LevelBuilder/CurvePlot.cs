@@ -15,11 +15,11 @@ public static class CurvePlot
         var multiplot = new Multiplot();
         multiplot.AddPlots(2);
         Panel(multiplot.GetPlot(0), curve, m => m.Difficulty.LosingChoices, b => b.LosingChoices,
-            "Losing choices along winning play (more is harder)", "losing choices");
+            "Losing choices along winning play (more is harder)", "losing choices", Alignment.UpperLeft);
         // A log scale keeps the late levels, which random play wins once in a hundred tries or less, apart.
         var shares = multiplot.GetPlot(1);
         Panel(shares, curve, m => LogShare(m.Difficulty.WinShare), b => LogShare(b.WinShare),
-            "Random tap orders that win (fewer is harder)", "wins, % (log scale)");
+            "Random tap orders that win (fewer is harder)", "wins, % (log scale)", Alignment.LowerLeft);
         double[] ticks = [0.1, 0.3, 1, 3, 10, 30, 100];
         shares.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             [.. ticks.Select(Math.Log10)], [.. ticks.Select(t => t.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
@@ -32,7 +32,8 @@ public static class CurvePlot
     private static double LogShare(double share) => Math.Log10(Math.Max(100 * share, 0.1));
 
     private static void Panel(Plot plot, Curve curve, Func<LevelMeasure, double> value,
-        Func<(int First, double WinShare, double LosingChoices, int Easy, double EasyLosing), double> median, string title, string axis)
+        Func<(int First, double WinShare, double LosingChoices, int Easy, double EasyLosing), double> median, string title, string axis,
+        Alignment legend)
     {
         for (var g = 0; g < GradeColors.Length; g++)
         {
@@ -63,6 +64,7 @@ public static class CurvePlot
         plot.Title(title);
         plot.YLabel(axis);
         plot.Axes.SetLimitsX(0, curve.Served.Count + 80);
-        plot.ShowLegend(Alignment.UpperLeft);
+        // Where the dots leave room: early levels lose little, late ones rarely win.
+        plot.ShowLegend(legend);
     }
 }
