@@ -6,10 +6,14 @@ namespace Zib.LevelBuilder;
 /// lie inside the car park apart from each other and clear of every way out, no car is stopped for good by a
 /// garage body or a conveyor, the queue seats exactly the cars colour by colour, the blocking graph agrees
 /// with play on every pair and has no cycle, and it is winnable without tools under play's contact rules, as
-/// stored and after every special-car draw the game can make where the level is served.
+/// stored and after every special-car draw the game can make where the level is served, and again after each
+/// of the colour merges a failing player is given.
 /// </summary>
 public static class LevelChecks
 {
+    /// <summary>A player who keeps failing and has not won today sees up to three colour merges.</summary>
+    public const int MaxColorMerges = 3;
+
     /// <summary>The outcome: the first reason the level fails, if any, and how many special draws were tried and won.</summary>
     public readonly record struct Result(string? Problem, int Draws, int DrawsWon);
 
@@ -34,31 +38,58 @@ public static class LevelChecks
 
         var (draws, won) = (0, 0);
         string? lost = null;
-        foreach (var index in specialAt)
+        for (var merges = 0; merges <= MaxColorMerges; merges++)
         {
-            var atIndex = 0;
-            foreach (var draw in SpecialDraws.At(data, index))
+            if (merges > 0 && !MergeColors(data = Copy(data)))
             {
-                atIndex++;
-                draws++;
-                if (Solver.Solve(draw.Model) is not null)
-                {
-                    won++;
-                }
-                else
-                {
-                    lost ??= $"it cannot be won at index {index} with {draw.Name}";
-                }
+                break;
             }
 
-            if (atIndex == 0 && index == playedAt)
+            var after = merges == 0 ? "" : $" after {merges} colour merges";
+            if (merges > 0 && Solver.Solve(PlayModel.FromLevel(data)) is null)
             {
-                lost ??= $"no car can become special at index {index}";
+                lost ??= $"it cannot be won{after}";
+            }
+
+            foreach (var index in specialAt)
+            {
+                var atIndex = 0;
+                foreach (var draw in SpecialDraws.At(data, index))
+                {
+                    atIndex++;
+                    draws++;
+                    if (Solver.Solve(draw.Model) is not null)
+                    {
+                        won++;
+                    }
+                    else
+                    {
+                        lost ??= $"it cannot be won at index {index} with {draw.Name}{after}";
+                    }
+                }
+
+                if (atIndex == 0 && index == playedAt && merges == 0)
+                {
+                    lost ??= $"no car can become special at index {index}";
+                }
             }
         }
 
         return new Result(lost, draws, won);
     }
+
+    /// <summary>
+    /// One more of the merges a player who keeps failing gets (the smallest colour of more than three cars into
+    /// the next), through the game's own rule; false when the level has too few colours for one.
+    /// </summary>
+    private static bool MergeColors(PuzzleData data)
+    {
+        var colors = data.TotalCars.Select(c => c.Color).Distinct().Count();
+        PuzzleHelper.ReduceColorGroups(data, 0, 0);
+        return data.TotalCars.Select(c => c.Color).Distinct().Count() < colors;
+    }
+
+    private static PuzzleData Copy(PuzzleData data) => LevelFormat.ReadPuzzle(LevelFormat.Write(data), "copy")!;
 
     /// <summary>Null when the level as stored passes, otherwise the first reason it fails.</summary>
     public static string? FindBoardProblem(PuzzleData data)
