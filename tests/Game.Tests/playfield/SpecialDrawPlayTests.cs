@@ -1,5 +1,6 @@
 using Zib.Engine.Mathematics;
 using Zib.Engine.Storage;
+using Zib.Game.Tests.Levels;
 using Zib.LevelBuilder;
 
 namespace Zib.Game.Tests.Playfield;
@@ -17,8 +18,8 @@ public sealed class SpecialDrawPlayTests : LevelPlayTest
     {
         var data = new TheoryData<int, string>();
         var package = AssetPackageHelper.LoadWithoutCache(Builder.Puzzles)!;
-        // Business cars (few and many), an ambulance and a fire truck, and the two levels once lost to a bad draw.
-        foreach (var index in new[] { 9, 25, 48, 93, 253 })
+        // Business cars (many), an ambulance, a fire truck, and two business levels once lost to a bad draw.
+        foreach (var index in new[] { 9, 25, 35, 93, 253 })
         {
             var level = LevelFormat.ReadPuzzle(package.LoadAsset($"p{index}")!, "p")!;
             foreach (var draw in SpecialDraws.At(level, index))
@@ -34,6 +35,7 @@ public sealed class SpecialDrawPlayTests : LevelPlayTest
     [MemberData(nameof(Draws))]
     public void Every_special_car_draw_of_the_level_is_won_without_tools(int levelIndex, string draw)
     {
+        using var restore = RandomScope.Seeded(0);
         LoadLevel(levelIndex);
         for (var seed = 0; DrawName() != draw; seed++)
         {
