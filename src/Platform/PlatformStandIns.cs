@@ -17,8 +17,11 @@ public static class PlatformStandIns
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
-        QePluginStandIn.Install(out _);
-        AdUtilsStandIn.Install(out _);
+        var plugin = QePluginStandIn.Install(out _);
+        var adUtils = AdUtilsStandIn.Install(out _);
+        adUtils.MatchPhoneWidth = true;
+        plugin.BannerHeightPoints = adUtils.ReportedHeight;
+        MakerAdSdkStandIn.Install(out _);
         BillingStandIn.Install(out _);
         GoogleSignInStandIn.Install(out _);
         FacebookStandIn.Install(out _);

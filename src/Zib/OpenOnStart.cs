@@ -31,10 +31,20 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            level.GameStarted += () => Unawaited.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : FailDialogContent.ShowWithDialog(level.UiCanvas), $"Opening the {screen} screen over the level");
+            level.GameStarted += () => Unawaited.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : OfferRevive(level), $"Opening the {screen} screen over the level");
         }
 
         SceneManager.SceneLoaded += OnLoaded;
+    }
+
+    // The offer on its own, whose revive acts on the level as the fail flow's does.
+    private static async Task OfferRevive(GameController level)
+    {
+        var offer = await FailDialogContent.ShowWithDialog(level.UiCanvas);
+        if (await offer.GetResult() == FailDialogContent.RESULT_REVIVE && !level.SceneObject.IsDestroyed)
+        {
+            level.Revive();
+        }
     }
 
     private static void AfterSplash(Func<Task> open)

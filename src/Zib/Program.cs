@@ -83,6 +83,7 @@ internal static class Program
         if (options.PrintTaps)
         {
             Play.TapPlanPrinter.Enable();
+            Play.ButtonPointPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();

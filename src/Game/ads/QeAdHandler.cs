@@ -1,13 +1,29 @@
+using QeSdk.Scripts.Bridges;
 using QeSdk.Scripts.Constants;
+using QeSdk.Scripts.Data;
+using Zib.Engine.Diagnostics;
 
 namespace QeSdk.Scripts;
 
 /// <summary>
-/// The per-unit ad handler: it chooses the mediation network at its start and keeps the load state of every ad
-/// unit. So far it holds the chosen network, which the facade reports and the unit table follows.
+/// The per-unit ad handler between the ad policy, which names ads by type and placement, and the mediation
+/// plug-in. It starts the plug-in with the network remote configuration chooses, keeps one load state per unit,
+/// loads the banner first and the other formats after its result, never asks twice for a unit that is loading or
+/// loaded, reloads a unit after it closes, and turns itself to rewarded-videos-only once ads are removed.
 /// </summary>
-public sealed class QeAdHandler
+public sealed partial class QeAdHandler
 {
+    private static readonly Dictionary<string, bool> _BannerShow = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<string, LoadAdStatus> _loadKeyValues = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _placementStatue = new(StringComparer.Ordinal);
+    private bool _isInitSuccess;
+    private bool _enableAd = true;
+    private bool _shouldLoadOtherAdsAfterBannerResult;
+    private Action<bool>? _rvRewardedCallBack;
+    private bool _tempRvRewardedGotten;
+    private QeEnabledAdFormats? _enabledAdFormats;
+
     private QeAdHandler()
     {
     }
@@ -15,8 +31,103 @@ public sealed class QeAdHandler
     public static QeAdHandler Instance { get; private set; } = new();
 
     /// <summary>The network chosen at start-up; <see cref="Mediation.Max"/> until then.</summary>
+#pragma warning disable IDE1006 // the field name the facade and the unit table read
     public Mediation currentmeidation { get; internal set; } = Mediation.Max;
+#pragma warning restore IDE1006
 
-    /// <summary>A fresh handler for the next test.</summary>
-    internal static void ResetAll() => Instance = new QeAdHandler();
+    /// <summary>The formats remote configuration allows; all five until the start has read them.</summary>
+    public QeEnabledAdFormats EnabledAdFormats
+    {
+        get => _enabledAdFormats ?? new QeEnabledAdFormats.Builder().Build();
+        set => _enabledAdFormats = value;
+    }
+
+    /// <summary>
+    /// Starts the bridge: reads the enabled formats, subscribes to the plug-in's callbacks and asks the plug-in to
+    /// initialise with the configured network. <paramref name="enableAd"/> is false once the player removed ads.
+    /// </summary>
+    public void InitSDK(bool enableAd)
+    {
+        _enableAd = enableAd;
+        var banner = QeSdkBridge.GetRcBool(QeRemoteConfigKeys.AdSdkEnableBanner, true);
+        var mrec = QeSdkBridge.GetRcBool(QeRemoteConfigKeys.AdSdkEnableMRec, true);
+        var inter = QeSdkBridge.GetRcBool(QeRemoteConfigKeys.AdSdkEnableInterstitial, true);
+        var rewarded = QeSdkBridge.GetRcBool(QeRemoteConfigKeys.AdSdkEnableRewarded, true);
+        var open = QeSdkBridge.GetRcBool(QeRemoteConfigKeys.AdSdkEnableOpen, true);
+        Log.Info("QeAdSdk --- IsOpenEnabled:  " + BoolText(open));
+        _enabledAdFormats = new QeEnabledAdFormats.Builder()
+            .BannerEnabled(banner).MRecEnabled(mrec).InterEnabled(inter).RewardedEnabled(rewarded).OpenEnabled(open).Build();
+
+        SubscribePluginCallbacks();
+        if (!_enabledAdFormats.IsAnyEnabled())
+        {
+            return;
+        }
+
+        _isInitSuccess = false;
+        QeSdkCallbacks.OnSdkInitializedCallback += AdSdkCallbacks_OnSdkInitializedEvent;
+        currentmeidation = QeSdkBridge.GetRcInt(QeRemoteConfigKeys.AdSdkMediation, 0).Rc2Mediation();
+        QeSdkBridge.InitializeSdk(currentmeidation);
+    }
+
+    public bool Initialized() => _isInitSuccess;
+
+    /// <summary>The unit's state; <see cref="LoadAdStatus.Idle"/> for a unit never seen.</summary>
+    public LoadAdStatus GetStatusBydId(string? id) =>
+        string.IsNullOrEmpty(id) ? LoadAdStatus.Idle : _loadKeyValues.GetValueOrDefault(id, LoadAdStatus.Idle);
+
+    /// <summary>A fresh handler, with no listeners left on its events, for the next test.</summary>
+    internal static void ResetAll()
+    {
+        Instance = new QeAdHandler();
+        _BannerShow.Clear();
+        ClearEvents();
+    }
+
+    private static string BoolText(bool value) => value ? "True" : "False";
+
+    private void SetStatusBydId(string? id, LoadAdStatus status)
+    {
+        if (!string.IsNullOrEmpty(id))
+        {
+            _loadKeyValues[id] = status;
+        }
+    }
+
+    private void SetIdleStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Idle);
+
+    private void SetLoadingStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Loading);
+
+    private void SetSuccessStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Success);
+
+    private void SetShowingStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Showing);
+
+    private void SetShownStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Shown);
+
+    private void SetFailedStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Failed);
+
+    private bool IsSuccessStatus(string? id) => GetStatusBydId(id) == LoadAdStatus.Success;
+
+    private bool IsLoadingStatus(string? id) => GetStatusBydId(id) == LoadAdStatus.Loading;
+
+    private bool IsNeedToLoadAd(string? id) => GetStatusBydId(id) is LoadAdStatus.Idle or LoadAdStatus.Shown or LoadAdStatus.Failed;
+
+    // The plug-in reported its start: every unit of the chosen network starts over, the other network's go away.
+    private void AdSdkCallbacks_OnSdkInitializedEvent()
+    {
+        _isInitSuccess = true;
+        _shouldLoadOtherAdsAfterBannerResult = true;
+        foreach (var unit in AdConfig.CurrMediationAdUnitConfigArray())
+        {
+            SetIdleStatus(unit.Id);
+        }
+
+        foreach (var unit in AdConfig.OppMediationAdUnitConfigArray())
+        {
+            DestroyOppAd(unit);
+        }
+
+        LoadAdAfterInit();
+        OnSdkInitSuccessCallBack?.Invoke();
+    }
 }

@@ -1,45 +1,95 @@
-using System.Numerics;
-using Zib.Engine.Mathematics;
-using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Timing;
 using Zib.Engine.UI;
 
 namespace Zib.Platform.Ads;
 
-/// <summary>The stand-in's full-screen ad: a card over everything that also swallows the pointer while it stands.</summary>
-internal static class AdPlaceholder
+/// <summary>
+/// The stand-in's full-screen ad: a promotion card over everything that counts down on the real clock (game time
+/// stands still under it), then offers its close button. A rewarded ad grants its reward when the count ends.
+/// </summary>
+internal sealed class AdPlaceholder : Component
 {
     private const int SORT_ORDER = 5000;
 
-    public static SceneObject Show(bool rewarded)
+    private readonly TaskCompletionSource<bool> _closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private TextLabel _countdown = null!;
+    private Image _progress = null!;
+    private SceneObject _close = null!;
+    private TextLabel _footer = null!;
+    private bool _rewarded;
+    private float _seconds;
+    private double _start;
+    private int _shownSecond = -1;
+
+    /// <summary>Raised when the player taps the call to action.</summary>
+    public event Action? Clicked;
+
+    /// <summary>Completes when the player closes the ad: true when its count had ended (a rewarded ad's reward is due).</summary>
+    public Task<bool> Closed => _closed.Task;
+
+    public bool CountdownDone { get; private set; }
+
+    public static AdPlaceholder Show(bool rewarded, float seconds)
     {
         var root = new SceneObject("AdPlaceholder");
+        SceneObject.DontDestroyOnLoad(root);
         root.AddComponent<Canvas>().SortOrder = SORT_ORDER;
-        var backdrop = RectTransform.Create("Backdrop", root);
-        backdrop.Stretch();
-        backdrop.SceneObject.AddComponent<Image>().Color = Color.FromBytes(18, 22, 40, 242);
-
-        var card = RectTransform.Create("Card", root);
-        card.SizeDelta = new Vector2(560f, 360f);
-        var face = card.SceneObject.AddComponent<Image>();
-        face.Color = Color.FromBytes(250, 250, 255);
-        face.CornerRadius = 36f;
-        Label(card.SceneObject, "Advertisement", 52f, new Vector2(0f, 60f), Color.FromBytes(40, 48, 80));
-        Label(card.SceneObject, rewarded ? "Your reward follows" : "Back to the game in a moment", 30f, new Vector2(0f, -40f),
-            Color.FromBytes(110, 118, 150));
-        return root;
+        var (countdown, progress, close, footer, cta) = AdPlaceholderLook.BuildFullScreen(root, rewarded);
+        var card = root.AddComponent<AdPlaceholder>();
+        card._countdown = countdown;
+        card._progress = progress;
+        card._close = close;
+        card._footer = footer;
+        card._rewarded = rewarded;
+        card._seconds = seconds;
+        card._start = FrameClock.Current.UnscaledTime;
+        close.GetComponent<Button>()!.OnClick.AddListener(card.Close);
+        cta.GetComponent<Button>()!.OnClick.AddListener(() => card.Clicked?.Invoke());
+        card.Refresh();
+        return card;
     }
 
-    private static void Label(SceneObject parent, string text, float size, Vector2 position, Color color)
+    /// <summary>Closes the ad as its close button does; before the count ends a rewarded ad pays nothing.</summary>
+    public void Close()
     {
-        var rect = RectTransform.Create(text, parent);
-        rect.SizeDelta = new Vector2(520f, size * 1.6f);
-        rect.AnchoredPosition = position;
-        var label = rect.SceneObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = TextAlign.Center;
-        label.RaycastTarget = false;
+        if (_closed.TrySetResult(CountdownDone))
+        {
+            SceneObject.Destroy(SceneObject);
+        }
+    }
+
+    protected override void Update() => Refresh();
+
+    protected override void OnDestroy() => _closed.TrySetResult(CountdownDone);
+
+    private void Refresh()
+    {
+        if (CountdownDone)
+        {
+            return;
+        }
+
+        var elapsed = (float)(FrameClock.Current.UnscaledTime - _start);
+        _progress.FillAmount = Math.Clamp(elapsed / _seconds, 0f, 1f);
+        var left = (int)MathF.Ceiling(_seconds - elapsed);
+        if (left <= 0)
+        {
+            CountdownDone = true;
+            _countdown.SceneObject.Parent!.SetActive(false);
+            _close.SetActive(true);
+            _footer.Text = _rewarded ? "Reward earned! Close to collect it" : "Thanks for watching";
+            return;
+        }
+
+        if (left != _shownSecond)
+        {
+            _shownSecond = left;
+            _countdown.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (_rewarded)
+            {
+                _footer.Text = $"Reward in {left} s";
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Zib.Engine.Platform;
+using Zib.Engine.Rendering;
 
 namespace Zib.Platform.Ads;
 
@@ -17,8 +18,21 @@ public sealed class AdUtilsStandIn
     {
     }
 
+    /// <summary>The width of a common phone screen, in density-independent points.</summary>
+    public const float PHONE_WIDTH = 360f;
+
     /// <summary>Height reported by "getBannerHeight", in density-independent points.</summary>
     public float BannerHeight { get; set; } = PHONE_BANNER_HEIGHT;
+
+    /// <summary>
+    /// When set, the banner keeps a phone banner's share of the screen's width: a desktop window as narrow as a
+    /// phone in pixels is far wider in points, where a fixed height would make a sliver.
+    /// </summary>
+    public bool MatchPhoneWidth { get; set; }
+
+    /// <summary>The height "getBannerHeight" answers now.</summary>
+    public float ReportedHeight() =>
+        MatchPhoneWidth ? BannerHeight * (Screen.Width * 160f / Screen.Dpi) / PHONE_WIDTH : BannerHeight;
 
     /// <summary>Whether "getBannerHeight" fails, as it does when the SDK is missing.</summary>
     public bool FailBannerHeight { get; set; }
@@ -34,7 +48,7 @@ public sealed class AdUtilsStandIn
     private object? Answer(string method, object?[] args) => method switch
     {
         "getBannerHeight" when FailBannerHeight => throw new InvalidOperationException("getBannerHeight is scripted to fail"),
-        "getBannerHeight" => BannerHeight,
+        "getBannerHeight" => ReportedHeight(),
         _ => throw new MissingMethodException(CLASS_NAME, method),
     };
 }

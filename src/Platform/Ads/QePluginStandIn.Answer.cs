@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Platform;
+using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 
@@ -60,7 +63,7 @@ public sealed partial class QePluginStandIn
             case "getFrequencyOfEvent":
                 return 0;
             case "getLtAdValue":
-                return 0.0;
+                return LifetimeRevenue;
             case "getRcString" or "getRcDouble" or "getRcInt" or "getRcBool":
                 return args[0] is string key && RemoteValues.TryGetValue(key, out var remote) ? remote : args[1];
             case "enableDebug" or "showMediationDebugger" or "setHasUserConsent" or "setGameLevel" or "setUserId"
@@ -84,17 +87,17 @@ public sealed partial class QePluginStandIn
             case "is":
                 return _loaded.Contains(id);
             case "show" when prefix is "OnBanner" or "OnMRec":
-                _shownBanners.Add(id);
+                ShowBanner(id);
                 return null;
             case "show":
                 Show(prefix, id);
                 return null;
             case "hide":
-                _shownBanners.Remove(id);
+                HideBanner(id);
                 return null;
             case "destroy":
                 _loaded.Remove(id);
-                _shownBanners.Remove(id);
+                HideBanner(id);
                 return null;
             case "settings":
                 return null;
@@ -161,11 +164,21 @@ public sealed partial class QePluginStandIn
     {
         try
         {
-            var placeholder = AdPlaceholder.Show(prefix == "OnRv");
+            var rewarded = prefix == "OnRv";
+            var card = AdPlaceholder.Show(rewarded, ShowSeconds);
+            _shownCard = card;
+            card.Clicked += () => Deliver(Message(prefix + "ClickedCallback", [("ad_id", id)]));
             Deliver(Message(prefix + "DisplayedCallback", [("ad_id", id)]));
-            await Frames.Delay(ShowSeconds, unscaled: true);
-            SceneObject.Destroy(placeholder);
-            if (prefix == "OnRv")
+            PayImpression(rewarded ? REWARDED_FORMAT : INTER_FORMAT);
+            if (AutoClose)
+            {
+                await Frames.WaitUntil(() => card.CountdownDone || card.SceneObject.IsDestroyed);
+                card.Close();
+            }
+
+            var earned = await card.Closed;
+            _shownCard = null;
+            if (rewarded && earned)
             {
                 Deliver(Message("OnRvRewardedCallback", [("ad_id", id), ("reward_label", RewardLabel), ("reward_amount", RewardAmount)]));
             }
@@ -176,5 +189,37 @@ public sealed partial class QePluginStandIn
         {
             Log.Exception("Ad plug-in stand-in show", e);
         }
+    }
+
+    private void ShowBanner(string id)
+    {
+        if (_shownBanners.Add(id))
+        {
+            _bannerViews[id] = BannerPlaceholder.Show(() => Screen.Dpi / 160f * BannerHeightPoints());
+            PayImpression(BANNER_FORMAT);
+        }
+    }
+
+    private void HideBanner(string id)
+    {
+        _shownBanners.Remove(id);
+        if (_bannerViews.Remove(id, out var view) && !view.SceneObject.IsDestroyed)
+        {
+            SceneObject.Destroy(view.SceneObject);
+        }
+    }
+
+    // Every impression the plug-in counts is paid for: the maker's SDK reports its revenue to the game.
+    private void PayImpression(string format)
+    {
+        var revenue = format switch
+        {
+            REWARDED_FORMAT => REWARDED_REVENUE,
+            INTER_FORMAT => INTER_REVENUE,
+            _ => BANNER_REVENUE,
+        };
+        LifetimeRevenue += revenue;
+        var json = JsonSerializer.Serialize(new Dictionary<string, object> { ["Revenue"] = revenue, ["AdFormat"] = format });
+        PlatformMessages.Send(REVENUE_RECEIVER, REVENUE_METHOD, json);
     }
 }

@@ -8,8 +8,9 @@ namespace Zib.Platform.Ads;
 /// <summary>
 /// Desktop stand-in of the ad-mediation plug-in: the plug-in class's static methods, answered later as JSON
 /// messages to the game's "QeSdkCallbacks" receiver on the game thread. Loads fill after a short delay; a shown
-/// full-screen ad is a placeholder that stands for a moment, then reports displayed, rewarded (rewarded videos)
-/// and closed. Tests script no fill, failures, held answers released late or out of order, and consent.
+/// full-screen ad is a promotion card that counts down and closes on its close button, then reports rewarded
+/// (rewarded videos whose count ended) and closed; every impression sends its revenue to the maker's receiver.
+/// Tests script no fill, failures, held answers released late or out of order, and consent.
 /// </summary>
 public sealed partial class QePluginStandIn
 {
@@ -18,11 +19,21 @@ public sealed partial class QePluginStandIn
     public const string RECEIVER_METHOD = "OnQeCallback";
     public const string NOT_READY_ERROR = "Ad not ready";
     public const string NO_FILL_ERROR = "No Fill";
+    public const string REVENUE_RECEIVER = "KolvaneAdCallBridge";
+    public const string REVENUE_METHOD = "OnAdImpressionRevenue";
+    public const string INTER_FORMAT = "INTER";
+    public const string REWARDED_FORMAT = "REWARDED";
+    public const string BANNER_FORMAT = "BANNER";
+    public const double INTER_REVENUE = 0.012;
+    public const double REWARDED_REVENUE = 0.025;
+    public const double BANNER_REVENUE = 0.0008;
 
     private readonly List<(string Method, object?[] Args)> _calls = [];
     private readonly List<string> _held = [];
     private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _shownBanners = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BannerPlaceholder> _bannerViews = new(StringComparer.Ordinal);
+    private AdPlaceholder? _shownCard;
 
     private QePluginStandIn()
     {
@@ -31,8 +42,20 @@ public sealed partial class QePluginStandIn
     /// <summary>Seconds from a load to its answer, and from a start or consent call to its answer.</summary>
     public float AnswerDelay { get; set; } = 0.5f;
 
-    /// <summary>Seconds the full-screen placeholder stands before the ad closes.</summary>
-    public float ShowSeconds { get; set; } = 2f;
+    /// <summary>Seconds a full-screen ad counts down before it can be closed (and a rewarded one pays).</summary>
+    public float ShowSeconds { get; set; } = 5f;
+
+    /// <summary>When set, a full-screen ad closes by itself once its count ends instead of waiting for its close button.</summary>
+    public bool AutoClose { get; set; }
+
+    /// <summary>The banner's height in density-independent points, as the ad utilities report it.</summary>
+    public Func<float> BannerHeightPoints { get; set; } = () => AdUtilsStandIn.PHONE_BANNER_HEIGHT;
+
+    /// <summary>The revenue of every impression so far, as "getLtAdValue" reports it.</summary>
+    public double LifetimeRevenue { get; private set; }
+
+    /// <summary>Whether a full-screen ad is on screen.</summary>
+    public bool IsShowingFullScreen => _shownCard is not null;
 
     /// <summary>When set, loads answer with "No Fill" instead of filling.</summary>
     public bool NoFill { get; set; }
@@ -89,6 +112,9 @@ public sealed partial class QePluginStandIn
         }
     }
 
+    /// <summary>Closes the full-screen ad on screen as its close button would (before the count ends: without a reward).</summary>
+    public void CloseShownAd() => _shownCard?.Close();
+
     /// <summary>Sends a message to the receiver at once, as the plug-in would on its own.</summary>
     public void SendNow(string type, params (string Key, object? Value)[] fields) => Deliver(Message(type, fields));
 
@@ -129,17 +155,6 @@ public sealed partial class QePluginStandIn
         catch (Exception e) when (e is not OperationCanceledException)
         {
             Log.Exception("Ad plug-in stand-in answer", e);
-        }
-    }
-
-    private sealed class Registrations(params IDisposable[] parts) : IDisposable
-    {
-        public void Dispose()
-        {
-            foreach (var part in parts)
-            {
-                part.Dispose();
-            }
         }
     }
 }

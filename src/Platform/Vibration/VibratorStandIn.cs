@@ -73,15 +73,4 @@ public sealed class VibratorStandIn
     public sealed record Vibrated(string Kind, object?[] Args);
 
     private sealed record Effect(string Method, object?[] Args);
-
-    private sealed class Registrations(IDisposable[] parts) : IDisposable
-    {
-        public void Dispose()
-        {
-            foreach (var part in parts)
-            {
-                part.Dispose();
-            }
-        }
-    }
 }

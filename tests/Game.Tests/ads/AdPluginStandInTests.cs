@@ -1,6 +1,9 @@
 using QeSdk.Scripts;
 using QeSdk.Scripts.Bridges;
 using QeSdk.Scripts.Constants;
+using Zib.Engine.Platform;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
 using Zib.Platform.Ads;
 
 namespace Zib.Game.Tests.ads;
@@ -37,8 +40,10 @@ public sealed class AdPluginStandInTests : AdBridgeTest
     }
 
     [Fact]
-    public void A_rewarded_video_loads_then_shows_a_placeholder_that_reports_displayed_rewarded_and_closed_while_game_time_stands()
+    public void A_rewarded_video_counts_down_on_the_real_clock_then_closes_on_its_button_with_its_reward_and_its_revenue()
     {
+        var revenues = new List<string>();
+        using var route = PlatformMessages.Register(QePluginStandIn.REVENUE_RECEIVER, QePluginStandIn.REVENUE_METHOD, revenues.Add);
         QeSdkBridge.LoadRv("R", "Revive");
         Host.RunUntil(() => _events.Count > 0, 120);
         Assert.True(QeSdkBridge.IsRvReady("R"));
@@ -46,15 +51,35 @@ public sealed class AdPluginStandInTests : AdBridgeTest
         Host.Clock.TimeScale = 0f;
         QeSdkBridge.ShowRv("R", "Revive");
         Host.RunFrames(2);
-        Assert.True(Host.Screen.ContainsText("Advertisement"));
+        Assert.True(Host.Screen.ContainsText("Gem Garden Match"));
         Assert.Equal(["loaded R", "displayed R"], _events);
+        Assert.Single(revenues);
+        Assert.Contains("\"AdFormat\":\"REWARDED\"", revenues[0], StringComparison.Ordinal);
 
-        Host.RunUntil(() => _events.Count == 4, 300);
+        Host.RunSeconds(Plugin.ShowSeconds + 1f);
+        Assert.Equal(["loaded R", "displayed R"], _events);
+        Assert.True(Host.Screen.ContainsText("\u00D7"));
+        TapClose();
+        Host.RunFrames(2);
 
         Assert.Equal(["loaded R", "displayed R", "rewarded R reward 1", "closed R"], _events);
-        Host.RunFrame();
-        Assert.False(Host.Screen.ContainsText("Advertisement"));
+        Assert.False(Host.Screen.ContainsText("Gem Garden Match"));
         Assert.False(QeSdkBridge.IsRvReady("R"));
+        Assert.Equal(QePluginStandIn.REWARDED_REVENUE, QeAdSdk.GetLtAdValue());
+    }
+
+    [Fact]
+    public void A_rewarded_video_closed_before_its_count_ends_pays_no_reward()
+    {
+        QeSdkBridge.LoadRv("R", null);
+        Host.RunUntil(() => _events.Count > 0, 120);
+        QeSdkBridge.ShowRv("R", null);
+        Host.RunSeconds(1f);
+
+        Plugin.CloseShownAd();
+        Host.RunFrames(2);
+
+        Assert.Equal(["loaded R", "displayed R", "closed R"], _events);
     }
 
     [Fact]
@@ -83,6 +108,13 @@ public sealed class AdPluginStandInTests : AdBridgeTest
         Host.RunFrame();
 
         Assert.Equal(["loaded R", "inter loaded I"], _events);
+    }
+
+    private void TapClose()
+    {
+        var close = SceneObject.FindByName("AdPlaceholder")!.Find("CloseButton")!;
+        var centre = close.GetComponent<RectTransform>()!.WorldPointAt(new System.Numerics.Vector2(0.5f));
+        Host.Tap(new System.Numerics.Vector2(centre.X, centre.Y));
     }
 
     [Theory]

@@ -116,6 +116,8 @@ public sealed class FailFlowTests : LevelFlowTest
 
         Click(offer.SceneObject.Find("Bg/RvButton")!);
         Host.RunFrames(2);
+        Assert.False(IsInteractable(offer.SceneObject.Find("Bg/RvButton")!));
+        Host.RunSeconds(AdManager.MAX_RETRY_COUNT);
 
         Assert.Equal(DialogContent.RESULT_UNKNOWN, offer.Result);
         Assert.True(IsInteractable(offer.SceneObject.Find("Bg/RvButton")!));

@@ -87,8 +87,10 @@ public sealed class TouchInputTests : LevelPlayTest
 
         Host.Tap(ScreenPoint(locked.Transform.Position));
         Host.RunFrames(5);
+        Assert.Contains("Ad_rewarded_video_click", LoggedEvents());
 
-        Assert.Contains(Lines, l => l.Text.Contains("Rewarded video requested for UnlockStation", StringComparison.Ordinal));
+        // No ad fills: the wait gives up after its retries.
+        Host.RunSeconds(Zelto.Scripts.Ad.AdManager.MAX_RETRY_COUNT);
         Assert.Contains(UiStrings.Get("Language", "Toast-AdNotReady"), Host.Screen.ShownTexts());
         Assert.False(locked.IsUnlock);
         Assert.Equal(4, Data.UnlockedStationCount);

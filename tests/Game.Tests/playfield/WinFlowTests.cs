@@ -16,7 +16,8 @@ public sealed class WinFlowTests : LevelFlowTest
 
         Assert.Equal(1, Managers.PuzzleStore!.CurrPuzzleIndex);
         Assert.Equal(SceneHelper.GAME_SCENE_NAME, Engine.Scenes.SceneManager.ActiveScene.Name);
-        Assert.Empty(Interstitials);
+        // No interstitial after the first win; the second level's own start may ask for one.
+        Assert.Equal([Zelto.Scripts.Ad.AdUnit.GameEnter], Interstitials);
         Assert.Null(Find<WinDialogContent>());
     }
 

@@ -29,6 +29,8 @@ public sealed class AudioManager : BaseAudioManager, IGameManager
         }
     }
 
+    private Zelto.Scripts.Ad.AdManager? _ads;
+
 #pragma warning disable IDE1006 // the service interface's member name
     public ManagerStatus status { get; private set; }
 #pragma warning restore IDE1006
@@ -175,11 +177,28 @@ public sealed class AudioManager : BaseAudioManager, IGameManager
         callBack?.Invoke();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_ads is not null)
+        {
+            _ads.OnEventHandler_AdShownCallBack -= PauseAllAudio;
+            _ads.OnEventHandler_AdClosedCallBack -= UnPauseAllAudio;
+            _ads = null;
+        }
+    }
+
     private async Task StartAsync()
     {
         try
         {
             await LoadAudioAsync(AudioScene.Common, null);
+            _ads = Managers.Ads;
+            if (_ads is not null)
+            {
+                _ads.OnEventHandler_AdShownCallBack += PauseAllAudio;
+                _ads.OnEventHandler_AdClosedCallBack += UnPauseAllAudio;
+            }
+
             status = ManagerStatus.Started;
         }
         catch (Exception e) when (e is not OperationCanceledException)

@@ -67,6 +67,11 @@ public sealed partial class Managers : Component
         Heart = null;
         Team = null;
         CallBridge.ResetAll();
+        Zelto.Scripts.Ad.AdCallBridge.ResetAll();
+        Zelto.Scripts.Ad.InhouseAd.ResetAll();
+        QeSdk.Scripts.QeAdHandler.ResetAll();
+        QeSdk.Scripts.Bridges.QeSdkCallbacks.ResetAll();
+        QeSdk.Scripts.Bridges.QeSdkAndroid.ResetAll();
     }
 
     /// <summary>Runs only the level-format registration.</summary>
@@ -82,6 +87,8 @@ public sealed partial class Managers : Component
 
         Instance = this;
         RegisterMessagePackResolvers();
+        // The ad SDK's receiver must exist before the ad service it reports to is looked up.
+        Zelto.Scripts.Ad.AdCallBridge.AdInitialize();
         LookUpServices();
         CallBridge.Initialize();
         WireServices();
@@ -129,6 +136,10 @@ public sealed partial class Managers : Component
             save.PrimaryKey = SyncUserDataKeys.LEVEL;
         }
 
-        Ads?.EnableBanner(true);
+        if (Ads is { } ads)
+        {
+            ads.adDelegate = new Zelto.Scripts.Ad.AdDelegate();
+            ads.EnableBanner(true);
+        }
     }
 }

@@ -32,6 +32,7 @@ public sealed class SplashController : Component
         try
         {
             await Frames.WaitUntil(Managers.IsReady, token);
+            await WaitForDeferredConsentDialog(token);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -57,6 +58,15 @@ public sealed class SplashController : Component
         }
 
         StartGame();
+    }
+
+    // A consent dialog asked for before the splash could show it goes up now, and the game waits until it closes.
+    private static async Task WaitForDeferredConsentDialog(CancellationToken token)
+    {
+        if (Managers.Ads is { } ads && ads.ShowPendingGdprDialog() && ads.IsCloseGdpr.HasValue)
+        {
+            await Frames.WaitUntil(() => ads.IsCloseGdpr == true, token);
+        }
     }
 
     /// <summary>The terms-of-use link of the splash screen.</summary>

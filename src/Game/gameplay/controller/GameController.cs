@@ -5,6 +5,7 @@ using Zib.Engine.Physics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
+using Zib.Engine.UI;
 
 namespace Zib;
 
@@ -147,6 +148,7 @@ public sealed partial class GameController : Component
     protected override void Awake()
     {
         Current ??= this;
+        Managers.Ads?.ShowBanner();
         _gameData = GameData.Current;
         var cameras = SceneObject.FindByName("Cameras");
         MainCamera = Camera.Main;
@@ -156,6 +158,7 @@ public sealed partial class GameController : Component
         _rayStationLayer = 1 << (PhysicsLayers.NameToLayer(StationLayerName) % 32);
         UiCanvas = SceneObject.FindByName(SceneHelper.GAME_UI_ROOT);
         _gameHud = UiCanvas?.Find("SafeArea/GameHud")?.GetComponent<GameHud>();
+        FitBottomMask();
         _cancellationToken = DestroyCancellationToken;
         GameStarted += StartEmojis;
         CarArrived += delegate { RunLevelStep(CheckGameEnd(), "The end check after a car arrived"); };
@@ -163,7 +166,16 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
-        IsFirstIn = false;
+        // The first level of a process never opens with an interstitial; every later one may.
+        if (IsFirstIn)
+        {
+            IsFirstIn = false;
+        }
+        else
+        {
+            Managers.Ads?.ShowInterstitial(Zelto.Scripts.Ad.AdUnit.GameEnter);
+        }
+
         RunLevelStep(Init(), "Starting the level");
     }
 
@@ -176,6 +188,17 @@ public sealed partial class GameController : Component
         if (Current == this)
         {
             Current = null;
+        }
+    }
+
+    // Covers the bottom inset and the banner's height, whether or not the banner has filled yet.
+    private void FitBottomMask()
+    {
+        if (UiCanvas?.Find("BottomMask")?.GetComponent<RectTransform>() is { } mask)
+        {
+            var canvas = UiCanvas.GetComponent<Canvas>();
+            var inset = Screen.SafeArea.Y / canvas.GetExpandScale();
+            mask.SizeDelta = mask.SizeDelta with { Y = inset + ScreenHelper.GetBannerInCanvasHeight(canvas) };
         }
     }
 

@@ -55,7 +55,12 @@ public static class GameSceneBuilder
         HudLook.Build(safeArea);
         HudLook.ParkingToast(safeArea);
         UiBuild.Rect("ToolButtons", safeArea, Vector2.Zero);
-        UiBuild.Rect("BottomMask", canvas, Vector2.Zero);
+        // The strip under the banner: the level never shows through behind it.
+        var bottomMask = UiBuild.Rect("BottomMask", canvas, Vector2.Zero);
+        bottomMask.AnchorMin = Vector2.Zero;
+        bottomMask.AnchorMax = new Vector2(1f, 0f);
+        bottomMask.Pivot = new Vector2(0.5f, 0f);
+        bottomMask.SceneObject.AddComponent<Engine.UI.Image>().Color = UiLook.Hex(0x1E2233);
 
         var controllerObject = new SceneObject("GameController", null, active: false);
         var controller = controllerObject.AddComponent<GameController>();

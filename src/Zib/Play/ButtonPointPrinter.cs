@@ -1,0 +1,63 @@
+using System.Globalization;
+using Zib.Engine.Rendering;
+using Zib.Engine.Scenes;
+using Zib.Engine.UI;
+
+namespace Zib.App.Play;
+
+/// <summary>
+/// For the window smoke: prints where a button of the ad flows can be clicked ("button NAME X Y" in window
+/// pixels) each time it comes on screen ready for a tap: the revive offer's video button and a full-screen ad's
+/// close button.
+/// </summary>
+internal sealed class ButtonPointPrinter : Component
+{
+    private SceneObject? _printedRevive;
+    private SceneObject? _printedClose;
+
+    public static void Enable()
+    {
+        var host = new SceneObject(nameof(ButtonPointPrinter));
+        SceneObject.DontDestroyOnLoad(host);
+        host.AddComponent<ButtonPointPrinter>();
+    }
+
+    protected override void LateUpdate()
+    {
+        var revive = Ready(FindContent<FailDialogContent>()?.SceneObject.Find("Bg/RvButton"));
+        _printedRevive = PrintOnce("revive-video", revive, _printedRevive);
+        var close = Ready(SceneObject.FindByName("AdPlaceholder")?.Find("CloseButton"));
+        _printedClose = PrintOnce("ad-close", close, _printedClose);
+    }
+
+    private static SceneObject? Ready(SceneObject? button) =>
+        button is { ActiveInHierarchy: true, IsDestroyed: false } && button.GetComponent<Button>() is { } b && b.IsInteractable() ? button : null;
+
+    private static T? FindContent<T>()
+        where T : Component
+    {
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+        {
+            if (root.GetComponentInChildren<T>() is { SceneObject.IsDestroyed: false } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    // Printed when it appears (or is a new object); forgotten when it goes, so its next appearance prints again.
+    private static SceneObject? PrintOnce(string name, SceneObject? button, SceneObject? printed)
+    {
+        if (button is null || button == printed)
+        {
+            return button;
+        }
+
+        var centre = button.GetComponent<RectTransform>()!.WorldPointAt(new System.Numerics.Vector2(0.5f));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"button {name} {centre.X:0} {Screen.Height - centre.Y:0}"));
+        Console.Out.Flush();
+        return button;
+    }
+}

@@ -1,0 +1,51 @@
+using Zib.Engine.Scenes;
+using Zib.Platform.Ads;
+using Zib.Platform.Online;
+
+namespace Zib.Game.Tests.Playfield;
+
+/// <summary>A level with the desktop ad plug-in filling, where a locked station is bought with a rewarded video.</summary>
+public sealed class LevelRewardedTests : LevelFlowTest
+{
+    private readonly QePluginStandIn _plugin;
+
+    public LevelRewardedTests()
+    {
+        _plugin = QePluginStandIn.Install(out _);
+        AdUtilsStandIn.Install(out _);
+        MakerAdSdkStandIn.Install(out _);
+        FirebaseStandIn.Install(out _);
+        AdjustStandIn.Install(out _);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_locked_station_opens_once_for_a_video_watched_to_its_end_and_never_for_one_closed_early(bool watched, int opened)
+    {
+        StartFlowLevel("000000001111222233334444", levelIndex: 4);
+        RunUntilReal(() => QeSdk.Scripts.QeAdHandler.Instance.IsAdLoaded(QeSdk.Scripts.Data.AdType.RewardedVideo.MainRewarded));
+        var locked = Controller.Stations.Last(s => !s.IsUnlock);
+        var open = Controller.Stations.Count(s => s.IsUnlock);
+
+        Host.Tap(ScreenPoint(locked.Transform.Position));
+        Host.RunUntil(() => _plugin.IsShowingFullScreen, 2 * FPS);
+        Assert.Equal(0f, Host.Clock.TimeScale);
+        Host.RunSeconds(watched ? _plugin.ShowSeconds + 0.5f : 1f);
+        _plugin.CloseShownAd();
+        Host.RunSeconds(1f);
+        // A second close of nothing, as a late tap would send, pays nothing more.
+        _plugin.CloseShownAd();
+        Host.RunSeconds(1f);
+
+        Assert.Equal(open + opened, Controller.Stations.Count(s => s.IsUnlock));
+        Assert.Equal(opened, Data.AdStationUsedCount);
+        Assert.Equal(1f, Host.Clock.TimeScale);
+    }
+
+    protected override void AddServices(SceneObject root)
+    {
+        base.AddServices(root);
+        root.AddComponent<FirebaseManager>();
+    }
+}
