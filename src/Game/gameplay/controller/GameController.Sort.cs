@@ -20,29 +20,38 @@ public sealed partial class GameController
 
         await Frames.NextFrame(_cancellationToken);
         await Frames.WaitUntil(() => !queue.IsSorting && queue.DequeueTaskCount == 0, _cancellationToken);
-        Managers.Audio?.PlayOneShot(GameAudioEffects.ToolSort);
-        _gameData.UseSort();
-        if (!IsJustRevive)
+        try
         {
-            Managers.DailyQuest?.AddProgress(DailyQuestType.UseSort, 1);
-        }
+            Managers.Audio?.PlayOneShot(GameAudioEffects.ToolSort);
+            _gameData.UseSort();
+            if (!IsJustRevive)
+            {
+                Managers.DailyQuest?.AddProgress(DailyQuestType.UseSort, 1);
+            }
 
-        var wanted = new List<GamePassengerData>();
-        AddSortDatas(wanted, _arrivedCars);
-        var k = Math.Max(_arrivedCars.Count, 4) - _arrivedCars.Count;
-        if (k > 0)
+            var wanted = new List<GamePassengerData>();
+            AddSortDatas(wanted, _arrivedCars);
+            var k = Math.Max(_arrivedCars.Count, 4) - _arrivedCars.Count;
+            if (k > 0)
+            {
+                AddSortDatas(wanted, _cars.Where(c => !c.IsPassengerPriority()).OrderBy(c => c.GetBlockCarCount()).Take(k));
+            }
+
+            _ = Observe(queue.Sort(wanted));
+            await PlaySortParticle(queue);
+            if (_arrivedCars.Count > 0)
+            {
+                await queue.TryDequeue(_arrivedCars);
+            }
+        }
+        finally
         {
-            AddSortDatas(wanted, _cars.Where(c => !c.IsPassengerPriority()).OrderBy(c => c.GetBlockCarCount()).Take(k));
+            // Whatever happened once the sort began, the level is decided again afterwards.
+            if (!SceneObject.IsDestroyed)
+            {
+                _ = Observe(CheckGameEnd());
+            }
         }
-
-        _ = queue.Sort(wanted);
-        await PlaySortParticle(queue);
-        if (_arrivedCars.Count > 0)
-        {
-            await queue.TryDequeue(_arrivedCars);
-        }
-
-        _ = Observe(CheckGameEnd());
     }
 
     private static void AddSortDatas(List<GamePassengerData> wanted, IEnumerable<CarController> cars)

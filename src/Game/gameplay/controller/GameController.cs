@@ -28,6 +28,7 @@ public sealed partial class GameController : Component
     private PuzzleData _puzzleData = null!;
     private CarController? _chosenVIPCar;
     private GameHud? _gameHud;
+    private ToolsController? _toolsController;
     private Camera? _highlightCamera;
     private bool _isGameStart;
     private bool _isGameOver;
@@ -95,6 +96,8 @@ public sealed partial class GameController : Component
 
     public GameHud? GameHud => _gameHud;
 
+    public ToolsController? ToolsController => _toolsController;
+
     public bool IsGameStart => _isGameStart;
 
     public bool IsGameOver
@@ -152,6 +155,7 @@ public sealed partial class GameController : Component
         _rayStationLayer = 1 << (PhysicsLayers.NameToLayer(StationLayerName) % 32);
         UiCanvas = SceneObject.FindByName(SceneHelper.GAME_UI_ROOT);
         _gameHud = UiCanvas?.Find("SafeArea/GameHud")?.GetComponent<GameHud>();
+        _toolsController = UiCanvas?.Find("SafeArea/" + ToolsController.NodeName)?.GetComponent<ToolsController>();
         _cancellationToken = DestroyCancellationToken;
         GameStarted += StartEmojis;
         CarArrived += delegate { _ = Observe(CheckGameEnd()); };

@@ -54,8 +54,9 @@ public static class GameSceneBuilder
         safeArea.AddComponent<SafeArea>();
         HudLook.Build(safeArea);
         HudLook.ParkingToast(safeArea);
-        UiBuild.Rect("ToolButtons", safeArea, Vector2.Zero);
+        ToolButtonLooks.Build(safeArea);
         UiBuild.Rect("BottomMask", canvas, Vector2.Zero);
+        VipMask(canvas);
 
         var controllerObject = new SceneObject("GameController", null, active: false);
         var controller = controllerObject.AddComponent<GameController>();
@@ -66,5 +67,12 @@ public static class GameSceneBuilder
         controller.VIPStation = vip;
         controller.PassengerQueue = queue.AddComponent<PassengerQueue>();
         controllerObject.SetActive(true);
+    }
+
+    /// <summary>The dim behind the VIP pick; it lets every tap through to the cars.</summary>
+    private static void VipMask(SceneObject canvas)
+    {
+        var mask = UiBuild.Stretched(GameController.BlackMaskName, canvas, active: false).SceneObject;
+        UiBuild.Fill(mask, new Engine.Mathematics.Color(0.04f, 0.05f, 0.12f, 0.3f)).RaycastTarget = false;
     }
 }
