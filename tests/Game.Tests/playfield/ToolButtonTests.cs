@@ -167,7 +167,7 @@ public sealed class ToolButtonTests : LevelFlowTest
         switch (refusal)
         {
             case "a dialog shows":
-                HomeTasks.Run(GetToolDialogContent.Show(Controller.UiCanvas, RewardType.Sort), "test");
+                Zib.Engine.Threading.Unawaited.Run(GetToolDialogContent.Show(Controller.UiCanvas, RewardType.Sort), "test");
                 Host.RunUntil(() => Vumo_Panel.ShowingCount > 0, FPS);
                 break;
             case "the line is being sorted":

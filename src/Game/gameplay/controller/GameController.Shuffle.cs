@@ -33,7 +33,7 @@ public sealed partial class GameController
     {
         // Set before anything can yield, so a second tap in the same frame is already refused.
         _isShuffling = true;
-        _ = Observe(Shuffle());
+        RunLevelStep(Shuffle(), "The shuffle");
     }
 
     /// <summary>Moves the colours of <paramref name="cars"/> along one cycle through all of them (Sattolo's algorithm).</summary>
@@ -85,14 +85,11 @@ public sealed partial class GameController
         }
         finally
         {
-            // Cleared and followed by the end check whatever happened, so a failed shuffle never leaves a
-            // level in which nothing can be decided any more.
+            // Cleared whatever happened: the end check, after this one or after a failed step, waits on it.
             _isShuffling = false;
-            if (!SceneObject.IsDestroyed)
-            {
-                _ = Observe(CheckGameEnd());
-            }
         }
+
+        RunLevelStep(CheckGameEnd(), "The end check after a shuffle");
     }
 
     /// <summary>The colour changes of a shuffle, all made before its first wait.</summary>

@@ -9,49 +9,42 @@ public sealed partial class GameController
     public const string SortParticlePath = "Common/Particle/Refresh/ManRefresh.prefab";
 
     /// <summary>Starts a sort; nobody waits for it.</summary>
-    public void UseSort() => _ = Observe(Sort());
+    public void UseSort() => RunLevelStep(Sort(), "The sort");
 
     private async Task Sort()
     {
         if (PassengerQueue is not { } queue)
         {
+            // Nothing to reorder, but a revive still has to be decided.
+            RunLevelStep(CheckGameEnd(), "The end check after a sort");
             return;
         }
 
         await Frames.NextFrame(_cancellationToken);
         await Frames.WaitUntil(() => !queue.IsSorting && queue.DequeueTaskCount == 0, _cancellationToken);
-        try
+        Managers.Audio?.PlayOneShot(GameAudioEffects.ToolSort);
+        _gameData.UseSort();
+        if (!IsJustRevive)
         {
-            Managers.Audio?.PlayOneShot(GameAudioEffects.ToolSort);
-            _gameData.UseSort();
-            if (!IsJustRevive)
-            {
-                Managers.DailyQuest?.AddProgress(DailyQuestType.UseSort, 1);
-            }
-
-            var wanted = new List<GamePassengerData>();
-            AddSortDatas(wanted, _arrivedCars);
-            var k = Math.Max(_arrivedCars.Count, 4) - _arrivedCars.Count;
-            if (k > 0)
-            {
-                AddSortDatas(wanted, _cars.Where(c => !c.IsPassengerPriority()).OrderBy(c => c.GetBlockCarCount()).Take(k));
-            }
-
-            _ = Observe(queue.Sort(wanted));
-            await PlaySortParticle(queue);
-            if (_arrivedCars.Count > 0)
-            {
-                await queue.TryDequeue(_arrivedCars);
-            }
+            Managers.DailyQuest?.AddProgress(DailyQuestType.UseSort, 1);
         }
-        finally
+
+        var wanted = new List<GamePassengerData>();
+        AddSortDatas(wanted, _arrivedCars);
+        var k = Math.Max(_arrivedCars.Count, 4) - _arrivedCars.Count;
+        if (k > 0)
         {
-            // Whatever happened once the sort began, the level is decided again afterwards.
-            if (!SceneObject.IsDestroyed)
-            {
-                _ = Observe(CheckGameEnd());
-            }
+            AddSortDatas(wanted, _cars.Where(c => !c.IsPassengerPriority()).OrderBy(c => c.GetBlockCarCount()).Take(k));
         }
+
+        RunLevelStep(queue.Sort(wanted), "The line's reordering");
+        await PlaySortParticle(queue);
+        if (_arrivedCars.Count > 0)
+        {
+            await queue.TryDequeue(_arrivedCars);
+        }
+
+        RunLevelStep(CheckGameEnd(), "The end check after a sort");
     }
 
     private static void AddSortDatas(List<GamePassengerData> wanted, IEnumerable<CarController> cars)

@@ -13,7 +13,7 @@ public sealed partial class GameController
     {
         _gameData.UseVIP();
         Managers.DailyQuest?.AddProgress(DailyQuestType.UseVIP, 1);
-        _ = Observe(WaitSelectCar());
+        RunLevelStep(WaitSelectCar(), "The VIP pick");
     }
 
     /// <summary>Waits for the pick, then jumps the car onto the VIP station and boards it until it drives off.</summary>
@@ -53,8 +53,8 @@ public sealed partial class GameController
 
             if (PassengerQueue is { } queue)
             {
-                _ = Observe(queue.DequeueVIPPassengers(car));
-                _ = Observe(queue.TryDequeue(_arrivedCars));
+                RunLevelStep(queue.DequeueVIPPassengers(car), "Boarding the VIP car");
+                RunLevelStep(queue.TryDequeue(_arrivedCars), "Boarding beside the VIP car");
             }
 
             await Frames.WaitUntil(() => car.State != CarState.InStation, _cancellationToken);
@@ -62,8 +62,8 @@ public sealed partial class GameController
         }
         finally
         {
-            // The pick's flags never outlive the routine: an error part-way still gives the player the board
-            // back and lets the level be decided.
+            // The pick's flags never outlive the routine: after an error part-way the player gets the board
+            // back, and the end check, which waits on these flags, can decide the level.
             if (!SceneObject.IsDestroyed)
             {
                 if (picking)
@@ -75,9 +75,10 @@ public sealed partial class GameController
 
                 _gameData.IsWaitingVIP = false;
                 _chosenVIPCar = null;
-                _ = Observe(CheckGameEnd());
             }
         }
+
+        RunLevelStep(CheckGameEnd(), "The end check after the VIP car");
     }
 
     private void EndPicking(Engine.Scenes.SceneObject? mask)

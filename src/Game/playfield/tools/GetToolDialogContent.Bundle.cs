@@ -1,5 +1,6 @@
 using ShopUI;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -75,7 +76,7 @@ public sealed partial class GetToolDialogContent
 
         SceneObject.Destroy(item.SceneObject);
         _itemBundle = null;
-        HomeTasks.Run(ShowBundle(MASTER_BUNDLE_PATH, ShopProducts.MasterBundle), "The get-tool dialog's master bundle");
+        Unawaited.Run(ShowBundle(MASTER_BUNDLE_PATH, ShopProducts.MasterBundle), "The get-tool dialog's master bundle");
     }
 
     private void FadeBundle(float alpha)

@@ -4,6 +4,7 @@ using Vumo;
 using Zelto.Scripts.Ad;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -125,7 +126,7 @@ public sealed partial class GetToolDialogContent : DialogContent
         FadeBundle(0f);
         var hud = HudContainer.Current;
         hud?.SceneObject.SetActive(false);
-        HomeTasks.Run(_store.ShowShop(parent, GetShopWay(_type), () =>
+        Unawaited.Run(_store.ShowShop(parent, GetShopWay(_type), () =>
         {
             if (SceneObject.IsDestroyed)
             {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vumo;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -161,7 +162,7 @@ public sealed partial class ToolsController : Component
             return;
         }
 
-        HomeTasks.Run(ShowGetToolDialog(button.Tool.RewardType), "The get-tool dialog");
+        Unawaited.Run(ShowGetToolDialog(button.Tool.RewardType), "The get-tool dialog");
     }
 
     private void UpdateNumbers(ToolButton? button)
