@@ -6,7 +6,8 @@ namespace Zib.App.Play;
 
 /// <summary>
 /// For the window smoke: once a level accepts taps, prints where to click, in order, to win it ("tap X Y" in
-/// window pixels), so a script can play it with real pointer events.
+/// window pixels), where the tool buttons are ("tool NAME X Y") and a blocked car for the VIP pick ("pick X Y"),
+/// so a script can play it with real pointer events.
 /// </summary>
 internal static class TapPlanPrinter
 {
@@ -20,6 +21,7 @@ internal static class TapPlanPrinter
 
     private static void Print(GameController controller)
     {
+        PrintTools(controller);
         var open = controller.Stations.Count(s => s.IsUnlock);
         if (TapPlan.Find(controller.Data, open) is not { } taps)
         {
@@ -36,5 +38,28 @@ internal static class TapPlanPrinter
         }
 
         Console.Out.Flush();
+    }
+
+    private static void PrintTools(GameController controller)
+    {
+        if (controller.ToolsController is not { } tools)
+        {
+            return;
+        }
+
+        foreach (var (name, button) in new[] { ("shuffle", tools.ShuffleButton), ("sort", tools.SortButton), ("vip", tools.VipButton) })
+        {
+            if (button?.Root.GetComponent<Engine.UI.RectTransform>() is { } rect)
+            {
+                var centre = rect.WorldPointAt(new Vector2(0.5f));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tool {name} {centre.X:0} {Engine.Rendering.Screen.Height - centre.Y:0}"));
+            }
+        }
+
+        if (controller.Cars.OrderByDescending(c => c.GetBlockCarCount()).FirstOrDefault() is { } blocked)
+        {
+            var point = TapPlan.WindowPoint(controller, blocked.Transform.Position + new Vector3(0f, 0.5f, 0f));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pick {point.X:0} {point.Y:0}"));
+        }
     }
 }

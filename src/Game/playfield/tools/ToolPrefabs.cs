@@ -11,6 +11,7 @@ namespace Zib;
 /// <summary>The code-built get-tool dialog and tool unlock dialog.</summary>
 internal static class ToolPrefabs
 {
+    private const float BundleHeight = 350f;
     private static readonly Vector2 GetToolSize = new(640f, 700f);
     private static readonly Vector2 UnlockSize = new(600f, 660f);
     private static readonly Color VideoPurple = UiLook.Hex(0x8A5CE6);
@@ -42,8 +43,14 @@ internal static class ToolPrefabs
         icon.RaycastTarget = false;
 
         var buttonY = (-GetToolSize.Y / 2f) + 90f;
-        var video = UiBuild.CaptionButton("AdButton", root, new Vector2(250f, 110f), new Vector2(-140f, buttonY), "", VideoPurple, VideoShade);
-        Localized(video.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "GetTool-Free");
+        var video = UiBuild.CaptionButton("AdButton", root, new Vector2(250f, 110f), new Vector2(-140f, buttonY), "", VideoPurple, VideoShade).SceneObject;
+        var videoText = video.Find("Text")!;
+        Localized(videoText.GetComponent<TextLabel>()!, "GetTool-Free");
+        videoText.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(30f, 0f);
+        videoText.GetComponent<RectTransform>()!.SizeDelta = new Vector2(170f, 110f);
+        var play = UiBuild.Rect("Video", video, new Vector2(58f), new Vector2(-80f, 4f)).SceneObject.AddComponent<Image>();
+        play.Sprite = ToolButtonLooks.VideoSprite;
+        play.RaycastTarget = false;
         var coin = UiBuild.CaptionButton("CoinButton", root, new Vector2(250f, 110f), new Vector2(140f, buttonY), "", CoinYellow, CoinShade).SceneObject;
         var price = UiBuild.Rect("Content", coin, new Vector2(240f, 110f)).SceneObject;
         var coinIcon = UiBuild.Rect("Coin", price, new Vector2(60f), new Vector2(-62f, 4f)).SceneObject.AddComponent<Image>();
@@ -51,7 +58,7 @@ internal static class ToolPrefabs
         _ = coinIcon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
         UiBuild.Label("Number", price, new Vector2(130f, 100f), "", 48f, Color.White, position: new Vector2(34f, 0f));
 
-        var bundle = UiBuild.Rect("Bundle", root, new Vector2(GetToolSize.X, 10f));
+        var bundle = UiBuild.Rect("Bundle", root, new Vector2(GetToolSize.X, BundleHeight));
         bundle.AnchorMin = bundle.AnchorMax = new Vector2(0.5f, 0f);
         bundle.Pivot = new Vector2(0.5f, 0f);
         root.AddComponent<GetToolDialogContent>();
