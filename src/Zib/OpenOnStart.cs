@@ -19,7 +19,7 @@ internal static class OpenOnStart
 
     public static void ProfileCard() => AfterSplash(() => Vumo.Profile.MyProfileDialogContent.Show(Utils.GetCurrentUiCanvas()));
 
-    /// <summary>Once a level has started: the win flow ("win") or the revive offer ("revive") over it.</summary>
+    /// <summary>Once a level has started: the win flow ("win"), the revive offer ("revive") or the tool unlock ("toolunlock") over it.</summary>
     public static void OverLevel(string screen)
     {
         void OnLoaded(Scene scene)
@@ -30,7 +30,12 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            level.GameStarted += () => Zib.SceneHelper.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : FailDialogContent.ShowWithDialog(level.UiCanvas));
+            level.GameStarted += () => Zib.Engine.Threading.Unawaited.Run(screen switch
+            {
+                "win" => WinDialog.Show(level.UiCanvas),
+                "toolunlock" => level.ToolsController?.ShowTutorial() ?? Task.CompletedTask,
+                _ => FailDialogContent.ShowWithDialog(level.UiCanvas),
+            }, "Opening a screen over the level");
         }
 
         SceneManager.SceneLoaded += OnLoaded;
