@@ -201,9 +201,9 @@ public sealed partial class GetToolDialogContent : DialogContent
         _token = DestroyCancellationToken;
     }
 
-    protected override void OnFirstEnable()
+    // On start, not on the first enable: the content is enabled as it is built, before it knows its tool.
+    protected override void Start()
     {
-        base.OnFirstEnable();
         _coinBtn?.OnClick.AddListener(OnCoinClicked);
         _rvBtn?.OnClick.AddListener(OnRvBtnClicked);
         Managers.Ads?.LogRewardAdEventShow(GetAdUnit(_type));

@@ -68,9 +68,8 @@ public sealed class ToolsUnlockDialogContent : DialogContent
         ImgTransform = _image?.SceneObject;
     }
 
-    protected override void OnFirstEnable()
+    protected override void Start()
     {
-        base.OnFirstEnable();
         InitImage();
         SceneObject.Find("ClaimButton")?.GetComponent<Button>()?.OnClick.AddListener(OnClaimBtnClicked);
         Managers.Audio?.PlayOneShot(GameAudioEffects.ToolUnlock);
