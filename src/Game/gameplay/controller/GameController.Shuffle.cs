@@ -66,12 +66,16 @@ public sealed partial class GameController
         {
             _isShuffling = true;
             _gameData.UseShuffle();
-            _ = Managers.Audio?.PlayOneShot(GameAudioEffects.ToolShuffle, ShuffleSoundDelay);
+            if (Managers.Audio is { } audio)
+            {
+                Unawaited.Run(audio.PlayOneShot(GameAudioEffects.ToolShuffle, ShuffleSoundDelay), "The shuffle's sound");
+            }
+
             var carsNoSpecial = _cars.FindAll(car => !car.IsSpecial());
             PermuteColors(carsNoSpecial);
             foreach (var car in carsNoSpecial)
             {
-                _ = car.UpdateColorWithAnimation();
+                Unawaited.Run(car.UpdateColorWithAnimation(), "A car's shuffle flicker");
             }
 
             await Frames.Delay(ShuffleColorSeconds, cancellationToken: _cancellationToken);

@@ -92,7 +92,7 @@ public sealed partial class GetToolDialogContent : DialogContent
         }
 
         _coinNumber?.Text = GetPrice(type).ToString(CultureInfo.InvariantCulture);
-        _ = InitBundle();
+        Unawaited.Run(InitBundle(), "The get-tool dialog's bundle");
     }
 
     /// <summary>Spends the use just granted and starts the tool; the open dialog has kept every other tool away.</summary>

@@ -5,6 +5,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -72,7 +73,7 @@ public static class ToolButtonLooks
     {
         var root = UiBuild.Rect(name, row, new Vector2(ButtonSize), position).SceneObject;
         var picture = root.AddComponent<Image>();
-        _ = picture.SetSpriteAsync(tool.NormalPicture, false);
+        Unawaited.Run(picture.SetSpriteAsync(tool.NormalPicture, false), "A tool button's picture");
         root.AddComponent<Button>();
         root.AddComponent<Vumo_Button>().UsePressDownEffect = false;
 

@@ -3,6 +3,7 @@ using Vumo;
 using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 using Zib.Localization;
 
@@ -55,7 +56,7 @@ internal static class ToolPrefabs
         var price = UiBuild.Rect("Content", coin, new Vector2(240f, 110f)).SceneObject;
         var coinIcon = UiBuild.Rect("Coin", price, new Vector2(60f), new Vector2(-62f, 4f)).SceneObject.AddComponent<Image>();
         coinIcon.RaycastTarget = false;
-        _ = coinIcon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
+        Unawaited.Run(coinIcon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false), "The get-tool dialog's coin");
         UiBuild.Label("Number", price, new Vector2(130f, 100f), "", 48f, Color.White, position: new Vector2(34f, 0f));
 
         var bundle = UiBuild.Rect("Bundle", root, new Vector2(GetToolSize.X, BundleHeight));
@@ -76,7 +77,7 @@ internal static class ToolPrefabs
         var tips = root.Find("TipsBg")!;
         var light = UiBuild.Rect("Light", tips, new Vector2(340f), new Vector2(0f, 60f)).SceneObject.AddComponent<Image>();
         light.RaycastTarget = false;
-        _ = light.SetSpriteAsync(RewardIcons.RAYS, false);
+        Unawaited.Run(light.SetSpriteAsync(RewardIcons.RAYS, false), "The tool unlock's light");
         var image = UiBuild.Rect("Image", tips, new Vector2(190f), new Vector2(0f, 60f)).SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
         var descRect = tips.Find("Desc")!.GetComponent<RectTransform>()!;

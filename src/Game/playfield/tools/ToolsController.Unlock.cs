@@ -66,7 +66,7 @@ public sealed partial class ToolsController
         Managers.Audio?.PlayOneShot(GameAudioEffects.Collect);
         if (button.Picture is { } picture)
         {
-            _ = picture.SetSpriteAsync(button.Tool.NormalPicture, false);
+            Unawaited.Run(picture.SetSpriteAsync(button.Tool.NormalPicture, false), "An unlocked tool button's picture");
         }
 
         button.Notify?.SceneObject.SetActive(true);

@@ -107,7 +107,7 @@ public sealed partial class ToolsController : Component
             // The unlock puts these back; they are loaded now so the unlock never waits for them.
             foreach (var tool in ToolInfo.All)
             {
-                _ = AssetLoadUtils.AsyncLoadAs<Sprite>(SceneObject, tool.NormalPicture);
+                Unawaited.Run(AssetLoadUtils.AsyncLoadAs<Sprite>(SceneObject, tool.NormalPicture), "A tool button's picture");
             }
         }
     }
@@ -189,7 +189,7 @@ public sealed partial class ToolsController : Component
     {
         if (button.Picture is { } picture)
         {
-            _ = picture.SetSpriteAsync(ToolInfo.LockPicture, false);
+            Unawaited.Run(picture.SetSpriteAsync(ToolInfo.LockPicture, false), "A locked tool button's picture");
         }
 
         button.Notify?.SceneObject.SetActive(false);

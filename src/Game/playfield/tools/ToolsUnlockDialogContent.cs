@@ -1,5 +1,6 @@
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -43,7 +44,7 @@ public sealed class ToolsUnlockDialogContent : DialogContent
 
         if (_image is { } image)
         {
-            _ = image.SetSpriteAsync(row.Picture, false);
+            Unawaited.Run(image.SetSpriteAsync(row.Picture, false), "The unlocked tool's picture");
         }
 
         _desc?.SetLocalizedString("Language", row.DescKey);
