@@ -66,6 +66,30 @@ public sealed class ToolFlowTests : LevelFlowTest
     }
 
     [Fact]
+    public void The_head_colour_passes_along_the_free_cars_and_the_blocked_holder_takes_the_last_ones()
+    {
+        // F is blocked by G; A, B, C and G are free. The shuffle's single cycle is scripted to move each colour
+        // one car on, which hands G's head colour 4 to F alone.
+        StartFixtureLevel(Level(
+            [
+                Car(0, 0f, 0f, color: 0),
+                Car(1, -5f, 0f, color: 1),
+                Car(2, 3f, 0f, color: 2),
+                Car(3, 6f, -5f, color: 3),
+                Car(4, 0f, 3f, color: 4),
+            ],
+            passengers: "44440000111122223333"), levelIndex: 4);
+
+        using (RandomScope.Scripted(4))
+        {
+            Controller.UseShuffle();
+        }
+
+        // After the cycle F 4, A 0, B 1, C 2, G 3; then A takes the head colour, B A's, C B's, G C's, and F G's.
+        Assert.Equal([3, 4, 0, 1, 2], Enumerable.Range(0, 5).Select(id => CarOf(id).Color));
+    }
+
+    [Fact]
     public void A_shuffle_colours_the_cars_after_their_flicker_and_is_decided_after_it()
     {
         StartFixtureLevel(Level(Column(), passengers: "44440000111122223333"), levelIndex: 4);
