@@ -96,6 +96,24 @@ public sealed class GetToolDialogTests : LevelFlowTest
     }
 
     [Fact]
+    public void The_beginner_bundle_bought_from_the_dialog_turns_its_offer_into_the_master_bundle()
+    {
+        var dialog = OpenFor(InventoryKeys.VIP_STATION, coins: 0);
+        Host.RunUntil(() => dialog.ItemBundle is not null, FPS);
+        var beginner = dialog.ItemBundle!;
+
+        dialog.PurchaseFinished(ShopProducts.MasterBundle, true);
+        dialog.PurchaseFinished(ShopProducts.BeginnerBundle, false);
+        Assert.Same(beginner, dialog.ItemBundle);
+
+        dialog.PurchaseFinished(ShopProducts.BeginnerBundle, true);
+        Host.RunUntil(() => dialog.ItemBundle is not null, FPS);
+        Assert.True(beginner.SceneObject.IsDestroyed);
+        Assert.Equal(ShopProducts.MasterBundle, dialog.ItemBundle!.Type);
+        Assert.Equal(DialogContent.RESULT_UNKNOWN, dialog.Result);
+    }
+
+    [Fact]
     public void A_reward_type_that_is_no_tool_is_refused()
     {
         Assert.Throws<KeyNotFoundException>(() => GetToolDialogContent.GetIconPath(RewardType.Coin));
