@@ -21,7 +21,7 @@ public sealed partial class GetToolDialogContent
     {
         var bought = Managers.Iap?.IsPurchased(ShopProducts.BeginnerBundle) ?? false;
         await (bought ? ShowBundle(MASTER_BUNDLE_PATH, ShopProducts.MasterBundle) : ShowBundle(BEGIN_BUNDLE_PATH, ShopProducts.BeginnerBundle));
-        Managers.Iap?.OnIAPShowing(BUNDLE_ROUTE);
+        Managers.Iap?.OnIAPShowing(PurchaseRoute.TOOL_BUNDLE);
     }
 
     /// <summary>Puts the offer under the bundle holder; a dialog closed meanwhile gets no item and no error.</summary>
@@ -64,7 +64,7 @@ public sealed partial class GetToolDialogContent
             .SetLink(bundle.SceneObject);
     }
 
-    public void OnBundleClick(string productId) => Managers.Iap?.Pay(productId, BUNDLE_ROUTE);
+    public void OnBundleClick(string productId) => Managers.Iap?.Pay(productId, PurchaseRoute.TOOL_BUNDLE);
 
     /// <summary>The beginner bundle bought here turns the offer into the master bundle.</summary>
     public void PurchaseFinished(string product, bool success)

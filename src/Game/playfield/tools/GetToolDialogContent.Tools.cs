@@ -7,9 +7,9 @@ public sealed partial class GetToolDialogContent
 {
     private static readonly Dictionary<RewardType, ToolOffer> Offers = new()
     {
-        [RewardType.Shuffle] = new("GetToolDialog-Shuffle", "Game/Tool/Sprites/img_tool_1.png", AdUnit.AddShuffle, "buyShuffle", "buy_shuffle", PRICE),
-        [RewardType.Sort] = new("GetToolDialog-Sort", "Game/Tool/Sprites/img_tool_2.png", AdUnit.AddSort, "buySort", "buy_sort", PRICE),
-        [RewardType.Vip] = new("GetToolDialog-Vip", "Game/Tool/Sprites/img_tool_3.png", AdUnit.UseVIP, "buyVIP", "buy_vip", PRICE),
+        [RewardType.Shuffle] = new("GetToolDialog-Shuffle", "Game/Tool/Sprites/img_tool_1.png", AdUnit.AddShuffle, ConsumptionWay.BUY_SHUFFLE, PurchaseRoute.BUY_SHUFFLE, PRICE),
+        [RewardType.Sort] = new("GetToolDialog-Sort", "Game/Tool/Sprites/img_tool_2.png", AdUnit.AddSort, ConsumptionWay.BUY_SORT, PurchaseRoute.BUY_SORT, PRICE),
+        [RewardType.Vip] = new("GetToolDialog-Vip", "Game/Tool/Sprites/img_tool_3.png", AdUnit.UseVIP, ConsumptionWay.BUY_VIP, PurchaseRoute.BUY_VIP, PRICE),
     };
 
     public static string GetDescKey(RewardType type) => Offers[type].DescKey;

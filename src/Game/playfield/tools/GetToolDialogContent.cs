@@ -18,9 +18,6 @@ public sealed partial class GetToolDialogContent : DialogContent
 {
     public const string PATH = "Game/Tool/Prefab/GetToolsDialogContent.prefab";
     public const int PRICE = 500;
-    public const string BUNDLE_ROUTE = "tool_bundle";
-    public const string COIN_BUY_WAY = "coinBuyTool";
-    public const string VIDEO_WAY = "rvGetTool";
     public const float BUNDLE_Y = 150f;
 
     private TextureImage? _icon;
@@ -110,7 +107,7 @@ public sealed partial class GetToolDialogContent : DialogContent
         SetButtonsEnable(false);
         if (Managers.Inventory is { } inventory && inventory.Use(InventoryKeys.COIN, GetPrice(_type), GetConsumWay(_type)))
         {
-            inventory.Add(InventoryUtils.ToInventoryKey(_type), 1, COIN_BUY_WAY);
+            inventory.Add(InventoryUtils.ToInventoryKey(_type), 1, RewardEarnWay.COIN_BUY_TOOL);
             Used();
             Dismiss(RESULT_CLOSE);
             return;
@@ -162,7 +159,7 @@ public sealed partial class GetToolDialogContent : DialogContent
                 return;
             }
 
-            Managers.Inventory?.Add(InventoryUtils.ToInventoryKey(_type), 1, VIDEO_WAY);
+            Managers.Inventory?.Add(InventoryUtils.ToInventoryKey(_type), 1, RewardEarnWay.RV_GET_TOOL);
             Used();
             Dismiss(RESULT_CLOSE);
         });
