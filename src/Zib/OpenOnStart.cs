@@ -1,5 +1,6 @@
 using ShopUI;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib.App;
 
@@ -30,12 +31,12 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            level.GameStarted += () => Zib.Engine.Threading.Unawaited.Run(screen switch
+            level.GameStarted += () => Unawaited.Run(screen switch
             {
                 "win" => WinDialog.Show(level.UiCanvas),
                 "toolunlock" => level.ToolsController?.ShowTutorial() ?? Task.CompletedTask,
                 _ => FailDialogContent.ShowWithDialog(level.UiCanvas),
-            }, "Opening a screen over the level");
+            }, $"Opening the {screen} screen over the level");
         }
 
         SceneManager.SceneLoaded += OnLoaded;
@@ -51,7 +52,7 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            Zib.SceneHelper.Run(open());
+            Unawaited.Run(open(), "Opening a screen after the splash");
         }
 
         SceneManager.SceneLoaded += OnLoaded;
