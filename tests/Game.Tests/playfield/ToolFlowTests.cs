@@ -1,6 +1,6 @@
 using Vumo;
 using Zib.Game.Tests.Levels;
-using Zib.LevelBuilder;
+using Zib.LevelSolver;
 using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Playfield;
@@ -234,7 +234,7 @@ public sealed class ToolFlowTests : LevelFlowTest
 
     private List<int>? Solve()
     {
-        var queue = Data.PassengerDatas.Select(p => new QueuePassenger(p.Color, p.Role == GamePassengerRole.Elite)).ToList();
-        return Solver.Solve(PlayModel.Build(Data.PuzzleData, queue, new Dictionary<int, SeatKind>()))?.ToList();
+        var records = Data.CarDatas.Concat(Data.SecretParkingDatas.SelectMany(g => g.GameCarDatas)).Concat(Data.ConveyorDatas.SelectMany(c => c.GameCarDatas)).ToList();
+        return Solver.Solve(PlayModel.FromGame(Data.PuzzleData, records, Data.PassengerDatas))?.ToList();
     }
 }
