@@ -106,7 +106,7 @@ internal static class Program
         {
             OpenOnStart.ProfileCard();
         }
-        else if (options.Open is "win" or "revive")
+        else if (options.Open is "win" or "revive" or "toolunlock")
         {
             OpenOnStart.OverLevel(options.Open);
         }

@@ -1,12 +1,14 @@
 using System.Globalization;
+using System.Numerics;
 using Zib.Engine.Scenes;
 
 namespace Zib.App.Play;
 
 /// <summary>
-/// For the window smoke: once a level accepts taps, prints its winning order ("tap-plan: N taps"), then each
-/// click the moment it is due ("tap K X Y" in window pixels): when the cars and passengers have settled, the car
-/// stands free at its spot and a station is open; a belt car as it comes up to the middle of the belt.
+/// For the window smoke: once a level accepts taps, prints where its tool buttons are ("tool NAME X Y") and a
+/// blocked car for the VIP pick ("pick X Y"), then its winning order ("tap-plan: N taps"), then each click the
+/// moment it is due ("tap K X Y" in window pixels): when the cars and passengers have settled, the car stands
+/// free at its spot and a station is open; a belt car as it comes up to the middle of the belt.
 /// </summary>
 internal sealed class TapPlanPrinter : Component
 {
@@ -25,6 +27,7 @@ internal sealed class TapPlanPrinter : Component
 
     private static void Start(GameController controller)
     {
+        PrintTools(controller);
         var open = controller.Stations.Count(s => s.IsUnlock);
         if (TapPlan.Find(controller.Data, open) is not { } taps)
         {
@@ -80,4 +83,27 @@ internal sealed class TapPlanPrinter : Component
         Vumo.Vumo_Panel.ShowingCount == 0 && Panel.ShowingCount == 0
         && !_controller.Cars.Exists(c => c.State is CarState.InPark or CarState.Moving or CarState.Back)
         && (_controller.PassengerQueue is not { } queue || (queue.DequeueTaskCount == 0 && queue.AnimPassengers.Count == 0));
+
+    private static void PrintTools(GameController controller)
+    {
+        if (controller.ToolsController is not { } tools)
+        {
+            return;
+        }
+
+        foreach (var (name, button) in new[] { ("shuffle", tools.ShuffleButton), ("sort", tools.SortButton), ("vip", tools.VipButton) })
+        {
+            if (button?.Root.GetComponent<Engine.UI.RectTransform>() is { } rect)
+            {
+                var centre = rect.WorldPointAt(new Vector2(0.5f));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tool {name} {centre.X:0} {Engine.Rendering.Screen.Height - centre.Y:0}"));
+            }
+        }
+
+        if (controller.Cars.OrderByDescending(c => c.GetBlockCarCount()).FirstOrDefault() is { } blocked)
+        {
+            var point = TapPlan.WindowPoint(controller, blocked.Transform.Position + new Vector3(0f, 0.5f, 0f));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pick {point.X:0} {point.Y:0}"));
+        }
+    }
 }

@@ -21,6 +21,7 @@ public static class GameScenes
         StarFlyLooks.Register(assets);
         ShopUI.ShopPrefabs.Register(assets);
         FailPrefabs.Register(assets);
+        ToolPrefabs.Register(assets);
         CarCoinFlyLook.Register(assets);
         WinPrefabs.Register(assets);
         SocialAssets.Register(assets);

@@ -66,7 +66,7 @@ internal static class RewardIcons
     }
 
     /// <summary>A rounded tile with a lip, a lighter top and a white glyph.</summary>
-    private static void Badge(IconCanvas c, int rgb, Action<IconCanvas> glyph)
+    internal static void Badge(IconCanvas c, int rgb, Action<IconCanvas> glyph)
     {
         var face = UiLook.Hex(rgb);
         c.RoundRect(new Vector2(0f, -0.1f), new Vector2(0.86f), 0.3f, Shadow);

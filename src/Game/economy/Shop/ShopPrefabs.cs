@@ -20,6 +20,8 @@ internal static class ShopPrefabs
         registry.RegisterPrefab(ShopDialog.PATH, BuildPanel);
         registry.RegisterPrefab(ShopDelegate.BEGINNER_PATH, p => BuildBundle(p, "BeginnerBundle", "Shop-BeginnerBundle", UiLook.Hex(0xFF8B4A), UiLook.Hex(0xD0602A), oneTime: true));
         registry.RegisterPrefab(ShopDelegate.MASTER_PATH, p => BuildBundle(p, "MasterBundle", "Shop-MasterBundle", UiLook.Hex(0x9A63E8), UiLook.Hex(0x6E3DBE), oneTime: false));
+        registry.RegisterPrefab(GetToolDialogContent.BEGIN_BUNDLE_PATH, p => BuildBundle(p, "ToolBeginBundle", "Shop-BeginnerBundle", UiLook.Hex(0xFF8B4A), UiLook.Hex(0xD0602A), oneTime: true));
+        registry.RegisterPrefab(GetToolDialogContent.MASTER_BUNDLE_PATH, p => BuildBundle(p, "ToolMasterBundle", "Shop-MasterBundle", UiLook.Hex(0x9A63E8), UiLook.Hex(0x6E3DBE), oneTime: false));
         registry.RegisterPrefab(ShopDelegate.COIN_PATH, BuildCoinItem);
         registry.RegisterPrefab(ShopDelegate.MORE_OFFER_PATH, BuildMoreOffer);
         registry.RegisterPrefab(FailDialogBundles.PATH, parent => BuildFailBundles(parent, showDaily: false));

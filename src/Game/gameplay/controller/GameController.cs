@@ -33,6 +33,7 @@ public sealed partial class GameController : Component
     private PuzzleData _puzzleData = null!;
     private CarController? _chosenVIPCar;
     private GameHud? _gameHud;
+    private ToolsController? _toolsController;
     private Camera? _highlightCamera;
     private bool _isGameStart;
     private bool _isGameOver;
@@ -100,6 +101,8 @@ public sealed partial class GameController : Component
 
     public GameHud? GameHud => _gameHud;
 
+    public ToolsController? ToolsController => _toolsController;
+
     public bool IsGameStart => _isGameStart;
 
     public bool IsGameOver
@@ -158,6 +161,7 @@ public sealed partial class GameController : Component
         _rayStationLayer = 1 << (PhysicsLayers.NameToLayer(StationLayerName) % 32);
         UiCanvas = SceneObject.FindByName(SceneHelper.GAME_UI_ROOT);
         _gameHud = UiCanvas?.Find("SafeArea/GameHud")?.GetComponent<GameHud>();
+        _toolsController = UiCanvas?.Find("SafeArea/" + ToolsController.NodeName)?.GetComponent<ToolsController>();
         FitBottomMask();
         _cancellationToken = DestroyCancellationToken;
         GameStarted += StartEmojis;

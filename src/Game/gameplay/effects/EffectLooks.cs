@@ -25,6 +25,7 @@ public static class EffectLooks
         assets.RegisterPrefab(CarController.CarChangePath, parent => Burst(parent, "CarChange", Color.FromBytes(255, 230, 120), 18, 26f, 0.6f, loop: false));
         assets.RegisterPrefab(Station.AdParticlePath, parent => Burst(parent, "ADParticle", Color.FromBytes(255, 214, 90), 26, 30f, 0.8f, loop: false));
         assets.RegisterPrefab(VIPStation.VIPParticlePath, parent => Burst(parent, "VIPParticle", Color.FromBytes(255, 222, 120), 0, 22f, 1f, loop: true));
+        assets.RegisterPrefab(GameController.ShuffleParticlePath, parent => Burst(parent, "CarRefresh", Color.FromBytes(150, 220, 255), 40, 36f, 0.9f, loop: false));
         assets.RegisterPrefab(CarController.AppearSmokePath, ScenePuff);
         assets.RegisterPrefab(GameController.SortParticlePath, SortRefreshLook.Build);
         assets.RegisterPrefab(VIPToast.PATH, VIPToast.Build);

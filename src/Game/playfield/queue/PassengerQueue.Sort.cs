@@ -47,7 +47,7 @@ public sealed partial class PassengerQueue
                 }
             }
 
-            GameController.Current?.GameRoot.Find("SortLight")?.GetComponent<Engine.Animation.ParticleEmitter>()?.Play();
+            GameController.Current?.GameRoot.Find(SortLight.NodeName)?.GetComponent<SortLight>()?.Play();
             await Frames.Delay(SortEndDelay, cancellationToken: DestroyCancellationToken);
         }
         finally
