@@ -1,7 +1,9 @@
 using Zib.Platform.Ads;
 using Zib.Platform.Billing;
+using Zib.Platform.Notifications;
 using Zib.Platform.Online;
 using Zib.Platform.Social;
+using Zib.Platform.Store;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
 
@@ -22,5 +24,7 @@ public static class PlatformStandIns
         BillingStandIn.Install(out _);
         GoogleSignInStandIn.Install(out _);
         FacebookStandIn.Install(out _);
+        NotificationStandIn.Install(out _);
+        StoreStandIn.Install(out _);
     }
 }

@@ -127,6 +127,8 @@ public sealed partial class Managers : Component
             save.PrimaryKey = SyncUserDataKeys.LEVEL;
         }
 
+        Deeplink?.Handler = new DeeplinkHandler();
+
         Ads?.EnableBanner(true);
     }
 }
