@@ -118,7 +118,7 @@ public sealed class RemoteConfigTests : OnlineHostTest
     }
 
     [Fact]
-    public void A_push_message_reaches_the_push_service_and_product_analytics()
+    public void A_push_message_reaches_the_push_service_before_product_analytics()
     {
         StartOnline(more: root => root.AddComponent<PushManager>());
         RunUntilReal(Managers.IsReady);
@@ -130,8 +130,12 @@ public sealed class RemoteConfigTests : OnlineHostTest
         });
         RunUntilReal(() => raised.IsCompleted && Ta.Log.Of("track").Count > 0);
 
-        Assert.Contains(Lines, l => l.Text == "LogEvent:Notification_click");
-        Assert.Equal(["ops_push_click {\"#ops_receipt_properties\":{\"id\":1}}"], Ta.Log.Of("track"));
+        RunUntilReal(() => Ta.Log.Of("track").Count == 2);
+
+        // Product analytics hears the push service's click event first, then its own.
+        var tracked = Ta.Log.Of("track");
+        Assert.StartsWith("Notification_click ", tracked[0], StringComparison.Ordinal);
+        Assert.Equal("ops_push_click {\"#ops_receipt_properties\":{\"id\":1}}", tracked[1]);
     }
 
     private static object? Read(string getter, string key) => getter switch

@@ -79,13 +79,26 @@ public sealed class AboutDialog : Component
         backBtn?.OnClick.AddListener(Close);
         updateVersionBtn?.OnClick.AddListener(UpdateManager.OpenMarket);
         HomeTasks.Run(FillProjectInfo(), "Filling the about page");
-        ShowPersonalButton(QeSdk.Scripts.QeAdSdk.IsSubjectToGdpr());
+        ShowPersonalButton(IsSubjectToGdpr());
         Managers.Analytics?.LogEvent("About_dialog_show");
     }
 
     protected override void OnDisable() => AndroidBackButtonManager.Existing?.RemoveListener(OnBack);
 
     protected override void OnDestroy() => iconSprite?.Release();
+
+    // A platform without the ad bridge has no consent rules to follow.
+    private static bool IsSubjectToGdpr()
+    {
+        try
+        {
+            return QeSdk.Scripts.QeAdSdk.IsSubjectToGdpr();
+        }
+        catch (Engine.Platform.JavaCallException)
+        {
+            return false;
+        }
+    }
 
     private async Task FillProjectInfo()
     {
