@@ -164,15 +164,9 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
     {
         AnswerBonus("""{"payload":{"status":0,"rewards":[{"type":"COINS","count":50}]}}""");
         LaunchAtLevel(2, lastHomeLv: 2, beforeSplash: () => AppLinks.LaunchUrl = "https://zib.example/b/" + Token);
-        try
-        {
-            WaitForDialog<PushBonusDialogContent>();
-            Assert.Equal(SceneHelper.HOME_SCENE_NAME, Engine.Scenes.SceneManager.ActiveScene.Name);
-        }
-        finally
-        {
-            AppLinks.ResetAll();
-        }
+
+        WaitForDialog<PushBonusDialogContent>();
+        Assert.Equal(SceneHelper.HOME_SCENE_NAME, Engine.Scenes.SceneManager.ActiveScene.Name);
     }
 
     private void AnswerBonus(string body) => _server.On("GET", Multiple, Reply.Text(200, body));

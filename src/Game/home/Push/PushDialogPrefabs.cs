@@ -12,7 +12,7 @@ namespace Zib;
 /// <summary>The cards of the link dialogs: the coin bonus, the level jump and the update request.</summary>
 internal static class PushDialogPrefabs
 {
-    private static readonly Vector2 CardSize = new(640f, 720f);
+    private static readonly Vector2 CardSize = new(640f, 680f);
 
     public static void Register(AssetRegistry registry)
     {
@@ -26,11 +26,11 @@ internal static class PushDialogPrefabs
     {
         var card = Card<PushBonusDialogContent>(parent, "PushBonus-Title", "PushBonus-Desc", out var tips);
 
-        // The views are made at half size; the holder doubles them back to a size that reads on a phone.
-        var holder = UiBuild.Rect("Bg", tips, new Vector2(700f, 280f), new Vector2(0f, -70f)).SceneObject;
-        holder.Transform.LocalScale = new Vector3(0.8f);
+        // The views are made at half size; the holder scales them back up to a size that reads on a phone.
+        var holder = UiBuild.Rect("Bg", tips, new Vector2(330f, 160f), new Vector2(0f, -40f)).SceneObject;
+        holder.Transform.LocalScale = new Vector3(1.7f);
         var row = holder.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = -70f;
+        row.Spacing = -80f;
         row.ChildAlignment = ChildAlignment.MiddleCenter;
         var claim = DialogPrefabs.AddActionButton(card, "ClaimButton", UiStrings.Get(StringTables.Shop, "Reward-Claim"));
         claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.SceneObject.AddComponent<LocalizedStringBinding>().Bind(StringTables.Shop, "Reward-Claim");

@@ -18,7 +18,7 @@ internal static class RatePrefabs
 
     private const float STAR_SIZE = 96f;
     private const float STAR_GAP = 104f;
-    private static readonly Vector2 PromptSize = new(640f, 640f);
+    private static readonly Vector2 PromptSize = new(660f, 560f);
     private static readonly Vector2 FormSize = new(660f, 900f);
     private static readonly Vector2 EndSize = new(620f, 560f);
 
@@ -34,9 +34,10 @@ internal static class RatePrefabs
     private static SceneObject BuildPrompt(SceneObject? parent)
     {
         var card = DialogPrefabs.BuildCard(parent, nameof(RateUsDialogContent), PromptSize, Text("Rate-Title"));
+        card.Find("Ribbon/Title")!.GetComponent<TextLabel>()!.FontSize = 40f;
         var tips = card.Find("TipsBg")!;
-        Place(tips.Find("Desc")!, new Vector2(500f, 90f), new Vector2(0f, 90f)).GetComponent<TextLabel>()!.Text = Text("Rate-Content");
-        Stars(tips, new Vector2(0f, -50f));
+        Place(tips.Find("Desc")!, new Vector2(500f, 80f), new Vector2(0f, 60f)).GetComponent<TextLabel>()!.Text = Text("Rate-Content");
+        Stars(tips, new Vector2(0f, -45f));
         card.AddComponent<RateUsDialogContent>();
         card.SetActive(true);
         return card;
