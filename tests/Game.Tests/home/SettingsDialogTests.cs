@@ -106,11 +106,11 @@ public sealed class SettingsDialogTests : HomeTest
     [Fact]
     public void The_about_page_shows_the_version_and_its_update_entry_opens_the_store_page()
     {
+        var about = OpenAbout();
         var opened = new List<string>();
         Engine.Platform.UrlOpener.Handler = opened.Add;
         try
         {
-            var about = OpenAbout();
             var content = about.SceneObject.Find("SafeArea/Scroll View/Content")!;
 
             Assert.EndsWith(" " + ClientDevice.Version, content.Find("ProjectInfo/Version")!.GetComponent<Engine.UI.TextLabel>()!.Text);
