@@ -18,7 +18,7 @@ internal static class RatePrefabs
 
     private const float STAR_SIZE = 96f;
     private const float STAR_GAP = 104f;
-    private static readonly Vector2 PromptSize = new(660f, 560f);
+    private static readonly Vector2 PromptSize = new(660f, 540f);
     private static readonly Vector2 FormSize = new(660f, 900f);
     private static readonly Vector2 EndSize = new(620f, 560f);
 
@@ -35,9 +35,10 @@ internal static class RatePrefabs
     {
         var card = DialogPrefabs.BuildCard(parent, nameof(RateUsDialogContent), PromptSize, Text("Rate-Title"));
         card.Find("Ribbon/Title")!.GetComponent<TextLabel>()!.FontSize = 40f;
-        var tips = card.Find("TipsBg")!;
-        Place(tips.Find("Desc")!, new Vector2(500f, 80f), new Vector2(0f, 60f)).GetComponent<TextLabel>()!.Text = Text("Rate-Content");
-        Stars(tips, new Vector2(0f, -45f));
+        // No button row under this card: the panel takes the room down to the card's foot.
+        var tips = Place(card.Find("TipsBg")!, new Vector2(580f, 330f), new Vector2(0f, -50f));
+        Place(tips.Find("Desc")!, new Vector2(500f, 80f), new Vector2(0f, 80f)).GetComponent<TextLabel>()!.Text = Text("Rate-Content");
+        Stars(tips, new Vector2(0f, -50f));
         card.AddComponent<RateUsDialogContent>();
         card.SetActive(true);
         return card;
@@ -79,12 +80,14 @@ internal static class RatePrefabs
         for (var i = 0; i < 5; i++)
         {
             var star = UiBuild.Rect("star" + (i + 1), box, new Vector2(STAR_SIZE), new Vector2((i - 2) * STAR_GAP, 0f)).SceneObject;
+            UiBuild.Fill(star, Color.Clear);
             if (i is 0 or 4)
             {
                 UiBuild.Box("Light", star, new Vector2(STAR_SIZE), new Color(1f, 0.92f, 0.55f, 0.8f), STAR_SIZE / 2f).RaycastTarget = false;
             }
 
-            var off = star.AddComponent<Image>();
+            var off = UiBuild.Stretched("Off", star).SceneObject.AddComponent<Image>();
+            off.RaycastTarget = false;
             _ = off.SetSpriteAsync(STAR_OFF, false);
             var on = UiBuild.Stretched("On", star).SceneObject.AddComponent<Image>();
             on.RaycastTarget = false;
