@@ -106,6 +106,11 @@ public sealed class GameServer : IAsyncDisposable
                 context.Response.ContentLength = bytes.Body.Length;
                 await context.Response.Body.WriteAsync(bytes.Body, context.RequestAborted);
                 break;
+            case Reply.Moved moved:
+                context.Response.StatusCode = moved.StatusCode;
+                context.Response.Headers.Location = moved.Location.ToString();
+                context.Response.ContentLength = 0;
+                break;
             case Reply.Delayed delayed:
                 await DelayQuietly(delayed.Delay, context.RequestAborted);
                 await AnswerAsync(context, delayed.Then);

@@ -27,7 +27,12 @@ public abstract record Reply
     /// <summary>Sends the status line and headers of a body of <paramref name="declaredLength"/> bytes, then only <paramref name="body"/> and drops the connection.</summary>
     public static Reply Truncated(int status, byte[] body, int declaredLength) => new Cut(status, body, declaredLength);
 
+    /// <summary>A redirect to <paramref name="location"/> with no body.</summary>
+    public static Reply Redirect(Uri location, int status = 302) => new Moved(status, location);
+
     public sealed record Bytes(int StatusCode, byte[] Body, string ContentType) : Reply;
+
+    public sealed record Moved(int StatusCode, Uri Location) : Reply;
 
     public sealed record Delayed(TimeSpan Delay, Reply Then) : Reply;
 

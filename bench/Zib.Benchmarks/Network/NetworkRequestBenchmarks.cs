@@ -6,6 +6,7 @@ namespace Zib.Benchmarks.Network;
 [MemoryDiagnoser]
 public class NetworkRequestBenchmarks
 {
+    private static readonly Uri Address = new("https://game.example/api/accountData/v2");
     private readonly NetworkManager _network = new();
     private readonly string _body = JsonUtils.Serialize(new Dictionary<string, object?> { ["lv"] = 42L, ["coin"] = 800L, ["l"] = new List<object?> { 1L, 2L } });
 
@@ -18,5 +19,5 @@ public class NetworkRequestBenchmarks
     }
 
     [Benchmark]
-    public HttpRequestMessage BuildPost() => _network.BuildRequest("POST", "accountData/v2", _body);
+    public HttpRequestMessage BuildPost() => _network.BuildRequest("POST", Address, _body);
 }

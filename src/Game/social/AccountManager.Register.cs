@@ -27,7 +27,7 @@ public partial class AccountManager
         var body = new Dictionary<string, object?>
         {
             ["package_name"] = ProjectConstants.PACKAGE_NAME,
-            ["country"] = ClientDevice.RegionName,
+            ["country"] = ClientDevice.Country,
             ["timezone"] = DeviceFact(TimeUtils.GetTimeZone, TimeZoneInfo.Local.Id),
             ["model"] = DeviceFact(DeviceUtils.GetDeviceName, Environment.MachineName),
             ["os"] = ClientDevice.OperatingSystem,

@@ -136,9 +136,44 @@ public sealed class EventUploadTests : OnlineHostTest
         Assert.Single(Pack(CachePath)["events"]!.AsArray());
     }
 
+    public static TheoryData<object> UnwritableValues => [double.NaN, float.PositiveInfinity, new ThrowingValue()];
+
+    [Theory]
+    [MemberData(nameof(UnwritableValues))]
+    public void An_event_the_json_writer_refuses_is_dropped_with_a_line_and_the_upload_goes_on(object value)
+    {
+        StoreAccount(AccountType.ANONYMOUS);
+        Server.On("POST", "event", Reply.Text(200, "ok"));
+        StartAndWait();
+        var changed = new Dictionary<string, object?> { ["n"] = 1 };
+
+        KolvaneAnalytics.LogEvent("Game_1", changed);
+
+        // A caller's later change of its dictionary must not reach the queued event.
+        changed["n"] = double.NaN;
+        for (var i = 2; i <= 6; i++)
+        {
+            KolvaneAnalytics.LogEvent("Game_" + i, i == 3 ? new Dictionary<string, object?> { ["v"] = value } : null);
+        }
+
+        RunUntilReal(() => !KolvaneAnalytics.Impl!.HasReportingPack);
+
+        var post = Assert.Single(Posts);
+        Assert.Equal(["Game_1", "Game_2", "Game_4", "Game_5", "Game_6"], post["events"]!.AsArray().Select(e => e!["eventType"]!.GetValue<string>()));
+        Assert.Equal(1, post["events"]![0]!["parameters"]!["n"]!.GetValue<int>());
+        Assert.False(KolvaneAnalytics.Impl!.IsReporting);
+        Assert.Single(Lines, l => l.Text.StartsWith("Event Game_3 dropped", StringComparison.Ordinal));
+        Assert.Equal(0, KolvaneAnalytics.Impl.CachedCount);
+    }
+
     private static long HeadlessHostStart => Engine.Hosting.HeadlessHost.DefaultStart.ToUnixTimeSeconds();
 
     private static JsonObject Pack(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
 
     private bool IsPosting() => Server.Requests.Count(r => r.Path == "event") > 0 && KolvaneAnalytics.Impl!.IsReporting;
+
+    public sealed class ThrowingValue
+    {
+        public int Value => throw new InvalidOperationException("no value");
+    }
 }

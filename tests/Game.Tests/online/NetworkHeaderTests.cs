@@ -55,7 +55,7 @@ public sealed class NetworkHeaderTests : OnlineHostTest
         Adjust.GoogleAdId = "google-id";
         StartAndWait();
         var handler = new RecordingHandler();
-        Network.Client = new HttpClient(handler);
+        Network.Transport = new HttpTransport(new HttpClient(handler));
         Server.On("PUT", "x", Reply.Status(200));
 
         Await(Network.PUTAsync("x", []));

@@ -123,6 +123,21 @@ public sealed class SaveSyncTests : OnlineHostTest
         Assert.Single(Lines, l => l.Text.StartsWith("Save value \"coin\" holds text", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("\"15\"", 15)]
+    [InlineData("15.0", 15)]
+    [InlineData("\"fifteen\"", 12)]
+    public void A_server_level_written_as_another_form_of_number_is_read_as_that_integer(string level, int played)
+    {
+        StartSyncing("{\"lv\":12,\"coin\":900}", AccountType.GOOGLE, $"{{\"payload\":{{\"lv\":{level},\"coin\":40}}}}");
+        Server.On("POST", SAVE, Reply.Text(200, "{\"code\":0}"));
+
+        RunUntilReal(() => Save.status == ManagerStatus.Started && !Save.IsSyncing);
+
+        Assert.Equal(played, Managers.UserData!.CurrentPuzzleIndex);
+        Assert.Equal(played == 15 ? 40 : 900, Managers.Inventory!.Coin);
+    }
+
     public static TheoryData<string, Reply, Reply?, string> FailedExchangeCases => new()
     {
         { "fetch refused", Reply.Text(500, "oops\r\nsecond line"), null, "Save fetch failed: HTTP 500: oops  second line" },

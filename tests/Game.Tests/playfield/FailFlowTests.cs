@@ -1,6 +1,8 @@
 using Vumo;
 using Zelto.Scripts.Ad;
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Playfield;
 
@@ -117,6 +119,37 @@ public sealed class FailFlowTests : LevelFlowTest
 
         Assert.Equal(DialogContent.RESULT_UNKNOWN, offer.Result);
         Assert.True(IsInteractable(offer.SceneObject.Find("Bg/RvButton")!));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_free_revive_with_every_station_open_sorts_boards_and_plays_on_to_the_end(bool brokenSortEffect)
+    {
+        // The first level opens all seven stations. Seven cars of seven colours fill them while the head waits
+        // for the eighth, so the revive has no station to add: only its free sort can let the line move.
+        var cars = Row(7, 7);
+        cars.Add(Car(7, -3.75f, -3f, 0f, color: 7));
+        StartFixtureLevel(Level(cars, passengers: "7777" + "0000111122223333444455556666"), levelIndex: 0);
+        if (brokenSortEffect)
+        {
+            Host.Loop.Assets.RegisterPrefab(GameController.SortParticlePath, _ => throw new InvalidOperationException("broken effect"));
+        }
+
+        Managers.UserData!.FailCount = 0;
+        Managers.UserData.InstallVersion = "1.1.1";
+        Assert.True(Controller.IsUnlockAllStation());
+        TapCars(0, 1, 2, 3, 4, 5, 6);
+        var free = WaitFor<FreeReviveDialogContent>();
+        Host.RunUntil(() => IsInteractable(free.SceneObject.Find("Bg/ReviveButton")!), 2 * FPS);
+        Click(free.SceneObject.Find("Bg/ReviveButton")!);
+
+        Host.RunUntil(() => Controller.ArrivedCars.Count == 0, 20 * FPS);
+        Assert.Empty(Controller.ArrivedCars);
+        Assert.Equal(brokenSortEffect, Lines.Exists(l => l.Level == LogLevel.Error && l.Text.StartsWith("The sort:", StringComparison.Ordinal)));
+        TapCars(7);
+        Host.RunUntil(() => GameController.LastGameStatus == GameStatus.Win, 10 * FPS);
+        Assert.Equal(GameStatus.Win, GameController.LastGameStatus);
     }
 
     private FailDialog LoseLevel(int failCountBefore, string installVersion, int coins = 0)

@@ -40,6 +40,20 @@ public sealed class AccountRegistrationTests : OnlineHostTest
         Assert.Single(Registrations);
     }
 
+    [Theory]
+    [InlineData("US", "US")]
+    [InlineData("", "unknown")]
+    public void The_registration_names_the_same_country_as_its_header(string region, string country)
+    {
+        ClientDevice.RegionName = region;
+        StartOnline();
+        RunUntilReal(Managers.IsReady);
+
+        var registration = Assert.Single(Registrations);
+        Assert.Equal(country, System.Text.Json.Nodes.JsonNode.Parse(registration.BodyText)!["country"]!.GetValue<string>());
+        Assert.Equal(country, registration.Header("X-COUNTRY"));
+    }
+
     [Fact]
     public void A_start_without_an_answer_still_ends_and_the_next_start_registers()
     {

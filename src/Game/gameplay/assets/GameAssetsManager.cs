@@ -2,6 +2,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -42,8 +43,8 @@ public sealed partial class GameAssetsManager : Component, IGameManager
 
     public void Startup()
     {
-        _ = ObserveLoad(LoadAllMaterials(), "material");
-        _ = ObserveLoad(LoadSceneSkin(), "scene skin");
+        Unawaited.Run(LoadAllMaterials(), "Game assets: the material load");
+        Unawaited.Run(LoadSceneSkin(), "Game assets: the scene skin load");
         status = ManagerStatus.Started;
     }
 
@@ -78,17 +79,5 @@ public sealed partial class GameAssetsManager : Component, IGameManager
         var name = typeof(T).Name;
         var root = (template ?? throw new InvalidOperationException($"No template for a {name}.")).Build(parent);
         return root.GetComponent<T>() ?? throw new InvalidOperationException($"The template {template.Key} lacks its {name}.");
-    }
-
-    private static async Task ObserveLoad(Task load, string what)
-    {
-        try
-        {
-            await load;
-        }
-        catch (Exception exception) when (exception is not OperationCanceledException)
-        {
-            Log.Exception($"Game assets: the {what} load failed", exception);
-        }
     }
 }

@@ -131,7 +131,7 @@ public sealed partial class CarController
         _car2?.SetActive(true);
         _isOnRoad = true;
         Transform.SetPositionAndRotation(station.Transform.Position, station.Transform.Rotation);
-        _ = AssetLoadUtils.AsyncLoadAsSceneObject(AppearSmokePath, SceneObject);
+        GameController.RunLevelStep(AssetLoadUtils.AsyncLoadAsSceneObject(AppearSmokePath, SceneObject), "The VIP car's smoke");
         Managers.Audio?.PlayOneShot(GameAudioEffects.ToolVIPCar);
         (station as VIPStation)?.StopParticle();
         _gameController?.OnCarArriveVIP(this);

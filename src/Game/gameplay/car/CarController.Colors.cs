@@ -51,7 +51,7 @@ public sealed partial class CarController
         }
 
         _animator?.Play(CarAnimator.Change);
-        _ = ShowRevealEffect();
+        GameController.RunLevelStep(ShowRevealEffect(), "A hidden car's reveal");
         RefreshSymbol();
         RefreshColor();
     }

@@ -50,7 +50,7 @@ public sealed partial class CarController
         // Only once the car is under way: watched from a resting state, the wait would end at once and restart the belts.
         if (Conveyor is not null)
         {
-            _ = ReportConveyorRest();
+            GameController.RunLevelStep(ReportConveyorRest(), "A conveyor car coming to rest");
         }
 
         station.OnCarCome(this);
@@ -134,7 +134,7 @@ public sealed partial class CarController
             PlayBackoffAnim();
             var ray = new Ray(Transform.Position, Transform.Forward);
             var point = other.Raycast(ray, out var hit, HitRayLength) ? hit.Point : other.ClosestPoint(Transform.Position);
-            _ = ShowHitSmoke(point);
+            GameController.RunLevelStep(ShowHitSmoke(point), "A bump's smoke");
         }
         else if (other.SceneObject.GetComponentInParent<SecretParking>() is not null || other.SceneObject.Tag == ObstacleTag)
         {

@@ -67,7 +67,7 @@ public sealed partial class GameController
 
     public void RegisterCarEvent(CarController car)
     {
-        car.OnCarArrive += c => _ = OnCarArrive(c);
+        car.OnCarArrive += c => RunLevelStep(OnCarArrive(c), "A car's arrival at its station");
         car.OnCarExit += OnCarExit;
         car.OnCarOutParking += OnCarOutParking;
     }

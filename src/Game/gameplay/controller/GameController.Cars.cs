@@ -99,7 +99,7 @@ public sealed partial class GameController
 
         if (Stations.Count(s => s.IsUnlock && !s.IsUsed) == 1)
         {
-            _ = StationToast.ShowOneSpaceLeft();
+            RunLevelStep(StationToast.ShowOneSpaceLeft(), "The one-space-left toast");
         }
 
         CarArrived?.Invoke(car);
@@ -113,7 +113,7 @@ public sealed partial class GameController
         if (car.Station is { } station)
         {
             station.OnCarLeaved();
-            _ = Observe(ShowStarFlyAnimation(station.Transform.Position));
+            RunLevelStep(ShowStarFlyAnimation(station.Transform.Position), "The star flight");
         }
 
         _gameData.AddSpecialCount(1);

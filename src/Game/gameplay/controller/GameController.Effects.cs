@@ -72,8 +72,8 @@ public sealed partial class GameController
 
     private void StartEmojis()
     {
-        _ = Observe(PlayHappyEmoji());
-        _ = Observe(PlaySadEmoji());
+        RunLevelStep(PlayHappyEmoji(), "The happy emojis");
+        RunLevelStep(PlaySadEmoji(), "The sad emojis");
     }
 
     private void ShowEmojiOver(PassengerController? figure, bool isHappy)
@@ -81,18 +81,6 @@ public sealed partial class GameController
         if (figure is { SceneObject.IsDestroyed: false } && GetComponent<EmojiPool>() is { } pool)
         {
             pool.ShowEmoji(UiPosition(figure.Transform.Position), isHappy);
-        }
-    }
-
-    /// <summary>Ends a routine quietly when the level goes; any other error goes to the unobserved-error report.</summary>
-    private async Task Observe(Task routine)
-    {
-        try
-        {
-            await routine;
-        }
-        catch (OperationCanceledException) when (SceneObject.IsDestroyed)
-        {
         }
     }
 }

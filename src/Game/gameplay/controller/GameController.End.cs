@@ -69,7 +69,7 @@ public sealed partial class GameController
 
         UseSort();
         IsJustRevive = true;
-        _ = Observe(EndJustRevive());
+        RunLevelStep(EndJustRevive(), "The end of the just-revived phase");
         _isGameOver = false;
     }
 
@@ -135,7 +135,7 @@ public sealed partial class GameController
         }
 
         LogPassLevelEvent();
-        _ = Observe(ShowWinAsync());
+        RunLevelStep(ShowWinAsync(), "Opening the win flow");
     }
 
     // The daily quests a won level moves on; their unlock was read before the level index advanced.
@@ -170,7 +170,7 @@ public sealed partial class GameController
 
         LogEvent("Game_fail", false);
         LastGameStatus = GameStatus.Fail;
-        _ = Observe(ShowFailAsync());
+        RunLevelStep(ShowFailAsync(), "Opening the fail flow");
     }
 
     /// <summary>Holds the HUD's layout, hides the banner, waits a moment and opens the win flow, which leaves the level.</summary>

@@ -66,7 +66,7 @@ public sealed partial class GameController
     private static void PayCoins(int count, string way, Vector2 from)
     {
         Managers.Inventory?.Add(InventoryKeys.COIN, count, way);
-        _ = CarCoinFly.Show(new Vector3(from, 0f), count);
+        RunLevelStep(CarCoinFly.Show(new Vector3(from, 0f), count), "The car's coin flight");
         ClaimCoinAnim.Play(count, from, null);
     }
 }

@@ -9,12 +9,14 @@ public sealed partial class GameController
     public const string SortParticlePath = "Common/Particle/Refresh/ManRefresh.prefab";
 
     /// <summary>Starts a sort; nobody waits for it.</summary>
-    public void UseSort() => _ = Observe(Sort());
+    public void UseSort() => RunLevelStep(Sort(), "The sort");
 
     private async Task Sort()
     {
         if (PassengerQueue is not { } queue)
         {
+            // Nothing to reorder, but a revive still has to be decided.
+            RunLevelStep(CheckGameEnd(), "The end check after a sort");
             return;
         }
 
@@ -35,14 +37,14 @@ public sealed partial class GameController
             AddSortDatas(wanted, _cars.Where(c => !c.IsPassengerPriority()).OrderBy(c => c.GetBlockCarCount()).Take(k));
         }
 
-        _ = queue.Sort(wanted);
+        RunLevelStep(queue.Sort(wanted), "The line's reordering");
         await PlaySortParticle(queue);
         if (_arrivedCars.Count > 0)
         {
             await queue.TryDequeue(_arrivedCars);
         }
 
-        _ = Observe(CheckGameEnd());
+        RunLevelStep(CheckGameEnd(), "The end check after a sort");
     }
 
     private static void AddSortDatas(List<GamePassengerData> wanted, IEnumerable<CarController> cars)

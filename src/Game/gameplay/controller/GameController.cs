@@ -154,13 +154,13 @@ public sealed partial class GameController : Component
         _gameHud = UiCanvas?.Find("SafeArea/GameHud")?.GetComponent<GameHud>();
         _cancellationToken = DestroyCancellationToken;
         GameStarted += StartEmojis;
-        CarArrived += delegate { _ = Observe(CheckGameEnd()); };
+        CarArrived += delegate { RunLevelStep(CheckGameEnd(), "The end check after a car arrived"); };
     }
 
     protected override void Start()
     {
         IsFirstIn = false;
-        _ = Init();
+        RunLevelStep(Init(), "Starting the level");
     }
 
     protected override void OnEnable() => AndroidBackButtonManager.Instance.RegisterListener(OnAndroidBackButtonPressed);

@@ -26,6 +26,7 @@ public static class EffectLooks
         assets.RegisterPrefab(Station.AdParticlePath, parent => Burst(parent, "ADParticle", Color.FromBytes(255, 214, 90), 26, 30f, 0.8f, loop: false));
         assets.RegisterPrefab(VIPStation.VIPParticlePath, parent => Burst(parent, "VIPParticle", Color.FromBytes(255, 222, 120), 0, 22f, 1f, loop: true));
         assets.RegisterPrefab(CarController.AppearSmokePath, ScenePuff);
+        assets.RegisterPrefab(GameController.SortParticlePath, SortRefreshLook.Build);
         assets.RegisterPrefab(VIPToast.PATH, VIPToast.Build);
     }
 

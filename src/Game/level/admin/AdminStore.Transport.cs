@@ -8,7 +8,9 @@ namespace Zelto.Scripts.Admin;
 public sealed partial class AdminStore
 {
     private const string TOKEN_HEADER = "X-KVN-USER-TOKEN";
-    private static readonly HttpClient SharedClient = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    /// <summary>Far above any folder listing or level file the console keeps.</summary>
+    public const long MAX_REPLY_BYTES = 64 * 1024 * 1024;
 
     /// <summary>How long a request may take before it counts as failed.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(8);
@@ -67,27 +69,25 @@ public sealed partial class AdminStore
             return (0, null);
         }
 
-        using var request = new HttpRequestMessage(new HttpMethod(method), address);
-        if (IsLoggedIn && IsConsole(address))
+        // Built for every hop of a redirect, so the token goes to the console's own origin only.
+        HttpRequestMessage Build(Uri hop, string hopMethod)
         {
-            request.Headers.TryAddWithoutValidation(TOKEN_HEADER, Token);
+            var request = new HttpRequestMessage(new HttpMethod(hopMethod), hop);
+            if (IsLoggedIn && IsConsole(hop))
+            {
+                request.Headers.TryAddWithoutValidation(TOKEN_HEADER, Token);
+            }
+
+            if (body is { Length: > 0 } && hopMethod == method)
+            {
+                request.Content = new ByteArrayContent(body);
+                request.Content.Headers.ContentType = new MediaTypeHeaderValue(contentType!);
+            }
+
+            return request;
         }
 
-        if (body is { Length: > 0 })
-        {
-            request.Content = new ByteArrayContent(body);
-            request.Content.Headers.ContentType = new MediaTypeHeaderValue(contentType!);
-        }
-
-        using var timeout = new CancellationTokenSource(Timeout);
-        try
-        {
-            using var response = await SharedClient.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
-            return ((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync(timeout.Token));
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            return (0, null);
-        }
+        var outcome = await HttpTransport.Shared.SendAsync(new HttpExchange(address, method, Build, Timeout, MAX_REPLY_BYTES), CancellationToken.None);
+        return outcome.Failure is null ? (outcome.Status, outcome.Body) : (0, null);
     }
 }

@@ -13,8 +13,6 @@ public sealed class PackageCache
     /// <summary>Many times the largest level package; a longer download is refused before it fills the memory.</summary>
     public const int MAX_PACKAGE_BYTES = 64 * 1024 * 1024;
 
-    private static readonly HttpClient FallbackClient = new() { Timeout = Timeout.InfiniteTimeSpan };
-
     public PackageCache(string? root = null) => Root = root ?? Path.Combine(AppPaths.DataFolder, "package_cache");
 
     public string Root { get; }
@@ -23,8 +21,11 @@ public sealed class PackageCache
     public string PathOf(string package, UInt128 hash) =>
         Path.Combine(Root, package, hash.ToString("x32", CultureInfo.InvariantCulture));
 
-    /// <summary>The release's package, from the cache when stored under its hash, else downloaded and checked.</summary>
-    public async Task<FetchResult> FetchAsync(string package, OnlinePuzzleRelease release, HttpClient? client, TimeSpan timeout, CancellationToken token)
+    /// <summary>
+    /// The release's package, from the cache when stored under its hash, else downloaded and checked; with no
+    /// transport (no game server to play with) only the cache is looked at and nobody is contacted.
+    /// </summary>
+    public async Task<FetchResult> FetchAsync(string package, OnlinePuzzleRelease release, HttpTransport? transport, TimeSpan timeout, CancellationToken token)
     {
         if (release.GetHash() is not { } hash)
         {
@@ -39,8 +40,13 @@ public sealed class PackageCache
                 return new FetchResult(cached, false, null);
             }
 
-            Engine.Diagnostics.Log.Warning($"Cached level package {problem}; it is deleted and fetched again");
+            Engine.Diagnostics.Log.Warning($"Cached level package {problem}; it is deleted");
             File.Delete(path);
+        }
+
+        if (transport is null)
+        {
+            return FetchResult.Failed("no game server is configured, so the package is not fetched");
         }
 
         if (!IsAllowedAddress(release.resource, out var address))
@@ -48,31 +54,30 @@ public sealed class PackageCache
             return FetchResult.Failed("the package address is not https");
         }
 
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
-        limit.CancelAfter(timeout);
+        // Every hop of a redirect must itself be an address packages may come from.
+        var exchange = new HttpExchange(address, "GET", (hop, method) => IsAllowedAddress(hop.AbsoluteUri, out _) ? new HttpRequestMessage(new HttpMethod(method), hop) : null, timeout, MAX_PACKAGE_BYTES);
+        var outcome = await transport.SendAsync(exchange, token);
+        if (outcome.Failure is { } failure)
+        {
+            return FetchResult.Failed(failure);
+        }
+
+        if (outcome.Status != 200)
+        {
+            return FetchResult.Failed($"HTTP status {outcome.Status}");
+        }
+
+        var bytes = outcome.Body!;
+        if (Crc32.Compute(bytes) != release.crc)
+        {
+            return FetchResult.Failed("CRC mismatch");
+        }
+
         try
         {
-            using var response = await (client ?? FallbackClient).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token);
-            if ((int)response.StatusCode != 200)
-            {
-                return FetchResult.Failed($"HTTP status {(int)response.StatusCode}");
-            }
-
-            if (response.Content.Headers.ContentLength > MAX_PACKAGE_BYTES)
-            {
-                return FetchResult.Failed($"the package is larger than {MAX_PACKAGE_BYTES} bytes");
-            }
-
-            await response.Content.LoadIntoBufferAsync(MAX_PACKAGE_BYTES, limit.Token);
-            var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token);
-            if (Crc32.Compute(bytes) != release.crc)
-            {
-                return FetchResult.Failed("CRC mismatch");
-            }
-
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var part = path + ".part";
-            await File.WriteAllBytesAsync(part, bytes, limit.Token);
+            await File.WriteAllBytesAsync(part, bytes, token);
             File.Move(part, path, overwrite: true);
             if (AssetPackage.TryOpen(package, path, out var problem) is { } downloaded)
             {
@@ -82,7 +87,7 @@ public sealed class PackageCache
             File.Delete(path);
             return FetchResult.Failed("the downloaded package " + problem);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is OperationCanceledException or IOException or UnauthorizedAccessException)
         {
             return FetchResult.Failed(e.Message);
         }

@@ -83,7 +83,10 @@ public sealed partial class PuzzleStore
     {
         var t0 = TimeUtils.GetUnixUnixTimeMilliseconds();
         var network = Managers.Network;
-        var result = await Cache.FetchAsync(BUILTIN_PACKAGE, release, network?.Client, network?.Timeout ?? TimeSpan.FromSeconds(NetworkManager.TIMEOUT_SECONDS), DestroyCancellationToken);
+
+        // The stored record's address is only used while the game plays with a server at all.
+        var transport = GameServerAddress.Base is null ? null : network?.Transport ?? HttpTransport.Shared;
+        var result = await Cache.FetchAsync(BUILTIN_PACKAGE, release, transport, network?.Timeout ?? TimeSpan.FromSeconds(NetworkManager.TIMEOUT_SECONDS), DestroyCancellationToken);
         var duration = (TimeUtils.GetUnixUnixTimeMilliseconds() - t0) / 1000.0;
         if (result.Package is null)
         {

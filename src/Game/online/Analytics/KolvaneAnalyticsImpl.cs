@@ -52,16 +52,54 @@ public sealed class KolvaneAnalyticsImpl
             return;
         }
 
+        if (!TrySnapshot(parameters, out var values, out var problem))
+        {
+            // One such event would otherwise fail every later write and post of its pack.
+            Log.Warning($"Event {name} dropped: its parameters cannot be written as JSON ({problem})");
+            return;
+        }
+
         _cachedEvents.uuid ??= Guid.NewGuid().ToString("D");
         _cachedEvents.events.Add(new StatsEvent
         {
             cliVer = ClientDevice.Version,
             eventType = name,
-            parameters = parameters,
+            parameters = values,
             createdAt = Now(),
         });
         WritePack(CACHE_FILE_NAME, _cachedEvents);
         ReportToServerIfNeed();
+    }
+
+    /// <summary>
+    /// The parameters as the JSON values they will be posted as, so a value the writer refuses is found now and a
+    /// caller changing its dictionary later cannot change, or break, the pack.
+    /// </summary>
+    private static bool TrySnapshot(Dictionary<string, object?>? parameters, out Dictionary<string, object?>? values, out string? problem)
+    {
+        values = null;
+        problem = null;
+        if (parameters is null)
+        {
+            return true;
+        }
+
+        try
+        {
+            var element = JsonSerializer.SerializeToElement(parameters, NetworkJson.Options);
+            values = new Dictionary<string, object?>(parameters.Count);
+            foreach (var member in element.EnumerateObject())
+            {
+                values[member.Name] = member.Value;
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problem = $"{e.GetType().Name}: {e.Message}";
+            return false;
+        }
     }
 
     private static bool IsRegistered => Managers.Account?.IsRegistered() == true;
@@ -180,16 +218,24 @@ public sealed class KolvaneAnalyticsImpl
         var pack = _reportingEvents;
         pack.clientTimestamp = Now();
         _reporting = true;
-        Managers.Network!.POST("event", (object)pack, (ok, text) =>
+        try
         {
-            Log.Info("report event => " + text);
-            if (ok && ReferenceEquals(pack, _reportingEvents))
+            Managers.Network!.POST("event", (object)pack, (ok, text) =>
             {
-                DeletePack(REPORTING_FILE_NAME);
-                _reportingEvents = null;
-            }
-
+                _reporting = false;
+                Log.Info("report event => " + text);
+                if (ok && ReferenceEquals(pack, _reportingEvents))
+                {
+                    DeletePack(REPORTING_FILE_NAME);
+                    _reportingEvents = null;
+                }
+            });
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A post that never started never answers: the pack waits for the next trigger like a failed one.
             _reporting = false;
-        });
+            Log.Warning($"Event pack not posted: {e.GetType().Name}: {e.Message}");
+        }
     }
 }

@@ -33,6 +33,9 @@ public static class ClientDevice
         set => _regionName = value;
     }
 
+    /// <summary>The region as the server is told it, in the request headers and the registration alike.</summary>
+    public static string Country => RegionName is { Length: > 0 } region ? region : "unknown";
+
     public static void Reset()
     {
         _version = null;

@@ -13,10 +13,10 @@ public static class ExchangeLog
     /// <summary>Enough of a reply to recognise an error page or a server message.</summary>
     public const int MAX_EXCERPT = 200;
 
-    /// <summary>Logs a failed exchange; nothing while no game server is configured, as nothing was sent.</summary>
+    /// <summary>Logs a failed exchange; nothing while no usable game server is configured, as nothing was sent.</summary>
     public static void Failed(string exchange, int status, string? reply, string? problem = null)
     {
-        if (ProjectConstants.SERVER_BASE_URL.Length == 0)
+        if (GameServerAddress.Base is null)
         {
             return;
         }

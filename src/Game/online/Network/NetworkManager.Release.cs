@@ -57,46 +57,43 @@ public sealed partial class NetworkManager
         }
 
         var fullPath = IoUtils.PersistentDataPathCombine(destPath);
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token, DestroyCancellationToken);
-        timeout.CancelAfter(Timeout);
-        var written = false;
+        var opened = false;
+
+        // A body longer than the package it claims to be fails its check anyway; stop before it fills the disk.
+        var exchange = HttpExchange.Get(address, Timeout, size) with
+        {
+            OpenTarget = () =>
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+                opened = true;
+                return new FileStream(fullPath, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true);
+            },
+        };
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, DestroyCancellationToken);
+        var outcome = await Transport.SendAsync(exchange, linked.Token);
         try
         {
-            using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            if ((int)response.StatusCode != 200)
-            {
-                return false;
-            }
-
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            bool complete;
-            await using (var file = new FileStream(fullPath, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
-            {
-                written = true;
-                await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
-
-                // A body longer than the package it claims to be fails its check anyway; stop before it fills the disk.
-                complete = await CopyCappedAsync(body, file, size, timeout.Token);
-            }
-
-            if (complete && await IoUtils.VerificateFile(fullPath, size, md5))
+            if (outcome.IsOk && await IoUtils.VerificateFile(fullPath, size, md5))
             {
                 return true;
             }
-
-            File.Delete(fullPath);
-            return false;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (written)
-            {
-                IoUtils.DeleteQuietly(fullPath);
-            }
-
-            Log.Warning($"Download failed: {e.GetType().Name}: {e.Message}");
-            return false;
+            Log.Warning($"Download not verified: {e.Message}");
         }
+
+        if (outcome.Failure is not null)
+        {
+            Log.Warning("Download failed: " + outcome.Failure);
+        }
+
+        if (opened)
+        {
+            IoUtils.DeleteQuietly(fullPath);
+        }
+
+        return false;
     }
 
     private static T? ReadPackage<T>(string? text, string property)

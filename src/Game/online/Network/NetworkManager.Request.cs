@@ -6,11 +6,10 @@ namespace Zib;
 // Building and sending one request.
 public sealed partial class NetworkManager
 {
-    private static readonly HttpClient SharedClient = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     private static bool _offlineLogged;
 
-    /// <summary>The client every request goes through; tests wrap it to look at outgoing messages.</summary>
-    internal HttpClient Client { get; set; } = SharedClient;
+    /// <summary>The transport every request and download goes through; tests wrap its client to look at outgoing messages.</summary>
+    internal HttpTransport Transport { get; set; } = HttpTransport.Shared;
 
     /// <summary>
     /// Sends one request and gives (status, body). Nothing throws out of it: an address that cannot be built or is
@@ -23,58 +22,56 @@ public sealed partial class NetworkManager
             return (0, null);
         }
 
-        HttpRequestMessage request;
+        Uri address;
         try
         {
-            request = BuildRequest(method, path, body);
+            address = ResolveAddress(path);
         }
-        catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
+        catch (UriFormatException e)
         {
             Log.Warning($"Request {method} not built: {e.Message}");
             return (0, null);
         }
 
-        using (request)
+        if (!IsWebAddress(address))
         {
-            if (!IsWebAddress(request.RequestUri!))
-            {
-                Log.Warning($"Request {method} not sent: the scheme {request.RequestUri!.Scheme} is not http or https");
-                return (0, null);
-            }
-
-            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-            timeout.CancelAfter(Timeout);
-            try
-            {
-                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-                var text = await ReadCappedTextAsync(response.Content, MaxResponseBytes, timeout.Token);
-                return text is null ? (0, null) : ((int)response.StatusCode, text);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // Callers wait for an answer (the save sync, the event upload): whatever went wrong, it must be one.
-                if (e is not (HttpRequestException or OperationCanceledException or IOException))
-                {
-                    Log.Warning($"Request {method} failed: {e.GetType().Name}: {e.Message}");
-                }
-
-                return (0, null);
-            }
+            Log.Warning($"Request {method} not sent: the scheme {address.Scheme} is not http or https");
+            return (0, null);
         }
+
+        // Each hop of a redirect gets the common headers, and the credentials only on the game server's own origin.
+        var exchange = new HttpExchange(address, method, (hop, hopMethod) => BuildRequest(hopMethod, hop, hopMethod == method ? body : null), Timeout, MaxResponseBytes);
+        var outcome = await Transport.SendAsync(exchange, DestroyCancellationToken);
+        if (IsGameServer(address) && !DestroyCancellationToken.IsCancellationRequested)
+        {
+            GameServerAddress.ReportAnswered(!outcome.NoAnswer);
+        }
+
+        if (outcome.Failure is not null)
+        {
+            if (!outcome.NoAnswer)
+            {
+                Log.Warning($"Request {method} answered {outcome.Status} without a usable body: {outcome.Failure}");
+            }
+
+            return (0, null);
+        }
+
+        return (outcome.Status, DecodeText(outcome.Body!, outcome.Charset));
     }
 
     /// <summary>
-    /// A server path while no usable game server is configured: answered as unreachable without a request. An
-    /// address that is not http(s) was refused once at start.
+    /// A server path while no usable game server is configured: answered as unreachable without a request. A
+    /// configured address that cannot be used was refused with its own line.
     /// </summary>
     private static bool IsOffline(string path)
     {
-        if (path.StartsWith("http", StringComparison.Ordinal) || IsUsableServer(ProjectConstants.SERVER_BASE_URL))
+        if (path.StartsWith("http", StringComparison.Ordinal) || GameServerAddress.Base is not null)
         {
             return false;
         }
 
-        if (!_offlineLogged)
+        if (!_offlineLogged && ProjectConstants.SERVER_BASE_URL.Length == 0)
         {
             _offlineLogged = true;
             Log.Info("No game server is configured; online features keep their defaults");
@@ -83,64 +80,21 @@ public sealed partial class NetworkManager
         return true;
     }
 
-    /// <summary>Logs once, at start, why a configured server address will not be used.</summary>
+    /// <summary>Says at start, once, why a configured server address will not be used or how it was mended.</summary>
     private static void CheckServerAddress()
     {
-        var server = ProjectConstants.SERVER_BASE_URL;
-        if (server.Length > 0 && !IsUsableServer(server))
-        {
-            // The address itself is deployment data and stays out of the log.
-            _offlineLogged = true;
-            Log.Warning("SERVER_BASE_URL is not an absolute http or https address; the game plays offline");
-        }
+        GameServerAddress.Reset();
+        _offlineLogged = false;
+        _ = GameServerAddress.Base;
     }
 
-    internal static bool IsUsableServer(string address)
-        => Uri.TryCreate(address, UriKind.Absolute, out var uri) && IsWebAddress(uri);
+    internal static bool IsWebAddress(Uri address) => HttpTransport.IsWebAddress(address);
 
-    internal static bool IsWebAddress(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
-
-    /// <summary>The body as text, or null when it is longer than <paramref name="limit"/> bytes.</summary>
-    private static async Task<string?> ReadCappedTextAsync(HttpContent content, long limit, CancellationToken token)
+    private static string DecodeText(byte[] body, string? charset)
     {
-        if (content.Headers.ContentLength > limit)
-        {
-            Log.Warning($"Response body of {content.Headers.ContentLength} bytes refused (limit {limit})");
-            return null;
-        }
-
-        await using var stream = await content.ReadAsStreamAsync(token);
-        using var buffer = new MemoryStream();
-        if (!await CopyCappedAsync(stream, buffer, limit, token))
-        {
-            Log.Warning($"Response body longer than {limit} bytes refused");
-            return null;
-        }
-
-        buffer.Position = 0;
-        var encoding = content.Headers.ContentType?.CharSet is { Length: > 0 } charset ? TryEncoding(charset) : null;
-        using var reader = new StreamReader(buffer, encoding ?? Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return await reader.ReadToEndAsync(token);
-    }
-
-    /// <summary>Copies at most <paramref name="limit"/> bytes; false when the source holds more.</summary>
-    internal static async Task<bool> CopyCappedAsync(Stream source, Stream target, long limit, CancellationToken token)
-    {
-        var chunk = new byte[81920];
-        long total = 0;
-        int read;
-        while ((read = await source.ReadAsync(chunk, token)) > 0)
-        {
-            total += read;
-            if (total > limit)
-            {
-                return false;
-            }
-
-            await target.WriteAsync(chunk.AsMemory(0, read), token);
-        }
-
-        return true;
+        var encoding = charset is { Length: > 0 } ? TryEncoding(charset) : null;
+        using var reader = new StreamReader(new MemoryStream(body), encoding ?? Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static Encoding? TryEncoding(string charset)
@@ -157,16 +111,15 @@ public sealed partial class NetworkManager
 
     /// <summary>The address of a path: one that begins with "http" is taken as it is, any other is appended to the base.</summary>
     internal static Uri ResolveAddress(string path)
-        => new(path.StartsWith("http", StringComparison.Ordinal) ? path : ProjectConstants.SERVER_BASE_URL + path, UriKind.Absolute);
+        => new(path.StartsWith("http", StringComparison.Ordinal) ? path : GameServerAddress.Base + path, UriKind.Absolute);
 
     /// <summary>Whether credentials may go to the address: only to the game server's own scheme, host and port.</summary>
     internal static bool IsGameServer(Uri address)
-        => Uri.TryCreate(ProjectConstants.SERVER_BASE_URL, UriKind.Absolute, out var server)
+        => Uri.TryCreate(GameServerAddress.Base, UriKind.Absolute, out var server)
             && Uri.Compare(address, server, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
 
-    internal HttpRequestMessage BuildRequest(string method, string path, string? body)
+    internal HttpRequestMessage BuildRequest(string method, Uri address, string? body)
     {
-        var address = ResolveAddress(path);
         var request = new HttpRequestMessage(new HttpMethod(method), address);
         if (!string.IsNullOrEmpty(body))
         {
@@ -175,11 +128,11 @@ public sealed partial class NetworkManager
 
         var words = ClientDevice.OperatingSystem.Split(' ');
         var platform = words[0] == "iPhone" ? "iOS" : words[0];
-        var region = FormEscape.Escape(ClientDevice.RegionName);
+        var country = FormEscape.Escape(ClientDevice.Country);
         var trusted = IsGameServer(address);
 
         WebRequestExtension.SafeSetRequestHeader(request, "Accept-Encording", "gzip");
-        WebRequestExtension.SafeSetRequestHeader(request, "X-COUNTRY", region.Length > 0 ? region : "unknown");
+        WebRequestExtension.SafeSetRequestHeader(request, "X-COUNTRY", country);
         WebRequestExtension.SafeSetRequestHeader(request, "X-CLIENT", platform + "/" + ClientDevice.Version);
         WebRequestExtension.SafeSetRequestHeader(request, "X-OS", FormEscape.Escape(words[^1]));
         if (trusted)

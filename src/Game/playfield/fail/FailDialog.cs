@@ -33,7 +33,7 @@ public sealed class FailDialog : Component
         _bg?.SetAlpha(0f);
     }
 
-    protected override void Start() => _ = FlowDialogs.RunSequence(RunSequence, "fail dialog");
+    protected override void Start() => Unawaited.Run(RunSequence(), "The fail dialog");
 
     private async Task RunSequence()
     {

@@ -29,7 +29,7 @@ public sealed partial class PassengerQueue
 
             foreach (var figure in PassengerControllers)
             {
-                _ = figure.UpdateColorWithAnimation();
+                GameController.RunLevelStep(figure.UpdateColorWithAnimation(), "A passenger's colour cycling");
             }
 
             await Frames.Delay(SortCyclingTime, cancellationToken: DestroyCancellationToken);

@@ -53,7 +53,7 @@ public sealed partial class PassengerQueue : Component
     {
         PassengerDatas = passengers;
         InitQueuePrefabs();
-        _ = PlayStartAudio();
+        GameController.RunLevelStep(PlayStartAudio(), "The line's start sound");
         await WaitInitComplete();
     }
 

@@ -69,7 +69,7 @@ public class Station : Component
         _plane?.SetActive(true);
         if (playEffect)
         {
-            _ = PlayUnlockEffect();
+            GameController.RunLevelStep(PlayUnlockEffect(), "A station's unlock effect");
         }
     }
 

@@ -1,6 +1,7 @@
 using Zelto.Scripts.Ad;
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -28,7 +29,7 @@ public sealed class WinDialog : Component
         _logoDialogContent = _safeArea?.Find("WinLogoDialogContent")?.GetComponent<WinLogoDialogContent>();
     }
 
-    protected override void Start() => _ = FlowDialogs.RunSequence(StartAsync, "win dialog");
+    protected override void Start() => Unawaited.Run(StartAsync(), "The win dialog");
 
     private async Task StartAsync()
     {

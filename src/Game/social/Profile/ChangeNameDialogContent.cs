@@ -132,7 +132,7 @@ public sealed partial class ChangeNameDialogContent : DialogContent
             return;
         }
 
-        _ = ShowShopThenReturn();
+        Unawaited.Run(ShowShopThenReturn(), "The nickname shop");
     }
 
     // Nothing is charged here: the player comes back to the dialog and confirms again.
@@ -147,7 +147,7 @@ public sealed partial class ChangeNameDialogContent : DialogContent
         Hide();
         try
         {
-            await FlowDialogs.RunSequence(() => store.ShowShop(parent, PurchaseRoute.EDIT_NAME, null), "nickname shop");
+            await store.ShowShop(parent, PurchaseRoute.EDIT_NAME, null);
         }
         finally
         {

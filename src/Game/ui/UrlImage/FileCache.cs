@@ -26,11 +26,14 @@ public sealed class FileCache
 
     public bool FileExists(string fileName) => File.Exists(PathOf(fileName));
 
-    /// <summary>The whole file, or null when there is none; a reading error goes to the awaiter.</summary>
-    public async Task<byte[]?> LoadFileAsync(string fileName)
+    /// <summary>
+    /// The whole file, or null when there is none; read off the game thread. A file over
+    /// <paramref name="maxBytes"/> throws <see cref="FileTooLargeException"/> unread, a reading error goes to the awaiter.
+    /// </summary>
+    public Task<byte[]?> LoadFileAsync(string fileName, int maxBytes = int.MaxValue)
     {
         var path = PathOf(fileName);
-        return File.Exists(path) ? await File.ReadAllBytesAsync(path) : null;
+        return Task.Run(() => StateFile.ReadAllBytes(path, maxBytes));
     }
 
     /// <summary>Writes the whole file atomically, off the game thread: a reader finds the old file or the new one.</summary>

@@ -12,15 +12,14 @@ public sealed partial class UrlSpriteLoader
     /// <summary>Far above any avatar or logo; a longer body is refused before it fills memory.</summary>
     public const long MAX_IMAGE_BYTES = 4 * 1024 * 1024;
 
-    private static readonly HttpClient SharedClient = new() { Timeout = Timeout.InfiniteTimeSpan };
-
     /// <summary>Bound on one whole download.</summary>
     public TimeSpan DownloadTimeout { get; set; } = TimeSpan.FromSeconds(DOWNLOAD_TIMEOUT_SECONDS);
 
     /// <summary>
     /// GETs the address (http or https only) and, when the answer is a 200 whose body decodes, writes the bytes
     /// unchanged to the cache file and gives the sprite. A connection error, another status, the time-out, an
-    /// oversized or undecodable body give null and leave the cache as it was.
+    /// oversized or undecodable body give null and leave the cache as it was; an undecodable one is also said once
+    /// and not fetched again in this run.
     /// </summary>
     private async Task<Sprite?> DownloadImage(FileCache files, string url, string fileName)
     {
@@ -29,9 +28,19 @@ public sealed partial class UrlSpriteLoader
             return null;
         }
 
-        var bytes = await Fetch(address);
-        if (bytes is null || await Task.Run(() => CreateSprite(url, bytes)) is not { } sprite)
+        if (await Fetch(address) is not { } bytes)
         {
+            return null;
+        }
+
+        if (await Task.Run(() => CreateSprite(url, bytes)) is not { } sprite)
+        {
+            // The address may carry a signature or a login; its host and cache name are enough to find it.
+            if (_undecodable.Add(url))
+            {
+                Log.Warning($"Picture {fileName} from {address.Host} is not a picture this game can show; it is not fetched again");
+            }
+
             return null;
         }
 
@@ -50,22 +59,7 @@ public sealed partial class UrlSpriteLoader
 
     private async Task<byte[]?> Fetch(Uri address)
     {
-        using var timeout = new CancellationTokenSource(DownloadTimeout);
-        try
-        {
-            using var response = await SharedClient.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            if ((int)response.StatusCode != 200 || response.Content.Headers.ContentLength > MAX_IMAGE_BYTES)
-            {
-                return null;
-            }
-
-            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
-            using var buffer = new MemoryStream();
-            return await NetworkManager.CopyCappedAsync(body, buffer, MAX_IMAGE_BYTES, timeout.Token) ? buffer.ToArray() : null;
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            return null;
-        }
+        var outcome = await HttpTransport.Shared.SendAsync(HttpExchange.Get(address, DownloadTimeout, MAX_IMAGE_BYTES), CancellationToken.None);
+        return outcome.IsOk ? outcome.Body : null;
     }
 }

@@ -1,6 +1,7 @@
 using Zib;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Rendering;
+using Zib.Engine.Storage;
 
 namespace Zelto.Scripts;
 
@@ -18,6 +19,9 @@ public sealed partial class UrlSpriteLoader
     private static UrlSpriteLoader? _instance;
 
     private readonly LRUCache<string, Sprite> _spriteCache = new(MEMORY_CAPACITY);
+
+    // Addresses whose picture arrived but does not decode: asking again would fetch the same bytes at every showing.
+    private readonly HashSet<string> _undecodable = new(StringComparer.Ordinal);
     private string? _builtinPackage;
     private string? _builtinCacheDir;
 
@@ -48,6 +52,11 @@ public sealed partial class UrlSpriteLoader
             return remembered;
         }
 
+        if (_undecodable.Contains(url))
+        {
+            return null;
+        }
+
         if (LoadBuiltin(url) is { } builtin)
         {
             return CacheSprite(url, builtin);
@@ -67,6 +76,11 @@ public sealed partial class UrlSpriteLoader
     public async Task<bool> PreDownloadUrlImage(string? url)
     {
         if (string.IsNullOrEmpty(url))
+        {
+            return false;
+        }
+
+        if (_undecodable.Contains(url))
         {
             return false;
         }
@@ -111,14 +125,14 @@ public sealed partial class UrlSpriteLoader
     }
 
     /// <summary>
-    /// The picture of the cached file; a file that does not decode is deleted, and one that cannot be read is
-    /// passed over (logged), so the download below replaces it either way.
+    /// The picture of the cached file; a file that does not decode or is larger than any download may be is
+    /// deleted, and one that cannot be read is passed over (logged), so the download below replaces it either way.
     /// </summary>
     private static async Task<Sprite?> ReadCached(FileCache files, string fileName, string url)
     {
         try
         {
-            if (await files.LoadFileAsync(fileName) is not { } bytes)
+            if (await files.LoadFileAsync(fileName, (int)MAX_IMAGE_BYTES) is not { } bytes)
             {
                 return null;
             }
@@ -128,6 +142,11 @@ public sealed partial class UrlSpriteLoader
                 return sprite;
             }
 
+            files.DeleteFile(fileName);
+        }
+        catch (FileTooLargeException e)
+        {
+            Log.Warning($"Cached picture {e.Message}; it is deleted");
             files.DeleteFile(fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -90,6 +90,24 @@ public sealed class DamagedPackageTests : PuzzleStoreTest
         Assert.Equal(SmallPackage, File.ReadAllBytes(cached));
     }
 
+    [Fact]
+    public void Without_a_server_a_cached_copy_gone_bad_gives_the_built_in_levels_and_contacts_nobody()
+    {
+        OfferRelease(1100, Package(SmallPackage));
+        StartStore();
+        var cached = Store.Cache.PathOf(PuzzleStore.BUILTIN_PACKAGE, UInt128.Parse(HASH, System.Globalization.NumberStyles.HexNumber));
+        RelaunchOnline();
+        File.WriteAllBytes(cached, Damage(SmallPackage, "random"));
+        DeploymentSettings.Current = DeploymentSettings.Current with { ServerBaseUrl = "" };
+        Server.Reset();
+
+        StartStore();
+
+        Assert.Equal(PuzzleStore.BUILTIN_PUZZLE_VERSION, Store.currDataVersion);
+        Assert.True(Store.DefaultPuzzles.Count >= 200);
+        Assert.Empty(Server.Requests);
+    }
+
     /// <summary>The package damaged one way; "index header" and "level header" mark an entry's compression as unknown.</summary>
     private static byte[] Damage(byte[] package, string damage) => damage switch
     {

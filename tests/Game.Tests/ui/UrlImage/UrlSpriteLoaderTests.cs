@@ -106,6 +106,34 @@ public sealed class UrlSpriteLoaderTests : CoreHostTest, IDisposable
         Assert.False(File.Exists(Path.Combine(CacheFolder, TextUtils.Md5(url))));
     }
 
+    [Fact]
+    public void A_cached_file_larger_than_any_download_is_not_read_but_replaced()
+    {
+        var url = Serve("/img/big.png", Reply.Image(TestPng.Solid(2, 2, 0x00FF00FF)));
+        Directory.CreateDirectory(CacheFolder);
+        File.WriteAllBytes(Path.Combine(CacheFolder, TextUtils.Md5(url)), Padded(TestPng.Solid(3, 3, 0xFF0000FF), (int)UrlSpriteLoader.MAX_IMAGE_BYTES));
+
+        var sprite = Load(url)!;
+
+        Assert.Equal((2, 2), (sprite.Width, sprite.Height));
+        Assert.Equal(1, Downloads(url));
+        Assert.Single(Lines, l => l.Text.StartsWith("Cached picture", StringComparison.Ordinal) && l.Text.Contains("bytes", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_picture_that_does_not_decode_is_said_once_and_not_fetched_at_every_showing()
+    {
+        var url = Serve("/img/odd.gif", Reply.Image("GIF89a\u0001\u0000\u0001\u0000"u8.ToArray(), "image/gif"));
+
+        Assert.Null(Load(url));
+        Assert.Null(Load(url));
+        Assert.False(Await(Loader.PreDownloadUrlImage(url)));
+
+        Assert.Equal(1, Downloads(url));
+        Assert.Single(Lines, l => l.Text.Contains("is not a picture this game can show", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(CacheFolder) && Directory.GetFiles(CacheFolder).Length > 0);
+    }
+
     public static TheoryData<string, Reply> FailedDownloads => new()
     {
         { "not found", Reply.Status(404) },
@@ -155,6 +183,16 @@ public sealed class UrlSpriteLoaderTests : CoreHostTest, IDisposable
     {
         _server.On("GET", path, reply);
         return new Uri(_server.Root, path).ToString();
+    }
+
+    /// <summary>The picture with an unknown chunk before its end that makes the file longer than <paramref name="atLeast"/> bytes; it still decodes.</summary>
+    private static byte[] Padded(byte[] png, int atLeast)
+    {
+        var chunk = new byte[12 + atLeast];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, atLeast);
+        "zpAd"u8.CopyTo(chunk.AsSpan(4));
+        var end = png.Length - 12;
+        return [.. png[..end], .. chunk, .. png[end..]];
     }
 
     private int Downloads(string url) => _server.Requests.Count(r => r.Path == new Uri(url).AbsolutePath);
