@@ -5,6 +5,7 @@ using Zelto.Scripts;
 using Zib.Engine.Assets;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -55,7 +56,7 @@ public sealed class AboutDialog : Component
         if (versionClickCount >= EGG_TAPS)
         {
             versionClickCount = 0;
-            HomeTasks.Run(AssetLoadUtils.AsyncLoadAsSceneObject(DialogUtils.EggShellPath, SceneObject), "Opening the hidden panel");
+            Unawaited.Run(AssetLoadUtils.AsyncLoadAsSceneObject(DialogUtils.EggShellPath, SceneObject), "Opening the hidden panel");
         }
     }
 
@@ -78,7 +79,7 @@ public sealed class AboutDialog : Component
         _firstEnableDone = true;
         backBtn?.OnClick.AddListener(Close);
         updateVersionBtn?.OnClick.AddListener(UpdateManager.OpenMarket);
-        HomeTasks.Run(FillProjectInfo(), "Filling the about page");
+        Unawaited.Run(FillProjectInfo(), "Filling the about page");
         ShowPersonalButton(IsSubjectToGdpr());
         Managers.Analytics?.LogEvent("About_dialog_show");
     }

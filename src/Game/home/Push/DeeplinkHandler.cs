@@ -1,4 +1,5 @@
 using Vumo;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -39,13 +40,13 @@ public sealed class DeeplinkHandler : IDeeplinkHandler
 
         if (rewards.Count > 0)
         {
-            HomeTasks.Run(ShowPushDialog(rewards, redeemToken), "Opening the bonus dialog");
+            Unawaited.Run(ShowPushDialog(rewards, redeemToken), "Opening the bonus dialog");
             return true;
         }
 
         if (level > 0)
         {
-            HomeTasks.Run(ShowPushLevelDialog(level, redeemToken), "Opening the level dialog");
+            Unawaited.Run(ShowPushLevelDialog(level, redeemToken), "Opening the level dialog");
             return true;
         }
 
@@ -62,5 +63,5 @@ public sealed class DeeplinkHandler : IDeeplinkHandler
         await PushLevelDialogContent.Show(Utils.GetCurrentUiCanvas(), level, () => Managers.Deeplink?.SaveRedeemToken(redeemToken));
     }
 
-    public static void ShowPushUpdatePanel() => HomeTasks.Run(PushUpdateDialogContent.Show(Utils.GetCurrentUiCanvas()), "Opening the update dialog");
+    public static void ShowPushUpdatePanel() => Unawaited.Run(PushUpdateDialogContent.Show(Utils.GetCurrentUiCanvas()), "Opening the update dialog");
 }

@@ -1,5 +1,6 @@
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -36,7 +37,7 @@ public sealed class PushBonusDialogContent : DialogContent
         content._bonus = [.. rewards];
         content.OnClickClaimCallback += onClaim;
         await Dialog.ShowWithContent(parent, content);
-        HomeTasks.Run(content.Fill(), "Showing the bonus rewards");
+        Unawaited.Run(content.Fill(), "Showing the bonus rewards");
         return content;
     }
 

@@ -1,6 +1,7 @@
 using Vumo;
 using Zelto.Dialog;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -39,7 +40,7 @@ public sealed class RateUsDialogContent : DialogContent
     public static async Task<RateUsDialogContent> Show(SceneObject? parent)
     {
         var content = await AssetLoadUtils.AsyncLoadComponent<RateUsDialogContent>(PATH, null);
-        HomeTasks.Run(Dialog.ShowWithContent(parent, content), "Opening the rating frame");
+        Unawaited.Run(Dialog.ShowWithContent(parent, content), "Opening the rating frame");
         return content;
     }
 

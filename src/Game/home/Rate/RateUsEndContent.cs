@@ -1,5 +1,6 @@
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 using Zib.Localization;
 
@@ -17,7 +18,7 @@ public sealed class RateUsEndContent : DialogContent
     {
         var content = await AssetLoadUtils.AsyncLoadComponent<RateUsEndContent>(PATH, null);
         content.Init(isSuccess);
-        HomeTasks.Run(Dialog.ShowWithContent(parent, content), "Opening the rating's closing frame");
+        Unawaited.Run(Dialog.ShowWithContent(parent, content), "Opening the rating's closing frame");
         return content;
     }
 

@@ -36,7 +36,7 @@ public sealed class RateUsFeedbackContent : DialogContent
     {
         var content = await AssetLoadUtils.AsyncLoadComponent<RateUsFeedbackContent>(PATH, null);
         content.SetStarCount(starCount);
-        HomeTasks.Run(Dialog.ShowWithContent(parent, content), "Opening the feedback frame");
+        Unawaited.Run(Dialog.ShowWithContent(parent, content), "Opening the feedback frame");
         return content;
     }
 
@@ -51,7 +51,7 @@ public sealed class RateUsFeedbackContent : DialogContent
     public void OnSubmitClicked()
     {
         Managers.UserData?.RateUsEnabled = false;
-        HomeTasks.Run(Upload(), "Sending the feedback");
+        Unawaited.Run(Upload(), "Sending the feedback");
         Managers.Analytics?.LogEvent("Rate_submit", new Dictionary<string, object?> { ["star"] = _starCount });
     }
 
@@ -162,6 +162,6 @@ public sealed class RateUsFeedbackContent : DialogContent
         }
 
         Managers.Analytics?.LogEvent("Feedback_submit_fail");
-        HomeTasks.Run(ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), null, null), "Showing the feedback error");
+        Unawaited.Run(ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), null, null), "Showing the feedback error");
     }
 }

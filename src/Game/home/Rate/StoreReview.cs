@@ -14,7 +14,7 @@ public static class StoreReview
     {
         if (Managers.Instance is { } locator)
         {
-            HomeTasks.Run(Review(locator.DestroyCancellationToken), "The store review");
+            Unawaited.Run(Review(locator.DestroyCancellationToken), "The store review");
         }
     }
 

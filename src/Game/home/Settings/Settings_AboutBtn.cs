@@ -1,3 +1,5 @@
+using Zib.Engine.Threading;
+
 namespace Zib;
 
 /// <summary>Opens the about page.</summary>
@@ -5,5 +7,5 @@ namespace Zib;
 public sealed class Settings_AboutBtn : SettingsRow
 #pragma warning restore CA1707
 {
-    public override void OnPress() => HomeTasks.Run(AboutDialog.Show(Utils.GetCurrentUiCanvas()), "Opening the about page");
+    public override void OnPress() => Unawaited.Run(AboutDialog.Show(Utils.GetCurrentUiCanvas()), "Opening the about page");
 }

@@ -1,4 +1,5 @@
 using Vumo;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -7,5 +8,5 @@ namespace Zib;
 public sealed class Settings_LanguageBtn : SettingsRow
 #pragma warning restore CA1707
 {
-    public override void OnPress() => HomeTasks.Run(LanguageDialog.Show(Utils.GetCurrentUiCanvas()), "Opening the language picker");
+    public override void OnPress() => Unawaited.Run(LanguageDialog.Show(Utils.GetCurrentUiCanvas()), "Opening the language picker");
 }

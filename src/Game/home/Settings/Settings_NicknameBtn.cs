@@ -1,4 +1,5 @@
 using Vumo;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -7,7 +8,7 @@ namespace Zib;
 public sealed class Settings_NicknameBtn : SettingsRow
 #pragma warning restore CA1707
 {
-    public override void OnPress() => HomeTasks.Run(Open(), "Opening the nickname dialog");
+    public override void OnPress() => Unawaited.Run(Open(), "Opening the nickname dialog");
 
     private static async Task Open()
     {

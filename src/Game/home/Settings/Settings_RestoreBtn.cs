@@ -1,4 +1,5 @@
 using Vumo;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -31,7 +32,7 @@ public sealed class Settings_RestoreBtn : SettingsRow
         }
     }
 
-    private void OnRestoreFinished() => HomeTasks.Run(ShowFinished(), "Showing the restore result");
+    private void OnRestoreFinished() => Unawaited.Run(ShowFinished(), "Showing the restore result");
 
     private static async Task ShowFinished()
     {

@@ -37,7 +37,7 @@ public sealed class DeeplinkManager : Component, IGameManager
         status = ManagerStatus.Started;
     }
 
-    public void HandleDeeplink(string urlString) => HomeTasks.Run(IEHandleDeeplink(urlString), "Handling a link");
+    public void HandleDeeplink(string urlString) => Unawaited.Run(IEHandleDeeplink(urlString), "Handling a link");
 
     /// <summary>Waits for the game and its handler to be ready, then redeems the link if it is a bonus link.</summary>
     public async Task IEHandleDeeplink(string urlString)

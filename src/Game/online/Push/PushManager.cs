@@ -64,7 +64,7 @@ public sealed partial class PushManager : Component, IGameManager
         status = ManagerStatus.Started;
     }
 
-    public void UploadUserInfo() => HomeTasks.Run(UploadUserInfoInternal(), "Uploading the push tokens");
+    public void UploadUserInfo() => Unawaited.Run(UploadUserInfoInternal(), "Uploading the push tokens");
 
     public void OnFirebaseMessageTokenReceived(string token)
     {

@@ -39,7 +39,7 @@ public sealed class UpdateManager : Component, IGameManager
     public void Startup()
     {
         Log.Info("Update Manager starting...");
-        HomeTasks.Run(CheckUpdate(), "Checking for an update");
+        Unawaited.Run(CheckUpdate(), "Checking for an update");
         status = ManagerStatus.Started;
     }
 
