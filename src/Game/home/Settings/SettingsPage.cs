@@ -44,8 +44,12 @@ internal static class SettingsPage
         return root;
     }
 
-    /// <summary>A pressable row at <paramref name="y"/> below the top of <paramref name="parent"/>, its label localised.</summary>
-    public static SceneObject Row(SceneObject parent, string name, float y, string table, string labelKey, bool arrow = true)
+    /// <summary>
+    /// A pressable row at <paramref name="y"/> below the top of <paramref name="parent"/>, its label localised and,
+    /// when given, a picture on a badge of <paramref name="badge"/> colour at its start.
+    /// </summary>
+    public static SceneObject Row(SceneObject parent, string name, float y, string table, string labelKey, bool arrow = true,
+        Action<SceneObject, Color>? icon = null, Color badge = default)
     {
         var rect = UiBuild.Rect(name, parent, new Vector2(ROW_WIDTH, ROW_HEIGHT));
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
@@ -54,8 +58,15 @@ internal static class SettingsPage
         UiBuild.Fill(row, Color.Clear);
         UiBuild.Box("Shade", row, new Vector2(ROW_WIDTH, ROW_HEIGHT), RowShade, 30f, new Vector2(0f, -7f)).RaycastTarget = false;
         UiBuild.Box("Face", row, new Vector2(ROW_WIDTH, ROW_HEIGHT), RowFill, 30f).RaycastTarget = false;
-        var label = UiBuild.Label("Text", row, new Vector2(ROW_WIDTH - 200f, ROW_HEIGHT), UiStrings.Get(table, labelKey), 38f, UiLook.BodyText,
-            TextAlign.Left, new Vector2(-40f, 0f));
+        var indent = icon is null ? 0f : 70f;
+        var label = UiBuild.Label("Text", row, new Vector2(ROW_WIDTH - 200f - indent, ROW_HEIGHT), UiStrings.Get(table, labelKey), 38f, UiLook.BodyText,
+            TextAlign.Left, new Vector2(-40f + (indent / 2f), 0f));
+        if (icon is not null)
+        {
+            var picture = HomeArt.Shape("Icon", row, new Vector2(64f), badge, 20f, new Vector2((-ROW_WIDTH / 2f) + 60f, 0f)).SceneObject;
+            icon(picture, badge);
+        }
+
         label.SceneObject.AddComponent<LocalizedStringBinding>().Bind(table, labelKey);
         if (arrow)
         {
@@ -67,9 +78,10 @@ internal static class SettingsPage
     }
 
     /// <summary>A row with an on/off switch at its end ("ToggleOn" green with the knob right, "ToggleOff" grey with it left).</summary>
-    public static SceneObject SwitchRow(SceneObject parent, string name, float y, string table, string labelKey)
+    public static SceneObject SwitchRow(SceneObject parent, string name, float y, string table, string labelKey,
+        Action<SceneObject, Color> icon, Color badge)
     {
-        var row = Row(parent, name, y, table, labelKey, arrow: false);
+        var row = Row(parent, name, y, table, labelKey, arrow: false, icon, badge);
         var at = new Vector2((ROW_WIDTH / 2f) - 90f, 0f);
         Switch(row, "ToggleOn", at, UiLook.ButtonGreen, knobRight: true);
         Switch(row, "ToggleOff", at, UiLook.Hex(0xB9B2A6), knobRight: false);

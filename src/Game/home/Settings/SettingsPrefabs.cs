@@ -27,17 +27,17 @@ internal static class SettingsPrefabs
     {
         var root = SettingsPage.Build("SettingsDialog", parent, StringTables.Setting, "Setting-Title", out var safeArea);
         var y = FIRST_ROW;
-        Add<Settings_SoundBtn>(SettingsPage.SwitchRow(safeArea, "SoundBtn", y, StringTables.Setting, "Setting-Sound"));
-        Add<Settings_MusicBtn>(SettingsPage.SwitchRow(safeArea, "MusicBtn", y += ROW_STEP, StringTables.Setting, "Setting-Music"));
-        Add<Settings_VibrationBtn>(SettingsPage.SwitchRow(safeArea, "VibrationBtn", y += ROW_STEP, StringTables.Setting, "Setting-Vibrate"));
+        Add<Settings_SoundBtn>(SettingsPage.SwitchRow(safeArea, "SoundBtn", y, StringTables.Setting, "Setting-Sound", SettingsRowIcons.Speaker, UiLook.Hex(0x3B8BEA)));
+        Add<Settings_MusicBtn>(SettingsPage.SwitchRow(safeArea, "MusicBtn", y += ROW_STEP, StringTables.Setting, "Setting-Music", SettingsRowIcons.Note, UiLook.Hex(0x9B59D9)));
+        Add<Settings_VibrationBtn>(SettingsPage.SwitchRow(safeArea, "VibrationBtn", y += ROW_STEP, StringTables.Setting, "Setting-Vibrate", SettingsRowIcons.Phone, UiLook.Hex(0xF39C2B)));
         y += GROUP_GAP;
-        Add<Settings_LanguageBtn>(SettingsPage.Row(safeArea, "LanguageBtn", y += ROW_STEP, StringTables.Setting, "Setting-Language"));
-        Add<Settings_NicknameBtn>(SettingsPage.Row(safeArea, "NicknameBtn", y += ROW_STEP, StringTables.Setting, "Setting-Nickname"));
-        Add<Settings_RestoreBtn>(SettingsPage.Row(safeArea, "RestoreBtn", y += ROW_STEP, StringTables.Setting, "Setting-RestorePurchases"));
-        Add<Settings_AboutBtn>(SettingsPage.Row(safeArea, "AboutBtn", y += ROW_STEP, StringTables.Setting, "Setting-About"));
+        Add<Settings_LanguageBtn>(SettingsPage.Row(safeArea, "LanguageBtn", y += ROW_STEP, StringTables.Setting, "Setting-Language", icon: SettingsRowIcons.Globe, badge: UiLook.Hex(0x2DB87A)));
+        Add<Settings_NicknameBtn>(SettingsPage.Row(safeArea, "NicknameBtn", y += ROW_STEP, StringTables.Setting, "Setting-Nickname", icon: SettingsRowIcons.Person, badge: UiLook.Hex(0xE8574F)));
+        Add<Settings_RestoreBtn>(SettingsPage.Row(safeArea, "RestoreBtn", y += ROW_STEP, StringTables.Setting, "Setting-RestorePurchases", icon: SettingsRowIcons.Bag, badge: UiLook.Hex(0xF2AE22)));
+        Add<Settings_AboutBtn>(SettingsPage.Row(safeArea, "AboutBtn", y += ROW_STEP, StringTables.Setting, "Setting-About", icon: SettingsRowIcons.Info, badge: UiLook.Hex(0x3B7BE0)));
         y += GROUP_GAP;
-        Add<Settings_Privacy>(SettingsPage.Row(safeArea, "PrivacyBtn", y += ROW_STEP, StringTables.Default, "Splash-Privacy"));
-        Add<Settings_Term>(SettingsPage.Row(safeArea, "TermBtn", y += ROW_STEP, StringTables.Default, "Splash-Terms"));
+        Add<Settings_Privacy>(SettingsPage.Row(safeArea, "PrivacyBtn", y += ROW_STEP, StringTables.Default, "Splash-Privacy", icon: SettingsRowIcons.Lock, badge: UiLook.Hex(0x7E8AA6)));
+        Add<Settings_Term>(SettingsPage.Row(safeArea, "TermBtn", y += ROW_STEP, StringTables.Default, "Splash-Terms", icon: SettingsRowIcons.Page, badge: UiLook.Hex(0x7E8AA6)));
         root.AddComponent<Dialog>();
         root.AddComponent<SettingsDialog>();
         root.SetActive(true);
