@@ -24,7 +24,13 @@ public static class PlatformStandIns
         BillingStandIn.Install(out _);
         GoogleSignInStandIn.Install(out _);
         FacebookStandIn.Install(out _);
-        NotificationStandIn.Install(out _);
+        // A desktop lets the game notify; ZIB_NOTIFICATIONS=off plays a player who turned notifications down.
+        var notifications = NotificationStandIn.Install(out _);
+        if (Environment.GetEnvironmentVariable("ZIB_NOTIFICATIONS") == "off")
+        {
+            notifications.State = NotificationStandIn.Denied;
+        }
+
         StoreStandIn.Install(out _);
     }
 }

@@ -30,7 +30,7 @@ internal static class PushGuidePrefab
         Bell(card, new Vector2(0f, 200f));
 
         var tips = UiBuild.Box("TipsBg", card, new Vector2(540f, 230f), UiLook.TipsFill, 26f, new Vector2(0f, -30f)).SceneObject;
-        var reward = UiBuild.Rect("RewardItem", tips, new Vector2(240f, 80f), new Vector2(0f, 60f)).SceneObject;
+        var reward = UiBuild.Rect("RewardItem", tips, new Vector2(240f, 80f), new Vector2(-55f, 60f)).SceneObject;
         var coin = reward.AddComponent<Image>();
         coin.RaycastTarget = false;
         _ = coin.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
