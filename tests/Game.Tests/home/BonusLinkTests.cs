@@ -55,7 +55,7 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
         Host.RunUntil(() => dialog.Rewards.Count == 2, 2 * FPS);
         Host.RunSeconds(0.5f);
         Host.Tap(ScreenOf(dialog.SceneObject.Find("ClaimButton")!));
-        Host.RunUntil(() => _server.Requests.Any(r => r is { Method: "POST", Path: DeeplinkManager.CONSUME_PATH + Token }), 5 * FPS);
+        RunUntilReal(() => _server.Requests.Any(r => r is { Method: "POST", Path: DeeplinkManager.CONSUME_PATH + Token }));
 
         Assert.Equal(coins + 300, Coins);
         Assert.Equal(2, Lines.Count(l => l.Text == "LogEvent:coin_get"));
@@ -79,8 +79,8 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
         var coins = Coins;
 
         AppLinks.Deliver("https://zib.example/b/" + Token);
-        Host.RunUntil(() => _server.Requests.Any(r => r.Path == Multiple), 5 * FPS);
-        Host.RunSeconds(1f);
+        RunUntilReal(() => Lines.Any(l => l.Text.StartsWith(DeeplinkManager.REPLY_LOG, StringComparison.Ordinal)));
+        Host.RunSeconds(0.5f);
 
         Assert.Equal(error is null ? null : UiStrings.Get("ZeltoCommon", error), ShownError());
         Assert.Null(FindInScene<PushBonusDialogContent>(nameof(PushBonusDialogContent)));
@@ -117,8 +117,14 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
         AnswerBonus("""{"payload":{"status":0,"rewards":[{"type":"COINS","count":50}]}}""");
         ArriveHome();
 
+        // A control link delivered after it: once its request is in, the first link has had its turn.
         AppLinks.Deliver(link);
-        Host.RunSeconds(2f);
+        AppLinks.Deliver("https://zib.example/b/control");
+        RunUntilReal(() => _server.Requests.Any(r => r.Path == DeeplinkManager.CONSUME_PATH + "control/multiple"));
+        if (redeemed)
+        {
+            RunUntilReal(() => _server.Requests.Any(r => r.Path == Multiple));
+        }
 
         Assert.Equal(redeemed, _server.Requests.Any(r => r.Path == Multiple));
     }

@@ -23,8 +23,7 @@ public sealed class UpdateCheckTests : OnlineHostTest
             root.AddComponent<UpdateManager>();
         });
         Managers.Updates!.SkippedMssageId = skipped;
-        RunUntilReal(() => Server.Requests.Any(r => r.Path == "checkUpdate"));
-        Host.RunFrames(10);
+        RunUntilReal(() => Lines.Any(l => l.Text.StartsWith(UpdateManager.RESULT_LOG, StringComparison.Ordinal) || l.Text.StartsWith("Error:", StringComparison.Ordinal)));
 
         Assert.Equal(kept, Managers.Updates.UpdateMessage is not null);
         Assert.Equal("?language=en", Server.Requests.First(r => r.Path == "checkUpdate").Query);

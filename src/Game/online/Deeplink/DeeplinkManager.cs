@@ -16,6 +16,9 @@ public sealed class DeeplinkManager : Component, IGameManager
     public const string CONSUME_PATH = "bonus/consume/";
     public const string ERROR_TABLE = "ZeltoCommon";
 
+    /// <summary>How the log line on each bonus reply begins.</summary>
+    public const string REPLY_LOG = "Bonus reply: ";
+
     private const float RETRY_SECONDS = 0.5f;
     private const char SEPARATOR = ';';
 
@@ -108,38 +111,48 @@ public sealed class DeeplinkManager : Component, IGameManager
 
     protected override void OnDestroy() => AppLinks.LinkActivated -= HandleDeeplink;
 
+    // A reply that shows nothing says so in the log, so a link that "did nothing" can be traced.
     private void OnBonusReply(bool ok, string? text, string token)
     {
         if (!ok)
         {
+            Log.Info(REPLY_LOG + "the request failed");
             return;
         }
 
         if (JsonUtils.Parse(text) is not { } reply)
         {
+            Log.Info(REPLY_LOG + "not a JSON object");
             DialogUtils.ShowErrorDialog(ERROR_TABLE, "ErrorPanel-RewardExpired");
             return;
         }
 
         if (reply.Get<Dictionary<string, object?>>("payload") is not { } payload)
         {
+            Log.Info(REPLY_LOG + "no payload");
             return;
         }
 
         if (payload.GetInt("status", 0) != 0)
         {
+            Log.Info(REPLY_LOG + "expired or used");
             DialogUtils.ShowErrorDialog(ERROR_TABLE, "ErrorPanel-RewardExpired");
             return;
         }
 
         if (payload.Get<List<object?>>("rewards") is not { } rewards)
         {
+            Log.Info(REPLY_LOG + "no rewards");
             return;
         }
 
         if (Handler?.ShowBonusPanel(rewards, token) != true)
         {
+            Log.Info(REPLY_LOG + "nothing this version can grant");
             DialogUtils.ShowErrorDialog(ERROR_TABLE, "ErrorPanel-Upgrade");
+            return;
         }
+
+        Log.Info(REPLY_LOG + "shown");
     }
 }

@@ -14,6 +14,9 @@ public sealed class UpdateManager : Component, IGameManager
     public const string MARKET_URL = "market://details?id=";
     public const string SKIPPED_KEY = "update_skipped";
 
+    /// <summary>How the log line on the check's outcome begins.</summary>
+    public const string RESULT_LOG = "Update check: ";
+
     private Dictionary<string, object?>? _updateMessage;
 
 #pragma warning disable IDE1006 // the name every caller uses
@@ -68,6 +71,7 @@ public sealed class UpdateManager : Component, IGameManager
         {
             if (!ok)
             {
+                Log.Info(RESULT_LOG + "no answer");
                 return;
             }
 
@@ -80,7 +84,11 @@ public sealed class UpdateManager : Component, IGameManager
             if (reply.Get<Dictionary<string, object?>>("result") is { } notice && VerifyMessage(notice))
             {
                 _updateMessage = notice;
+                Log.Info(RESULT_LOG + "notice kept");
+                return;
             }
+
+            Log.Info(RESULT_LOG + "nothing to keep");
         });
     }
 }
