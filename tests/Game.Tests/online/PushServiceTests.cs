@@ -63,6 +63,20 @@ public sealed class PushServiceTests : OnlineHostTest
         Assert.Equal("token-2", JsonDocument.Parse(Uploads()[1].BodyText).RootElement.GetProperty("firebase_push_token").GetString());
     }
 
+    [Fact]
+    public void The_analytics_instance_id_is_uploaded_once_it_arrives_and_only_until_an_upload_carried_it()
+    {
+        Server.On("POST", PushManager.UPLOAD_PATH, Reply.Status(200));
+        Start(instanceId: "instance-7");
+        RunUntilReal(() => Push.IsFirebaseIdUploaded);
+
+        Assert.Equal("instance-7", JsonDocument.Parse(Uploads().Single().BodyText).RootElement.GetProperty("firebase_id").GetString());
+        RelaunchOnline();
+        Start(instanceId: "instance-7");
+        Host.RunFrames(30);
+        Assert.Single(Uploads());
+    }
+
     [Theory]
     [MemberData(nameof(PermissionCases))]
     public void The_start_up_permission_prompt_follows_the_state_the_rationale_and_the_three_prompt_limit(
@@ -129,13 +143,13 @@ public sealed class PushServiceTests : OnlineHostTest
 
     private List<RecordedRequest> Uploads() => [.. Server.Requests.Where(r => r.Path == PushManager.UPLOAD_PATH)];
 
-    private void Start()
+    private void Start(string? instanceId = null)
     {
         _notifications = NotificationStandIn.Install(out _);
         _device = VibratorStandIn.Install(out _);
 
         // Without an analytics instance id only tokens and start-up trigger uploads.
-        Firebase.AppInstanceId = null;
+        Firebase.AppInstanceId = instanceId;
         StartOnline(more: root =>
         {
             root.AddComponent<Localization.LocalizationManager>();
