@@ -1,5 +1,6 @@
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -41,7 +42,7 @@ public sealed class PushLevelDialogContent : DialogContent
         Managers.UserData?.CurrentPuzzleIndex = _level;
         Managers.PuzzleStore?.GenerateNextPuzzleId();
         GameData.ClearCurrent();
-        SceneHelper.Run(SceneHelper.LoadGameScene(true));
+        Unawaited.Run(SceneHelper.LoadGameScene(true), "The level jump");
         Dismiss(RESULT_CLOSE);
     }
 
