@@ -1,7 +1,9 @@
 using Zib.Platform.Ads;
 using Zib.Platform.Billing;
+using Zib.Platform.Notifications;
 using Zib.Platform.Online;
 using Zib.Platform.Social;
+using Zib.Platform.Store;
 using Zib.Platform.Utils;
 using Zib.Platform.Vibration;
 
@@ -25,5 +27,13 @@ public static class PlatformStandIns
         BillingStandIn.Install(out _);
         GoogleSignInStandIn.Install(out _);
         FacebookStandIn.Install(out _);
+        // A desktop lets the game notify; ZIB_NOTIFICATIONS=off plays a player who turned notifications down.
+        var notifications = NotificationStandIn.Install(out _);
+        if (Environment.GetEnvironmentVariable("ZIB_NOTIFICATIONS") == "off")
+        {
+            notifications.State = NotificationStandIn.Denied;
+        }
+
+        StoreStandIn.Install(out _);
     }
 }

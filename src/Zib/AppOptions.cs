@@ -33,6 +33,9 @@ internal sealed record AppOptions
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
     public int TapCars { get; init; }
 
+    /// <summary>A link the game is opened with, as a phone hands over the link a player tapped.</summary>
+    public string? Link { get; init; }
+
     /// <summary>Print the clicks that win the level once it accepts taps (for the window smoke).</summary>
     public bool PrintTaps { get; init; }
 
@@ -59,6 +62,7 @@ internal sealed record AppOptions
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
           --open toolunlock   with --level 2, 3 or 4: play the unlock of the tool that level introduces
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
+          --link URL          open the game with a link, as a tapped link opens it (a bonus link is "…/b/TOKEN")
         """;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -95,6 +99,9 @@ internal sealed record AppOptions
                 case "--tap-cars" when PositiveInt(value) is int cars:
                     options = options with { TapCars = cars };
                     break;
+                case "--link" when !string.IsNullOrEmpty(value):
+                    options = options with { Link = value };
+                    break;
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
@@ -118,7 +125,7 @@ internal sealed record AppOptions
 
     private static string Explain(string arg, string? value) => arg switch
     {
-        "--screenshot" or "--data-dir" or "--screenshots" when string.IsNullOrEmpty(value) => $"Option '{arg}' needs a value.",
+        "--screenshot" or "--data-dir" or "--screenshots" or "--link" when string.IsNullOrEmpty(value) => $"Option '{arg}' needs a value.",
         "--frames" or "--bench-frames" or "--level" or "--size" when value is null => $"Option '{arg}' needs a value.",
         "--frames" or "--bench-frames" or "--level" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
         "--size" => $"Option '--size' takes WIDTHxHEIGHT in pixels, such as 750x1624, not '{value}'.",

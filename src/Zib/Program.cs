@@ -87,6 +87,7 @@ internal static class Program
         }
 
         PlatformStandIns.RegisterAll();
+        Zib.Engine.Platform.AppLinks.LaunchUrl = options.Link ?? "";
         GameScenes.RegisterAll(loop.Assets);
         // A line per scene tells the smoke run (and anyone reading the log) where the game is.
         SceneManager.SceneLoaded += scene => Zib.Engine.Diagnostics.Log.Info($"Scene loaded: {scene.Name}");

@@ -14,5 +14,9 @@ internal static class HomeAssets
             parent => QuitDialogPrefabs.Build<HomeQuitDialogContent>(parent, "HomeQuit-Title", "HomeQuit-Question"));
         registry.RegisterPrefab(GameQuitDialogContent.PATH,
             parent => QuitDialogPrefabs.Build<GameQuitDialogContent>(parent, "GameQuit-Title", "GameQuit-Question"));
+        PushDialogPrefabs.Register(registry);
+        SettingsPrefabs.Register(registry);
+        AboutPrefabs.Register(registry);
+        RatePrefabs.Register(registry);
     }
 }

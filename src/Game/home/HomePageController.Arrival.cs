@@ -54,7 +54,7 @@ public sealed partial class HomePageController
             await widgetsIn.AsyncWaitForCompletion(token);
             await pageIn.AsyncWaitForCompletion(token);
 
-            // The push-permission prompt and the special-collectibles bar take their turns here once they exist.
+            await CheckPush();
             await _eventWidgetController.PlayAddAnimation();
             Managers.UserData?.LastHomeLv = index;
             await _eventWidgetController.OnPopup();
@@ -105,6 +105,43 @@ public sealed partial class HomePageController
         Managers.SyncData?.SetInt(LEVEL_COINS_PAID_KEY, index);
         ClaimCoinAnim.Play(WorthConfig.Gain.COIN_LEVEL, Vector2.Zero, () => CoinHud.TrySetAutoUpdate(true), COIN_FLIGHT_SCALE);
     }
+
+    /// <summary>The notification prompt when it is due, then its coins once permission is on after a prompt.</summary>
+    public async Task CheckPush()
+    {
+        var token = DestroyCancellationToken;
+        if (PushGuideDialog.IsPushGuideDialogShouldShow() && await PushGuideDialog.Show(Utils.GetCurrentUiCanvas()) is { } prompt)
+        {
+            await Frames.WaitUntil(() => prompt.SceneObject.IsDestroyed, token);
+        }
+
+        if (PushGuideDialog.IsPushRewardCanClaim())
+        {
+            PushGuideDialog.OnPushRewardClaimed();
+            var reward = await RewardDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas(),
+                [new RewardItem(RewardType.Coin, WorthConfig.Gain.COIN_PUSH)], RewardEarnWay.PUSH_GUIDE);
+            await Frames.WaitUntil(() => reward.SceneObject.IsDestroyed, token);
+        }
+    }
+
+    /// <summary>The blocker covers only the dialog's loading; the dialog handles itself afterwards.</summary>
+    public async Task ShowSettingDialog()
+    {
+        var blocker = ClickBlocker.Show(_canvas);
+        try
+        {
+            await SettingsDialog.Show(Utils.GetCurrentUiCanvas());
+        }
+        finally
+        {
+            if (!blocker.SceneObject.IsDestroyed)
+            {
+                blocker.Dismiss();
+            }
+        }
+    }
+
+    private void OnSettingBtnClicked() => Unawaited.Run(ShowSettingDialog(), "Opening the settings");
 
     private void SetPageAlpha(float alpha)
     {

@@ -16,6 +16,7 @@ public sealed partial class HomePageController : Component
 {
     private SceneObject _canvas = null!;
     private Button _playBtn = null!;
+    private Button? _settingBtn;
     private TextLabel? _playLabel;
     private SceneObject? _doubleIcon;
     private TextLabel? _doubleTime;
@@ -74,6 +75,7 @@ public sealed partial class HomePageController : Component
         _playBtn = SceneObject.Find("SafeArea/PlayButton")?.GetComponent<Button>()
             ?? throw new InvalidOperationException("The home page has no \"SafeArea/PlayButton\".");
         _playLabel = _playBtn.SceneObject.Find("Content/Text")?.GetComponent<TextLabel>();
+        _settingBtn = SceneObject.Find("SafeArea/Top/SettingsBtn")?.GetComponent<Button>();
         _doubleIcon = _playBtn.SceneObject.Find("DoubleIcon");
         _doubleTime = _doubleIcon?.Find("Time")?.GetComponent<TextLabel>();
         _doubleIcon?.SetActive(false);
@@ -97,6 +99,7 @@ public sealed partial class HomePageController : Component
         _countdownHelper.OnTimerStoped += () => _doubleIcon?.SetActive(false);
         _playLabel?.SetLocalizedString(UiStrings.DEFAULT_TABLE, "Game-Level", CurrentLevelIndex() + 1);
         _playBtn.OnClick.AddListener(OnPlayBtnClicked);
+        _settingBtn?.OnClick.AddListener(OnSettingBtnClicked);
         ShowDoubleSpecialIfNeed();
         EnterProgress = StartEnterProgress();
         Unawaited.Run(EnterProgress, "Home arrival");

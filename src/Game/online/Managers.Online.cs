@@ -9,5 +9,11 @@ public sealed partial class Managers
 
     public static FirebaseManager? Firebase => Get<FirebaseManager>();
 
+    public static UpdateManager? Updates => Get<UpdateManager>();
+
+    public static DeeplinkManager? Deeplink => Get<DeeplinkManager>();
+
+    public static PushManager? Push => Get<PushManager>();
+
     public static ABTestingManager? ABTesting => Get<ABTestingManager>();
 }

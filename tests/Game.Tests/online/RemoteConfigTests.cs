@@ -118,24 +118,24 @@ public sealed class RemoteConfigTests : OnlineHostTest
     }
 
     [Fact]
-    public void A_push_message_reaches_its_listeners_before_product_analytics()
+    public void A_push_message_reaches_the_push_service_before_product_analytics()
     {
-        StartAndWait();
-        var order = new List<string>();
-        Remote.MessageReceived += _ => order.Add("push");
-        var links = new List<string>();
-        TaAnalytics.DeeplinkHandoff = links.Add;
+        StartOnline(more: root => root.AddComponent<PushManager>());
+        RunUntilReal(Managers.IsReady);
 
         var raised = Firebase.RaiseMessage(new Dictionary<string, string>
         {
-            ["te_extras"] = "{\"#ops_receipt_properties\":{\"id\":1},\"passthrough_params\":{\"page\":\"kolvane://push/shop\"}}",
+            ["taskId"] = "t1",
+            ["te_extras"] = "{\"#ops_receipt_properties\":{\"id\":1}}",
         });
-        RunUntilReal(() => raised.IsCompleted);
-        TaAnalytics.DeeplinkHandoff = null;
+        RunUntilReal(() => raised.IsCompleted && Ta.Log.Of("track").Count > 0);
 
-        Assert.Equal(["push"], order);
-        Assert.Equal(["ops_push_click {\"#ops_receipt_properties\":{\"id\":1}}"], Ta.Log.Of("track"));
-        Assert.Equal(["kolvane://push/shop"], links);
+        RunUntilReal(() => Ta.Log.Of("track").Count == 2);
+
+        // Product analytics hears the push service's click event first, then its own.
+        var tracked = Ta.Log.Of("track");
+        Assert.StartsWith("Notification_click ", tracked[0], StringComparison.Ordinal);
+        Assert.Equal("ops_push_click {\"#ops_receipt_properties\":{\"id\":1}}", tracked[1]);
     }
 
     private static object? Read(string getter, string key) => getter switch

@@ -136,6 +136,8 @@ public sealed partial class Managers : Component
             save.PrimaryKey = SyncUserDataKeys.LEVEL;
         }
 
+        Deeplink?.Handler = new DeeplinkHandler();
+
         if (Ads is { } ads)
         {
             ads.adDelegate = new Zelto.Scripts.Ad.AdDelegate();

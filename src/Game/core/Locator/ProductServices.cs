@@ -13,11 +13,14 @@ internal static class ProductServices
         // The profile editor offers the game's own pictures; their keys are what an avatar choice stores.
         locator.AddComponent<AccountManager>().SetBuiltinAvatarUrls(Vumo.Profile.AvatarPictures.BuiltinKeys);
         locator.AddComponent<AnalyticsManager>();
+        locator.AddComponent<UpdateManager>();
         locator.AddComponent<FirebaseManager>();
         locator.AddComponent<SyncDataManager>();
         locator.AddComponent<UserDataManager>();
         locator.AddComponent<InventoryManager>();
         locator.AddComponent<VibrationManager>();
+        locator.AddComponent<DeeplinkManager>();
+        locator.AddComponent<PushManager>();
         Vumo.KitFonts.AddFontFallback(locator);
         locator.AddComponent<Zelto.Scripts.Ad.AdManager>();
         locator.AddComponent<PuzzleStore>();

@@ -9,21 +9,21 @@ namespace Zib;
 /// </summary>
 public sealed record ServiceSlot(string Property, Type Type, int LookUp, int Start)
 {
-    /// <summary>
-    /// The shipped services. Positions are those of the full start plan, so the relative order holds while the
-    /// services of later subsystems join.
-    /// </summary>
+    /// <summary>The shipped services with their look-up and start positions.</summary>
     public static IReadOnlyList<ServiceSlot> Product { get; } =
     [
         new(nameof(Managers.Localization), typeof(LocalizationManager), 1, 1),
         new(nameof(Managers.Network), typeof(NetworkManager), 2, 2),
         new(nameof(Managers.Account), typeof(AccountManager), 3, 3),
         new(nameof(Managers.Analytics), typeof(AnalyticsManager), 4, 4),
+        new(nameof(Managers.Updates), typeof(UpdateManager), 5, 5),
         new(nameof(Managers.Firebase), typeof(FirebaseManager), 6, 7),
         new(nameof(Managers.SyncData), typeof(BaseSyncDataManager), 7, 8),
         new(nameof(Managers.UserData), typeof(UserDataManager), 8, 9),
         new(nameof(Managers.Inventory), typeof(InventoryManager), 9, 10),
         new(nameof(Managers.Vibration), typeof(VibrationManager), 10, 11),
+        new(nameof(Managers.Deeplink), typeof(DeeplinkManager), 11, 6),
+        new(nameof(Managers.Push), typeof(PushManager), 12, 12),
         new(nameof(Managers.FontFallback), typeof(FontFallbackManager), 13, 13),
         new(nameof(Managers.Ads), typeof(Zelto.Scripts.Ad.AdManager), 14, 14),
         new(nameof(Managers.PuzzleStore), typeof(PuzzleStore), 15, 15),

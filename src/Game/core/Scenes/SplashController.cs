@@ -24,7 +24,7 @@ public sealed class SplashController : Component
 
     private double? _startTime;
 
-    /// <summary>The start routine: readiness, the minimum hold, then the first scene. A failure on the way is logged and the game still starts.</summary>
+    /// <summary>The start routine: readiness, the notification permission, the minimum hold, then the first scene. A failure on the way is logged and the game still starts.</summary>
     public async Task LoadingGameAsync()
     {
         _startTime = FrameClock.Current.UnscaledTime;
@@ -32,6 +32,11 @@ public sealed class SplashController : Component
         try
         {
             await Frames.WaitUntil(Managers.IsReady, token);
+            if (Managers.Push is { } push)
+            {
+                await push.RequestAndroidNotificationPermission();
+            }
+
             await WaitForDeferredConsentDialog(token);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)

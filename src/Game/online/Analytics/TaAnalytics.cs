@@ -132,12 +132,9 @@ public static class TaAnalytics
         if (extras["passthrough_params"] is JsonObject passthrough && passthrough["page"] is JsonValue page
             && page.TryGetValue<string>(out var link) && link.Length > 0)
         {
-            DeeplinkHandoff?.Invoke(link);
+            Managers.Deeplink?.HandleDeeplink(link);
         }
     }
-
-    /// <summary>Where push-click pages go: the deep-link service's handler once that service is running.</summary>
-    public static Action<string>? DeeplinkHandoff { get; set; }
 
     /// <summary>Forgets the SDK, as a new process would (tests).</summary>
     internal static void Reset() => _present = false;

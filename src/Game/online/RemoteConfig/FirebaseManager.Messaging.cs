@@ -1,25 +1,19 @@
 namespace Zib;
 
-// Cloud messaging: the token and received messages go on to product analytics.
+// Cloud messaging: tokens go to the push service, received messages to the push service and then to product
+// analytics. The SDK raises both on its own thread; the hand-offs run on the main thread, in that order.
 public sealed partial class FirebaseManager
 {
-    /// <summary>A new messaging token, on the SDK's thread.</summary>
-    public event Action<string>? TokenReceived;
+    public void OnTokenReceived(object? sender, string token) => OnMainThread(() => Managers.Push?.OnFirebaseMessageTokenReceived(token));
 
-    /// <summary>A received message's data, on the SDK's thread.</summary>
-    public event Action<IReadOnlyDictionary<string, string>>? MessageReceived;
-
-    public void OnTokenReceived(object? sender, string token) => TokenReceived?.Invoke(token);
-
-    /// <summary>The message goes to its listeners first, then its analytics extras to product analytics.</summary>
-    public void OnMessageReceived(object? sender, IReadOnlyDictionary<string, string> data)
+    public void OnMessageReceived(object? sender, IReadOnlyDictionary<string, string> data) => OnMainThread(() =>
     {
-        MessageReceived?.Invoke(data);
+        Managers.Push?.HandleNotification(data);
         if (data.TryGetValue("te_extras", out var extras))
         {
             TaAnalytics.OnMessageReceived(extras);
         }
-    }
+    });
 
     private void SetupFirebaseMessaging()
     {

@@ -27,9 +27,6 @@ public sealed partial class FirebaseManager : Component, IGameManager
 
     public event EventHandler? RemoteConfigFetched;
 
-    /// <summary>Raised on the main thread once <see cref="AnalyticsInstanceId"/> has arrived.</summary>
-    public event Action? AnalyticsInstanceIdFetched;
-
     /// <summary>Whether the SDK's remote-config instance exists; before that every read is the in-code default.</summary>
     private bool HasRemoteConfig { get; set; }
 
@@ -90,7 +87,7 @@ public sealed partial class FirebaseManager : Component, IGameManager
                 FirebaseSdk.SetCrashCustomKey("ta_user_id", distinctId);
             });
             FirebaseSdk.SetCrashUserId(id);
-            OnMainThread(() => AnalyticsInstanceIdFetched?.Invoke());
+            OnMainThread(() => Managers.Push?.OnFirebaseAnalyticsIdFetched());
         });
         if (!string.IsNullOrEmpty(_pendingUserId))
         {

@@ -7,7 +7,8 @@ namespace Zib;
 
 /// <summary>
 /// The host of a won level: the celebration, then (except after the very first level, which goes straight on
-/// to the second) the win panel and its claim, an interstitial request and the home screen.
+/// to the second) the rating flow when it is due, the win panel and its claim, an interstitial request and the
+/// home screen.
 /// </summary>
 public sealed class WinDialog : Component
 {
@@ -43,6 +44,11 @@ public sealed class WinDialog : Component
             return;
         }
 
+        if (RateUsDialogContent.ShouldShowRate())
+        {
+            await RateFlow(SceneObject.Parent);
+        }
+
         if (WinDialogContent?.Build(_safeArea).GetComponent<WinDialogContent>() is { } content)
         {
             Managers.Audio?.PlayOneShot(DoneAudio);
@@ -52,5 +58,26 @@ public sealed class WinDialog : Component
         Managers.ABTesting?.CheckEnableExperimentWithInterstitial();
         Managers.Ads?.ShowInterstitial(AdUnit.GameFinish);
         await SceneHelper.LoadHomeScene(0f);
+    }
+
+    /// <summary>The star prompt, then for one to four stars the feedback form, then thanks once it was sent.</summary>
+    private static async Task RateFlow(SceneObject? parent)
+    {
+        var star = 0;
+        var prompt = await RateUsDialogContent.Show(parent);
+        prompt.StarBox?.OnStarBoxChanged += index => star = index;
+        if (await prompt.GetResult() != RateUsDialogContent.RESULT_FEEDBACK)
+        {
+            return;
+        }
+
+        var form = await RateUsFeedbackContent.Show(parent, star);
+        if (await form.GetResult() != RateUsFeedbackContent.RESULT_UPLOADED)
+        {
+            return;
+        }
+
+        var end = await RateUsEndContent.Show(parent, true);
+        await end.GetResult();
     }
 }

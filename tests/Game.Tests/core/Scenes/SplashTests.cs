@@ -52,13 +52,17 @@ public sealed class SplashTests : UiHostTest
     }
 
     [Fact]
-    public void The_splash_locator_holds_every_shipped_service()
+    public void The_splash_locator_starts_all_24_services_in_their_order()
     {
+        Platform.PlatformStandIns.RegisterAll();
         Load(SceneHelper.SPLASH_SCENE_NAME);
-        Host.RunFrames(2);
+        var sequence = Managers.Instance!.StartSequence;
+        RunUntilReal(() => sequence.All(s => s.status == ManagerStatus.Started));
 
-        var running = Managers.Instance!.StartSequence.Select(s => s.GetType()).ToList();
-        Assert.All(ServiceSlot.Product, slot => Assert.Contains(running, t => slot.Type.IsAssignableFrom(t)));
+        Assert.Equal(24, ServiceSlot.Product.Count);
+        Assert.Equal(ServiceSlot.Product.OrderBy(s => s.Start).Select(s => s.Type), sequence.Select(s => ServiceSlot.Product.Single(p => p.Type.IsInstanceOfType(s)).Type));
+        Assert.All(sequence, s => Assert.Equal(ManagerStatus.Started, s.status));
+        Assert.IsType<DeeplinkHandler>(Managers.Deeplink!.Handler);
     }
 
     [Fact]

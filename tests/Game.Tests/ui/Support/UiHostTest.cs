@@ -101,5 +101,7 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
         JavaClass.ResetAll();
         JavaObject.ResetAll();
         PlatformMessages.ResetAll();
+        AppLinks.ResetAll();
+        UrlOpener.Reset();
     }
 }
