@@ -82,6 +82,7 @@ internal static class Program
         if (options.PrintTaps)
         {
             Play.TapPlanPrinter.Enable();
+            Play.KeyHunterTapPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();

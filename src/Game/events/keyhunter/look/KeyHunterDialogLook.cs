@@ -44,7 +44,11 @@ internal static class KeyHunterDialogLook
         close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = Vector2.One;
         close.RectTransform.AnchoredPosition = new Vector2(-70f, -74f);
         HomeArt.Shape("Face", close.SceneObject, new Vector2(84f), UiLook.CloseRed, 42f, new Vector2(0f, 4f));
-        HomeArt.OutlinedLabel("X", close.SceneObject, new Vector2(84f), "✕", 48f, Color.White, UiLook.Hex(0xB23A35), new Vector2(0f, 4f));
+        foreach (var turn in new[] { MathF.PI / 4f, -MathF.PI / 4f })
+        {
+            var bar = HomeArt.Shape("Cross", close.SceneObject, new Vector2(12f, 46f), Color.White, 6f, new Vector2(0f, 4f));
+            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+        }
         close.SceneObject.AddComponent<Button>();
 
         var info = UiBuild.Rect("Info", top.SceneObject, new Vector2(750f, 440f)).SceneObject;
@@ -57,7 +61,7 @@ internal static class KeyHunterDialogLook
 
     private static void Title(SceneObject info)
     {
-        var title = UiBuild.Rect("TitleBg", info, new Vector2(470f, 110f), new Vector2(0f, -70f)).SceneObject;
+        var title = UiBuild.Rect("TitleBg", info, new Vector2(470f, 110f), new Vector2(0f, -170f)).SceneObject;
         title.Transform.Rect!.AnchorMin = title.Transform.Rect.AnchorMax = new Vector2(0.5f, 1f);
         HomeArt.Shape("Shade", title, new Vector2(470f, 100f), UiLook.Hex(0xC9861A), 36f, new Vector2(0f, -8f));
         HomeArt.Shape("Face", title, new Vector2(470f, 100f), UiLook.Hex(0xFFB42E), 36f);
@@ -71,7 +75,7 @@ internal static class KeyHunterDialogLook
 
     private static void Timer(SceneObject info)
     {
-        var timer = UiBuild.Rect("Timer", info, new Vector2(300f, 60f), new Vector2(0f, -160f)).SceneObject;
+        var timer = UiBuild.Rect("Timer", info, new Vector2(300f, 60f), new Vector2(0f, -262f)).SceneObject;
         timer.Transform.Rect!.AnchorMin = timer.Transform.Rect.AnchorMax = new Vector2(0.5f, 1f);
         HomeArt.Shape("Bg", timer, new Vector2(300f, 56f), Ink.WithAlpha(0.75f), 28f);
         HomeArt.Shape("Clock", timer, new Vector2(40f), UiLook.Accent, 20f, new Vector2(-118f, 0f));
@@ -87,20 +91,20 @@ internal static class KeyHunterDialogLook
 
     private static void ChestBar(SceneObject info)
     {
-        var chest = UiBuild.Rect("Chest", info, new Vector2(700f, 160f), new Vector2(0f, -330f)).SceneObject;
+        var chest = UiBuild.Rect("Chest", info, new Vector2(710f, 160f), new Vector2(0f, -420f)).SceneObject;
         chest.Transform.Rect!.AnchorMin = chest.Transform.Rect.AnchorMax = new Vector2(0.5f, 1f);
-        HomeArt.Shape("Panel", chest, new Vector2(700f, 150f), Ink.WithAlpha(0.55f), 40f);
-        var slider = UiBuild.Box("Slider", chest, new Vector2(520f, 30f), BarTrack, 15f, new Vector2(40f, -10f));
+        HomeArt.Shape("Panel", chest, new Vector2(710f, 150f), Ink.WithAlpha(0.55f), 40f);
+        var slider = UiBuild.Box("Slider", chest, new Vector2(560f, 30f), BarTrack, 15f, new Vector2(50f, -10f));
         slider.RaycastTarget = false;
-        var fill = UiBuild.Box("Fill", slider.SceneObject, new Vector2(512f, 22f), BarFill);
-        fill.Sprite = BarArt.Pill(512, 22);
+        var fill = UiBuild.Box("Fill", slider.SceneObject, new Vector2(552f, 22f), BarFill);
+        fill.Sprite = BarArt.Pill(552, 22);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = (int)OriginHorizontal.Left;
         fill.RaycastTarget = false;
         var bar = slider.SceneObject.AddComponent<ProgressBar>();
         bar.Bar = fill.RectTransform;
-        var key = UiBuild.Rect("Key", slider.SceneObject, new Vector2(96f), new Vector2(-300f, 6f)).SceneObject;
+        var key = UiBuild.Rect("Key", slider.SceneObject, new Vector2(96f), new Vector2(-330f, 6f)).SceneObject;
         var keyImage = UiBuild.Fill(key, Color.White);
         keyImage.Sprite = KeyHunterIcons.Key;
         keyImage.RaycastTarget = false;
@@ -109,7 +113,7 @@ internal static class KeyHunterDialogLook
         UiBuild.Label("Count", countBg.SceneObject, new Vector2(76f, 40f), "0", 30f, Color.White).Bold = true;
         KeyHunterPieceLook.Sparks("HudSparks", key);
         // Each chest sits over the bar at its share of the last chest's keys.
-        foreach (var (x, index) in new[] { (-161f, 0), (-85f, 1), (10f, 2), (123f, 3), (250f, 4) })
+        foreach (var (x, index) in new[] { (-176f, 0), (-93f, 1), (11f, 2), (135f, 3), (270f, 4) })
         {
             KeyHunterPieceLook.BuildChestView(slider.SceneObject, index, new Vector2(x, 30f));
         }
@@ -117,7 +121,7 @@ internal static class KeyHunterDialogLook
 
     private static void CheckerBoard(SceneObject safeArea)
     {
-        var area = UiBuild.Rect("Checkerboard", safeArea, new Vector2(750f, 900f), new Vector2(0f, -160f)).SceneObject;
+        var area = UiBuild.Rect("Checkerboard", safeArea, new Vector2(750f, 900f), new Vector2(0f, -250f)).SceneObject;
         area.Transform.LocalScale = new Vector3(BOARD_AREA_SCALE, BOARD_AREA_SCALE, 1f);
         UiBuild.Rect("Fireworks", area, new Vector2(700f, 800f));
         var desc = UiBuild.Rect("FinishDesc", area, new Vector2(700f, 240f), new Vector2(0f, 120f)).SceneObject;

@@ -39,7 +39,8 @@ internal static class KeyHunterDialogsLook
     {
         var root = UiBuild.Stretched("KeyHunterInfoDialog", parent, active: false).SceneObject;
         root.AddComponent<CanvasGroup>();
-        UiBuild.Fill(root, new Color(0.05f, 0.04f, 0.15f, 0.82f));
+        var shade = UiBuild.Fill(root, Color.White);
+        shade.Sprite = HomeArt.Gradient(UiLook.Hex(0x3A2A7A), UiLook.Hex(0x161A3D));
         var card = UiBuild.Rect("Card", root, InfoSize).SceneObject;
         var button = UiBuild.Fill(card, Color.Clear);
         var continueBtn = UiBuild.Stretched("ContinueButton", card).SceneObject;

@@ -14,22 +14,25 @@ internal static class KeyHunterPieceLook
     public const float CHEST_PARTICLE_AT = 0.7f;
     public const float CHEST_REWARDS_AT = 0.85f;
     public const float EMOJI_LENGTH = 1.6f;
+    public const float CHEST_BAR_SCALE = 80f / 240f;
 
     private static readonly Color Bubble = UiLook.Hex(0xFFFFFF);
     private static readonly Color Ink = UiLook.Hex(0x4A4257);
 
     public static void BuildChestView(SceneObject slider, int index, Vector2 position)
     {
-        var root = UiBuild.Rect("KeyHunterChest" + index, slider, new Vector2(90f), position).SceneObject;
+        var root = UiBuild.Rect("KeyHunterChest" + index, slider, new Vector2(80f), position).SceneObject;
         UiBuild.Fill(root, Color.Clear);
         root.AddComponent<Button>();
-        var highlight = HomeArt.Shape("Highlight", root, new Vector2(120f), UiLook.Accent.WithAlpha(0.45f), 60f);
+        var highlight = HomeArt.Shape("Highlight", root, new Vector2(110f), UiLook.Accent.WithAlpha(0.45f), 55f);
         var pulse = highlight.SceneObject.AddComponent<AnimationPlayer>();
         pulse.AddClip(new AnimationClip("pulse", 0.8f, loop: true, sample: (_, t) =>
             highlight.Transform.LocalScale = new Vector3(1f + (0.15f * MathF.Sin(t / 0.8f * MathF.Tau)))));
         highlight.SceneObject.AddComponent<PlayOnStart>().Clip = "pulse";
-        var chest = UiBuild.Rect("Chest", root, new Vector2(90f)).SceneObject;
-        var art = UiBuild.Fill(chest, Color.White);
+        // Drawn at the size it shows in the reward presentation, which scales it up to 1.
+        var chest = UiBuild.Rect("Chest", root, new Vector2(240f)).SceneObject;
+        chest.Transform.LocalScale = new Vector3(CHEST_BAR_SCALE, CHEST_BAR_SCALE, 1f);
+        var art = HomeArt.Shape("Art", chest, new Vector2(240f), Color.White);
         art.Sprite = KeyHunterIcons.ChestClosed;
         art.RaycastTarget = false;
         Sparks("giftBoxSpark", chest);
@@ -40,7 +43,7 @@ internal static class KeyHunterPieceLook
             var wobble = t > CHEST_PARTICLE_AT ? 0.08f * MathF.Sin((t - CHEST_PARTICLE_AT) * 30f) * squash : 0f;
             art.Transform.LocalScale = new Vector3(1f + (0.1f * squash), 1f - (0.08f * squash) + wobble, 1f);
         }).AddEvent(CHEST_JUMP_AT, "jump").AddEvent(CHEST_PARTICLE_AT, "particle").AddEvent(CHEST_REWARDS_AT, "rewards"));
-        var open = UiBuild.Rect("Open", root, new Vector2(90f)).SceneObject;
+        var open = UiBuild.Rect("Open", root, new Vector2(80f)).SceneObject;
         var openArt = UiBuild.Fill(open, Color.White);
         openArt.Sprite = KeyHunterIcons.ChestOpen;
         openArt.RaycastTarget = false;

@@ -55,9 +55,9 @@ internal static class KeyHunterWidgetLook
 
     private static void Tip(SceneObject root)
     {
-        var tip = UiBuild.Rect("Tip", root, new Vector2(170f, 46f), new Vector2(0f, -74f)).SceneObject;
-        HomeArt.Shape("Bg", tip, new Vector2(170f, 46f), UiLook.Hex(0x1E2640, 0.85f), 23f);
-        UiBuild.Label("Text", tip, new Vector2(160f, 42f), "", 26f, Color.White).Bold = true;
+        var tip = UiBuild.Rect("Tip", root, new Vector2(150f, 46f), new Vector2(0f, -74f)).SceneObject;
+        HomeArt.Shape("Bg", tip, new Vector2(150f, 46f), UiLook.Hex(0x1E2640, 0.85f), 23f);
+        UiBuild.Label("Text", tip, new Vector2(144f, 42f), "", 26f, Color.White).Bold = true;
     }
 
     private static void Count(SceneObject root)

@@ -88,7 +88,9 @@ public sealed partial class KeyHunterDetailDialog
         var art = chest.Spine;
         if (art is not null)
         {
+            // Under the frame's content, so the rewards pop out in front of the chest.
             art.SceneObject.SetParent(frame.SceneObject, worldPositionStays: true);
+            art.SceneObject.SiblingIndex = frame.SceneObject.Find("SafeArea")?.SiblingIndex ?? art.SceneObject.SiblingIndex;
             art.EventReached += (_, e) => OnChestEvent(e.Name, art, frame, chest);
             _ = art.Play(KeyHunterChest.JUMP_CLIP);
         }
