@@ -128,14 +128,16 @@ public sealed partial class KeyHunterDetailDialog
         }
     }
 
-    // The reward dialog grants the chest's rewards as it is made; the claim is counted in the same step.
+    // The rewards are granted and the chest counted in one step before anything shows, so a dialog that never
+    // opens (or a run cut short) can neither lose the rewards nor leave the chest to be paid again.
     private async Task PlayRewardsPop(Dialog frame, List<RewardItem> rewards)
     {
         try
         {
-            var content = await RewardDialogContent.Show(frame.SceneObject, rewards, EARN_WAY);
-            frame.AddDialogContent(content);
+            var credited = RewardDialogContent.Credit(rewards, EARN_WAY);
             Managers.KeyHunter?.ClaimChest();
+            var content = await RewardDialogContent.ShowCredited(frame.SceneObject, credited, EARN_WAY);
+            frame.AddDialogContent(content);
             await content.GetResult();
         }
         finally
