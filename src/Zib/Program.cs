@@ -84,6 +84,7 @@ internal static class Program
         {
             Play.TapPlanPrinter.Enable();
             Play.ButtonPointPrinter.Enable();
+            Play.KeyHunterTapPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();

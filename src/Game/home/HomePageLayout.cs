@@ -31,7 +31,7 @@ internal static class HomePageLayout
         column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 1f);
         column.Pivot = new Vector2(0.5f, 1f);
         column.SceneObject.AddComponent<CanvasGroup>();
-        column.SceneObject.AddComponent<EventWidgetController>();
+        column.SceneObject.AddComponent<EventWidgetController>().KeyHunterAsset = KeyHunterWidget.PATH;
 
         PlayButton(safeArea);
         page.AddComponent<HomePageController>();

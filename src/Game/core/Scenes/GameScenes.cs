@@ -14,6 +14,7 @@ public static class GameScenes
         AudioAssets.Register(assets);
         HomeAssets.Register(assets);
         UpdateDialogPrefab.Register(assets);
+        KeyHunterAssets.Register(assets);
         HudPrefabs.Register(assets);
         RewardPrefabs.Register(assets);
         GameMaterials.Register(assets);

@@ -46,7 +46,7 @@ public class Dialog : Vumo_Panel
     public DialogContent? Content => _content;
 
     /// <summary>Opens a frame under <paramref name="parent"/> around <paramref name="content"/>; the callback runs once the content has a result.</summary>
-    public static async Task<Dialog> ShowWithContent(SceneObject? parent, DialogContent content, Action? callback = null)
+    public static async Task<Dialog> ShowWithContent(SceneObject? parent, DialogContent? content, Action? callback = null)
     {
         var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
             ?? throw new OperationCanceledException("The dialog's parent was destroyed while the frame loaded.");
