@@ -31,7 +31,8 @@ internal static class HomePageLayout
         column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 1f);
         column.Pivot = new Vector2(0.5f, 1f);
         column.SceneObject.AddComponent<CanvasGroup>();
-        column.SceneObject.AddComponent<EventWidgetController>();
+        var widgets = column.SceneObject.AddComponent<EventWidgetController>();
+        widgets.QuestAsset = DailyQuestWidget.PATH;
 
         PlayButton(safeArea);
         page.AddComponent<HomePageController>();

@@ -13,6 +13,7 @@ public static class GameScenes
         assets.RegisterPrefab(GameLoading.PATH, GameLoadingPrefab.Build);
         AudioAssets.Register(assets);
         HomeAssets.Register(assets);
+        EventPrefabs.Register(assets);
         HudPrefabs.Register(assets);
         RewardPrefabs.Register(assets);
         GameMaterials.Register(assets);

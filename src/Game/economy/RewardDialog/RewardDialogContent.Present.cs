@@ -32,7 +32,14 @@ public sealed partial class RewardDialogContent
             }
         }
 
-        foreach (var item in credited)
+        await CreateViews(credited, token);
+    }
+
+    /// <summary>Creates one hidden view per reward, crediting nothing: for rewards their owner has already paid.</summary>
+    public async Task CreateViews(List<RewardItem> items, CancellationToken token)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        foreach (var item in items)
         {
             token.ThrowIfCancellationRequested();
             var view = await GameRewardItem.Show(item, SceneObject);
@@ -61,12 +68,20 @@ public sealed partial class RewardDialogContent
         Managers.Vibration?.PlayLight();
     }
 
-    private async Task CreateAndClaimRewards(List<RewardItem> items, CancellationToken token)
+    private async Task CreateAndClaimRewards(List<RewardItem> items, bool granted, CancellationToken token)
     {
         try
         {
             _ = ShowTitle();
-            await CreateRewardItems(items, token);
+            if (granted)
+            {
+                await CreateViews(items, token);
+            }
+            else
+            {
+                await CreateRewardItems(items, token);
+            }
+
             await PlayRewardShowAnimation(token);
         }
         catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or KeyNotFoundException)

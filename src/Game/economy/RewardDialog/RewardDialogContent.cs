@@ -40,7 +40,17 @@ public sealed partial class RewardDialogContent : DialogContent
     /// Opens the dialog under <paramref name="parent"/> and, given rewards, credits them under
     /// <paramref name="earnWay"/> and presents them in the background; a null list leaves the stages to the caller.
     /// </summary>
-    public static async Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay)
+    public static Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay) =>
+        Show(parent, items, earnWay, granted: false);
+
+    /// <summary>
+    /// Presents rewards their owner has already credited, in the step that marked them paid: the dialog grants
+    /// nothing, so closing it early loses nothing and showing it again pays nothing twice.
+    /// </summary>
+    public static Task<RewardDialogContent> ShowGranted(SceneObject? parent, List<RewardItem> items, string earnWay) =>
+        Show(parent, items, earnWay, granted: true);
+
+    private static async Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay, bool granted)
     {
         var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
             ?? throw new OperationCanceledException("The reward dialog's parent went away while it loaded.");
@@ -49,7 +59,7 @@ public sealed partial class RewardDialogContent : DialogContent
         content.SetEarnWay(earnWay);
         if (items is not null)
         {
-            _ = content.CreateAndClaimRewards(items, content.DestroyCancellationToken);
+            _ = content.CreateAndClaimRewards(items, granted, content.DestroyCancellationToken);
         }
 
         return content;
