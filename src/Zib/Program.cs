@@ -1,6 +1,7 @@
 using Zib.App.Bench;
 using Zib.App.Demo;
 using Zib.Bench;
+using Zib.Engine.Hosting;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -70,6 +71,8 @@ internal static class Program
             return 0;
         }
 
+        // From here on the game has a save to finish: a termination signal quits it the ordinary way.
+        using var termination = TerminationSignals.RouteToQuit(loop);
         if (options.DataDir != null)
         {
             AppPaths.DataFolder = options.DataDir;

@@ -25,6 +25,7 @@ public sealed partial class GameLoop : IDisposable
     private static volatile GameLoop? _lastMadeCurrent;
     private float _fixedAccumulator;
     private bool _disposed;
+    private volatile bool _quitRequested;
 
     /// <summary>Makes a loop over a backend and makes it current on the calling thread, which becomes the game thread.</summary>
     public GameLoop(IHostBackend backend, IDeviceClock? deviceClock = null)
@@ -76,8 +77,8 @@ public sealed partial class GameLoop : IDisposable
     /// <summary>The frame rate the backend paces its window to.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Set by <see cref="RequestQuit"/>; the backend ends its loop and disposes this one.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set by <see cref="RequestQuit"/> (from any thread); the backend ends its loop and disposes this one.</summary>
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised once when the loop shuts down, before any object is destroyed.</summary>
     public event Action? Quitting;
@@ -115,7 +116,7 @@ public sealed partial class GameLoop : IDisposable
     }
 
     /// <summary>Asks the backend to end the app after the current frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Runs one frame.</summary>
     public void RunFrame()

@@ -81,9 +81,8 @@ public partial class AccountManager
         }
 
         record.Type = type;
-        _accountInfo = record;
-        SaveAccountInfo();
-        OnAccountTokenInit?.Invoke(record.Token);
+        TakeAccount(record);
+        Raise(OnAccountTokenInit, record.Token, "Account token listener");
         if (type == AccountType.FACEBOOK)
         {
             Managers.UserData?.SetString(UserDataKeys.ACCOUNT_FACEBOOK_AVATAR, record.Avatar ?? "");
@@ -102,7 +101,16 @@ public partial class AccountManager
             return;
         }
 
-        save.SyncWithServer(synced => NotifySignInResult(synced ? SignInResult.Success : SignInResult.PartialSuccess));
+        try
+        {
+            save.SyncWithServer(synced => NotifySignInResult(synced ? SignInResult.Success : SignInResult.PartialSuccess));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The binding stands; only the save was not exchanged.
+            Log.Exception("Save exchange after binding", e);
+            NotifySignInResult(SignInResult.PartialSuccess);
+        }
     }
 
     private void SendBind(AccountType type, string path, Dictionary<string, object?> body)
@@ -113,6 +121,6 @@ public partial class AccountManager
             return;
         }
 
-        network.POST(path, body, (ok, text) => HandleBindRsp(type, ok, text));
+        network.POST(path, body, (ok, text) => RunAttemptStep("binding reply", () => HandleBindRsp(type, ok, text)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zib.Engine.Diagnostics;
 
 namespace Zib;
@@ -33,7 +34,7 @@ public partial class AccountManager
     {
         if (attempt == _attemptId && _isWaitingFacebookResult)
         {
-            FacebookSdk.LogInWithPublishPermissions(token => OnFacebookLogin(attempt, token));
+            FacebookSdk.LogInWithPublishPermissions(token => RunAttemptStep("social login", () => OnFacebookLogin(attempt, token)));
         }
     }
 
@@ -51,7 +52,7 @@ public partial class AccountManager
         }
 
         AwaitProvider(ProviderStage.FacebookProfile);
-        FacebookSdk.GraphGet(token.UserId + FACEBOOK_PROFILE_FIELDS, (error, result) => OnFacebookProfile(attempt, token, error, result));
+        FacebookSdk.GraphGet(token.UserId + FACEBOOK_PROFILE_FIELDS, (error, result) => RunAttemptStep("social profile", () => OnFacebookProfile(attempt, token, error, result)));
     }
 
     private void OnFacebookProfile(int attempt, FacebookAccessToken token, string? error, string? result)
@@ -62,9 +63,10 @@ public partial class AccountManager
         }
 
         var profile = string.IsNullOrEmpty(error) ? JsonUtils.TryParse(result) : null;
-        var name = profile?["name"]?.GetValueKind() == System.Text.Json.JsonValueKind.String ? (string?)profile["name"] : null;
-        var picture = profile?["picture"]?["data"]?["url"] is System.Text.Json.Nodes.JsonValue url
-            && url.TryGetValue<string>(out var text) ? text : null;
+        var name = TextMember(profile, "name");
+
+        // Any member of the path may come in another shape than an object: that is a profile without a picture.
+        var picture = TextMember((profile?["picture"] as JsonObject)?["data"] as JsonObject, "url");
         if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(picture))
         {
             Log.Warning("The social profile came without a name or a picture");
@@ -74,4 +76,7 @@ public partial class AccountManager
 
         BindFacebook(token, name, picture);
     }
+
+    private static string? TextMember(JsonObject? owner, string name)
+        => owner?[name] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
 }

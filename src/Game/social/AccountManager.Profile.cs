@@ -17,7 +17,13 @@ public partial class AccountManager
             return false;
         }
 
+        var generation = Generation;
         var (status, text) = await network.GetAsync(INFO_PATH);
+        if (!IsSameAccount(generation, "User info"))
+        {
+            return false;
+        }
+
         if (status != 200 || JsonUtils.TryParse(text) is not { } reply
             || reply["payload"]?["user"] is not System.Text.Json.Nodes.JsonObject user
             || ReadRecord(user.ToJsonString()) is not { } info)
@@ -31,13 +37,25 @@ public partial class AccountManager
         return true;
     }
 
+    /// <summary>Whether an answer to a request begun under <paramref name="generation"/> is still the current account's.</summary>
+    private bool IsSameAccount(int generation, string answer)
+    {
+        if (generation == Generation)
+        {
+            return true;
+        }
+
+        Engine.Diagnostics.Log.Info($"{answer} answered for an account that has since changed; ignored");
+        return false;
+    }
+
     /// <summary>Records a nickname and avatar chosen here and uploads them.</summary>
     public void UpdateUser(string? name, string? avatar)
     {
         Managers.Analytics?.LogEvent("User_update_profile_click", AnalyticsPlatform.All);
         LocalUserName = name ?? "";
         LocalUserAvatar = avatar ?? "";
-        OnAccountInfoChanged?.Invoke(name, avatar);
+        Raise(OnAccountInfoChanged, name, avatar, "Profile listener");
         _ = UploadAccountIfNeed();
     }
 
@@ -80,8 +98,11 @@ public partial class AccountManager
 
         var name = pendingName.Length > 0 ? pendingName : _accountInfo.Name;
         var avatar = pendingAvatar.Length > 0 ? pendingAvatar : _accountInfo.Avatar;
+        var generation = Generation;
         var (status, _) = await network.PostAsync(UPDATE_PATH, new Dictionary<string, object?> { ["name"] = name, ["avatar"] = avatar });
-        if (status != 200)
+
+        // Taken by another account: the values stay pending and go up with the next upload, to the current one.
+        if (status != 200 || !IsSameAccount(generation, "Profile upload"))
         {
             return;
         }

@@ -38,7 +38,22 @@ public partial class AccountManager
             return;
         }
 
-        network.POST(REGISTER_PATH, body, (ok, text) => FinishRegistration(ok && TakeRegistration(text)));
+        network.POST(REGISTER_PATH, body, (ok, text) =>
+        {
+            bool registered;
+            try
+            {
+                registered = ok && TakeRegistration(text);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Engine.Diagnostics.Log.Exception("Registration reply", e);
+                registered = IsRegistered();
+            }
+
+            // Whatever the reply did, the waiting callers hear the end and the next attempt may start.
+            FinishRegistration(registered);
+        });
     }
 
     public Task<AccountErrorCode> SignInAnonymouslyAsync()
@@ -58,10 +73,9 @@ public partial class AccountManager
         }
 
         record.Type = AccountType.ANONYMOUS;
-        _accountInfo = record;
-        SaveAccountInfo();
+        TakeAccount(record);
         Managers.Firebase?.SetUserId(record.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        OnAccountTokenInit?.Invoke(record.Token);
+        Raise(OnAccountTokenInit, record.Token, "Account token listener");
         return true;
     }
 
@@ -72,7 +86,7 @@ public partial class AccountManager
         _isRegistering = false;
         foreach (var callback in callbacks)
         {
-            callback?.Invoke(ok);
+            Raise(callback, ok, "Registration callback");
         }
     }
 

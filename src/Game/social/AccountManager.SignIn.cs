@@ -74,7 +74,27 @@ public partial class AccountManager
     {
         IsSigningIn = false;
         _providerStage = ProviderStage.None;
-        OnSignInChanged?.Invoke(result);
+        Raise(OnSignInChanged, result, "Sign-in listener");
+    }
+
+    /// <summary>
+    /// Runs one step of the attempt that an outside answer started. A step that throws (a reply of an unexpected
+    /// shape, a plug-in) ends the attempt with <see cref="SignInResult.Fail"/> instead of leaving it running for good.
+    /// </summary>
+    private void RunAttemptStep(string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Exception($"Sign-in step ({step})", e);
+            if (IsSigningIn)
+            {
+                NotifySignInResult(SignInResult.Fail);
+            }
+        }
     }
 
     private void PrepareSignIn(Action continuation)
@@ -86,7 +106,7 @@ public partial class AccountManager
 
         IsSigningIn = true;
         var attempt = ++_attemptId;
-        SignInAnonymously(ok =>
+        SignInAnonymously(ok => RunAttemptStep("preparation", () =>
         {
             if (attempt != _attemptId)
             {
@@ -101,7 +121,7 @@ public partial class AccountManager
             {
                 NotifySignInResult(SignInResult.Fail);
             }
-        });
+        }));
     }
 
     private void ContinueGoogle()

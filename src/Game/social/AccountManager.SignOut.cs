@@ -76,8 +76,7 @@ public partial class AccountManager
     /// </summary>
     private void StartOverAnonymously()
     {
-        _accountInfo = new AccountInfo();
-        SaveAccountInfo();
+        TakeAccount(new AccountInfo());
         Managers.UserData?.ResetAfterSignOut();
         Managers.SyncData?.DeleteAll();
         if (Managers.Inventory is { } inventory)

@@ -30,6 +30,12 @@ public partial class AccountManager : Component, IGameManager
 
     public string? UserToken => _accountInfo.Token;
 
+    /// <summary>
+    /// Counts the account changes of this run (registration, binding, sign-out, deletion). An answer to a request
+    /// begun under an older count belongs to another account and is dropped.
+    /// </summary>
+    public int Generation { get; private set; }
+
     /// <summary>A nickname chosen here and not yet confirmed by the server.</summary>
     public string LocalUserName
     {
@@ -85,7 +91,11 @@ public partial class AccountManager : Component, IGameManager
     public void SaveAccountInfo() =>
         Managers.UserData?.SetString(UserDataKeys.ACCOUNT_INFO, JsonSerializer.Serialize(_accountInfo));
 
-    /// <summary>Moves a token of an older version ("id_…") into the record, once, and forgets it.</summary>
+    /// <summary>
+    /// Moves a token of an older version ("id_…") into the record, once, and forgets it. The old token stays until
+    /// the protected copy has been read back, so a failed move is tried again at the next start; a record already
+    /// held there is newer than any such token.
+    /// </summary>
     public void MigrateData()
     {
         var user = Managers.UserData;
@@ -95,12 +105,33 @@ public partial class AccountManager : Component, IGameManager
             return;
         }
 
+        if (DeviceSettings.Protected.HasKey(UserDataKeys.ACCOUNT_INFO) && DeviceSettings.Protected.IsSaved)
+        {
+            DeviceSettings.Store.DeleteKey(UserDataKeys.ACCOUNT_TOKEN);
+            return;
+        }
+
         var pieces = legacy.Split('_');
         var id = pieces.Length >= 2 && int.TryParse(pieces[0], System.Globalization.NumberStyles.AllowLeadingSign,
             System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
         _accountInfo = new AccountInfo { Id = id, Token = legacy, Type = AccountType.ANONYMOUS };
         SaveAccountInfo();
-        DeviceSettings.Store.DeleteKey(UserDataKeys.ACCOUNT_TOKEN);
+        if (DeviceSettings.Protected.IsSaved)
+        {
+            DeviceSettings.Store.DeleteKey(UserDataKeys.ACCOUNT_TOKEN);
+        }
+        else
+        {
+            Engine.Diagnostics.Log.Warning("The account of an older version could not be moved to the protected store; it is kept and moved at the next start");
+        }
+    }
+
+    /// <summary>Makes <paramref name="record"/> the account from now on and stores it; answers to earlier requests no longer count.</summary>
+    private void TakeAccount(AccountInfo record)
+    {
+        _accountInfo = record;
+        Generation++;
+        SaveAccountInfo();
     }
 
     private async Task StartSequence()

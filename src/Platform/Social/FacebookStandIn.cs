@@ -39,6 +39,9 @@ public sealed class FacebookStandIn
     /// <summary>The graph's error text; empty for none.</summary>
     public string GraphError { get; set; } = "";
 
+    /// <summary>A profile reply to give instead of the one built from the fields above, for replies of an odd shape.</summary>
+    public string? GraphResult { get; set; }
+
     /// <summary>Every graph query, in order.</summary>
     public List<string> GraphQueries { get; } = [];
 
@@ -132,7 +135,7 @@ public sealed class FacebookStandIn
         }
 
         var error = GraphError;
-        var result = JsonSerializer.Serialize(new { id = UserId, name = Name, picture = new { data = new { url = PictureUrl } } });
+        var result = GraphResult ?? JsonSerializer.Serialize(new { id = UserId, name = Name, picture = new { data = new { url = PictureUrl } } });
         Later(() => answer(error, error.Length > 0 ? null : result));
     }
 

@@ -11,15 +11,15 @@ internal static class FrameRunner
 
     /// <summary>
     /// Runs <paramref name="count"/> engine frames unpaced, adding each frame's time (input to buffer swap) to
-    /// <paramref name="stats"/>.
+    /// <paramref name="stats"/>. A quit asked for meanwhile (a termination signal) ends the run early.
     /// </summary>
-    public static void RunEngine(GameLoop loop, int count, FrameStats? stats = null) => Run(loop.RunFrame, count, stats);
+    public static void RunEngine(GameLoop loop, int count, FrameStats? stats = null) => Run(loop.RunFrame, count, stats, () => loop.QuitRequested);
 
     /// <summary>Runs <paramref name="count"/> frames of a bare loop, adding their times to <paramref name="stats"/>.</summary>
-    public static void Run(Action frame, int count, FrameStats? stats = null)
+    public static void Run(Action frame, int count, FrameStats? stats = null, Func<bool>? stop = null)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && stop?.Invoke() != true; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();

@@ -41,11 +41,70 @@ public sealed class ProtectedStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("store tampered", "v1")]
+    [InlineData("store truncated", "v1")]
+    [InlineData("store lost", "v1")]
+    [InlineData("key lost", "v2")]
+    [InlineData("key garbled", "v2")]
+    [InlineData("key truncated", "v2")]
+    public void A_damaged_store_or_key_is_restored_from_the_previous_generation(string damage, string restored)
+    {
+        new ProtectedStore(_folder.Path).SetString("k", "v1");
+        new ProtectedStore(_folder.Path).SetString("k", "v2");
+        var store = StoreFile(ProtectedStore.FILE_NAME);
+        var key = StoreFile(ProtectedStore.KEY_FILE_NAME);
+        switch (damage)
+        {
+            case "store tampered":
+                var bytes = File.ReadAllBytes(store);
+                bytes[^1] ^= 1;
+                File.WriteAllBytes(store, bytes);
+                break;
+            case "store truncated":
+                File.WriteAllBytes(store, File.ReadAllBytes(store)[..10]);
+                break;
+            case "store lost":
+                File.Delete(store);
+                break;
+            case "key lost":
+                File.Delete(key);
+                break;
+            case "key garbled":
+                File.WriteAllBytes(key, new byte[32]);
+                break;
+            default:
+                File.WriteAllBytes(key, File.ReadAllBytes(key)[..7]);
+                break;
+        }
+
+        var lines = new List<string>();
+        using (Engine.Diagnostics.Log.Listen((_, line) => lines.Add(line)))
+        {
+            Assert.Equal(restored, new ProtectedStore(_folder.Path).GetString("k"));
+        }
+
+        Assert.Single(lines, l => l.StartsWith("Protected store damaged", StringComparison.Ordinal) && l.Contains("restored", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(_folder.File(ProtectedStore.FOLDER_NAME + ".corrupt")));
+
+        // The restored store is whole again: it reads at the next start without a word and takes new values.
+        lines.Clear();
+        using (Engine.Diagnostics.Log.Listen((_, line) => lines.Add(line)))
+        {
+            var next = new ProtectedStore(_folder.Path);
+            Assert.Equal(restored, next.GetString("k"));
+            Assert.True(next.SetString("k", "v3"));
+        }
+
+        Assert.Empty(lines);
+        Assert.Equal("v3", new ProtectedStore(_folder.Path).GetString("k"));
+    }
+
+    [Theory]
     [InlineData("tampered")]
     [InlineData("truncated")]
-    [InlineData("key lost")]
+    [InlineData("key and its copy lost")]
     [InlineData("folder is a file")]
-    public void A_store_that_does_not_decrypt_reads_as_empty_with_a_warning(string damage)
+    public void A_store_of_which_no_generation_decrypts_reads_as_empty_with_a_warning(string damage)
     {
         new ProtectedStore(_folder.Path).SetString("k", "v");
         var path = StoreFile(ProtectedStore.FILE_NAME);
@@ -59,8 +118,9 @@ public sealed class ProtectedStoreTests : IDisposable
             case "truncated":
                 File.WriteAllBytes(path, bytes[..10]);
                 break;
-            case "key lost":
+            case "key and its copy lost":
                 File.Delete(StoreFile(ProtectedStore.KEY_FILE_NAME));
+                File.Delete(StoreFile(ProtectedStore.KEY_FILE_NAME + ProtectedStore.BACKUP_SUFFIX));
                 break;
             default:
                 Directory.Delete(StoreFile(""), recursive: true);

@@ -104,7 +104,27 @@ public sealed class SaveSyncTests : OnlineHostTest
         Assert.Contains("\"coin\":10", Server.Requests[^1].BodyText, StringComparison.Ordinal);
     }
 
-    /// <summary>Starts a bound account's game over a local save, with the server's fetch (and upload) answers scripted.</summary>
+    [Fact]
+    public void A_change_made_while_an_upload_is_in_flight_goes_up_with_the_next_one()
+    {
+        using var held = new ManualResetEventSlim();
+        StartSyncing("{\"lv\":4,\"coin\":700}", AccountType.GOOGLE, "{\"payload\":{\"lv\":4,\"coin\":500}}");
+        Server.On("POST", SAVE, _ =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return Reply.Text(200, "{\"code\":0}");
+        });
+        RunUntilReal(() => Server.Requests.Any(r => r.Method == "POST"));
+
+        Save.SetInt("coin", 800);
+        held.Set();
+        RunUntilReal(() => !Save.IsSyncing);
+        Host.RunSeconds(301);
+        RunUntilReal(() => Server.Requests.Count(r => r.Method == "POST") == 2);
+
+        Assert.Contains("\"coin\":800", Server.Requests.Last(r => r.Method == "POST").BodyText, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Known_values_of_the_wrong_type_are_logged_and_never_uploaded()
     {
@@ -164,6 +184,7 @@ public sealed class SaveSyncTests : OnlineHostTest
         Assert.Contains(Lines, l => l.Text == line);
     }
 
+    /// <summary>Starts a bound account's game over a local save, with the server's fetch (and upload) answers scripted.</summary>
     private void StartSyncing(string local, AccountType type, string fetchReply, string? uploadReply = null)
     {
         WriteLocalSave(local);

@@ -285,6 +285,126 @@ public sealed class AccountBindingTests : OnlineHostTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_the_account_while_its_save_is_fetched_keeps_that_save_out_of_the_new_account(bool delete)
+    {
+        using var held = new ManualResetEventSlim();
+        StoreAccount(AccountType.GOOGLE);
+        Server.On("GET", SAVE, _ =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return Reply.Text(200, "{\"payload\":{\"lv\":12,\"coin\":4000}}");
+        });
+        Server.On("DELETE", AccountManager.DELETE_PATH, Reply.Status(200));
+        StartOnline();
+        RunUntilReal(() => Server.Requests.Any(r => r.Path == SAVE) && Account.status == ManagerStatus.Started);
+        AnswerRegistration(id: 8, token: "t-8");
+
+        if (delete)
+        {
+            bool? deleted = null;
+            Account.DeleteAccount(ok => deleted = ok);
+            RunUntilReal(() => deleted is not null);
+        }
+        else
+        {
+            Account.SignOut();
+        }
+
+        held.Set();
+        RunUntilReal(() => Managers.IsReady() && Account.IsRegistered() && !((SyncDataManager)Managers.SyncData!).IsSyncing);
+        Host.RunFrames(3);
+
+        Assert.Equal((8L, AccountType.ANONYMOUS), (Account.GetUserId(), Account.AccountInfo.Type));
+        Assert.Equal((0, Managers.INITIAL_COINS), (Managers.SyncData!.GetInt("lv", 0), Managers.Inventory!.Coin));
+    }
+
+    [Fact]
+    public void A_binding_to_another_account_reads_its_save_before_anything_goes_up()
+    {
+        StartBound();
+        Server.On("POST", SAVE, Reply.Text(200, "{\"code\":0}"));
+        AnswerRegistration(id: 8, token: "t-8");
+        Account.SignOut();
+        RunUntilReal(Account.IsRegistered);
+        Account.OnSignInChanged += _results.Add;
+        AnswerBind(AccountManager.BIND_GOOGLE_PATH);
+        Server.On("GET", SAVE, Reply.Status(500));
+        SignInWithGoogle("id-token");
+        Assert.Equal([SignInResult.PartialSuccess], _results);
+
+        Managers.SyncData!.SetInt("coin", 5);
+        var before = Server.Requests.Count(r => r.Path == SAVE);
+        Host.RunSeconds(301);
+        RunUntilReal(() => Server.Requests.Count(r => r.Path == SAVE) > before);
+
+        var next = Server.Requests.Where(r => r.Path == SAVE).ElementAt(before);
+        Assert.Equal(("GET", BOUND_TOKEN), (next.Method, next.Header("X-KVN-SESSION-TOKEN")));
+    }
+
+    [Fact]
+    public void A_bound_login_survives_a_damaged_key_of_the_protected_store()
+    {
+        StartBound();
+        RelaunchOnline();
+        File.WriteAllBytes(Path.Combine(Folder.Path, ProtectedStore.FOLDER_NAME, ProtectedStore.KEY_FILE_NAME), new byte[32]);
+
+        StartAndWait();
+
+        Assert.Equal((7L, TOKEN, AccountType.GOOGLE), (Account.GetUserId(), Account.UserToken, Account.AccountInfo.Type));
+        Assert.Contains(Lines, l => l.Text.StartsWith("Protected store damaged", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> OddProfileReplies => new()
+    {
+        { "picture is text", "{\"name\":\"Ann\",\"picture\":\"http://a/ann.png\"}" },
+        { "data is a list", "{\"name\":\"Ann\",\"picture\":{\"data\":[1]}}" },
+        { "url is a number", "{\"name\":\"Ann\",\"picture\":{\"data\":{\"url\":3}}}" },
+        { "name is an object", "{\"name\":{},\"picture\":{\"data\":{\"url\":\"http://a\"}}}" },
+        { "a list", "[1]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddProfileReplies))]
+    public void A_social_profile_of_an_odd_shape_fails_the_attempt_and_the_next_one_may_start(string name, string reply)
+    {
+        StartWithLocalSave();
+        Facebook.GraphResult = reply;
+
+        Account.SignInFacebook();
+        RunUntilReal(() => _results.Count == 1);
+        Assert.False(Account.IsSigningIn, name);
+
+        Facebook.GraphResult = null;
+        AnswerBind(AccountManager.BIND_FACEBOOK_PATH);
+        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":3}}"));
+        Account.SignInFacebook();
+        RunUntilReal(() => _results.Count == 2);
+
+        Assert.Equal([SignInResult.Fail, SignInResult.Success], _results);
+    }
+
+    [Fact]
+    public void Listeners_that_throw_neither_strand_the_binding_nor_keep_the_others_from_hearing()
+    {
+        StartWithLocalSave();
+        Account.OnAccountTokenInit += _ => throw new InvalidOperationException("token listener");
+        Account.OnSignInChanged += _ => throw new InvalidOperationException("result listener");
+        var later = new List<SignInResult>();
+        Account.OnSignInChanged += later.Add;
+        AnswerBind(AccountManager.BIND_GOOGLE_PATH);
+        Server.On("GET", SAVE, Reply.Text(200, "{\"payload\":{\"lv\":3}}"));
+
+        SignInWithGoogle("id-token");
+
+        Assert.Equal([SignInResult.Success], _results);
+        Assert.Equal([SignInResult.Success], later);
+        Assert.False(Account.IsSigningIn);
+        Assert.Equal(BOUND_TOKEN, Account.UserToken);
+    }
+
     [Fact]
     public void The_receiver_takes_the_privacy_acceptance()
     {

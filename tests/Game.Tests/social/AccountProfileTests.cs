@@ -48,6 +48,40 @@ public sealed class AccountProfileTests : OnlineHostTest
         Assert.Equal("", Account.LocalUserAvatar);
     }
 
+    [Theory]
+    [InlineData("user info")]
+    [InlineData("profile upload")]
+    public void A_profile_answer_that_arrives_after_a_sign_out_leaves_the_new_account_alone(string request)
+    {
+        using var held = new ManualResetEventSlim();
+        StartAndWait();
+        Reply Held(Reply reply)
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return reply;
+        }
+
+        Server.On("GET", AccountManager.INFO_PATH, _ => Held(Reply.Text(200, "{\"payload\":{\"user\":{\"name\":\"Old\",\"avatar\":\"old.png\"}}}")));
+        Server.On("POST", AccountManager.UPDATE_PATH, _ => Held(Reply.Text(200, "{}")));
+        var path = request == "user info" ? AccountManager.INFO_PATH : AccountManager.UPDATE_PATH;
+        var before = Server.Requests.Count(r => r.Path == path);
+        if (request == "profile upload")
+        {
+            Account.LocalUserName = "Old";
+        }
+
+        var answered = request == "user info" ? Account.FetchUserInfo() : Account.UploadAccountIfNeed();
+        RunUntilReal(() => Server.Requests.Count(r => r.Path == path) > before);
+        AnswerRegistration(id: 8, token: "t-8");
+        Account.SignOut();
+        RunUntilReal(Account.IsRegistered);
+        held.Set();
+        RunUntilReal(() => answered.IsCompleted);
+
+        Assert.Equal((8L, "Player8", null), (Account.GetUserId(), Account.AccountInfo.Name, Account.AccountInfo.Avatar));
+        Assert.Equal(request == "profile upload" ? "Old" : "", Account.LocalUserName);
+    }
+
     [Fact]
     public void The_start_takes_the_servers_nickname_and_a_reply_without_a_user_changes_nothing()
     {

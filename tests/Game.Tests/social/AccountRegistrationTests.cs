@@ -110,6 +110,42 @@ public sealed class AccountRegistrationTests : OnlineHostTest
     }
 
     [Fact]
+    public void A_token_of_an_older_version_stays_until_its_protected_copy_reads_back()
+    {
+        // A folder where the key file belongs: the protected store reads as empty but cannot be written.
+        var blocked = Directory.CreateDirectory(Path.Combine(Folder.Path, ProtectedStore.FOLDER_NAME, ProtectedStore.KEY_FILE_NAME));
+        DeviceSettings.Store.SetString(UserDataKeys.ACCOUNT_TOKEN, "12345_abc");
+        StartAndWait();
+        Assert.Equal("12345_abc", Account.UserToken);
+        Assert.True(DeviceSettings.Store.HasKey(UserDataKeys.ACCOUNT_TOKEN));
+
+        RelaunchOnline();
+        blocked.Delete();
+        StartAndWait();
+
+        Assert.Equal((12345L, "12345_abc"), (Account.GetUserId(), Account.UserToken));
+        Assert.False(DeviceSettings.Store.HasKey(UserDataKeys.ACCOUNT_TOKEN));
+        Assert.Empty(Registrations);
+    }
+
+    [Fact]
+    public void A_token_listener_that_throws_does_not_strand_the_registration()
+    {
+        Server.On("POST", AccountManager.REGISTER_PATH, Reply.After(
+            TimeSpan.FromMilliseconds(200), Reply.Text(200, "{\"id\":41,\"token\":\"t-41\"}")));
+        StartOnline();
+        Account.OnAccountTokenInit += _ => throw new InvalidOperationException("listener");
+        var answers = new List<bool>();
+        Account.SignInAnonymously(answers.Add);
+
+        RunUntilReal(Managers.IsReady);
+
+        Assert.Equal([true], answers);
+        Assert.Equal("t-41", Account.UserToken);
+        Assert.Contains(Lines, l => l.Text.Contains("listener", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_record_on_disk_and_the_log_never_show_the_token()
     {
         AnswerRegistration(token: "secret-token-7f3a");

@@ -9,11 +9,15 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
 {
     private int _isWriting;
     private int _isDirty;
-    private int _hasLocalChange;
+    private int _localChanges;
+    private int _syncedChanges;
     private bool _writeRequested;
     private bool _writeWaiting;
     private bool _deleteWhenWriteEnds;
     private byte[]? _snapshot;
+
+    // A write takes milliseconds; one still running after this is stuck, and the process must still end.
+    private static readonly TimeSpan QuitWriteWait = TimeSpan.FromSeconds(10);
 
     public bool IsWriting => Volatile.Read(ref _isWriting) != 0;
 
@@ -26,11 +30,13 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
     protected bool IsDirty => Volatile.Read(ref _isDirty) != 0;
 
     /// <summary>Changes not yet on the server.</summary>
-    protected bool HasLocalChange
-    {
-        get => Volatile.Read(ref _hasLocalChange) != 0;
-        set => Interlocked.Exchange(ref _hasLocalChange, value ? 1 : 0);
-    }
+    protected bool HasLocalChange => LocalChangeCount != Volatile.Read(ref _syncedChanges);
+
+    /// <summary>Counts every change; an exchange notes it when it starts and marks only that many as on the server.</summary>
+    protected int LocalChangeCount => Volatile.Read(ref _localChanges);
+
+    /// <summary>The server holds every change up to <paramref name="count"/>; later ones stay to be sent.</summary>
+    protected void MarkSyncedUpTo(int count) => Interlocked.Exchange(ref _syncedChanges, count);
 
     protected void SaveToDisk()
     {
@@ -49,6 +55,40 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
     /// <summary>The end-of-frame step: takes this frame's changes and starts a write once none is in flight.</summary>
     internal void FlushChanges()
     {
+        if (TakeWrite())
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+    }
+
+    /// <summary>
+    /// Writes everything pending now, on the calling thread, after the write in flight has ended: the end of the
+    /// process, when a worker would be cut off and a frame's end never comes. Runs when the process exits, as the
+    /// settings store's flush does; the game loop has stopped by then, so nothing changes the store meanwhile.
+    /// </summary>
+    public void Flush()
+    {
+        if (!SpinWait.SpinUntil(() => !IsWriting, QuitWriteWait))
+        {
+            Log.Error($"A save write did not end within {QuitWriteWait.TotalSeconds} s; the last changes may be lost");
+            return;
+        }
+
+        if (IsDirty)
+        {
+            // A write that failed earlier waits for the next change; there is none to come.
+            SaveToDisk();
+        }
+
+        if (TakeWrite())
+        {
+            WriteSnapshot();
+        }
+    }
+
+    /// <summary>Takes the pending changes and serialises them when no write is in flight; true when a write must start.</summary>
+    private bool TakeWrite()
+    {
         if (_deleteWhenWriteEnds && !IsWriting)
         {
             _deleteWhenWriteEnds = false;
@@ -63,18 +103,20 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
 
         if (!_writeWaiting || IsWriting)
         {
-            return;
+            return false;
         }
 
         _writeWaiting = false;
         WritesStarted++;
         Interlocked.Exchange(ref _isWriting, 1);
         _snapshot = _writer.ToBytes(_data);
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        return true;
     }
 
-    /// <summary>The worker: writes the snapshot, keeping the old file as the backup.</summary>
-    void IThreadPoolWorkItem.Execute()
+    void IThreadPoolWorkItem.Execute() => WriteSnapshot();
+
+    /// <summary>Writes the snapshot, keeping the old file as the backup.</summary>
+    private void WriteSnapshot()
     {
         try
         {
@@ -110,6 +152,6 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
             SaveToDisk();
         }
 
-        HasLocalChange = true;
+        Interlocked.Increment(ref _localChanges);
     }
 }

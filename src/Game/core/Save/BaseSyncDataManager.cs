@@ -88,6 +88,9 @@ public abstract partial class BaseSyncDataManager : Component, IGameManager
     {
         _file = new SyncSaveFile(Path.Combine(AppPaths.DataFolder, SyncSaveFile.FILE_NAME));
         LoadData();
+
+        // The last changes reach the disk however the process ends normally, as the settings store's do.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
         SyncWithServer(_ => status = ManagerStatus.Started);
     }
 

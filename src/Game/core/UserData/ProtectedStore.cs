@@ -7,15 +7,18 @@ namespace Zib;
 
 /// <summary>
 /// A small key-value store for texts that must not sit in the plain settings file (the account record with its
-/// session token). The map is encrypted with AES-GCM under a random key made once per install; both files sit
-/// in a folder only the owner may enter and are readable by the owner only. A store that cannot be read or
-/// decrypted counts as empty, and its folder is kept aside.
+/// session token). The map is encrypted with AES-GCM under a random key made once per install; the files sit
+/// in a folder only the owner may enter and are readable by the owner only. As the save does, it keeps the
+/// previous generation of the store ("store.bak") and a copy of the key ("store.key.bak"): a damaged store or key
+/// is restored from them with a logged line, the damaged folder kept aside. Only when nothing decrypts does the
+/// store count as empty.
 /// </summary>
 public sealed class ProtectedStore
 {
     public const string FOLDER_NAME = "protected";
     public const string FILE_NAME = "store";
     public const string KEY_FILE_NAME = "store.key";
+    public const string BACKUP_SUFFIX = ".bak";
 
     private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -31,6 +34,7 @@ public sealed class ProtectedStore
     private readonly string _path;
     private readonly string _keyPath;
     private Dictionary<string, object?>? _values;
+    private byte[]? _key;
 
     /// <param name="dataFolder">The application's data folder; the store keeps its own folder inside it.</param>
     public ProtectedStore(string dataFolder)
@@ -66,29 +70,75 @@ public sealed class ProtectedStore
 
     private Dictionary<string, object?> Load()
     {
-        try
+        Exception? damage = null;
+        foreach (var (store, key) in Generations())
         {
-            return Read() ?? [];
+            try
+            {
+                if (Read(store, key) is not { } values)
+                {
+                    // A store never written; a previous generation may still be there.
+                    continue;
+                }
+
+                if (damage is null && store == _path)
+                {
+                    return values;
+                }
+
+                return Restore(values, key, damage);
+            }
+            catch (Exception e) when (IsDamage(e))
+            {
+                damage ??= e;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or FileTooLargeException or ArgumentException or OverflowException)
+
+        if (damage is not null)
         {
             // The store and its key belong together: both go aside, so a copy that can be rescued keeps its key.
             var kept = MoveFolderAside();
-            Log.Warning($"Protected store unreadable ({e.GetType().Name}); starting empty{(kept is null ? "" : ", the old one kept as " + kept)}");
-            return [];
+            Log.Warning($"Protected store unreadable ({damage.GetType().Name}); starting empty{(kept is null ? "" : ", the old one kept as " + kept)}");
         }
+
+        return [];
     }
 
-    /// <summary>The decrypted map; none when no store was ever written. Errors reach the caller.</summary>
-    private Dictionary<string, object?>? Read()
+    /// <summary>The pairs of store and key to try, newest first.</summary>
+    private IEnumerable<(string Store, string Key)> Generations()
+    {
+        var keyCopy = _keyPath + BACKUP_SUFFIX;
+        var previous = _path + BACKUP_SUFFIX;
+        yield return (_path, _keyPath);
+        yield return (_path, keyCopy);
+        yield return (previous, _keyPath);
+        yield return (previous, keyCopy);
+    }
+
+    /// <summary>Takes what an older generation or the key's copy held, keeps the damaged folder aside and writes the store anew.</summary>
+    private Dictionary<string, object?> Restore(Dictionary<string, object?> values, string keyPath, Exception? damage)
+    {
+        _key = StateFile.ReadAllBytes(keyPath, KeySize);
+        var kept = MoveFolderAside();
+        Log.Warning($"Protected store damaged ({damage?.GetType().Name ?? "the store is missing"}); restored from its previous generation{(kept is null ? "" : ", the damaged one kept as " + kept)}");
+        _values = values;
+        Save();
+        return values;
+    }
+
+    private static bool IsDamage(Exception e)
+        => e is IOException or UnauthorizedAccessException or CryptographicException or FileTooLargeException or ArgumentException or OverflowException;
+
+    /// <summary>The decrypted map in <paramref name="storePath"/>; none when that store was never written. Errors reach the caller.</summary>
+    private Dictionary<string, object?>? Read(string storePath, string keyPath)
     {
         // An unreadable folder fails here instead of looking empty, as a plain existence check would.
-        if (StateFile.ReadAllBytes(_path, MaxStoreBytes) is not { } sealedBytes)
+        if (StateFile.ReadAllBytes(storePath, MaxStoreBytes) is not { } sealedBytes)
         {
             return File.Exists(_folder) ? throw new IOException("a file stands where its folder belongs") : null;
         }
 
-        var key = StateFile.ReadAllBytes(_keyPath, KeySize) ?? throw new CryptographicException("the key file is missing");
+        var key = StateFile.ReadAllBytes(keyPath, KeySize) ?? throw new CryptographicException("the key file is missing");
         if (sealedBytes.Length < NonceSize + TagSize)
         {
             throw new CryptographicException("the store is shorter than its header");
@@ -112,8 +162,14 @@ public sealed class ProtectedStore
                 aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize), sealedBytes.AsSpan(NonceSize, TagSize));
             }
 
+            // The generation that read back last time becomes the previous one.
+            if (File.Exists(_path))
+            {
+                File.Copy(_path, _path + BACKUP_SUFFIX, overwrite: true);
+            }
+
             WriteOwnerOnly(_path, sealedBytes);
-            IsSaved = Read() is { } stored && JsonUtils.Serialize(stored) == JsonUtils.Serialize(Values);
+            IsSaved = Read(_path, _keyPath) is { } stored && JsonUtils.Serialize(stored) == JsonUtils.Serialize(Values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or FileTooLargeException)
         {
@@ -168,21 +224,34 @@ public sealed class ProtectedStore
 
     private byte[] InstallKey()
     {
+        var onDisk = ReadKeyFile(_keyPath);
+
+        // The store was read before any write, so no store depends on a key file of the wrong size: it is replaced.
+        var key = _key ??= onDisk is { Length: KeySize } ? onDisk : RandomNumberGenerator.GetBytes(KeySize);
+        if (onDisk is null || !onDisk.AsSpan().SequenceEqual(key))
+        {
+            WriteOwnerOnly(_keyPath, key);
+        }
+
+        // The copy is made once, also for a key from before copies were kept.
+        if (ReadKeyFile(_keyPath + BACKUP_SUFFIX) is not { } copy || !copy.AsSpan().SequenceEqual(key))
+        {
+            WriteOwnerOnly(_keyPath + BACKUP_SUFFIX, key);
+        }
+
+        return key;
+    }
+
+    private static byte[]? ReadKeyFile(string path)
+    {
         try
         {
-            if (StateFile.ReadAllBytes(_keyPath, KeySize) is { Length: KeySize } existing)
-            {
-                return existing;
-            }
+            return StateFile.ReadAllBytes(path, KeySize);
         }
         catch (FileTooLargeException)
         {
-            // The store was read before any write, so no store depends on a key of the wrong size: it is replaced.
+            return null;
         }
-
-        var key = RandomNumberGenerator.GetBytes(KeySize);
-        WriteOwnerOnly(_keyPath, key);
-        return key;
     }
 
     private void WriteOwnerOnly(string path, byte[] bytes)

@@ -15,6 +15,7 @@ public partial class SyncDataManager
     private bool _isSyncing;
     private bool _needFetchServerData = true;
     private bool _didScheduleUpdate;
+    private int _accountGeneration;
 
     internal bool IsSyncing => _isSyncing;
 
@@ -22,10 +23,13 @@ public partial class SyncDataManager
 
     private static bool IsSignedIn => Managers.Account?.IsSignedIn() == true;
 
+    private static int CurrentAccountGeneration => Managers.Account?.Generation ?? 0;
+
     public override void SyncWithServer(Action<bool>? callback) => _ = SyncRoutine(callback);
 
     public override void UploadIfDirty()
     {
+        FollowAccount();
         if (!IsSignedIn || !HasLocalChange || _isSyncing)
         {
             return;
@@ -61,7 +65,36 @@ public partial class SyncDataManager
         }
 
         _isSyncing = true;
-        _ = Upload(network, data);
+        _ = Upload(network, data, LocalChangeCount, CurrentAccountGeneration);
+    }
+
+    /// <summary>
+    /// Notices an account change (binding, sign-out, deletion): what was under way belongs to the old account and
+    /// is ignored when it answers, and the new account's save must be read before anything goes up to it.
+    /// </summary>
+    private void FollowAccount()
+    {
+        if (CurrentAccountGeneration == _accountGeneration)
+        {
+            return;
+        }
+
+        _accountGeneration = CurrentAccountGeneration;
+        _needFetchServerData = true;
+        _isSyncing = false;
+    }
+
+    /// <summary>Whether an exchange begun under <paramref name="generation"/> still speaks for the current account.</summary>
+    private bool IsCurrentAccount(int generation, string exchange)
+    {
+        FollowAccount();
+        if (generation == _accountGeneration)
+        {
+            return true;
+        }
+
+        Log.Info($"{exchange} answered for an account that has since changed; ignored");
+        return false;
     }
 
     private static async Task Fetch(NetworkManager network, Action<string?, Dictionary<string, object?>?> callback)
@@ -78,9 +111,15 @@ public partial class SyncDataManager
         callback(reply.GetValueOrDefault(CLIENT_VERSION_KEY) as string, payload);
     }
 
-    private async Task Upload(NetworkManager network, Dictionary<string, object?> data)
+    /// <param name="sentChanges">The change count when the body was taken: only those changes are on the server once it accepts.</param>
+    private async Task Upload(NetworkManager network, Dictionary<string, object?> data, int sentChanges, int generation)
     {
         var (status, text) = await network.PostAsync(SAVE_PATH, data);
+        if (!IsCurrentAccount(generation, "Save upload"))
+        {
+            return;
+        }
+
         var reply = status == 200 ? JsonUtils.Parse(text) : null;
         switch (reply?.GetInt("code", RESULT_OK))
         {
@@ -91,7 +130,7 @@ public partial class SyncDataManager
                 _needFetchServerData = true;
                 break;
             case RESULT_OK:
-                HasLocalChange = false;
+                MarkSyncedUpTo(sentChanges);
                 break;
         }
 
@@ -129,6 +168,7 @@ public partial class SyncDataManager
             return;
         }
 
+        FollowAccount();
         if (!IsSignedIn)
         {
             callback?.Invoke(true);
@@ -142,7 +182,19 @@ public partial class SyncDataManager
         }
 
         _isSyncing = true;
-        FetchServerData((clientVersion, server) => AfterFetch(clientVersion, server, callback));
+        var generation = _accountGeneration;
+        FetchServerData((clientVersion, server) =>
+        {
+            if (IsCurrentAccount(generation, "Save fetch"))
+            {
+                AfterFetch(clientVersion, server, callback);
+            }
+            else
+            {
+                // The old account's save must not reach the new one; whoever waits still hears the end.
+                callback?.Invoke(false);
+            }
+        });
         if (!_didScheduleUpdate)
         {
             _didScheduleUpdate = true;
@@ -184,7 +236,7 @@ public partial class SyncDataManager
 
         if (updates is not { Count: > 0 })
         {
-            HasLocalChange = false;
+            MarkSyncedUpTo(LocalChangeCount);
             _isSyncing = false;
         }
         else

@@ -5,11 +5,40 @@ namespace Zib.Game.Tests.core;
 
 /// <summary>
 /// Runs a loop of the crash child ("save" or "token-move" over a folder) and kills it with SIGKILL a given time
-/// after it reported ready; blocks until it has ended and gives what it loaded at start and the last round it reported.
+/// after it reported ready, or lets its "quit" loop end; blocks until it has ended and gives what it loaded at
+/// start and the last round it reported.
 /// </summary>
 internal static class CrashChild
 {
     public static (int StartedAt, int? Reported, IReadOnlyList<string> Errors) RunAndKill(string mode, string folder, int millisecondsAfterReady)
+        => Run(Start(mode, folder), millisecondsAfterReady, child => child.Kill());
+
+    /// <summary>
+    /// Runs the "quit" loop of the child; with <paramref name="terminate"/> it is sent SIGTERM a moment after it is
+    /// ready, else it quits by itself. Waits for its own end and gives its exit code and the last level it set.
+    /// </summary>
+    public static (int ExitCode, int? LastLevel, IReadOnlyList<string> Errors) RunUntilQuit(string folder, bool terminate)
+    {
+        var exitCode = -1;
+        var run = Run(Start("quit", folder, terminate ? "signal" : "request"), terminate ? 150 : 0, child =>
+        {
+            if (terminate)
+            {
+                using var kill = Process.Start("kill", ["-TERM", child.Id.ToString(CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+            }
+
+            if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                child.Kill();
+            }
+
+            exitCode = child.HasExited ? child.ExitCode : -1;
+        });
+        return (exitCode, run.Reported, run.Errors);
+    }
+
+    private static ProcessStartInfo Start(params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -18,8 +47,16 @@ internal static class CrashChild
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll"));
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(folder);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return start;
+    }
+
+    private static (int StartedAt, int? Reported, IReadOnlyList<string> Errors) Run(ProcessStartInfo start, int millisecondsAfterReady, Action<Process> end)
+    {
 
         var lines = new List<string>();
         var errors = new List<string>();
@@ -65,7 +102,7 @@ internal static class CrashChild
 
         // Blocking on purpose: the caller may have the game loop's context current, which nothing pumps meanwhile.
         Thread.Sleep(millisecondsAfterReady);
-        child.Kill();
+        end(child);
         child.WaitForExit();
 
         lock (lines)

@@ -164,6 +164,9 @@ public sealed class AdminStoreTests : CoreHostTest, IDisposable
 
     private T Run<T>(Action<Action<T>> start)
     {
+        // The test body may run on another thread than the constructor, under the test framework's context: the
+        // console's answers must wait for the loop's frames, as they do in the game.
+        Host.Loop.MakeCurrent();
         var answer = default(T);
         var answered = false;
         start(value => (answer, answered) = (value, true));
