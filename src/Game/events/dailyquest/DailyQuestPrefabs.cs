@@ -105,15 +105,14 @@ internal static class DailyQuestPrefabs
         var icon = UiBuild.Rect("Icon", chestBg, new Vector2(96f), new Vector2(-236f, 20f)).SceneObject.AddComponent<Image>();
         icon.Sprite = QuestIcons.Medal();
         icon.RaycastTarget = false;
-        HomeArt.OutlinedLabel("PointText", chestBg, new Vector2(120f, 56f), "0", 44f, Color.White, UiLook.RibbonShade, new Vector2(-236f, -46f));
+        UiBuild.Label("PointText", chestBg, new Vector2(120f, 56f), "0", 44f, UiLook.RibbonShade, position: new Vector2(-236f, -46f)).Bold = true;
 
         var spotlight = HomeArt.Shape("Spotlight", chestBg, new Vector2(130f), UiLook.Hex(0xFFE58A, 0.65f), 65f, new Vector2(0f, 70f));
         spotlight.RaycastTarget = false;
 
         var bar = UiBuild.Rect("ProgressBg", chestBg, new Vector2(BAR_WIDTH, 30f), new Vector2(50f, 0f), active: false).SceneObject;
         UiBuild.Fill(bar, UiLook.TipsShade, 15f).RaycastTarget = false;
-        var fill = UiBuild.Box("Bar", bar, new Vector2(BAR_WIDTH, 30f), UiLook.Hex(0xFFB300), 15f);
-        fill.RaycastTarget = false;
+        var fill = LeftAnchoredFill(bar, BAR_WIDTH, 30f, UiLook.Hex(0xFFB300));
         bar.AddComponent<ProgressBar>().Bar = fill.RectTransform;
         float[] fractions = [0.2f, 0.44f, 0.68f, 1f];
         for (var i = 0; i < fractions.Length; i++)
@@ -160,8 +159,7 @@ internal static class DailyQuestPrefabs
         UiBuild.Label("Desc", progressNode, new Vector2(300f, 70f), "", 28f, UiLook.BodyText, TextAlign.Left, new Vector2(0f, 14f)).WordWrap = true;
         var bar = UiBuild.Rect("ProgressBg", progressNode, new Vector2(300f, 28f), new Vector2(0f, -34f), active: false).SceneObject;
         UiBuild.Fill(bar, UiLook.TipsShade, 14f).RaycastTarget = false;
-        var fill = UiBuild.Box("Bar", bar, new Vector2(300f, 28f), UiLook.RibbonBlue, 14f);
-        fill.RaycastTarget = false;
+        var fill = LeftAnchoredFill(bar, 300f, 28f, UiLook.RibbonBlue);
         var count = UiBuild.Label("Count", bar, new Vector2(300f, 28f), "", 22f, Color.White);
         var progress = bar.AddComponent<ProgressBar>();
         progress.Bar = fill.RectTransform;
@@ -184,6 +182,16 @@ internal static class DailyQuestPrefabs
         root.AddComponent<DailyQuestCell>();
         root.SetActive(true);
         return root;
+    }
+
+    // The bar grows from its left edge, so its pivot and place sit there.
+    private static Image LeftAnchoredFill(SceneObject bar, float width, float height, Color color)
+    {
+        var fill = UiBuild.Box("Bar", bar, new Vector2(width, height), color, height / 2f);
+        fill.RaycastTarget = false;
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        fill.RectTransform.AnchoredPosition = new Vector2(-width / 2f, 0f);
+        return fill;
     }
 
     private static SceneObject BuildFlight(SceneObject? parent)
