@@ -33,6 +33,7 @@ internal static class HomePageLayout
         column.SceneObject.AddComponent<CanvasGroup>();
         var widgets = column.SceneObject.AddComponent<EventWidgetController>();
         widgets.QuestAsset = DailyQuestWidget.PATH;
+        widgets.HourRushAsset = HourRushWidget.PATH;
 
         PlayButton(safeArea);
         page.AddComponent<HomePageController>();
