@@ -16,6 +16,12 @@ public sealed partial class HomePageController
     private const float BREATH_INTERVAL = 3f;
 
     /// <summary>
+    /// Synchronised-save key: the level index whose arrival coins were paid. It is written with the coins, so one
+    /// save holds both, and an arrival cut short before "lastHomeLv" was saved does not pay them again.
+    /// </summary>
+    internal const string LEVEL_COINS_PAID_KEY = "lastHomeLvPaid";
+
+    /// <summary>
     /// Hides the page, builds the widgets, shows it, pays the new-level coins, runs the widgets' phases and
     /// lets the player act. A step that fails ends the sequence, but the page is shown and unblocked whatever
     /// happened, so a fault in one widget never leaves the home screen dead.
@@ -38,10 +44,10 @@ public sealed partial class HomePageController
             var pageIn = _homeAnimation.DoEnterAnimation();
             var index = CurrentLevelIndex();
             var isNewLevel = Managers.UserData?.LastHomeLv != index;
-            if (isNewLevel)
+            if (isNewLevel && Managers.SyncData?.GetInt(LEVEL_COINS_PAID_KEY, -1) != index)
             {
                 await Frames.Delay(COIN_DELAY, unscaled: false, token);
-                await PayNewLevelCoins();
+                await PayNewLevelCoins(index);
                 await Frames.Delay(COIN_FLIGHT_WAIT, unscaled: false, token);
             }
 
@@ -91,11 +97,12 @@ public sealed partial class HomePageController
     }
 
     // The counter holds its number while the coins fly and counts up as the first one lands.
-    private async Task PayNewLevelCoins()
+    private async Task PayNewLevelCoins(int index)
     {
         await AssetLoadUtils.AsyncLoadAsSceneObject(HudSparks.PATH, _canvas);
         CoinHud.TrySetAutoUpdate(false);
         Managers.Inventory?.Add(InventoryKeys.COIN, WorthConfig.Gain.COIN_LEVEL, "");
+        Managers.SyncData?.SetInt(LEVEL_COINS_PAID_KEY, index);
         ClaimCoinAnim.Play(WorthConfig.Gain.COIN_LEVEL, Vector2.Zero, () => CoinHud.TrySetAutoUpdate(true), COIN_FLIGHT_SCALE);
     }
 

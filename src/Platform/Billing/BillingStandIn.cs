@@ -43,6 +43,9 @@ public sealed partial class BillingStandIn
     /// <summary>Whether "setAccountToken" fails, as a plug-in in a bad state may.</summary>
     public bool FailAccountToken { get; set; }
 
+    /// <summary>Whether "pay" throws before taking the request, as a plug-in in a bad state may.</summary>
+    public bool FailPay { get; set; }
+
     public string? ServerBaseUrl { get; private set; }
 
     /// <summary>Every call, by method name, in order.</summary>
@@ -148,6 +151,8 @@ public sealed partial class BillingStandIn
                 return Loaded(id)?.Micros ?? 0L;
             case "getCurrencyCode":
                 return Loaded(id) is null ? "" : "USD";
+            case "pay" when FailPay:
+                throw new InvalidOperationException("pay is scripted to fail");
             case "pay":
                 Pay(id);
                 return null;

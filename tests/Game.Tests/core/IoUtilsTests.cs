@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Zib.Game.Tests.core;
@@ -7,45 +6,82 @@ public sealed class IoUtilsTests : AppFoldersTest
 {
 
     [Fact]
-    public async Task Typed_state_files_round_trip_with_fields_and_sets()
+    public void Typed_state_files_round_trip_with_fields_and_sets()
     {
-        var state = new PassState { Level = 3, Name = "pass", ClaimedFreeStages = [3, 5] };
+        var file = IoUtils.OpenStateFile<PassState>("pass_state");
 
-        IoUtils.WriteJsonFile("pass_state", state);
-        var back = IoUtils.ReadJsonFile<PassState>("pass_state")!;
-        await IoUtils.WriteJsonFileAsync("async_state", state);
+        file.Save(new PassState { Level = 3, Name = "pass", ClaimedFreeStages = [3, 5] });
+        file.Flush();
+        var back = IoUtils.OpenStateFile<PassState>("pass_state").Load()!;
 
         Assert.Equal(3, back.Level);
         Assert.Equal("pass", back.Name);
         Assert.Equal([3, 5], back.ClaimedFreeStages.Order());
         Assert.Matches("^\\{\"Name\":\"pass\",\"Level\":3,\"ClaimedFreeStages\":\\[(3,5|5,3)\\]\\}$", File.ReadAllText(Folder.File("pass_state")));
-        Assert.Equal(File.ReadAllText(Folder.File("pass_state")), IoUtils.ReadTextFile("async_state"));
     }
 
     [Fact]
     public void A_set_read_from_an_array_collapses_duplicates()
     {
-        File.WriteAllText(Folder.File("s"), "{\"ClaimedFreeStages\":[5,5,3]}");
+        File.WriteAllText(Folder.File("s"), "\uFEFF{\"ClaimedFreeStages\":[5,5,3]}");
 
-        Assert.Equal(2, IoUtils.ReadJsonFile<PassState>("s")!.ClaimedFreeStages.Count);
+        Assert.Equal(2, IoUtils.OpenStateFile<PassState>("s").Load()!.ClaimedFreeStages.Count);
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "empty", "" },
+        { "cut short", "{\"Level\":" },
+        { "of another shape", "{\"Level\":\"three\"}" },
+        { "an array", "[1]" },
+        { "null", "null" },
+        { "too large", "{\"Name\":\"" + new string('x', IoUtils.MAX_STATE_FILE_BYTES) + "\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_state_file_reads_as_none_is_kept_aside_and_named_in_one_line(string damage, string content)
+    {
+        var lines = new List<string>();
+        using var listening = Zib.Engine.Diagnostics.Log.Listen((_, text) => lines.Add(text));
+        File.WriteAllText(Folder.File("state"), content);
+        File.WriteAllText(Folder.File("state.corrupt"), "an older one");
+
+        Assert.Null(IoUtils.OpenStateFile<PassState>("state").Load());
+
+        Assert.False(File.Exists(Folder.File("state")), damage);
+        Assert.Equal(content, File.ReadAllText(Folder.File("state.corrupt.1")));
+        Assert.Equal("an older one", File.ReadAllText(Folder.File("state.corrupt")));
+        Assert.Single(lines, l => l.StartsWith("state is damaged", StringComparison.Ordinal) && l.Contains("state.corrupt.1", StringComparison.Ordinal));
     }
 
     [Fact]
-    public async Task Missing_empty_and_malformed_files_follow_each_reader_rule()
+    public void A_missing_state_file_reads_as_none_without_a_word()
     {
-        File.WriteAllText(Folder.File("empty"), "");
-        File.WriteAllText(Folder.File("bad"), "{\"Level\":");
-        File.WriteAllText(Folder.File("other"), "{\"Level\":\"three\"}");
+        var lines = new List<string>();
+        using var listening = Zib.Engine.Diagnostics.Log.Listen((_, text) => lines.Add(text));
 
-        Assert.Null(IoUtils.ReadTextFile("missing"));
-        Assert.Null(IoUtils.ReadJsonFile<PassState>("empty"));
-        Assert.Throws<JsonException>(() => IoUtils.ReadJsonFile<PassState>("bad"));
-        Assert.Null(await IoUtils.ReadJsonFileAsync<PassState>("bad"));
-        Assert.Null(await IoUtils.ReadJsonFileAsync<PassState>("missing"));
-        Assert.False(IoUtils.TryReadJsonFile<PassState>("other", out var other));
-        Assert.Null(other);
-        Assert.ThrowsAny<JsonException>(() => IoUtils.TryReadJsonFile<PassState>("bad", out _));
-        Assert.Null(await IoUtils.ReadBytesFromFileAsync("missing"));
+        Assert.Null(IoUtils.OpenStateFile<PassState>("missing").Load());
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void The_saves_of_one_frame_make_one_write_with_the_newest_state()
+    {
+        using var loop = new Zib.Engine.Hosting.HeadlessHost();
+        var file = IoUtils.OpenStateFile<PassState>("frame_state");
+        var state = new PassState { Level = 1 };
+        loop.Loop.MakeCurrent();
+
+        file.Save(state);
+        state.Level = 2;
+        file.Save(state);
+        Assert.False(File.Exists(Folder.File("frame_state")));
+        loop.RunFrame();
+        file.Flush();
+
+        Assert.Equal("{\"Name\":null,\"Level\":2,\"ClaimedFreeStages\":[]}", File.ReadAllText(Folder.File("frame_state")));
+        Assert.True(SpinWait.SpinUntil(() => file.IsIdle, TimeSpan.FromSeconds(30)));
     }
 
     [Fact]

@@ -64,11 +64,13 @@ public sealed class ShopFlowTests : StoreTest
 
         Host.RunFrames(5);
         Assert.Equal(1, Canvas.Children.Count(c => c.Name == "Dialog"));
-        Assert.Equal(800 + 500, Coins);
+        Assert.Equal(800 + 500 + 1200, Coins);
 
+        var first = Find("RewardDialogContent");
         ClaimOpenDialog();
-        Host.RunUntil(() => Coins == 800 + 500 + 1200, 3 * FPS);
+        Host.RunUntil(() => Find("RewardDialogContent") is { } next && next != first, 3 * FPS);
         Assert.Equal(1, IapManager.RewardDialogShowingCount);
+        Assert.Equal(800 + 500 + 1200, Coins);
         ClaimOpenDialog();
         Host.RunUntil(() => IapManager.RewardDialogShowingCount == 0, 3 * FPS);
         Assert.Null(Find("RewardDialogContent"));

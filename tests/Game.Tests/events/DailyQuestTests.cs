@@ -114,7 +114,7 @@ public sealed class DailyQuestTests : OnlineHostTest
     public void A_frames_changes_are_written_once_in_the_next_frame_in_the_status_format()
     {
         Start(At(2026, 6, 10, 12, 0, 0));
-        Host.RunFrames(3);
+        RunUntilStatusWritten();
         var before = File.ReadAllText(StatusPath);
         Host.DeviceClock.Set(At(2026, 6, 10, 12, 0, 0, 250));
 
@@ -123,6 +123,7 @@ public sealed class DailyQuestTests : OnlineHostTest
         Quests.ViewAllQuest();
         Assert.Equal(before, File.ReadAllText(StatusPath));
         Host.RunFrame();
+        RunUntilStatusWritten();
 
         var saved = File.ReadAllText(StatusPath);
         Assert.StartsWith(
@@ -142,13 +143,15 @@ public sealed class DailyQuestTests : OnlineHostTest
         }
 
         Quests.ClaimQuest(Quests.GetQuestDatas()[1]);
-        Host.RunFrames(2);
+        Host.RunFrame();
+        RunUntilStatusWritten();
         var saved = File.ReadAllText(StatusPath);
 
         RelaunchOnline();
         Start(At(2026, 6, 10, 13, 0, 0));
         Quests.AddProgress(DailyQuestType.UnlockStation, 0);
-        Host.RunFrames(2);
+        Host.RunFrame();
+        RunUntilStatusWritten();
 
         Assert.Equal(saved, File.ReadAllText(StatusPath));
         Assert.Same(Quests.GetQuestDatas()[2], Quests.GetLastAchievedQuest());
@@ -158,7 +161,7 @@ public sealed class DailyQuestTests : OnlineHostTest
     [InlineData("{\"QuestPoint\":")]
     [InlineData("{\"Quests\":[{\"AchievedTime\":\"yesterday\"}]}")]
     [InlineData("[]")]
-    public void A_damaged_status_file_is_logged_and_the_day_starts_afresh(string content)
+    public void A_damaged_status_file_is_logged_kept_aside_and_the_day_starts_afresh(string content)
     {
         File.WriteAllText(StatusPath, content);
 
@@ -166,8 +169,11 @@ public sealed class DailyQuestTests : OnlineHostTest
 
         Assert.Equal(ManagerStatus.Started, Quests.status);
         Assert.Equal(7, Quests.GetQuestDatas().Count);
-        Assert.Contains(Lines, line => line.Text.Contains("Daily quest status unreadable", StringComparison.Ordinal));
+        Assert.Single(Lines, line => line.Text.StartsWith("daily_quest_status is damaged", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(StatusPath + ".corrupt"));
     }
+
+    private void RunUntilStatusWritten() => RunUntilReal(() => Quests.IsStatusWritten, 30);
 
     private static DateTimeOffset At(int y, int mo, int d, int h, int mi, int s, int ms = 0)
     {

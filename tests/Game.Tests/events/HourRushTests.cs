@@ -117,7 +117,7 @@ public sealed class HourRushTests : OnlineHostTest
 
         Assert.Equal(ManagerStatus.Started, HourRush.status);
         Assert.True(HourRush.IsOngoing());
-        Assert.Contains(Lines, line => line.Text.Contains("Hour rush status unreadable", StringComparison.Ordinal));
+        Assert.Contains(Lines, line => line.Text.Contains("Hour rush status is damaged", StringComparison.Ordinal));
         Assert.Contains("\"ClaimedRewardsIndex\":0", Managers.UserData!.GetString(UserDataKeys.HourRushStatus, null), StringComparison.Ordinal);
     }
 

@@ -114,7 +114,7 @@ public sealed class SpecialCollectiblesTests : OnlineHostTest
 
         Assert.Equal(ManagerStatus.Started, SpecialCol.status);
         Assert.True(SpecialCol.IsOnGoing());
-        Assert.Contains(Lines, line => line.Text.Contains("Special collectibles state unreadable", StringComparison.Ordinal)
+        Assert.Contains(Lines, line => line.Text.Contains("Special collectibles state is damaged", StringComparison.Ordinal)
             && line.Text.EndsWith(stored, StringComparison.Ordinal));
     }
 

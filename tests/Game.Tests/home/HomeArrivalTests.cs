@@ -49,6 +49,26 @@ public sealed class HomeArrivalTests : HomeTest
     }
 
     [Fact]
+    public void An_arrival_cut_short_after_its_coins_were_paid_does_not_pay_them_again()
+    {
+        LaunchAtLevel(5, 4);
+        var before = Coins;
+        Host.RunUntil(() => FindInScene<ClaimCoinAnim>("ClaimCoinAnim") is not null, 5 * FPS);
+        Assert.Equal(before + WorthConfig.Gain.COIN_LEVEL, Coins);
+        Assert.Equal(4, Managers.UserData!.LastHomeLv);
+
+        // Ends the run here, with what the saves hold at this moment, as a kill after this frame's write would.
+        RelaunchGame();
+        ResetHome();
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
+        RunUntilArrived();
+
+        Assert.Equal(before + WorthConfig.Gain.COIN_LEVEL, Coins);
+        Assert.Equal(5, Managers.UserData!.LastHomeLv);
+    }
+
+    [Fact]
     public void While_the_arrival_runs_the_page_is_blocked_and_afterwards_it_is_not()
     {
         LaunchAtLevel(3);

@@ -21,7 +21,7 @@ public sealed class DamagedFileTests : OnlineHostTest
         [SyncSaveFile.FILE_NAME + ".bak"] = ("{\"lv\":4,\"coin\":300}", "\"lv\"", "sync_data.bak", true),
         [KolvaneAnalyticsImpl.CACHE_FILE_NAME] = (Events, "{\"events\":{\"a\":1}}", KolvaneAnalyticsImpl.CACHE_FILE_NAME, false),
         [KolvaneAnalyticsImpl.REPORTING_FILE_NAME] = (Events, "{\"events\":null,\"uuid\":\"x\"}", KolvaneAnalyticsImpl.REPORTING_FILE_NAME, false),
-        [AnalyticsManager.USER_PROPS_CACHE_FILE] = ("{\"lt_login_days\":1}", "[1]", AnalyticsManager.USER_PROPS_CACHE_FILE, false),
+        [AnalyticsManager.USER_PROPS_CACHE_FILE] = ("{\"lt_login_days\":1}", "[1]", AnalyticsManager.USER_PROPS_CACHE_FILE, true),
         [ProtectedStore.FOLDER_NAME + "/" + ProtectedStore.FILE_NAME] = ("", "", "Protected store", true),
     };
 

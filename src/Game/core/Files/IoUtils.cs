@@ -18,38 +18,10 @@ public static partial class IoUtils
     public static bool IsExists(string path) => File.Exists(PersistentDataPathCombine(path));
 
     /// <summary>
-    /// No state file kept through these helpers comes near this; a larger one is damaged and reads as none, so it
+    /// No state file opened through these helpers comes near this; a larger one is damaged and kept aside, so it
     /// cannot take the memory of the process.
     /// </summary>
     public const int MAX_STATE_FILE_BYTES = 4 * 1024 * 1024;
-
-    /// <summary>The whole file as text, or none when it is missing, unreadable or over the size limit.</summary>
-    public static string? ReadTextFile(string path) => ReadCapped(path) is { } bytes ? Utf8Text(bytes) : null;
-
-    public static async Task<string?> ReadTextFileAsync(string path)
-        => await ReadBytesFromFileAsync(path) is { } bytes ? Utf8Text(bytes) : null;
-
-    public static Task<byte[]?> ReadBytesFromFileAsync(string path) => Task.Run(() => ReadCapped(path));
-
-    private static string Utf8Text(byte[] bytes)
-        => Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(3) : bytes);
-
-    private static byte[]? ReadCapped(string path)
-    {
-        try
-        {
-            return Engine.Storage.StateFile.ReadAllBytes(PersistentDataPathCombine(path), MAX_STATE_FILE_BYTES);
-        }
-        catch (Engine.Storage.FileTooLargeException e)
-        {
-            Engine.Diagnostics.Log.Warning($"State file {path} is damaged ({e.Message}); it is not read");
-            return null;
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            return null;
-        }
-    }
 
     /// <summary>Deletes <paramref name="dest"/> if present, then moves; errors reach the caller.</summary>
     public static void MoveFile(string src, string dest)

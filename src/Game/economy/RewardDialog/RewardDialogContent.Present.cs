@@ -13,17 +13,32 @@ public sealed partial class RewardDialogContent
     /// Credits every reward at once (the counter pauses so it rises only when the player collects), then creates
     /// one hidden view per credited reward. A kind the inventory cannot hold is skipped with a warning.
     /// </summary>
-    public async Task CreateRewardItems(List<RewardItem> items, CancellationToken token)
+    public Task CreateRewardItems(List<RewardItem> items, CancellationToken token) => CreateRewardItems(items, credit: true, token);
+
+    private async Task CreateRewardItems(List<RewardItem> items, bool credit, CancellationToken token)
     {
         ArgumentNullException.ThrowIfNull(items);
         CoinHud.TrySetAutoUpdate(false);
         _counterPaused = true;
+        var shown = credit ? Credit(items, _earnWay) : items;
+        foreach (var item in shown)
+        {
+            token.ThrowIfCancellationRequested();
+            var view = await GameRewardItem.Show(item, SceneObject);
+            view.SceneObject.SetActive(false);
+            _gameRewardItems.Add(view);
+        }
+    }
+
+    /// <summary>Credits each reward under <paramref name="earnWay"/>; the rewards credited, without the kinds the inventory cannot hold.</summary>
+    public static List<RewardItem> Credit(List<RewardItem> items, string earnWay)
+    {
         var credited = new List<RewardItem>(items.Count);
         foreach (var item in items)
         {
             try
             {
-                item.Claim(_earnWay);
+                item.Claim(earnWay);
                 credited.Add(item);
             }
             catch (NotImplementedException e)
@@ -32,20 +47,7 @@ public sealed partial class RewardDialogContent
             }
         }
 
-        await CreateViews(credited, token);
-    }
-
-    /// <summary>Creates one hidden view per reward, crediting nothing: for rewards their owner has already paid.</summary>
-    public async Task CreateViews(List<RewardItem> items, CancellationToken token)
-    {
-        ArgumentNullException.ThrowIfNull(items);
-        foreach (var item in items)
-        {
-            token.ThrowIfCancellationRequested();
-            var view = await GameRewardItem.Show(item, SceneObject);
-            view.SceneObject.SetActive(false);
-            _gameRewardItems.Add(view);
-        }
+        return credited;
     }
 
     /// <summary>The title's entrance: a letter wave for a short title, a pop for a long one.</summary>
@@ -68,20 +70,12 @@ public sealed partial class RewardDialogContent
         Managers.Vibration?.PlayLight();
     }
 
-    private async Task CreateAndClaimRewards(List<RewardItem> items, bool granted, CancellationToken token)
+    private async Task CreateAndPresentRewards(List<RewardItem> items, bool credit, CancellationToken token)
     {
         try
         {
             _ = ShowTitle();
-            if (granted)
-            {
-                await CreateViews(items, token);
-            }
-            else
-            {
-                await CreateRewardItems(items, token);
-            }
-
+            await CreateRewardItems(items, credit, token);
             await PlayRewardShowAnimation(token);
         }
         catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or KeyNotFoundException)

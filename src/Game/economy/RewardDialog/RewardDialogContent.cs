@@ -40,17 +40,17 @@ public sealed partial class RewardDialogContent : DialogContent
     /// Opens the dialog under <paramref name="parent"/> and, given rewards, credits them under
     /// <paramref name="earnWay"/> and presents them in the background; a null list leaves the stages to the caller.
     /// </summary>
-    public static Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay) =>
-        Show(parent, items, earnWay, granted: false);
+    public static Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay)
+        => Show(parent, items, earnWay, credit: true);
 
     /// <summary>
-    /// Presents rewards their owner has already credited, in the step that marked them paid: the dialog grants
-    /// nothing, so closing it early loses nothing and showing it again pays nothing twice.
+    /// Like <see cref="Show"/> for rewards the caller has already credited: the dialog only presents them, so a
+    /// grant saved before the dialog could open is never granted twice.
     /// </summary>
-    public static Task<RewardDialogContent> ShowGranted(SceneObject? parent, List<RewardItem> items, string earnWay) =>
-        Show(parent, items, earnWay, granted: true);
+    public static Task<RewardDialogContent> ShowCredited(SceneObject? parent, List<RewardItem> credited, string earnWay)
+        => Show(parent, credited, earnWay, credit: false);
 
-    private static async Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay, bool granted)
+    private static async Task<RewardDialogContent> Show(SceneObject? parent, List<RewardItem>? items, string earnWay, bool credit)
     {
         var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(PATH, parent)
             ?? throw new OperationCanceledException("The reward dialog's parent went away while it loaded.");
@@ -59,7 +59,7 @@ public sealed partial class RewardDialogContent : DialogContent
         content.SetEarnWay(earnWay);
         if (items is not null)
         {
-            _ = content.CreateAndClaimRewards(items, granted, content.DestroyCancellationToken);
+            _ = content.CreateAndPresentRewards(items, credit, content.DestroyCancellationToken);
         }
 
         return content;

@@ -4,23 +4,29 @@ using Zib.Engine.Threading;
 
 namespace Zib;
 
-// The pay and restore flows and the plug-in's replies.
+// The pay and restore flows and the plug-in's replies. Every reply is matched to the oldest purchase sent for its
+// product, so an answer that comes after its purchase gave up can never end a newer one.
 public abstract partial class BaseIapManager
 {
     public const string ERROR_ACCOUNT = "account register failed";
     public const string ERROR_NOT_READY = "billing not ready";
     public const string ERROR_NO_ANSWER = "billing did not answer";
+    public const string ERROR_PAY_CALL = "billing call failed";
 
     /// <summary>Seconds a purchase may wait for the billing answer before the overlay gives way.</summary>
     public const float PURCHASE_TIMEOUT = 90f;
 
-    private string _purchaseRoute = "";
-    private int _purchaseSerial;
+    /// <summary>Purchases handed to the billing client and not answered yet, oldest first.</summary>
+    private readonly List<Purchase> _unanswered = [];
+    private Purchase? _current;
+
+    /// <summary>A purchase is under way.</summary>
+    public bool IsPurchasing => _current is not null;
 
     /// <summary>
     /// Buys <paramref name="pId"/>, reporting <paramref name="route"/>. A second call while one runs is ignored.
     /// Before the billing client is ready the purchase fails at once, so no overlay waits on a client that
-    /// cannot answer.
+    /// cannot answer; any error on the way to the plug-in ends it as a failure too.
     /// </summary>
     public void Pay(string pId, string route)
     {
@@ -29,34 +35,28 @@ public abstract partial class BaseIapManager
             return;
         }
 
-        IsPurchasing = true;
-        _purchaseRoute = route;
-        ShowLoading();
-        Managers.Analytics?.LogIapClickEvent(LogInfo(pId, "PROD"));
-        if (ReadyClient() is not { } client)
+        var purchase = _current = new Purchase(pId, route);
+        try
         {
-            OnPurchaseFail(pId, ERROR_NOT_READY);
-            return;
-        }
-
-        var serial = ++_purchaseSerial;
-        if (Managers.Account is not { } account)
-        {
-            OnPurchaseFail(pId, ERROR_ACCOUNT);
-            return;
-        }
-
-        account.SignInAnonymously(ok =>
-        {
-            if (!ok)
+            ShowLoading();
+            Managers.Analytics?.LogIapClickEvent(LogInfo(purchase, "PROD"));
+            if (ReadyClient() is not { } client)
             {
-                OnPurchaseFail(pId, ERROR_ACCOUNT);
-                return;
+                Fail(purchase, ERROR_NOT_READY);
             }
-
-            client.Pay(pId);
-            _ = GiveUpWithoutAnswer(pId, serial);
-        });
+            else if (Managers.Account is not { } account)
+            {
+                Fail(purchase, ERROR_ACCOUNT);
+            }
+            else
+            {
+                account.SignInAnonymously(ok => SendToBilling(purchase, client, ok));
+            }
+        }
+        catch (Exception e)
+        {
+            FailWithError(purchase, e);
+        }
     }
 
     public void Restore()
@@ -81,17 +81,22 @@ public abstract partial class BaseIapManager
     /// <summary>A success reply: counted, added to the revenue, handed to the game and announced.</summary>
     internal void OnPurchaseSuccess(string infoJsonStr)
     {
-        DismissLoading();
-        IsPurchasing = false;
         var info = ReadPurchase(infoJsonStr);
-        Log.Info($"Purchase succeeded: {info.pId}");
+        var purchase = TakeUnanswered(info.pId);
+        if (purchase is not null && purchase == _current)
+        {
+            EndCurrent();
+        }
+
+        Log.Info(purchase is { TimedOut: true } ? $"Purchase succeeded after its time-out: {info.pId}" : $"Purchase succeeded: {info.pId}");
         var product = GetProductById(info.pId);
         if (IsPurchaseHandled(info.pId))
         {
             return;
         }
 
-        Managers.Analytics?.LogIapSuccessEvent(LogInfo(info.pId, info.iapEnv) with { ProductId = product.Id ?? "" });
+        var route = purchase?.Route ?? _current?.Route ?? "";
+        Managers.Analytics?.LogIapSuccessEvent(LogInfo(info.pId, route, info.iapEnv) with { ProductId = product.Id ?? "" });
         Managers.SyncData?.IncreaseBy(PURCHASE_COUNT_PREFIX + info.pId, 1);
         if (Managers.UserData is { } userData)
         {
@@ -100,6 +105,11 @@ public abstract partial class BaseIapManager
         }
 
         HandleProductPurchaseSuccess(info.pId);
+        if (purchase is { TimedOut: true })
+        {
+            HandleLatePurchaseSuccess(info.pId);
+        }
+
         OnPurchaseFinished?.Invoke(info.pId, true);
     }
 
@@ -107,18 +117,21 @@ public abstract partial class BaseIapManager
     internal void OnPurchaseFail(string message)
     {
         var fields = (message ?? "").Split(',');
-        OnPurchaseFail(fields[0], fields.Length > 1 ? fields[1] : "");
-    }
+        var (pId, error) = (fields[0], fields.Length > 1 ? fields[1] : "");
+        var purchase = TakeUnanswered(pId);
+        if (purchase is { TimedOut: true })
+        {
+            // Its failure was reported when it gave up.
+            Log.Info($"Purchase failed after its time-out: {pId} ({error})");
+            return;
+        }
 
-    internal void OnPurchaseFail(string pId, string error)
-    {
-        DismissLoading();
-        IsPurchasing = false;
-        _purchaseSerial++;
-        Log.Info($"Purchase failed: {pId} ({error})");
-        Managers.Analytics?.LogIapFailEvent(LogInfo(pId, "PROD"), error);
-        HandleProductPurchaseFailed(pId);
-        OnPurchaseFinished?.Invoke(pId, false);
+        if (purchase is not null && purchase == _current)
+        {
+            EndCurrent();
+        }
+
+        ReportFailure(pId, purchase?.Route ?? _current?.Route ?? "", error);
     }
 
     internal void OnNotifyRestoreFinished()
@@ -128,11 +141,93 @@ public abstract partial class BaseIapManager
         OnRestoreFinished?.Invoke();
     }
 
-    private IapLogInfo LogInfo(string pId, string env)
+    /// <summary>Tells the player that a purchase reported as failed went through after all; its rewards are already credited.</summary>
+    protected virtual void HandleLatePurchaseSuccess(string id)
+    {
+    }
+
+    private void SendToBilling(Purchase purchase, IBillingClient client, bool signedIn)
+    {
+        if (purchase != _current)
+        {
+            return;
+        }
+
+        if (!signedIn)
+        {
+            Fail(purchase, ERROR_ACCOUNT);
+            return;
+        }
+
+        _unanswered.Add(purchase);
+        try
+        {
+            client.Pay(purchase.PId);
+        }
+        catch (Exception e)
+        {
+            _unanswered.Remove(purchase);
+            FailWithError(purchase, e);
+            return;
+        }
+
+        _ = GiveUpWithoutAnswer(purchase);
+    }
+
+    private void FailWithError(Purchase purchase, Exception e)
+    {
+        Log.Exception($"Purchase of {purchase.PId}", e);
+        if (purchase == _current)
+        {
+            Fail(purchase, ERROR_PAY_CALL);
+        }
+    }
+
+    /// <summary>Ends the purchase under way as a failure: overlay and flag first, so nothing after can strand them.</summary>
+    private void Fail(Purchase purchase, string error)
+    {
+        if (purchase == _current)
+        {
+            EndCurrent();
+        }
+
+        ReportFailure(purchase.PId, purchase.Route, error);
+    }
+
+    private void ReportFailure(string pId, string route, string error)
+    {
+        Log.Info($"Purchase failed: {pId} ({error})");
+        Managers.Analytics?.LogIapFailEvent(LogInfo(pId, route, "PROD"), error);
+        HandleProductPurchaseFailed(pId);
+        OnPurchaseFinished?.Invoke(pId, false);
+    }
+
+    private void EndCurrent()
+    {
+        _current = null;
+        DismissLoading();
+    }
+
+    private Purchase? TakeUnanswered(string pId)
+    {
+        var index = _unanswered.FindIndex(p => string.Equals(p.PId, pId, StringComparison.Ordinal));
+        if (index < 0)
+        {
+            return null;
+        }
+
+        var purchase = _unanswered[index];
+        _unanswered.RemoveAt(index);
+        return purchase;
+    }
+
+    private IapLogInfo LogInfo(Purchase purchase, string env) => LogInfo(purchase.PId, purchase.Route, env);
+
+    private IapLogInfo LogInfo(string pId, string route, string env)
     {
         var product = GetProductById(pId);
         var (currency, amount) = GetProductPriceInfo(pId);
-        return new IapLogInfo(amount, currency, product.Price, pId, product.Type, _purchaseRoute, env);
+        return new IapLogInfo(amount, currency, product.Price, pId, product.Type, route, env);
     }
 
     private static PurchaseInfo ReadPurchase(string text)
@@ -147,8 +242,8 @@ public abstract partial class BaseIapManager
         }
     }
 
-    // A store that never answers must not leave the player behind a spinner for good; a late success still counts.
-    private async Task GiveUpWithoutAnswer(string pId, int serial)
+    // A store that never answers must not leave the player behind a spinner for good; a late answer still counts.
+    private async Task GiveUpWithoutAnswer(Purchase purchase)
     {
         try
         {
@@ -159,9 +254,20 @@ public abstract partial class BaseIapManager
             return;
         }
 
-        if (IsPurchasing && serial == _purchaseSerial)
+        if (purchase == _current && _unanswered.Contains(purchase))
         {
-            OnPurchaseFail(pId, ERROR_NO_ANSWER);
+            purchase.TimedOut = true;
+            Fail(purchase, ERROR_NO_ANSWER);
         }
+    }
+
+    /// <summary>One pay request: what it bought, from where, and whether it gave up waiting.</summary>
+    private sealed class Purchase(string pId, string route)
+    {
+        public string PId { get; } = pId;
+
+        public string Route { get; } = route;
+
+        public bool TimedOut { get; set; }
     }
 }

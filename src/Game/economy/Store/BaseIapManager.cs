@@ -28,9 +28,6 @@ public abstract partial class BaseIapManager : Component, IGameManager
 
     public List<StoreProductInfo> Products { get; protected set; } = [];
 
-    /// <summary>A purchase is under way.</summary>
-    public bool IsPurchasing { get; private set; }
-
     public bool IsRestoring { get; private set; }
 
     /// <summary>The billing client, once the start has made it; tests and the desktop may hand in their own.</summary>

@@ -3,7 +3,8 @@ using Zib.Engine.Threading;
 
 namespace Zib;
 
-// Purchase rewards: one reward dialog at a time, never over the splash scene.
+// Purchase rewards: credited the moment the store confirms, so they are saved with the purchase itself; the reward
+// dialog only presents them, one at a time and never over the splash scene.
 public sealed partial class IapManager
 {
     /// <summary>Purchase reward dialogs waiting or showing.</summary>
@@ -11,11 +12,16 @@ public sealed partial class IapManager
 
     internal static void ResetAll() => RewardDialogShowingCount = 0;
 
-    /// <summary>
-    /// Waits its turn, then credits and presents the rewards. The count always comes back down, and rewards whose
-    /// dialog cannot open are credited all the same, so a purchase is never lost.
-    /// </summary>
-    private async Task ShowRewardDialog(List<RewardItem> rewards)
+    /// <summary>Credits the rewards now; the counter holds its number until the player collects them in the dialog.</summary>
+    private void CreditAndPresent(List<RewardItem> rewards)
+    {
+        CoinHud.TrySetAutoUpdate(false);
+        var credited = RewardDialogContent.Credit(rewards, RewardEarnWay.IAP);
+        _ = PresentRewards(credited);
+    }
+
+    /// <summary>Waits its turn, then presents the credited rewards. The count and the counter always come back.</summary>
+    private async Task PresentRewards(List<RewardItem> credited)
     {
         try
         {
@@ -23,43 +29,26 @@ public sealed partial class IapManager
         }
         catch (OperationCanceledException)
         {
+            CoinHud.TrySetAutoUpdate(true);
             return;
         }
 
         RewardDialogShowingCount++;
         try
         {
-            RewardDialogContent content;
-            try
-            {
-                content = await RewardDialogContent.Show(null, rewards, RewardEarnWay.IAP);
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"Purchase reward dialog could not open ({e.Message}); rewards credited without it");
-                CreditWithoutDialog(rewards);
-                return;
-            }
-
-            // Credited from here on: whatever happens to the frame, nothing is granted twice.
+            var content = await RewardDialogContent.ShowCredited(null, credited, RewardEarnWay.IAP);
             await Vumo.Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), content);
             await Frames.WaitUntil(() => content.SceneObject.IsDestroyed, DestroyCancellationToken);
         }
-        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception e)
         {
+            // The rewards are in the inventory already; only their presentation is lost.
             Log.Warning($"Purchase reward dialog ended early: {e.Message}");
         }
         finally
         {
             RewardDialogShowingCount--;
-        }
-    }
-
-    private static void CreditWithoutDialog(List<RewardItem> rewards)
-    {
-        foreach (var reward in rewards)
-        {
-            reward.Claim(RewardEarnWay.IAP);
+            CoinHud.TrySetAutoUpdate(true);
         }
     }
 }

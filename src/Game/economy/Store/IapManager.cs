@@ -4,8 +4,8 @@ using Zib.Engine.Scenes;
 namespace Zib;
 
 /// <summary>
-/// The game's store: two bundles and seven coin packs, all consumable. A purchase pays out through the reward
-/// dialog; a failure shows the common error dialog.
+/// The game's store: two bundles and seven coin packs, all consumable. A purchase pays out as soon as the store
+/// confirms it and the reward dialog then presents it; a failure shows the common error dialog.
 /// </summary>
 public sealed partial class IapManager : BaseIapManager
 {
@@ -28,9 +28,12 @@ public sealed partial class IapManager : BaseIapManager
     {
         if (GetProductById(id) is { Id: not null, Rewards: { } rewards })
         {
-            _ = ShowRewardDialog(rewards);
+            CreditAndPresent(rewards);
         }
     }
+
+    protected override void HandleLatePurchaseSuccess(string id)
+        => _ = Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), Localization.StringTables.Shop, "Shop-LatePurchase");
 
     public override void HandleProductPurchaseFailed(string id)
         => _ = ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), Vumo.ErrorContentBase.DEFAULT_TABLE, Vumo.ErrorContentBase.DEFAULT_KEY);

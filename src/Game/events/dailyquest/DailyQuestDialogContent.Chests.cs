@@ -56,7 +56,7 @@ public sealed partial class DailyQuestDialogContent
         _isShowingRewards = true;
         try
         {
-            var content = await RewardDialogContent.ShowGranted(null, chest.Data!.Rewards, RewardEarnWay.DAILY_QUEST);
+            var content = await RewardDialogContent.ShowCredited(null, chest.Data!.Rewards, RewardEarnWay.DAILY_QUEST);
             await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), content);
             await content.GetResult().WaitAsync(_cancellationToken);
         }

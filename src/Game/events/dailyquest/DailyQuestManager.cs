@@ -1,8 +1,7 @@
 using System.Globalization;
-using System.Text.Json;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
-using Zib.Engine.Threading;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
@@ -18,7 +17,7 @@ public sealed partial class DailyQuestManager : Component, IGameManager
 
     private List<DailyQuestChestData> _questChests = [];
     private DailyQuestStatus _questStatus = new();
-    private Task? _pendingSave;
+    private StateFile<DailyQuestStatus>? _statusFile;
 
     public event Action? OnClaimedQuest;
 
@@ -53,7 +52,8 @@ public sealed partial class DailyQuestManager : Component, IGameManager
     public void Startup()
     {
         _questChests = DailyQuestConfig.GetChestConfigs();
-        _questStatus = ReadStatus() ?? NewStatus();
+        _statusFile = IoUtils.OpenStateFile<DailyQuestStatus>(DAILY_QUEST_STATUS);
+        _questStatus = _statusFile.Load() ?? NewStatus();
         RefreshQuest();
         if (Managers.Audio is { } audio)
         {
@@ -95,38 +95,11 @@ public sealed partial class DailyQuestManager : Component, IGameManager
         Quests = DailyQuestConfig.GetAllQuests()[DailyQuestLoginDay % 2],
     };
 
-    // A damaged file is treated as missing: the day starts afresh instead of the service never starting.
-    private static DailyQuestStatus? ReadStatus()
-    {
-        var text = IoUtils.ReadTextFile(DAILY_QUEST_STATUS);
-        if (string.IsNullOrEmpty(text))
-        {
-            return null;
-        }
+    /// <summary>No status write is waiting or running.</summary>
+    internal bool IsStatusWritten => _statusFile?.IsIdle ?? true;
 
-        try
-        {
-            return JsonSerializer.Deserialize<DailyQuestStatus>(text, IoUtils.JsonOptions);
-        }
-        catch (Exception e) when (e is JsonException or FormatException)
-        {
-            Log.Error($"Daily quest status unreadable, starting the day afresh: {e.Message}");
-            return null;
-        }
-    }
+    // A change of the last frame still reaches the disk when the service goes away.
+    protected override void OnDestroy() => _statusFile?.Flush();
 
-    private void ScheduleSave() => _pendingSave ??= SaveNextFrame();
-
-    private async Task SaveNextFrame()
-    {
-        try
-        {
-            await Frames.NextFrame(DestroyCancellationToken);
-            IoUtils.WriteJsonFile(DAILY_QUEST_STATUS, _questStatus);
-        }
-        finally
-        {
-            _pendingSave = null;
-        }
-    }
+    private void ScheduleSave() => _statusFile?.Save(_questStatus);
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
 using Zib.Engine.Threading;
 
 namespace Zib;
@@ -162,24 +163,9 @@ public sealed class HourRushManager : Component, IGameManager
         Managers.UserData?.SetString(UserDataKeys.HourRushStatus, JsonSerializer.Serialize(_status, IoUtils.JsonOptions));
 
     // A stored status that does not read is treated as none, so a damaged value cannot keep the event off.
-    private static HourRushStatus ReadStatus()
-    {
-        var text = Managers.UserData?.GetString(UserDataKeys.HourRushStatus, null);
-        if (string.IsNullOrEmpty(text))
-        {
-            return InitStatus();
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<HourRushStatus>(text, IoUtils.JsonOptions) ?? InitStatus();
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Hour rush status unreadable, starting afresh: {e.Message}");
-            return InitStatus();
-        }
-    }
+    private static HourRushStatus ReadStatus() =>
+        StateDocument.Read<HourRushStatus>(Managers.UserData?.GetString(UserDataKeys.HourRushStatus, null), IoUtils.JsonOptions, "Hour rush status")
+        ?? InitStatus();
 
     private async Task Init()
     {

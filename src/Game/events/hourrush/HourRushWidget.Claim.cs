@@ -21,7 +21,7 @@ public sealed partial class HourRushWidget
             return;
         }
 
-        var content = await RewardDialogContent.ShowGranted(null, rewards, RewardEarnWay.HOUR_RUSH);
+        var content = await RewardDialogContent.ShowCredited(null, rewards, RewardEarnWay.HOUR_RUSH);
         await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), content);
         var claimed = false;
         var box = EventArt.GiftBox("Box", content.SceneObject, 200f, EventArt.BoxColors[GetAttachmentIndex(tier)], new Vector2(0f, 330f));

@@ -1,50 +1,26 @@
-using System.Text.Json;
-using Zib.Engine.Threading;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
-// The saved progress: read once at start, written one frame after a change so a frame's changes make one write.
+// The saved progress: read once at start, written at the end of a frame that changed it.
 public sealed partial class KeyHunterManager
 {
-    public void SaveState()
-    {
-        if (_isSaving)
-        {
-            return;
-        }
+    private StateFile<KeyHunterState>? _stateFile;
 
-        _isSaving = true;
-        _ = WriteNextFrame();
+    /// <summary>No state write is waiting or running.</summary>
+    internal bool IsStateWritten => _stateFile?.IsIdle ?? true;
+
+    public void SaveState() => _stateFile?.Save(_state);
+
+    public void DeleteState() => _stateFile?.Delete();
+
+    /// <summary>The saved progress; the initial state when the file is missing or damaged (kept aside).</summary>
+    private KeyHunterState ReadState()
+    {
+        _stateFile = IoUtils.OpenStateFile<KeyHunterState>(STATE_PATH);
+        return _stateFile.Load() ?? KeyHunterState.Initial();
     }
 
-    public void DeleteState() => IoUtils.DeleteFile(STATE_PATH);
-
-    /// <summary>
-    /// The saved progress; the initial state when the file is missing, empty or unreadable. Text that is not a state
-    /// document throws, so the start fails and the file is kept as it is.
-    /// </summary>
-    private static KeyHunterState ReadState()
-    {
-        var text = IoUtils.ReadTextFile(STATE_PATH);
-        if (string.IsNullOrEmpty(text))
-        {
-            return KeyHunterState.Initial();
-        }
-
-        return JsonSerializer.Deserialize<KeyHunterState>(text, IoUtils.JsonOptions)
-            ?? throw new JsonException("The key hunter state is not an object");
-    }
-
-    private async Task WriteNextFrame()
-    {
-        try
-        {
-            await Frames.NextFrame(DestroyCancellationToken);
-            IoUtils.WriteJsonFile(STATE_PATH, _state);
-        }
-        finally
-        {
-            _isSaving = false;
-        }
-    }
+    // A change of the last frame still reaches the disk when the service goes away.
+    protected override void OnDestroy() => _stateFile?.Flush();
 }

@@ -20,7 +20,6 @@ public sealed partial class KeyHunterManager : Component, IGameManager
 
     private KeyHunterConfig _config = new();
     private KeyHunterState _state = KeyHunterState.Initial();
-    private bool _isSaving;
 
 #pragma warning disable IDE1006 // the status member keeps the name every service and caller uses
     public ManagerStatus status { get; private set; }
@@ -80,8 +79,7 @@ public sealed partial class KeyHunterManager : Component, IGameManager
 
     /// <summary>
     /// Reads the configuration and the saved progress, then finishes the start once remote configuration or the
-    /// locator is ready. A state file that is not a state document throws: the event stays off for this run and
-    /// the file is left as it is.
+    /// locator is ready. A damaged state file is kept aside and the event starts afresh.
     /// </summary>
     public void Startup()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Storage;
 using Zib.Engine.Threading;
 
 namespace Zib;
@@ -89,25 +90,9 @@ public sealed partial class SpecialCollectibleManager : Component, IGameManager
 
     private void SaveState() => Managers.SyncData?.SetString(SpecialColState, JsonSerializer.Serialize(_state, IoUtils.JsonOptions));
 
-    // The state travels with the account, so a value that does not read is logged whole before a fresh cycle replaces it.
-    private static SpecialColState ReadState()
-    {
-        var text = Managers.SyncData?.GetString(SpecialColState, null);
-        if (string.IsNullOrEmpty(text))
-        {
-            return new SpecialColState();
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<SpecialColState>(text, IoUtils.JsonOptions) ?? new SpecialColState();
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Special collectibles state unreadable ({e.Message}), starting a fresh cycle; it was: {text}");
-            return new SpecialColState();
-        }
-    }
+    private static SpecialColState ReadState() =>
+        StateDocument.Read<SpecialColState>(Managers.SyncData?.GetString(SpecialColState, null), IoUtils.JsonOptions, "Special collectibles state")
+        ?? new SpecialColState();
 
     private async Task LoadSounds()
     {

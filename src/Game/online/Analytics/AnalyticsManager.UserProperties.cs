@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
@@ -7,7 +9,12 @@ public sealed partial class AnalyticsManager
 {
     public const string USER_PROPS_CACHE_FILE = "saved_user_props";
 
-    private readonly UserPropsFile _propsFile = new(USER_PROPS_CACHE_FILE);
+    // A few dozen properties take a few kilobytes; a file beyond this is damaged.
+    private const int MAX_PROPS_FILE_BYTES = 256 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    private StateFile<Dictionary<string, object?>>? _propsFile;
     private Dictionary<string, object?> _savedUserProps = [];
 
     public void SetUserProperty(string key, double value)
@@ -55,8 +62,26 @@ public sealed partial class AnalyticsManager
         }
 
         _savedUserProps[key] = value;
-        _propsFile.Write(_savedUserProps);
+        _propsFile?.Save(_savedUserProps);
     }
 
-    private void LoadUserProps() => _savedUserProps = _propsFile.Read() ?? [];
+    /// <summary>No write of the property cache is waiting or running.</summary>
+    internal bool IsUserPropsWritten => _propsFile?.IsIdle ?? true;
+
+    /// <summary>
+    /// The cached map; a missing or damaged file (kept aside) only means the properties are sent again: the cache
+    /// merely saves sending a property twice.
+    /// </summary>
+    private void LoadUserProps()
+    {
+        _propsFile = new(
+            IoUtils.PersistentDataPathCombine(USER_PROPS_CACHE_FILE),
+            MAX_PROPS_FILE_BYTES,
+            bytes => JsonUtils.Parse(StrictUtf8.GetString(bytes)),
+            props => Encoding.UTF8.GetBytes(JsonUtils.Serialize(props)));
+        _savedUserProps = _propsFile.Load() ?? [];
+    }
+
+    // A property cached in the last frame still reaches the disk when the service goes away.
+    protected override void OnDestroy() => _propsFile?.Flush();
 }

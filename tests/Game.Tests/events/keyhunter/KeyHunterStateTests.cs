@@ -63,19 +63,21 @@ public sealed class KeyHunterStateTests : KeyHunterTest
     [InlineData("[1,2,3]")]
     [InlineData("{\"KeyCount\":\"many\"}")]
     [InlineData("null")]
-    public void A_malformed_file_switches_the_event_off_and_stays_untouched(string content)
+    public void A_malformed_file_is_logged_kept_aside_and_the_event_starts_afresh(string content)
     {
         File.WriteAllText(StatePath, content);
         StartAt(25, tutorialPending: false);
 
         KeyHunter.CheckEventState();
         KeyHunter.AddScrewdriver(5);
-        Host.RunFrames(3);
+        RunUntilStateSaved();
 
-        Assert.Equal(ManagerStatus.Shutdown, KeyHunter.status);
-        Assert.False(KeyHunter.RemoteEnable);
-        Assert.False(KeyHunter.IsShowWidget());
-        Assert.Equal(content, File.ReadAllText(StatePath));
+        Assert.Equal(ManagerStatus.Started, KeyHunter.status);
+        Assert.True(KeyHunter.IsStarted());
+        Assert.Equal(5, KeyHunter.GetScrewdriverCount());
+        Assert.Single(Lines, l => l.Text.StartsWith("key_hunter_state is damaged", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(StatePath + ".corrupt"));
+        Assert.Contains("\"ScrewdriverCount\":5", File.ReadAllText(StatePath), StringComparison.Ordinal);
     }
 
     [Fact]

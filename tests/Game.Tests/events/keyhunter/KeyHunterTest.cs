@@ -27,7 +27,11 @@ public abstract class KeyHunterTest : OnlineHostTest
     protected void Advance(long seconds) => Host.DeviceClock.Advance(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Runs frames until the pending state write has reached the disk.</summary>
-    protected void RunUntilStateSaved() => Host.RunFrames(3);
+    protected void RunUntilStateSaved()
+    {
+        Host.RunFrame();
+        RunUntilReal(() => KeyHunter.IsStateWritten, 30);
+    }
 
     protected static KeyHunterConfig Config => IoUtils.ReadJsonFileFromResource<KeyHunterConfig>(KeyHunterManager.CONFIG_RESOURCE)!;
 

@@ -63,7 +63,7 @@ public abstract class HomeTest : UiHostTest
         return null;
     }
 
-    private static void ResetHome()
+    protected static void ResetHome()
     {
         HomeController.ResetAll();
         HomePageController.ResetAll();
