@@ -52,14 +52,13 @@ internal static class HourRushPrefabs
         progress.SetActive(true);
 
         var add = UiBuild.Rect("AddOne", root, new Vector2(90f, 60f), new Vector2(0f, 40f)).SceneObject;
-        var plus = HomeArt.OutlinedLabel("Text", add, new Vector2(90f, 60f), "+1", 46f, Color.White, UiLook.ButtonGreenShade);
+        HomeArt.OutlinedLabel("Text", add, new Vector2(90f, 60f), "+1", 46f, Color.White, UiLook.ButtonGreenShade);
         var gain = add.AddComponent<AnimationPlayer>();
         gain.AddClip(new AnimationClip(HourRushWidget.GAIN, 0.7f, sample: (_, t) =>
         {
             add.Transform.LocalPosition = new Vector3(0f, 40f + (50f * MathF.Min(1f, t / 0.5f)), 0f);
             add.Transform.LocalScale = new Vector3(t < 0.15f ? t / 0.15f : 1f);
         }).AddEvent(0.5f, "collect"));
-        _ = plus;
 
         BuildLock(root);
         root.AddComponent<Button>();
