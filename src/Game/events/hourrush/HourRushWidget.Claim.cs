@@ -24,7 +24,7 @@ public sealed partial class HourRushWidget
         var content = await RewardDialogContent.ShowCredited(null, rewards, RewardEarnWay.HOUR_RUSH);
         await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), content);
         var claimed = false;
-        var box = EventArt.GiftBox("Box", content.SceneObject, 200f, EventArt.BoxColors[GetAttachmentIndex(tier)], new Vector2(0f, 330f));
+        var box = EventArt.GiftBox("Box", content.SceneObject, 200f, EventArt.BoxColors[GetAttachmentIndex(tier)], new Vector2(0f, 500f));
         content.OnClaimBtnClicked += () =>
         {
             if (!box.IsDestroyed)
