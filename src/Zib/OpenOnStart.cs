@@ -1,5 +1,6 @@
 using ShopUI;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib.App;
 
@@ -30,7 +31,7 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            level.GameStarted += () => Zib.SceneHelper.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : FailDialogContent.ShowWithDialog(level.UiCanvas));
+            level.GameStarted += () => Unawaited.Run(screen == "win" ? WinDialog.Show(level.UiCanvas) : FailDialogContent.ShowWithDialog(level.UiCanvas), $"Opening the {screen} screen over the level");
         }
 
         SceneManager.SceneLoaded += OnLoaded;
@@ -46,7 +47,7 @@ internal static class OpenOnStart
             }
 
             SceneManager.SceneLoaded -= OnLoaded;
-            Zib.SceneHelper.Run(open());
+            Unawaited.Run(open(), "Opening a screen after the splash");
         }
 
         SceneManager.SceneLoaded += OnLoaded;

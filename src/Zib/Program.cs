@@ -7,6 +7,7 @@ using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
 using Zib.Engine.Text;
 using Zib.Engine.Text.Fonts;
+using Zib.Engine.Threading;
 using Zib.Engine.Timing;
 using Zib.Engine.UI;
 using Zib.Platform;
@@ -61,12 +62,12 @@ internal static class Program
         {
             // The comparison draws its own benchmark scene, the same primitives both ways.
             LevelBenchScene.Register(loop.Assets);
-            _ = SceneManager.LoadScene(LevelBenchScene.SceneName);
+            Unawaited.Run(SceneManager.LoadScene(LevelBenchScene.SceneName), "Program: SceneManager.LoadScene");
             BenchComparison.RunLevel(loop, backend);
             var scene = BenchScene.Create(fontFolder);
             float scale = MathF.Min(width / Canvas.DesignSize.X, height / Canvas.DesignSize.Y);
             BenchSceneBuilder.Register(scene, Math.Max(8, (int)MathF.Round(IconRasterizer.CanvasSize * scale)));
-            _ = SceneManager.LoadScene(BenchSceneBuilder.SceneName);
+            Unawaited.Run(SceneManager.LoadScene(BenchSceneBuilder.SceneName), "Program: SceneManager.LoadScene");
             BenchComparison.Run(loop, backend, scene);
             return 0;
         }
@@ -113,7 +114,7 @@ internal static class Program
             OpenOnStart.AccountPanel(options.Open);
         }
 
-        _ = SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME);
+        Unawaited.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME), "Program: SceneManager.LoadScene");
         return Run(options, loop, backend);
     }
 

@@ -1,4 +1,5 @@
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Timing;
 
 namespace Zib.Engine.Threading;
 
@@ -7,75 +8,69 @@ namespace Zib.Engine.Threading;
 /// names (never left to the runtime's report of unobserved errors, which comes late or not at all); a
 /// cancellation means the owner went away and ends the work quietly; an optional recovery runs after an error,
 /// so a caller whose state depends on the work finishing (a level that must still be decided) can mend it.
-/// Continuations resume on the caller's context, so on the game thread a recovery runs on the game thread.
+/// The error is logged on the thread that ended the work, at that moment; a recovery runs on the game thread of
+/// the loop that started the work.
 /// </summary>
 public static class Unawaited
 {
-    /// <summary>Watches <paramref name="task"/> to its end; on an error, logs it under <paramref name="origin"/> and then runs <paramref name="afterError"/>.</summary>
-    public static void Run(Task task, string origin, Action? afterError = null)
+    /// <summary>
+    /// Watches <paramref name="task"/> to its end; on an error, logs it under <paramref name="origin"/> and then
+    /// runs <paramref name="afterError"/>. A null task (an optional step that is absent) has nothing to watch.
+    /// </summary>
+    public static void Run(Task? task, string origin, Action? afterError = null)
     {
-        ArgumentNullException.ThrowIfNull(task);
-        if (task.IsCompletedSuccessfully)
+        if (task is null || task.IsCompletedSuccessfully)
         {
             return;
         }
 
-        _ = Watch(task, origin, afterError);
+        var watch = new Watch(origin, afterError, afterError is null ? null : GameLoop.CurrentOrNull?.Context);
+        // Inline and on no captured context: a test framework's context may hold a test open for every
+        // continuation posted to it, and a scheduler of its own would log the error late, on another thread.
+        _ = task.ContinueWith(
+            static (ended, state) => ((Watch)state!).Ended(ended),
+            watch,
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.NotOnRanToCompletion,
+            TaskScheduler.Default);
     }
 
-    /// <summary>Starts <paramref name="start"/> and watches what it returns; an error thrown while starting is treated like one thrown later.</summary>
-    public static void Run(Func<Task> start, string origin, Action? afterError = null)
+    private sealed record Watch(string Origin, Action? AfterError, MainThreadContext? GameThread)
     {
-        ArgumentNullException.ThrowIfNull(start);
-        Task task;
-        try
+        public void Ended(Task ended)
         {
-            task = start();
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-        catch (Exception error)
-        {
-            Failed(origin, error, afterError);
-            return;
+            if (ended.Exception?.InnerException is not { } error || error is OperationCanceledException)
+            {
+                // Cancelled: its owner went away first.
+                return;
+            }
+
+            Log.Exception(Origin, error);
+            if (AfterError is null)
+            {
+                return;
+            }
+
+            if (GameThread is null || Environment.CurrentManagedThreadId == GameThread.ThreadId)
+            {
+                Recover();
+            }
+            else
+            {
+                GameThread.Post(_ => Recover(), null);
+            }
         }
 
-        Run(task, origin, afterError);
-    }
-
-    private static async Task Watch(Task task, string origin, Action? afterError)
-    {
-        try
+        private void Recover()
         {
-            await task;
-        }
-        catch (OperationCanceledException)
-        {
-            // Its owner went away first.
-        }
-        catch (Exception error)
-        {
-            Failed(origin, error, afterError);
-        }
-    }
-
-    private static void Failed(string origin, Exception error, Action? afterError)
-    {
-        Log.Exception(origin, error);
-        if (afterError is null)
-        {
-            return;
-        }
-
-        try
-        {
-            afterError();
-        }
-        catch (Exception recoveryError)
-        {
-            Log.Exception($"{origin} (recovering from its error)", recoveryError);
+            try
+            {
+                AfterError!();
+            }
+            catch (Exception recoveryError)
+            {
+                Log.Exception($"{Origin} (recovering from its error)", recoveryError);
+            }
         }
     }
 }

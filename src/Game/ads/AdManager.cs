@@ -1,5 +1,6 @@
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zelto.Scripts.Ad;
 
@@ -49,7 +50,7 @@ public sealed partial class AdManager : Component, IGameManager
     public void ShowRewardVideo(string placement, Action<bool> callback)
     {
         Zib.Engine.Diagnostics.Log.Info($"Rewarded video requested for {placement}: none is loaded");
-        _ = global::Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), "Toast-AdNotReady");
+        Unawaited.Run(global::Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), "Toast-AdNotReady"), "AdManager: the ad-not-ready toast");
         callback(false);
     }
 

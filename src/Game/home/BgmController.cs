@@ -76,7 +76,7 @@ public sealed class BgmController : Component
     {
         if (Current == this)
         {
-            _ = SetUp();
+            Unawaited.Run(SetUp(), "BgmController.SetUp");
         }
     }
 

@@ -1,4 +1,5 @@
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -13,6 +14,6 @@ public sealed class GameQuitDialogContent : QuitDialogContentBase
     public override void OnQuitBtnClicked()
     {
         GameController.LastGameStatus = GameStatus.Fail;
-        SceneHelper.Run(SceneHelper.LoadHomeScene());
+        Unawaited.Run(SceneHelper.LoadHomeScene(), "GameQuitDialogContent: the switch to home");
     }
 }

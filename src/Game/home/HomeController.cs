@@ -2,6 +2,7 @@ using Vumo;
 using Zelto.Scripts;
 using Zelto.UI;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -47,7 +48,7 @@ public sealed class HomeController : Component
             return true;
         }
 
-        HomeTasks.Run(HomeQuitDialogContent.Show(Utils.GetCurrentUiCanvas()), "Opening the quit dialog");
+        Unawaited.Run(HomeQuitDialogContent.Show(Utils.GetCurrentUiCanvas()), "Opening the quit dialog");
         return true;
     }
 
@@ -66,7 +67,7 @@ public sealed class HomeController : Component
     {
         if (Managers.Audio is { } audio)
         {
-            HomeTasks.Run(audio.LoadAudioAsync(AudioScene.Home, null), "Loading the home sounds");
+            Unawaited.Run(audio.LoadAudioAsync(AudioScene.Home, null), "Loading the home sounds");
         }
 
         _pageView.JumpToPage(HOME_PAGE_INDEX);

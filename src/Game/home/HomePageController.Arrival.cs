@@ -82,7 +82,7 @@ public sealed partial class HomePageController
     {
         ClickBlocker.Show(_canvas);
         _playBtn.SceneObject.GetComponent<BreathAnim>()?.Stop();
-        HomeTasks.Run(StartGame(), "Leaving home for the level");
+        Unawaited.Run(StartGame(), "Leaving home for the level");
         Managers.Analytics?.LogEvent("Home_play_click", new Dictionary<string, object?> { ["lv"] = CurrentLevelIndex() });
     }
 

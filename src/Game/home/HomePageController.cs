@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 using Zib.Localization;
@@ -41,7 +42,7 @@ public sealed partial class HomePageController : Component
     /// <summary>Sparks and a quick squash on the Play button where a flight lands.</summary>
     public void PlayShakeAnimationToPlayBtn()
     {
-        HomeTasks.Run(PlaceSparks(GetPlayBtnCanvasPos()), "Play button sparks");
+        Unawaited.Run(PlaceSparks(GetPlayBtnCanvasPos()), "Play button sparks");
         var node = _playBtn.Transform;
         _squash?.Kill();
         _squash = Tween.Sequence()
@@ -98,7 +99,7 @@ public sealed partial class HomePageController : Component
         _playBtn.OnClick.AddListener(OnPlayBtnClicked);
         ShowDoubleSpecialIfNeed();
         EnterProgress = StartEnterProgress();
-        HomeTasks.Run(EnterProgress, "Home arrival");
+        Unawaited.Run(EnterProgress, "Home arrival");
     }
 
     protected override void OnDestroy()

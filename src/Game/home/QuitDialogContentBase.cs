@@ -1,5 +1,6 @@
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -22,7 +23,7 @@ public abstract class QuitDialogContentBase : DialogContent
         where T : QuitDialogContentBase
     {
         var content = await AssetLoadUtils.AsyncLoadComponent<T>(path, null);
-        HomeTasks.Run(Dialog.ShowWithContent(parent, content), "Opening the quit dialog's frame");
+        Unawaited.Run(Dialog.ShowWithContent(parent, content), "Opening the quit dialog's frame");
         return content;
     }
 

@@ -1,3 +1,4 @@
+using Zib.Engine.Threading;
 namespace Zib;
 
 // The nickname and avatar: kept pending on the device until the server has taken them.
@@ -56,7 +57,7 @@ public partial class AccountManager
         LocalUserName = name ?? "";
         LocalUserAvatar = avatar ?? "";
         Raise(OnAccountInfoChanged, name, avatar, "Profile listener");
-        _ = UploadAccountIfNeed();
+        Unawaited.Run(UploadAccountIfNeed(), "AccountManager.UploadAccountIfNeed");
     }
 
     /// <summary>

@@ -142,7 +142,7 @@ public partial class AccountManager
     private void AwaitProvider(ProviderStage stage)
     {
         _providerStage = stage;
-        _ = TimeOutProvider(_attemptId, stage);
+        Unawaited.Run(TimeOutProvider(_attemptId, stage), "AccountManager.TimeOutProvider");
     }
 
     /// <summary>Takes the provider's answer for <paramref name="stage"/> of the running attempt; false for a stray one.</summary>
@@ -188,7 +188,7 @@ public partial class AccountManager
     {
         if (hasFocus && IsSigningIn && _providerStage != ProviderStage.None)
         {
-            _ = TimeOutProvider(_attemptId, _providerStage);
+            Unawaited.Run(TimeOutProvider(_attemptId, _providerStage), "AccountManager.TimeOutProvider");
         }
     }
 }

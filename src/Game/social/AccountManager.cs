@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -53,7 +54,7 @@ public partial class AccountManager : Component, IGameManager
     public virtual void Startup()
     {
         MigrateData();
-        _ = StartSequence();
+        Unawaited.Run(StartSequence(), "AccountManager.StartSequence");
     }
 
     public bool IsRegistered() => !string.IsNullOrEmpty(_accountInfo.Token);
@@ -141,10 +142,10 @@ public partial class AccountManager : Component, IGameManager
             _accountInfo = LoadAccountInfo();
             if (await SignInAnonymouslyAsync() == AccountErrorCode.Success)
             {
-                _ = FetchUserInfo();
+                Unawaited.Run(FetchUserInfo(), "AccountManager.FetchUserInfo");
             }
 
-            _ = UploadAccountIfNeed();
+            Unawaited.Run(UploadAccountIfNeed(), "AccountManager.UploadAccountIfNeed");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

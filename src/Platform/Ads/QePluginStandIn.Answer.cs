@@ -133,7 +133,7 @@ public sealed partial class QePluginStandIn
         return ("", "");
     }
 
-    private void Start() => _ = AnswerAfter(AnswerDelay, Message("OnSdkInitializedCallback", []), () => Initialized = true);
+    private void Start() => Unawaited.Run(AnswerAfter(AnswerDelay, Message("OnSdkInitializedCallback", []), () => Initialized = true), "QePluginStandIn.AnswerAfter");
 
     private void Load(string prefix, string id)
     {
@@ -143,7 +143,7 @@ public sealed partial class QePluginStandIn
             return;
         }
 
-        _ = AnswerAfter(AnswerDelay, Message(prefix + "LoadedCallback", [("ad_id", id)]), () => _loaded.Add(id));
+        Unawaited.Run(AnswerAfter(AnswerDelay, Message(prefix + "LoadedCallback", [("ad_id", id)]), () => _loaded.Add(id)), "QePluginStandIn.AnswerAfter");
     }
 
     private void Show(string prefix, string id)
@@ -154,7 +154,7 @@ public sealed partial class QePluginStandIn
             return;
         }
 
-        _ = ShowFullScreen(prefix, id);
+        Unawaited.Run(ShowFullScreen(prefix, id), "QePluginStandIn.ShowFullScreen");
     }
 
     private async Task ShowFullScreen(string prefix, string id)

@@ -115,7 +115,7 @@ public sealed partial class QePluginStandIn
         }
     }
 
-    private void Later(string type, params (string Key, object? Value)[] fields) => _ = AnswerAfter(AnswerDelay, Message(type, fields));
+    private void Later(string type, params (string Key, object? Value)[] fields) => Unawaited.Run(AnswerAfter(AnswerDelay, Message(type, fields)), "QePluginStandIn.AnswerAfter");
 
     // The plug-in answers on its own clock: game time stands still while a full-screen ad shows.
     private async Task AnswerAfter(float seconds, string json, Action? whenAnswered = null)

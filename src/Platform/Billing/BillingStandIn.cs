@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Platform;
+using Zib.Engine.Threading;
 
 namespace Zib.Platform.Billing;
 
@@ -108,11 +109,13 @@ public sealed partial class BillingStandIn
         if (AutoAnswer)
         {
             var delay = AnswerDelay;
-            _ = Task.Run(async () =>
-            {
-                await Task.Delay(delay);
-                answer();
-            });
+            Unawaited.Run(
+                Task.Run(async () =>
+                {
+                    await Task.Delay(delay);
+                    answer();
+                }),
+                "Billing stand-in: a delayed answer");
         }
     }
 

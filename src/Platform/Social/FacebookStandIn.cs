@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zib.Engine.Platform;
+using Zib.Engine.Threading;
 
 namespace Zib.Platform.Social;
 
@@ -142,10 +143,12 @@ public sealed class FacebookStandIn
     private void Later(Action answer)
     {
         var delay = AnswerDelay;
-        _ = Task.Run(async () =>
-        {
-            await Task.Delay(delay);
-            answer();
-        });
+        Unawaited.Run(
+            Task.Run(async () =>
+            {
+                await Task.Delay(delay);
+                answer();
+            }),
+            "Facebook stand-in: a delayed answer");
     }
 }

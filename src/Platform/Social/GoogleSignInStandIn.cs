@@ -1,5 +1,6 @@
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Platform;
+using Zib.Engine.Threading;
 
 namespace Zib.Platform.Social;
 
@@ -53,11 +54,13 @@ public sealed class GoogleSignInStandIn
                 {
                     var token = ScriptedTokens.TryDequeue(out var scripted) ? scripted : "desktop-google-" + Guid.NewGuid().ToString("N");
                     var delay = AnswerDelay;
-                    _ = Task.Run(async () =>
-                    {
-                        await Task.Delay(delay);
-                        Reply(token);
-                    });
+                    Unawaited.Run(
+                        Task.Run(async () =>
+                        {
+                            await Task.Delay(delay);
+                            Reply(token);
+                        }),
+                        "Google sign-in stand-in: a delayed reply");
                 }
 
                 return null;

@@ -1,6 +1,7 @@
 using Zib.Bench;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Timing;
 using Zib.Engine.UI;
 
@@ -43,7 +44,7 @@ internal static class BenchComparison
     private static void CompareMeshes(GameLoop loop)
     {
         MeshBenchScene.Register();
-        _ = SceneManager.LoadScene(MeshBenchScene.SceneName);
+        Unawaited.Run(SceneManager.LoadScene(MeshBenchScene.SceneName), "BenchComparison: SceneManager.LoadScene");
         FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
         using var parts = new BenchMeshParts(MeshBenchScene.Figures);
         string label = $"meshes ({MeshBenchScene.CarCount} cars, {MeshBenchScene.PassengerCount} passengers, {parts.Parts.Count} parts) ";

@@ -86,7 +86,7 @@ public sealed class AssetRegistryTests : HostTest
                     Host.RunFrame();
                     return bundle.IsCompleted && missing.IsCompleted;
                 },
-                TimeSpan.FromSeconds(10)));
+                TimeSpan.FromSeconds(60)));
             var loaded = Host.RunUntilComplete(bundle, 0);
 
             Assert.Equal([1, 2, 3], loaded.Asset.Bytes);

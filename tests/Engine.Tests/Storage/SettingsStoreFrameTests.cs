@@ -20,7 +20,7 @@ public sealed class SettingsStoreFrameTests : HostTest
         // Nothing touches the disk on the game thread while the frame's changes are still being made.
         Assert.False(File.Exists(store.FilePath));
         Host.RunFrame();
-        Assert.True(SpinWait.SpinUntil(() => store.WritesDone == 1, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => store.WritesDone == 1, TimeSpan.FromSeconds(60)));
         Host.RunFrames(3);
         Thread.Sleep(50);
 

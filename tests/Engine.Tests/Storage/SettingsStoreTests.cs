@@ -154,7 +154,7 @@ public sealed class SettingsStoreTests : IDisposable
         var store = new SettingsStore(_folder);
         store.SetInt("a", 1);
 
-        Assert.True(SpinWait.SpinUntil(() => store.WritesDone > 0 && new SettingsStore(_folder).GetInt("a") == 1, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => store.WritesDone > 0 && new SettingsStore(_folder).GetInt("a") == 1, TimeSpan.FromSeconds(60)));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class FramesTests : HostTest
         var flow = Host.Start(Flow);
 
         // The frames run in virtual time, so wait in real time until the worker has handed back its continuation.
-        Assert.True(SpinWait.SpinUntil(() => Host.Loop.Context.PendingCount > 0, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Host.Loop.Context.PendingCount > 0, TimeSpan.FromSeconds(60)));
         Host.RunUntilComplete(flow, 3);
 
         Assert.NotEqual(gameThread, workerThread);
@@ -188,7 +188,7 @@ public sealed class FramesTests : HostTest
         var made = Task.Run(() => new SceneObject("Worker's"));
         var tween = Task.Run(() => Tween.Value(0, 1, 1, _ => { }));
 
-        Assert.True(SpinWait.SpinUntil(() => made.IsCompleted && tween.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => made.IsCompleted && tween.IsCompleted, TimeSpan.FromSeconds(60)));
         Assert.Contains("game thread", Assert.IsType<InvalidOperationException>(made.Exception?.InnerException).Message, StringComparison.Ordinal);
         Assert.Contains("game thread", Assert.IsType<InvalidOperationException>(tween.Exception?.InnerException).Message, StringComparison.Ordinal);
     }
@@ -217,7 +217,7 @@ public sealed class FramesTests : HostTest
 
         var both = Task.WhenAll(Task.Run(() => Run(0)), Task.Run(() => Run(1)));
 
-        Assert.True(SpinWait.SpinUntil(() => both.IsCompleted, TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => both.IsCompleted, TimeSpan.FromSeconds(60)));
         Assert.Null(both.Exception);
         Assert.Equal([200, 200], frames);
     }

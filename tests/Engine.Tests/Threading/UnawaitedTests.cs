@@ -8,7 +8,7 @@ public sealed class UnawaitedTests : HostTest
     public static TheoryData<string, Func<Task>, bool> Endings => new()
     {
         { "an error after a frame", async () => { await Frames.NextFrame(); throw new InvalidOperationException("lost wheel"); }, true },
-        { "an error while starting", () => throw new InvalidOperationException("lost wheel"), true },
+        { "an error already there", () => Task.FromException(new InvalidOperationException("lost wheel")), true },
         { "a cancellation", async () => { await Frames.NextFrame(); throw new OperationCanceledException(); }, false },
         { "a clean end", async () => await Frames.NextFrame(), false },
     };
@@ -21,11 +21,29 @@ public sealed class UnawaitedTests : HostTest
         var recoveredOn = -1;
         var gameThread = Environment.CurrentManagedThreadId;
 
-        Unawaited.Run(work, "The test step", () => recoveredOn = Environment.CurrentManagedThreadId);
+        Unawaited.Run(work(), "The test step", () => recoveredOn = Environment.CurrentManagedThreadId);
         Host.RunFrames(3);
 
         Assert.Equal(isError ? ["The test step: InvalidOperationException: lost wheel"] : [], Errors);
         Assert.Equal(isError ? gameThread : -1, recoveredOn);
+    }
+
+    [Fact]
+    public void A_failure_on_a_worker_is_recovered_on_the_game_thread_at_the_next_frame()
+    {
+        var gameThread = Environment.CurrentManagedThreadId;
+        var failing = new TaskCompletionSource();
+        var recoveredOn = -1;
+        Unawaited.Run(failing.Task, "The upload", () => recoveredOn = Environment.CurrentManagedThreadId);
+
+        var worker = new Thread(() => failing.SetException(new IOException("reset")));
+        worker.Start();
+        worker.Join();
+        Assert.Equal(-1, recoveredOn);
+        Host.RunFrame();
+
+        Assert.Equal(gameThread, recoveredOn);
+        Assert.Equal(["The upload: IOException: reset"], Errors);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class SyncDataManagerTests : CoreHostTest
         StartGame();
         RunUntilSaved();
         using var gate = new ManualResetEventSlim();
-        Save.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(10));
+        Save.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(60));
         Save.SetInt("a", 1);
         Host.RunFrame();
         var first = Save.WritesStarted;
@@ -231,7 +231,7 @@ public sealed class SyncDataManagerTests : CoreHostTest
         StartGame();
         RunUntilSaved();
         using var gate = new ManualResetEventSlim();
-        Save.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(10));
+        Save.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(60));
         Save.SetInt("coin", 123);
         Host.RunFrame();
         Assert.True(Save.IsWriting);

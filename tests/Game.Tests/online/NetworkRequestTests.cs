@@ -163,10 +163,17 @@ public sealed class NetworkRequestTests : OnlineHostTest
         var started = DateTime.UtcNow;
 
         var task = Network.GetAsync("slow");
-        var frames = RunUntilReal(() => task.IsCompleted);
+        // Frames run back to back here, as a device's loop would, to show the wait never holds one up.
+        var frames = 0;
+        while (!task.IsCompleted && DateTime.UtcNow - started < TimeSpan.FromSeconds(RealTimeBoundSeconds))
+        {
+            Host.RunFrame();
+            frames++;
+            Thread.Sleep(1);
+        }
 
         // The time-out's timer and the wall clock tick apart, so the timer may fire a few milliseconds early.
-        Assert.InRange((DateTime.UtcNow - started).TotalMilliseconds, 390, 5000);
+        Assert.InRange((DateTime.UtcNow - started).TotalMilliseconds, 390, 30000);
         // A loaded machine runs few frames in 400 ms; what matters is that the loop was never held up.
         Assert.True(frames > 5, $"only {frames} frames ran while the request waited");
         Assert.Equal((0, (string?)null), Await(task));

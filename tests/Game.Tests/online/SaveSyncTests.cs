@@ -77,6 +77,8 @@ public sealed class SaveSyncTests : OnlineHostTest
     {
         StartSyncing("{\"lv\":4,\"coin\":700}", AccountType.GOOGLE, "{\"payload\":{\"lv\":4,\"coin\":500}}", "{\"code\":40001001}");
         RunUntilSaveRequests(2);
+        // The server has the refused upload; the game reads its answer a moment later.
+        RunUntilReal(() => Save.NeedFetchServerData);
         Assert.True(Save.NeedFetchServerData);
 
         Save.SetInt("coin", 800);
@@ -179,6 +181,14 @@ public sealed class SaveSyncTests : OnlineHostTest
 
         StartOnline();
         RunUntilSaveRequests(upload is null ? 1 : 2);
+        // The server has the request; the game reads its answer a moment later.
+        RunUntilReal(() =>
+        {
+            lock (Lines)
+            {
+                return Lines.Exists(l => l.Text == line);
+            }
+        });
 
         Assert.True(Lines.Count(l => l.Text.StartsWith("Save ", StringComparison.Ordinal) && l.Text.Contains("failed", StringComparison.Ordinal)) == 1, name);
         Assert.Contains(Lines, l => l.Text == line);

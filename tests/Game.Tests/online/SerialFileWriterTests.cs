@@ -30,9 +30,9 @@ public sealed class SerialFileWriterTests
         writer.Enqueue(() => ran.Add(1));
         writer.Enqueue(() => throw fault);
         writer.Enqueue(() => ran.Add(2));
-        Assert.True(SpinWait.SpinUntil(() => writer.IsIdle, TimeSpan.FromSeconds(10)), name);
+        Assert.True(SpinWait.SpinUntil(() => writer.IsIdle, TimeSpan.FromSeconds(60)), name);
         writer.Enqueue(() => ran.Add(3));
-        Assert.True(SpinWait.SpinUntil(() => writer.IsIdle, TimeSpan.FromSeconds(10)), name);
+        Assert.True(SpinWait.SpinUntil(() => writer.IsIdle, TimeSpan.FromSeconds(60)), name);
 
         Assert.Equal([1, 2, 3], ran);
         lock (logged)

@@ -37,7 +37,7 @@ public sealed class AudioManager : BaseAudioManager, IGameManager
     {
         Vibration.Init();
         _addressCell = SceneObject.GetOrAddComponent<AddressCell>();
-        _ = StartAsync();
+        Unawaited.Run(StartAsync(), "AudioManager.StartAsync");
     }
 
     /// <summary>The clip of the first set, in look-up order, that holds the name; null when none does.</summary>
@@ -146,7 +146,7 @@ public sealed class AudioManager : BaseAudioManager, IGameManager
 
     /// <summary>Fades a source out over game time, then calls back; the caller stops the loop. A vanished source ends it silently.</summary>
     public void FadeOutLoopAudio(float duration, SceneObject? targetObject, Action? callBack) =>
-        _ = FadeOut(duration, targetObject, callBack);
+        Unawaited.Run(FadeOut(duration, targetObject, callBack), "AudioManager.FadeOut");
 
     private async Task FadeOut(float duration, SceneObject? target, Action? callBack)
     {

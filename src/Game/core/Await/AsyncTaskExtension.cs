@@ -1,5 +1,6 @@
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -19,7 +20,7 @@ public static class AsyncTaskExtension
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-            _ = ReleaseWhenLoaded(handle);
+            Unawaited.Run(ReleaseWhenLoaded(handle), "AsyncTaskExtension.ReleaseWhenLoaded");
             return null;
         }
     }

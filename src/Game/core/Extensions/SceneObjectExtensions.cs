@@ -14,7 +14,7 @@ public static partial class SceneObjectExtensions
     /// Runs <paramref name="action"/> after <paramref name="delay"/> seconds of game time, unless the object is
     /// destroyed first; that cancellation is silent.
     /// </summary>
-    public static void ScheduleTask(this SceneObject obj, float delay, Action? action) => _ = RunLater(obj, delay, action);
+    public static void ScheduleTask(this SceneObject obj, float delay, Action? action) => Unawaited.Run(RunLater(obj, delay, action), "SceneObjectExtensions.RunLater");
 
     // A failing action surfaces as an unobserved task exception, never inside the frame loop.
     private static async Task RunLater(SceneObject obj, float delay, Action? action)

@@ -25,7 +25,7 @@ public class InventoryManager : Component, IGameManager
 
     private static BaseSyncDataManager Save => Managers.SyncData!;
 
-    public void Startup() => _ = StartWhenSaveStarted();
+    public void Startup() => Unawaited.Run(StartWhenSaveStarted(), "InventoryManager.StartWhenSaveStarted");
 
     public int GetAmount(string key, int def) => string.IsNullOrEmpty(key) ? def : Save.GetInt(key, def);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Timing;
 
 namespace Zib.Localization;
@@ -80,7 +81,7 @@ public sealed partial class LocalizationManager : Component, IGameManager
     public void BeforeLanguageChange()
     {
         _isLoading = true;
-        _ = ShowChangeLanguageLoading();
+        Unawaited.Run(ShowChangeLanguageLoading(), "LocalizationManager.ShowChangeLanguageLoading");
     }
 
     public void AfterLanguageChange()
@@ -89,7 +90,7 @@ public sealed partial class LocalizationManager : Component, IGameManager
         CloseLanguageScreens();
     }
 
-    public void Startup() => _ = StartAsync();
+    public void Startup() => Unawaited.Run(StartAsync(), "LocalizationManager.StartAsync");
 
     protected override void OnDestroy() => LocalizationSettings.SelectedLocaleChanged -= OnSelectedLocaleChanged;
 

@@ -49,7 +49,7 @@ public static class LocalizationSettings
     public static void SetSelectedLocale(Locale locale)
     {
         DeviceSettings.Store.SetString(SELECTED_LOCALE_KEY, locale.Identifier);
-        _ = ApplyNextFrame(locale);
+        Unawaited.Run(ApplyNextFrame(locale), "LocalizationSettings.ApplyNextFrame");
     }
 
     private static async Task ApplyNextFrame(Locale locale)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vumo;
 using Zib.Engine.Localization;
+using Zib.Engine.Threading;
 
 namespace Zib.Localization;
 
@@ -100,7 +101,7 @@ public sealed class TimeFormatter
         _culture = CultureFor(code);
     }
 
-    public void OnSelectedLocaleChanged(Locale locale) => _ = ChangeFormatString(locale);
+    public void OnSelectedLocaleChanged(Locale locale) => Unawaited.Run(ChangeFormatString(locale), "TimeFormatter.ChangeFormatString");
 
     /// <summary>Drops the instance and its subscription, as in a fresh process.</summary>
     internal static void ResetAll()

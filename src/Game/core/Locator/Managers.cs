@@ -1,5 +1,6 @@
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Localization;
 
 namespace Zib;
@@ -83,10 +84,10 @@ public sealed partial class Managers : Component
         LookUpServices();
         CallBridge.Initialize();
         WireServices();
-        _ = GrantInitialCoins();
-        _ = StartManagers();
+        Unawaited.Run(GrantInitialCoins(), "Managers.GrantInitialCoins");
+        Unawaited.Run(StartManagers(), "Managers.StartManagers");
         SceneObject.DontDestroyOnLoad(SceneObject);
-        _ = ForceReadyAfterTimeout();
+        Unawaited.Run(ForceReadyAfterTimeout(), "Managers.ForceReadyAfterTimeout");
         this.OnAppQuit(DestroyCurrentUiCanvas);
     }
 

@@ -74,21 +74,6 @@ public static class SceneHelper
 
     public static Task LoadHomeSceneWithoutLoading() => SceneManager.LoadScene(HOME_SCENE_NAME);
 
-    /// <summary>Starts a switch without waiting, and logs it if it fails so a failed load is never silent.</summary>
-    public static void Run(Task load) => _ = Observe(load);
-
-    private static async Task Observe(Task load)
-    {
-        try
-        {
-            await load;
-        }
-        catch (Exception e)
-        {
-            Log.Exception("Scene switch", e);
-        }
-    }
-
     private static System.Numerics.Vector2 CanvasSize() =>
         GetCurrentUiCanvas()?.GetComponent<RectTransform>()?.Size ?? System.Numerics.Vector2.Zero;
 

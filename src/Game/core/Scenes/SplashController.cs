@@ -42,7 +42,7 @@ public sealed class SplashController : Component
             Log.Exception("Splash start", e);
         }
 
-        _ = RewardDialogContent.PreloadResources();
+        Unawaited.Run(RewardDialogContent.PreloadResources(), "SplashController: RewardDialogContent.PreloadResources");
         var rest = MIN_SPLASH_SECONDS - Elapsed;
         if (rest > 0f)
         {
@@ -71,7 +71,7 @@ public sealed class SplashController : Component
         if (LaunchLevelIndex is int launch && Managers.PuzzleStore is { } store)
         {
             store.CurrPuzzleIndex = launch;
-            SceneHelper.Run(SceneHelper.LoadGameScene(true));
+            Unawaited.Run(SceneHelper.LoadGameScene(true), "SplashController: the switch to the level");
             return;
         }
 
@@ -85,7 +85,7 @@ public sealed class SplashController : Component
             Log.Exception("Reading the level index", e);
         }
 
-        SceneHelper.Run(index != 0 ? SceneHelper.LoadHomeScene() : SceneHelper.LoadGameScene(true));
+        Unawaited.Run(index != 0 ? SceneHelper.LoadHomeScene() : SceneHelper.LoadGameScene(true), "SplashController: the first scene switch");
     }
 
     protected override void Awake()
@@ -101,7 +101,7 @@ public sealed class SplashController : Component
         if (!_firstEnableDone)
         {
             _firstEnableDone = true;
-            _ = LoadingGameAsync();
+            Unawaited.Run(LoadingGameAsync(), "SplashController.LoadingGameAsync");
         }
     }
 }

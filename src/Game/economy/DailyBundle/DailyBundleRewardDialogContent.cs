@@ -33,7 +33,7 @@ public sealed class DailyBundleRewardDialogContent : Vumo.DialogContent
         var content = obj.GetComponent<DailyBundleRewardDialogContent>()
             ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no daily bundle dialog.");
         content._earnWay = earnWay;
-        _ = content.ShowRewards(content.DestroyCancellationToken);
+        Unawaited.Run(content.ShowRewards(content.DestroyCancellationToken), "DailyBundleRewardDialogContent.ShowRewards");
         return content;
     }
 
@@ -100,7 +100,7 @@ public sealed class DailyBundleRewardDialogContent : Vumo.DialogContent
 
     private void OnClickClaim()
     {
-        _ = Receive(DestroyCancellationToken);
+        Unawaited.Run(Receive(DestroyCancellationToken), "DailyBundleRewardDialogContent.Receive");
         OnClaimBtnClicked?.Invoke();
         if (_cliamBtn is not null)
         {

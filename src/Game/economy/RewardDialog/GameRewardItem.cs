@@ -3,6 +3,7 @@ using Zib.Engine.Animation;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -44,7 +45,7 @@ public sealed class GameRewardItem : Component
         RewardItem = item;
         var type = item.Type ?? RewardType.Unknown;
         var iconPath = type == RewardType.Coin && item.Count >= COIN_PILE_FROM ? RewardIcons.COIN_PILE : type.GetIconPath();
-        _ = UpdateSpriteAsync(iconPath);
+        Unawaited.Run(UpdateSpriteAsync(iconPath), "GameRewardItem.UpdateSpriteAsync");
         UpdateText();
     }
 

@@ -1,4 +1,5 @@
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -29,7 +30,7 @@ public sealed class PreviewRewardItem : Component
         var type = reward.Type ?? RewardType.Unknown;
         if (_icon is not null && type.GetIconPath().Length > 0)
         {
-            _ = _icon.SetSpriteAsync(type.GetIconPath(), useNativeSize: true);
+            Unawaited.Run(_icon.SetSpriteAsync(type.GetIconPath(), useNativeSize: true), "PreviewRewardItem.SetSpriteAsync");
         }
 
         if (_count is not null)

@@ -26,7 +26,7 @@ public sealed class RewardDetail : Component
             ?? throw new OperationCanceledException("The tooltip's parent went away while it loaded.");
         var detail = obj.GetComponent<RewardDetail>()!;
         detail.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, y);
-        _ = detail.Fill(rewards);
+        Unawaited.Run(detail.Fill(rewards), "RewardDetail.Fill");
         return detail;
     }
 
@@ -38,7 +38,7 @@ public sealed class RewardDetail : Component
         _canvasGroup.Alpha = 0f;
     }
 
-    protected override void Start() => _ = Live();
+    protected override void Start() => Unawaited.Run(Live(), "RewardDetail.Live");
 
     private async Task Fill(List<RewardItem> rewards)
     {

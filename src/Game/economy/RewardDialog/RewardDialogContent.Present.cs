@@ -90,7 +90,7 @@ public sealed partial class RewardDialogContent
 
     private void OnClickNextButton()
     {
-        _ = ReceiveReward(DestroyCancellationToken);
+        Unawaited.Run(ReceiveReward(DestroyCancellationToken), "RewardDialogContent.ReceiveReward");
         OnClaimBtnClicked?.Invoke();
         if (_claimBtn is not null)
         {

@@ -4,6 +4,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -59,7 +60,7 @@ public sealed partial class RewardDialogContent : DialogContent
         content.SetEarnWay(earnWay);
         if (items is not null)
         {
-            _ = content.CreateAndPresentRewards(items, credit, content.DestroyCancellationToken);
+            Unawaited.Run(content.CreateAndPresentRewards(items, credit, content.DestroyCancellationToken), "RewardDialogContent.CreateAndPresentRewards");
         }
 
         return content;
@@ -78,7 +79,7 @@ public sealed partial class RewardDialogContent : DialogContent
     {
         var content = await Show(null, null, earnWay);
         content.SetEarnWay(earnWay);
-        _ = content.CreateAndPlayJumpAnim(items, content.DestroyCancellationToken, initPos);
+        Unawaited.Run(content.CreateAndPlayJumpAnim(items, content.DestroyCancellationToken, initPos), "RewardDialogContent.CreateAndPlayJumpAnim");
         await Dialog.ShowWithContent(parent, content);
         return content;
     }

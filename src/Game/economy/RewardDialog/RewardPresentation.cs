@@ -26,7 +26,7 @@ internal static class RewardPresentation
         {
             var wave = title.SceneObject.GetOrAddComponent<TextVerbatimEnlargeAnim>();
             return sequence.AppendInterval(0.2f)
-                .AppendCallback(() => _ = wave.PlayTextEnlargeAnim(-10f, 30f, 5, 4f))
+                .AppendCallback(() => Unawaited.Run(wave.PlayTextEnlargeAnim(-10f, 30f, 5, 4f), "RewardPresentation: the title's wave"))
                 .AppendInterval(0.1f)
                 .Append(group.FadeTo(1f, 0.1f));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zib;
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Threading;
 
 namespace ShopUI;
 
@@ -15,7 +16,7 @@ public sealed class ShopBundleItem : ShopItemBase
         base.Init(type, shopDelegate);
         if (SceneObject.Find("Rewards") is { } row && Managers.Iap?.GetProductRewards(type) is { } rewards)
         {
-            _ = ShowRewards(row, rewards);
+            Unawaited.Run(ShowRewards(row, rewards), "ShopBundleItem.ShowRewards");
         }
     }
 

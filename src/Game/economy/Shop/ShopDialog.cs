@@ -1,6 +1,7 @@
 using Vumo;
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -60,7 +61,7 @@ public sealed class ShopDialog : Vumo_Panel
     {
         if (_content is not null)
         {
-            _ = Run(_content);
+            Unawaited.Run(Run(_content), "ShopDialog.Run");
         }
     }
 

@@ -1,6 +1,7 @@
 using Vumo;
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace ShopUI;
@@ -82,7 +83,7 @@ public sealed partial class ShopDialogContent : DialogContent
 
     protected override void Start()
     {
-        _ = FillList(DestroyCancellationToken);
+        Unawaited.Run(FillList(DestroyCancellationToken), "ShopDialogContent.FillList");
         if (_ribbon?.GetComponent<RectTransform>() is { } rect && SceneObject.GetComponentInParent<Canvas>() is { } canvas)
         {
             rect.SetHeight(rect.SizeDelta.Y + ScreenHelper.GetCanvasNotchHeight(canvas));

@@ -3,6 +3,7 @@ using Vumo;
 using Zib;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace ShopUI;
@@ -48,7 +49,7 @@ internal static class ShopLook
     {
         var image = UiBuild.Rect(name, parent, new Vector2(size), position).SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
-        _ = image.SetSpriteAsync(path, useNativeSize: false);
+        Unawaited.Run(image.SetSpriteAsync(path, useNativeSize: false), "ShopLook.SetSpriteAsync");
         return image;
     }
 

@@ -171,7 +171,7 @@ public abstract partial class BaseIapManager
             return;
         }
 
-        _ = GiveUpWithoutAnswer(purchase);
+        Unawaited.Run(GiveUpWithoutAnswer(purchase), "BaseIapManager.GiveUpWithoutAnswer");
     }
 
     private void FailWithError(Purchase purchase, Exception e)

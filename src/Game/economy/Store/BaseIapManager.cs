@@ -39,7 +39,7 @@ public abstract partial class BaseIapManager : Component, IGameManager
     public virtual void Startup()
     {
         SetupProducts();
-        _ = StartAsync();
+        Unawaited.Run(StartAsync(), "BaseIapManager.StartAsync");
     }
 
     public bool IsPurchased(string pId) => (Managers.SyncData?.GetInt(PURCHASE_COUNT_PREFIX + pId, 0) ?? 0) > 0;

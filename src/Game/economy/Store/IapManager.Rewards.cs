@@ -17,7 +17,7 @@ public sealed partial class IapManager
     {
         CoinHud.TrySetAutoUpdate(false);
         var credited = RewardDialogContent.Credit(rewards, RewardEarnWay.IAP);
-        _ = PresentRewards(credited);
+        Unawaited.Run(PresentRewards(credited), "IapManager.PresentRewards");
     }
 
     /// <summary>Waits its turn, then presents the credited rewards. The count and the counter always come back.</summary>

@@ -1,5 +1,6 @@
 using ShopUI;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -33,10 +34,10 @@ public sealed partial class IapManager : BaseIapManager
     }
 
     protected override void HandleLatePurchaseSuccess(string id)
-        => _ = Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), Localization.StringTables.Shop, "Shop-LatePurchase");
+        => Unawaited.Run(Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), Localization.StringTables.Shop, "Shop-LatePurchase"), "IapManager: the late-purchase toast");
 
     public override void HandleProductPurchaseFailed(string id)
-        => _ = ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), Vumo.ErrorContentBase.DEFAULT_TABLE, Vumo.ErrorContentBase.DEFAULT_KEY);
+        => Unawaited.Run(ErrorDialogContent.ShowWithDefaultDialog(Utils.GetCurrentUiCanvas(), Vumo.ErrorContentBase.DEFAULT_TABLE, Vumo.ErrorContentBase.DEFAULT_KEY), "IapManager: ErrorDialogContent.ShowWithDefaultDialog");
 
     public override SceneObject? GetUiCanvas() => Utils.GetCurrentUiCanvas();
 

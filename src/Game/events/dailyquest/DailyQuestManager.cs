@@ -2,6 +2,7 @@ using System.Globalization;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -57,7 +58,7 @@ public sealed partial class DailyQuestManager : Component, IGameManager
         RefreshQuest();
         if (Managers.Audio is { } audio)
         {
-            _ = audio.LoadAudioAsync(AudioScene.DailyQuest, null);
+            Unawaited.Run(audio.LoadAudioAsync(AudioScene.DailyQuest, null), "DailyQuestManager.LoadAudioAsync");
         }
 
         status = ManagerStatus.Started;

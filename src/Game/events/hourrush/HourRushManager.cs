@@ -41,7 +41,7 @@ public sealed class HourRushManager : Component, IGameManager
     {
         _config = new HourRushConfig();
         _status = ReadStatus();
-        _ = Init();
+        Unawaited.Run(Init(), "HourRushManager.Init");
     }
 
     public bool IsEnable() => RemoteEnable;

@@ -1,5 +1,6 @@
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -91,8 +92,8 @@ public sealed partial class KeyHunterManager : Component, IGameManager
 
         _config = config ?? new KeyHunterConfig();
         _state = ReadState();
-        _ = PreloadAssets();
-        _ = Init();
+        Unawaited.Run(PreloadAssets(), "KeyHunterManager.PreloadAssets");
+        Unawaited.Run(Init(), "KeyHunterManager.Init");
     }
 
     /// <summary>Forgets the preloaded handles (tests start from a fresh process state).</summary>

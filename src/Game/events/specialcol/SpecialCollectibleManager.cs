@@ -46,7 +46,7 @@ public sealed partial class SpecialCollectibleManager : Component, IGameManager
         _state = ReadState();
         Migrate();
         CheckEventState();
-        _ = LoadSounds();
+        Unawaited.Run(LoadSounds(), "SpecialCollectibleManager.LoadSounds");
         status = ManagerStatus.Started;
     }
 

@@ -86,7 +86,7 @@ public sealed partial class GameController
             }
         }
 
-        SceneHelper.Run(SceneHelper.LoadGameSceneWithoutLoading());
+        Unawaited.Run(SceneHelper.LoadGameSceneWithoutLoading(), "GameController: the retry's scene switch");
     }
 
     private void Win()

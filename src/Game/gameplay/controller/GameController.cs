@@ -4,6 +4,7 @@ using Zib.Engine.Mathematics;
 using Zib.Engine.Physics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -183,7 +184,7 @@ public sealed partial class GameController : Component
             return true;
         }
 
-        SceneHelper.Run(GameQuitDialogContent.Show(Utils.GetCurrentUiCanvas()));
+        Unawaited.Run(GameQuitDialogContent.Show(Utils.GetCurrentUiCanvas()), "GameController: opening the quit dialog");
         return true;
     }
 }

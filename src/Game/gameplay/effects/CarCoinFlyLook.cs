@@ -4,6 +4,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -19,7 +20,7 @@ internal static class CarCoinFlyLook
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var coin = UiBuild.Rect("Coin", root, new Vector2(44f), new Vector2(-45f, 0f)).SceneObject.AddComponent<Image>();
         coin.RaycastTarget = false;
-        _ = coin.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
+        Unawaited.Run(coin.SetSpriteAsync(RewardType.Coin.GetIconPath(), false), "CarCoinFlyLook.SetSpriteAsync");
         UiBuild.Label("Count", root, new Vector2(110f, 60f), "", 40f, UiLook.Hex(0xFFD84D), TextAlign.Left, new Vector2(25f, 0f));
         root.AddComponent<CarCoinFly>();
         root.SetActive(true);

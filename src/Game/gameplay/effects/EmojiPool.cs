@@ -28,7 +28,7 @@ public sealed class EmojiPool : Component
     public static string GetRandomSadEmojiName() => SadAnimNames.RandomPick();
 
     /// <summary>Shows a happy or sad emoji 10 units above <paramref name="position"/> (UI-root coordinates).</summary>
-    public void ShowEmoji(Vector2 position, bool isHappy) => _ = ShowEmojiAsync(position, isHappy);
+    public void ShowEmoji(Vector2 position, bool isHappy) => Unawaited.Run(ShowEmojiAsync(position, isHappy), "EmojiPool.ShowEmojiAsync");
 
     /// <summary>A new emoji under the current UI root, first among its children so it draws behind all else.</summary>
     public EmojiGraphic CreateEmoji()

@@ -42,9 +42,9 @@ public static class SortRefreshLook
     {
         var emitter = AddEmitter(parent, "Flash");
         emitter.Lifetime = Life * 0.6f;
-        emitter.StartSize = 150f;
-        emitter.EndSize = 320f;
-        emitter.StartColor = new Color(1f, 1f, 0.92f, 0.55f);
+        emitter.StartSize = 110f;
+        emitter.EndSize = 230f;
+        emitter.StartColor = new Color(1f, 1f, 0.92f, 0.4f);
         emitter.EndColor = new Color(1f, 1f, 0.92f, 0f);
         emitter.StartSpeed = Vector2.Zero;
         emitter.Burst(1);

@@ -1,3 +1,4 @@
+using Zib.Engine.Threading;
 namespace Zib;
 
 // The tap on the counter leads to the shop.
@@ -12,7 +13,7 @@ public partial class CoinHud
         }
         else
         {
-            _ = ShowShop();
+            Unawaited.Run(ShowShop(), "CoinHud.ShowShop");
         }
     }
 }

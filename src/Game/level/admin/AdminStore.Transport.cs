@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Zib;
+using Zib.Engine.Threading;
 
 namespace Zelto.Scripts.Admin;
 
@@ -42,7 +43,7 @@ public sealed partial class AdminStore
         && Uri.Compare(address, console, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
 
     private void SendRequest(string method, string path, byte[]? body, string? contentType, Action<bool, byte[]?>? callback) =>
-        _ = SendRequestAsync(method, path, body, contentType, callback);
+        Unawaited.Run(SendRequestAsync(method, path, body, contentType, callback), "AdminStore.SendRequestAsync");
 
     private async Task SendRequestAsync(string method, string path, byte[]? body, string? contentType, Action<bool, byte[]?>? callback)
     {

@@ -20,7 +20,7 @@ public sealed class ABTestingManager : Component, IGameManager
     public ManagerStatus status { get; private set; }
 #pragma warning restore IDE1006
 
-    public void Startup() => _ = StartWhenRemoteConfigReady();
+    public void Startup() => Unawaited.Run(StartWhenRemoteConfigReady(), "ABTestingManager.StartWhenRemoteConfigReady");
 
     public void CheckEnableExperimentWithInterstitial()
     {

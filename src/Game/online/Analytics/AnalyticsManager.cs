@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -54,7 +55,7 @@ public sealed partial class AnalyticsManager : Component, IGameManager
         }
 
         TrackUserLaunchTime();
-        _ = ReadCpeEventInfos();
+        Unawaited.Run(ReadCpeEventInfos(), "AnalyticsManager.ReadCpeEventInfos");
         status = ManagerStatus.Started;
     }
 

@@ -1,4 +1,5 @@
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -37,7 +38,7 @@ internal sealed class SerialFileWriter
             _running = true;
         }
 
-        _ = Task.Run(Drain);
+        Unawaited.Run(Task.Run(Drain), "SerialFileWriter.Drain");
     }
 
     private void Drain()

@@ -27,7 +27,7 @@ public static class TaAnalytics
         TaSdk.Configure(logEnabled: false, mode: 0);
         TaSdk.StartSdk();
         TaSdk.EnableAutoTrack(AUTO_TRACK_EVENTS);
-        _ = AddUserProperty(lifetime);
+        Unawaited.Run(AddUserProperty(lifetime), "TaAnalytics.AddUserProperty");
     }
 
     // Through the analytics service, so the properties also reach its other platforms and its cache.

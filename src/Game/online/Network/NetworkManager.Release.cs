@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -42,7 +43,7 @@ public sealed partial class NetworkManager
     public Task<OnlineReleasePkg?> GETOnlineReleaseAsync(string nameOrPath) => GETOnlineReleaseAsync<OnlineReleasePkg>(nameOrPath);
 
     public void GETOnlineRelease(string nameOrPath, Action<OnlineReleasePkg?>? callback)
-        => _ = GETOnlineReleaseAsync(nameOrPath, callback);
+        => Unawaited.Run(GETOnlineReleaseAsync(nameOrPath, callback), "NetworkManager.GETOnlineReleaseAsync");
 
     /// <summary>
     /// Downloads an http(s) address as given (no base, no common headers) into the data folder and keeps it only

@@ -2,6 +2,7 @@ using System.Net.NetworkInformation;
 using System.Text.Json;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -90,7 +91,10 @@ public sealed partial class NetworkManager : Component, IGameManager
 
     internal static string SerializeRecord(object data) => JsonSerializer.Serialize(data, data.GetType(), NetworkJson.Options);
 
-    private async void Send(string method, string path, string? body, Action<bool, string?>? callback)
+    private void Send(string method, string path, string? body, Action<bool, string?>? callback) =>
+        Unawaited.Run(SendAndAnswer(method, path, body, callback), "NetworkManager: a request's answer");
+
+    private async Task SendAndAnswer(string method, string path, string? body, Action<bool, string?>? callback)
     {
         var (code, text) = await SendRequest(method, path, body);
         callback?.Invoke(code == 200, text);

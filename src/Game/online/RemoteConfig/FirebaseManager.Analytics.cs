@@ -64,7 +64,7 @@ public sealed partial class FirebaseManager
         _pendingProperties[name] = value;
         if (!_pollingProperties)
         {
-            _ = PollPropertiesUntilReady();
+            Unawaited.Run(PollPropertiesUntilReady(), "FirebaseManager.PollPropertiesUntilReady");
         }
     }
 

@@ -25,7 +25,7 @@ public partial class SyncDataManager
 
     private static int CurrentAccountGeneration => Managers.Account?.Generation ?? 0;
 
-    public override void SyncWithServer(Action<bool>? callback) => _ = SyncRoutine(callback);
+    public override void SyncWithServer(Action<bool>? callback) => Unawaited.Run(SyncRoutine(callback), "SyncDataManager.SyncRoutine");
 
     public override void UploadIfDirty()
     {
@@ -54,7 +54,7 @@ public partial class SyncDataManager
             return;
         }
 
-        _ = Fetch(network, callback);
+        Unawaited.Run(Fetch(network, callback), "SyncDataManager.Fetch");
     }
 
     public void UploadServer(Dictionary<string, object?> data)
@@ -65,7 +65,7 @@ public partial class SyncDataManager
         }
 
         _isSyncing = true;
-        _ = Upload(network, data, LocalChangeCount, CurrentAccountGeneration);
+        Unawaited.Run(Upload(network, data, LocalChangeCount, CurrentAccountGeneration), "SyncDataManager.Upload");
     }
 
     /// <summary>
@@ -198,7 +198,7 @@ public partial class SyncDataManager
         if (!_didScheduleUpdate)
         {
             _didScheduleUpdate = true;
-            _ = CheckLocalChanges();
+            Unawaited.Run(CheckLocalChanges(), "SyncDataManager.CheckLocalChanges");
         }
     }
 

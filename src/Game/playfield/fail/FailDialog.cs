@@ -37,7 +37,7 @@ public sealed class FailDialog : Component
 
     private async Task RunSequence()
     {
-        _ = Managers.Audio?.PlayOneShot(FailAudio.Fail, 0.1f);
+        Unawaited.Run(Managers.Audio?.PlayOneShot(FailAudio.Fail, 0.1f), "FailDialog.PlayOneShot");
         if (_failFlagContent is not null)
         {
             await _failFlagContent.GetResult();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopUI;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -27,7 +28,7 @@ public sealed partial class FailDialogContent
         {
             case FailDialogStage.ShowReason when Managers.SpecialCol?.IsOnGoing() == true && SpecialCount > 0 && _specialGo is not null:
                 Stage = FailDialogStage.ShowSpecial;
-                _ = ShowStageContainer(_specialGo);
+                Unawaited.Run(ShowStageContainer(_specialGo), "FailDialogContent.ShowStageContainer");
                 break;
             case FailDialogStage.ShowReason:
             case FailDialogStage.ShowSpecial:

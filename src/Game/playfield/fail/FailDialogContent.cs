@@ -85,7 +85,7 @@ public sealed partial class FailDialogContent : DialogContent
         _isShowingShop = true;
         FadeOut();
         HudContainer.Current?.SceneObject.SetActive(false);
-        _ = _store.ShowShop(parent, PurchaseRoute.REVIVE_NO_COIN, OnShopClosed);
+        Unawaited.Run(_store.ShowShop(parent, PurchaseRoute.REVIVE_NO_COIN, OnShopClosed), "FailDialogContent.ShowShop");
     }
 
     public void OnClickExitButton() => NextStage();
@@ -95,7 +95,7 @@ public sealed partial class FailDialogContent : DialogContent
     {
         if (isSuccess && ReviveProducts.Contains(product))
         {
-            _ = PurchaseFinishedAsync();
+            Unawaited.Run(PurchaseFinishedAsync(), "FailDialogContent.PurchaseFinishedAsync");
         }
     }
 
@@ -168,12 +168,12 @@ public sealed partial class FailDialogContent : DialogContent
         Stage = FailDialogStage.ShowReason;
         _coinBtn?.SceneObject.Find("Content/Count")?.GetComponent<TextLabel>()?.Text =
             WorthConfig.Consumption.COIN_REVIVE.ToString(CultureInfo.InvariantCulture);
-        _ = InitBundle();
+        Unawaited.Run(InitBundle(), "FailDialogContent.InitBundle");
         var controller = GameController.Current;
         var first = controller?.IsUnlockAllStation() == true ? _passengerGo : _newSpaceGo;
         if (first is not null)
         {
-            _ = ShowStageContainer(first);
+            Unawaited.Run(ShowStageContainer(first), "FailDialogContent.ShowStageContainer");
         }
 
         if (SpecialCount > 0)

@@ -13,7 +13,7 @@ public sealed class FailFlagContent : DialogContent
     protected override void OnFirstEnable()
     {
         base.OnFirstEnable();
-        _ = PlayAsync();
+        Unawaited.Run(PlayAsync(), "FailFlagContent.PlayAsync");
     }
 
     public async Task PlayAsync()

@@ -3,6 +3,7 @@ using Vumo;
 using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 using Zib.Localization;
 
@@ -76,7 +77,7 @@ internal static class FailPrefabs
         var count = UiBuild.Rect("Content", coin, new Vector2(260f, 116f)).SceneObject;
         var icon = UiBuild.Rect("Coin", count, new Vector2(64f), new Vector2(-70f, 4f)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
-        _ = icon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
+        Unawaited.Run(icon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false), "FailPrefabs.SetSpriteAsync");
         UiBuild.Label("Count", count, new Vector2(140f, 100f), "", 52f, Color.White, position: new Vector2(30f, 0f));
         var exit = Button(bg, "ExitButton", new Vector2(0f, -315f), new Vector2(240f, 80f), "Fail-GiveUp", UiLook.CardEdge, UiLook.TipsFill);
         exit.Find("Text")!.GetComponent<TextLabel>()!.Color = UiLook.BodyText;

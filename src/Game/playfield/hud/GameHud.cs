@@ -60,7 +60,7 @@ public sealed class GameHud : Component
         _left = FindLeftNumber();
         ShowLeftNumber();
         UpdateStarProgress();
-        _ = HandleSpecialTip();
+        Unawaited.Run(HandleSpecialTip(), "GameHud.HandleSpecialTip");
     }
 
     /// <summary>One more passenger has sat down.</summary>
@@ -149,7 +149,7 @@ public sealed class GameHud : Component
 
             if (_isFireTruckLevel)
             {
-                _ = RefreshFireTruckTimeAsync();
+                Unawaited.Run(RefreshFireTruckTimeAsync(), "GameHud.RefreshFireTruckTimeAsync");
                 await ShowBadgeOnStart(_fireTruckTime);
             }
         }

@@ -69,7 +69,7 @@ public sealed class WinDialogContent : DialogContent
             _claimGroup?.Alpha = 0f;
         }
 
-        _ = DoEnterAnimation();
+        Unawaited.Run(DoEnterAnimation(), "WinDialogContent.DoEnterAnimation");
     }
 
     private async Task DoEnterAnimation()

@@ -36,7 +36,7 @@ public sealed class WinLogoDialogContent : DialogContent
     protected override void OnFirstEnable()
     {
         base.OnFirstEnable();
-        _ = PlayLogoAnimation();
+        Unawaited.Run(PlayLogoAnimation(), "WinLogoDialogContent.PlayLogoAnimation");
     }
 
     public void PlayFireworks(string eventName)
@@ -51,7 +51,7 @@ public sealed class WinLogoDialogContent : DialogContent
     {
         if (eventName == EndEvent)
         {
-            _ = DoEndAnimation();
+            Unawaited.Run(DoEndAnimation(), "WinLogoDialogContent.DoEndAnimation");
         }
     }
 

@@ -4,6 +4,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 using Zib.Localization;
 
@@ -88,7 +89,7 @@ internal static class WinPrefabs
         var icon = Icon(item, "Icon", sprite, new Vector2(220f), sprite is null ? Color.White : UiLook.Hex(0xFF8A3D), new Vector2(0f, 40f));
         if (sprite is null)
         {
-            _ = icon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
+            Unawaited.Run(icon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false), "WinPrefabs.SetSpriteAsync");
         }
 
         UiBuild.Label("Count", item, new Vector2(320f, 100f), count, 80f, UiLook.BodyText, position: new Vector2(0f, -110f));

@@ -3,6 +3,7 @@ using Zib;
 using Zib.Engine.Animation;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Vumo.Profile;
@@ -43,7 +44,7 @@ public sealed class Avatar : AvatarTile
         _passLight.SceneObject.SetActive(vip);
         if (vip)
         {
-            _ = _passLight.Play(LIGHT_ANIMATION);
+            Unawaited.Run(_passLight.Play(LIGHT_ANIMATION), "Avatar.Play");
         }
         else
         {

@@ -1,6 +1,7 @@
 using Zelto.UI;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Vumo.Profile;
@@ -38,7 +39,7 @@ public abstract class AvatarTile : Component
         if (!string.Equals(address, _avatar, StringComparison.Ordinal))
         {
             _avatar = address;
-            _ = _urlImage.SetUrlSpriteAsync(address, nativeSize: false);
+            Unawaited.Run(_urlImage.SetUrlSpriteAsync(address, nativeSize: false), "AvatarTile.SetUrlSpriteAsync");
         }
     }
 

@@ -78,7 +78,7 @@ public sealed partial class ChangeNameDialogContent : DialogContent
         ChooseVariant();
         _freeBtn?.OnClick.AddListener(OnClickFreeButton);
         _continueBtn?.OnClick.AddListener(OnClickContinueButton);
-        _ = FollowKeyboard();
+        Unawaited.Run(FollowKeyboard(), "ChangeNameDialogContent.FollowKeyboard");
     }
 
     // The field takes the keyboard once everything under the dialog is enabled; at first enable it may not be yet.
@@ -187,7 +187,7 @@ public sealed partial class ChangeNameDialogContent : DialogContent
     private void ShowToast(string table, string key)
     {
         var holder = SceneObject.Parent?.GetComponentInParent<Dialog>()?.SceneObject.Parent ?? SceneObject.Parent;
-        _ = Vumo_Toast.Show(holder, table, key);
+        Unawaited.Run(Vumo_Toast.Show(holder, table, key), "ChangeNameDialogContent: Vumo_Toast.Show");
     }
 
     // While an on-screen keyboard covers the lower screen the dialog rides above it.

@@ -124,7 +124,7 @@ public sealed class MyProfileDialogContent : DialogContent
         _passName?.Text = name ?? "";
     }
 
-    private void OpenEditor() => Zib.SceneHelper.Run(EditProfile());
+    private void OpenEditor() => Unawaited.Run(EditProfile(), "MyProfileDialogContent.EditProfile");
 
     private async Task EditProfile()
     {

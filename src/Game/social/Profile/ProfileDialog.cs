@@ -1,5 +1,6 @@
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -30,7 +31,7 @@ public sealed class ProfileDialog : Vumo_Panel
         _group = GetComponent<CanvasGroup>();
     }
 
-    protected override void Start() => _ = Run();
+    protected override void Start() => Unawaited.Run(Run(), "ProfileDialog.Run");
 
     private async Task Run()
     {

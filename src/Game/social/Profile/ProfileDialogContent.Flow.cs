@@ -1,6 +1,7 @@
 using Zib;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Vumo.Profile;
 
@@ -92,7 +93,7 @@ public sealed partial class ProfileDialogContent
         }
     }
 
-    private void OnSignInChanged(AccountManager.SignInResult result) => Zib.SceneHelper.Run(ShowSignInOutcome(result));
+    private void OnSignInChanged(AccountManager.SignInResult result) => Unawaited.Run(ShowSignInOutcome(result), "ProfileDialogContent.ShowSignInOutcome");
 
     private async Task ShowSignInOutcome(AccountManager.SignInResult result)
     {
@@ -122,6 +123,6 @@ public sealed partial class ProfileDialogContent
         }
 
         Log.Info("Profile: bound to a social login, starting again");
-        Zib.SceneHelper.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME));
+        AppRestart.Run();
     }
 }

@@ -2,6 +2,7 @@ using Zelto.UI;
 using Zib;
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Vumo.Profile;
@@ -58,7 +59,7 @@ public sealed partial class ProfileDialogContent : DialogContent
         _playerAvatar?.SetSelected(false);
         _playerAvatar?.SetAvatar(account?.GetAvatar());
         SetNameText();
-        _changeNameButton?.OnClick.AddListener(() => Zib.SceneHelper.Run(ChangeName(nameAlreadyChosen: true)));
+        _changeNameButton?.OnClick.AddListener(() => Unawaited.Run(ChangeName(nameAlreadyChosen: true), "ProfileDialogContent.ChangeName"));
         _saveButton?.OnClick.AddListener(Save);
         if (_isTutorial && _closeBtn is { } close)
         {
@@ -82,7 +83,7 @@ public sealed partial class ProfileDialogContent : DialogContent
         if (_isTutorial)
         {
             SetTitle(STRING_TABLE, "Profile-TutChoosePhoto");
-            Zib.SceneHelper.Run(ChangeName(nameAlreadyChosen: false));
+            Unawaited.Run(ChangeName(nameAlreadyChosen: false), "ProfileDialogContent.ChangeName");
         }
         else
         {
@@ -122,7 +123,7 @@ public sealed partial class ProfileDialogContent : DialogContent
             facebook.SceneObject.Find("Connect")?.SetActive(string.IsNullOrEmpty(picture));
             if (string.IsNullOrEmpty(picture))
             {
-                _ = facebook.SetSprite(AvatarPictures.FACEBOOK);
+                Unawaited.Run(facebook.SetSprite(AvatarPictures.FACEBOOK), "ProfileDialogContent.SetSprite");
             }
             else
             {

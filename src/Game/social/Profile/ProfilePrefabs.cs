@@ -4,6 +4,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 using Zib.Localization;
 
@@ -78,7 +79,7 @@ internal static class ProfilePrefabs
         var content = UiBuild.Rect("Content", button, new Vector2(280f, 100f)).SceneObject;
         var icon = UiBuild.Rect("Coin", content, new Vector2(64f), new Vector2(-52f, 4f)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
-        _ = icon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
+        Unawaited.Run(icon.SetSpriteAsync(RewardType.Coin.GetIconPath(), false), "ProfilePrefabs.SetSpriteAsync");
         UiBuild.Label("Count", content, new Vector2(130f, 100f), ChangeNameDialogContent.EDIT_NAME_PRICE.ToString(System.Globalization.CultureInfo.InvariantCulture),
             48f, Color.White, position: new Vector2(36f, 0f));
     }

@@ -1,5 +1,6 @@
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Vumo.Profile;
 
@@ -27,7 +28,7 @@ public sealed class SignInDialog : Component
         _content = _safeArea?.Find("SignInDialogContent")?.GetComponent<SignInDialogContent>();
     }
 
-    protected override void Start() => _ = Run();
+    protected override void Start() => Unawaited.Run(Run(), "SignInDialog.Run");
 
     private async Task Run()
     {

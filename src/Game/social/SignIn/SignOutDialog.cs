@@ -1,5 +1,6 @@
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Vumo.Profile;
 
@@ -19,7 +20,7 @@ public sealed class SignOutDialog : Component
 
     protected override void Awake() => _content = SceneObject.Find("SafeArea/SignOutDialogContent")?.GetComponent<SignOutDialogContent>();
 
-    protected override void Start() => _ = Run();
+    protected override void Start() => Unawaited.Run(Run(), "SignOutDialog.Run");
 
     private async Task Run()
     {

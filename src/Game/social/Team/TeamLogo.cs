@@ -1,6 +1,7 @@
 using Zelto.UI;
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Vumo.Team;
 
@@ -24,7 +25,7 @@ public sealed class TeamLogo : Component
         }
 
         _logo = logo;
-        _ = _urlImage.SetUrlSpriteAsync(logo, nativeSize: true);
+        Unawaited.Run(_urlImage.SetUrlSpriteAsync(logo, nativeSize: true), "TeamLogo.SetUrlSpriteAsync");
     }
 
     public string? GetLogo() => _logo;

@@ -12,7 +12,7 @@ public static class ButtonExtensions
     public static void DisableTouchForSeconds(this Button button, float duration)
     {
         ArgumentNullException.ThrowIfNull(button);
-        _ = Guard(button, duration);
+        Unawaited.Run(Guard(button, duration), "ButtonExtensions.Guard");
     }
 
     /// <summary>Fades the button's object out and then deactivates it.</summary>

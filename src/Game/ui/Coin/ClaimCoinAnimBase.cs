@@ -52,7 +52,7 @@ public class ClaimCoinAnimBase : Component
     {
         _parent = parent;
         _onAnimationCompleted = callback;
-        _ = Fly(Math.Min(MAX_COINS, count), startPos, targetPos);
+        Unawaited.Run(Fly(Math.Min(MAX_COINS, count), startPos, targetPos), "ClaimCoinAnimBase.Fly");
     }
 
     public void CoinFly(int index, Prefab coinAsset, int showCount, Vector2 startPos, Vector3 targetPos)

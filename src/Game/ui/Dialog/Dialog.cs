@@ -1,6 +1,7 @@
 using Zib;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -70,7 +71,7 @@ public class Dialog : Vumo_Panel
 
         _content = content;
         content.SceneObject.SetParent(_safeArea ?? SceneObject, worldPositionStays: false);
-        _ = WaitForCompletion(callback);
+        Unawaited.Run(WaitForCompletion(callback), "Dialog.WaitForCompletion");
     }
 
     public override void PlayEnterAnimation()

@@ -1,4 +1,5 @@
 using Vumo;
+using Zib.Engine.Threading;
 
 
 namespace Zelto.Dialog;
@@ -27,10 +28,10 @@ public static class DialogUtils
     public static readonly string SettingPanel = "SettingsPanel/SettingsPanel.prefab";
 
     /// <summary>The kit's error dialog alone on the current UI root; not awaited.</summary>
-    public static void ShowError(string? table, string? key) => _ = ErrorDialogContent.Show(Zib.Utils.GetCurrentUiCanvas(), table, key);
+    public static void ShowError(string? table, string? key) => Unawaited.Run(ErrorDialogContent.Show(Zib.Utils.GetCurrentUiCanvas(), table, key), "DialogUtils: ErrorDialogContent.Show");
 
     /// <summary>The kit's error dialog in a frame on the current UI root, until it is closed; not awaited.</summary>
-    public static void ShowErrorDialog(string? table, string? key) => _ = ShowErrorDialogAsync(table, key);
+    public static void ShowErrorDialog(string? table, string? key) => Unawaited.Run(ShowErrorDialogAsync(table, key), "DialogUtils.ShowErrorDialogAsync");
 
     private static async Task ShowErrorDialogAsync(string? table, string? key)
     {

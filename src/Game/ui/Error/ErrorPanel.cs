@@ -2,6 +2,7 @@ using Vumo;
 using Zelto.Dialog;
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 /// <summary>The framework's older error panel: one message, literal or the default localised one.</summary>
@@ -12,7 +13,7 @@ public sealed class ErrorPanel : Component
     private SceneObject? _content;
 
     /// <summary>Opens the panel on the current UI root with the text; not awaited.</summary>
-    public static void Show(string? text) => _ = ShowAsync(text);
+    public static void Show(string? text) => Unawaited.Run(ShowAsync(text), "ErrorPanel.ShowAsync");
 
     /// <summary>An empty text shows the default message; any other text is shown as it is.</summary>
     public void SetText(string? text)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zib;
 using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -102,7 +103,7 @@ public class Vumo_BaseHud : Component
 
     /// <summary>The "+N" that rises beside the counter; fire and forget, its failures stay with the toast.</summary>
     protected void ShowAddNumber(int num, Vector2 offset) =>
-        _ = AddNumberToast.Show(SceneObject, string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", num), offset, POPUP_DURATION, POPUP_DISTANCE);
+        Unawaited.Run(AddNumberToast.Show(SceneObject, string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", num), offset, POPUP_DURATION, POPUP_DISTANCE), "Vumo_BaseHud: AddNumberToast.Show");
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 
 /// <summary>
@@ -19,7 +20,7 @@ public sealed class SceneHelper : Component
     public static void LoadScene(string? name, Action<bool>? callback)
     {
         loadingSceneName = name;
-        _ = Instance.Activate(callback);
+        Unawaited.Run(Instance.Activate(callback), "SceneHelper.Activate");
     }
 
     public static void LoadSceneWaittingForActive(string? name)
@@ -28,7 +29,7 @@ public sealed class SceneHelper : Component
         loadingSceneName = name;
     }
 
-    public static void AllowSceneActivation(Action<bool>? callback) => _ = Instance.Activate(callback);
+    public static void AllowSceneActivation(Action<bool>? callback) => Unawaited.Run(Instance.Activate(callback), "SceneHelper.Activate");
 
     public static void ReloadScene() => LoadScene(loadingSceneName, null);
 

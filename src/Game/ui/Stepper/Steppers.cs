@@ -86,7 +86,7 @@ public sealed class Steppers : Component
     {
         Cancel(ref _pendingStart);
         _pendingStart = CancellationTokenSource.CreateLinkedTokenSource(SceneObject.DestroyCancellationToken);
-        _ = StartRepeatLater(direction * StepCount, _pendingStart.Token);
+        Unawaited.Run(StartRepeatLater(direction * StepCount, _pendingStart.Token), "Steppers.StartRepeatLater");
     }
 
     private void Release(int direction)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -9,7 +10,7 @@ public static class GameUiUtils
 {
     /// <summary>Plays the enlarge wave over any label, fire and forget.</summary>
     public static void PlayTextEnlargeAnim(TextLabel label, CancellationToken token, float beginOffset, float bigOffset, int speedFrame, float speed) =>
-        _ = Quietly(TextWave.Play(label, token, beginOffset, bigOffset, speedFrame, speed));
+        Unawaited.Run(TextWave.Play(label, token, beginOffset, bigOffset, speedFrame, speed), "GameUiUtils: TextWave.Play");
 
     /// <summary>
     /// One frame of the wave for the first <paramref name="count"/> characters: a growing character gains
@@ -62,17 +63,5 @@ public static class GameUiUtils
         Tween.Sequence()
             .Append(node.LocalMoveBy(new Vector3(0f, jumpHeight, 0f), jumpDuration).SetEase(Ease.OutCubic))
             .Append(node.LocalMoveBy(new Vector3(0f, targetPos.Y - start.Y - jumpHeight, 0f), duration - jumpDuration).SetEase(fall));
-    }
-
-    private static async Task Quietly(Task wave)
-    {
-        try
-        {
-            await wave;
-        }
-        catch (OperationCanceledException)
-        {
-            // The label's screen went away first.
-        }
     }
 }

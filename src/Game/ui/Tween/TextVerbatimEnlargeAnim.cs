@@ -1,4 +1,5 @@
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 /// <summary>Makes a title's characters pop in one after another, each swelling and settling back.</summary>
@@ -37,7 +38,7 @@ public sealed class TextVerbatimEnlargeAnim : Component
         _token = SceneObject.DestroyCancellationToken;
         if (IsPlayOnStart)
         {
-            _ = PlayTextEnlargeAnim(-10f, 30f, 2, 5f);
+            Unawaited.Run(PlayTextEnlargeAnim(-10f, 30f, 2, 5f), "TextVerbatimEnlargeAnim.PlayTextEnlargeAnim");
         }
     }
 }

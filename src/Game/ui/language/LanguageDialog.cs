@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Vumo;
@@ -60,7 +61,7 @@ public sealed class LanguageDialog : Component
             var languages = localization.SupportedLanguages;
             for (var i = 0; i < languages.Length; i++)
             {
-                _ = AddRow(content, languages[i], i);
+                Unawaited.Run(AddRow(content, languages[i], i), "LanguageDialog.AddRow");
             }
         }
     }

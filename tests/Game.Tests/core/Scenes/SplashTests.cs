@@ -36,13 +36,14 @@ public sealed class SplashTests : UiHostTest
         var start = Host.Clock.UnscaledTime;
         double? ready = null;
 
-        // The services start on worker threads while frames step at once, so on a busy machine they may be
-        // ready later than the hold; the splash then leaves right after them, never before the hold.
-        Host.RunUntil(() =>
+        // The services start on worker threads; frames run as their work comes back (and after quiet spells), so
+        // a busy machine cannot age the game's clock past the services' own time-outs. They may still be ready
+        // later than the hold; the splash then leaves right after them, never before the hold.
+        RunUntilReal(() =>
         {
             ready ??= Managers.IsReady() ? Host.Clock.UnscaledTime - start : null;
             return GameLoading.Current is not null;
-        }, 10 * FPS);
+        });
 
         Assert.All(Managers.Instance!.StartSequence, s => Assert.Equal(ManagerStatus.Started, s.status));
         Assert.True(Managers.IsReady(), string.Join("\n", Lines));

@@ -12,6 +12,12 @@ namespace Zib.Game.Tests.core;
 [Collection(GlobalStateCollection.Name)]
 public abstract class CoreHostTest : IDisposable
 {
+    /// <summary>How long a test waits in real time for an event before it gives up: far beyond any expected wait.</summary>
+    protected const double RealTimeBoundSeconds = 60;
+
+    // With nothing handed to the game thread, a frame still runs this often for conditions that need game time.
+    private static readonly TimeSpan QuietSpell = TimeSpan.FromMilliseconds(5);
+
     private readonly IDisposable _logSubscription;
 
     protected CoreHostTest()
@@ -72,21 +78,35 @@ public abstract class CoreHostTest : IDisposable
 
     protected void RunUntilReady() => Host.RunUntil(Managers.IsReady, 400);
 
-    /// <summary>Runs frames, pausing a moment between them, until the condition holds or real time runs out.</summary>
-    protected int RunUntilReal(Func<bool> condition, double seconds = 10)
+    /// <summary>
+    /// Waits for work outside the loop (a server's reply, a write on a worker) until the condition holds. A frame
+    /// runs whenever that work has handed something to the game thread, and otherwise only after a quiet spell,
+    /// so game time moves with the events awaited, not with how fast the machine spins: a busy machine must not
+    /// age the game's own time-outs. The real-time bound is a safety net for a hung test, never the expected path.
+    /// </summary>
+    protected int RunUntilReal(Func<bool> condition, double seconds = RealTimeBoundSeconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
+        var lastFrame = DateTime.UtcNow;
         var frames = 0;
         while (!condition())
         {
-            if (DateTime.UtcNow > until)
+            var now = DateTime.UtcNow;
+            if (now > until)
             {
                 throw new TimeoutException($"The condition did not hold within {seconds} s.");
             }
 
-            Host.RunFrame();
-            frames++;
-            Thread.Sleep(1);
+            if (Host.Loop.Context.PendingCount > 0 || now - lastFrame > QuietSpell)
+            {
+                Host.RunFrame();
+                frames++;
+                lastFrame = now;
+            }
+            else
+            {
+                Thread.Sleep(1);
+            }
         }
 
         return frames;
@@ -116,7 +136,7 @@ public abstract class CoreHostTest : IDisposable
 
     protected static void WaitForWrite()
     {
-        if (!SpinWait.SpinUntil(() => Managers.SyncData is not { IsWriting: true }, TimeSpan.FromSeconds(10)))
+        if (!SpinWait.SpinUntil(() => Managers.SyncData is not { IsWriting: true }, TimeSpan.FromSeconds(RealTimeBoundSeconds)))
         {
             throw new TimeoutException("A save write did not end.");
         }

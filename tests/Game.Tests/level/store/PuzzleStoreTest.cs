@@ -43,7 +43,7 @@ public abstract class PuzzleStoreTest : OnlineHostTest
         Store = new SceneObject("Levels").AddComponent<PuzzleStore>();
         Store.Cache = new PackageCache(Folder.File("cache"));
         Store.Startup();
-        RunUntilReal(() => Store.Running.IsCompleted, 20);
+        RunUntilReal(() => Store.Running.IsCompleted);
     }
 
     protected string ReleaseJson(uint version, string? resource = null, uint? crc = null, string hash = HASH) =>

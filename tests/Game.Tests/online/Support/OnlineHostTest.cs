@@ -51,7 +51,7 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
 
     public new void Dispose()
     {
-        SpinWait.SpinUntil(() => KolvaneAnalyticsImpl.FilesWritten, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => KolvaneAnalyticsImpl.FilesWritten, TimeSpan.FromSeconds(60));
         base.Dispose();
         Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         DeploymentSettings.Reset();

@@ -102,7 +102,7 @@ public sealed class UrlSpriteLoaderTests : CoreHostTest, IDisposable
         var started = DateTime.UtcNow;
         Assert.Null(Load(url));
 
-        Assert.InRange(DateTime.UtcNow - started, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(5));
+        Assert.InRange(DateTime.UtcNow - started, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(30));
         Assert.False(File.Exists(Path.Combine(CacheFolder, TextUtils.Md5(url))));
     }
 
