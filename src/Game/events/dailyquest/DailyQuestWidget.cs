@@ -124,7 +124,7 @@ public sealed class DailyQuestWidget : EventWidgetBase
         }
     }
 
-    public void OnClickButton() => Unawaited.Run(ShowDailyQuestDialog, "Daily quest dialog");
+    public void OnClickButton() => Unawaited.Run(ShowDailyQuestDialog(), "Daily quest dialog");
 
     /// <summary>Opens the dialog with the button off; completes once the dialog has gone.</summary>
     public async Task ShowDailyQuestDialog()
