@@ -31,7 +31,10 @@ internal static class HomePageLayout
         column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 1f);
         column.Pivot = new Vector2(0.5f, 1f);
         column.SceneObject.AddComponent<CanvasGroup>();
-        column.SceneObject.AddComponent<EventWidgetController>().KeyHunterAsset = KeyHunterWidget.PATH;
+        var widgets = column.SceneObject.AddComponent<EventWidgetController>();
+        widgets.QuestAsset = DailyQuestWidget.PATH;
+        widgets.HourRushAsset = HourRushWidget.PATH;
+        widgets.KeyHunterAsset = KeyHunterWidget.PATH;
 
         PlayButton(safeArea);
         page.AddComponent<HomePageController>();

@@ -10,4 +10,5 @@ public static class StringTables
     public const string Daily = "DailyCheckIn";
     public const string Rate = "Rate";
     public const string Shop = "Shop";
+    public const string Events = "Events";
 }

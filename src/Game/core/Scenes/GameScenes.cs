@@ -15,6 +15,7 @@ public static class GameScenes
         HomeAssets.Register(assets);
         UpdateDialogPrefab.Register(assets);
         KeyHunterAssets.Register(assets);
+        EventPrefabs.Register(assets);
         HudPrefabs.Register(assets);
         RewardPrefabs.Register(assets);
         GameMaterials.Register(assets);

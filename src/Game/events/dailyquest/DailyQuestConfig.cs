@@ -53,6 +53,9 @@ public sealed class DailyQuestConfig
 
     public static string GetQuestDescKey(DailyQuestType type) => Looks.TryGetValue(type, out var look) ? look.Key : "";
 
+    /// <summary>The number of a quest kind's picture, 1 to 11; 0 for a kind without one.</summary>
+    public static int GetQuestIconIndex(DailyQuestType type) => Looks.TryGetValue(type, out var look) ? look.Icon : 0;
+
     public static string GetQuestIcon(DailyQuestType type) =>
         Looks.TryGetValue(type, out var look) ? $"DailyQuest/Sprite/icon_quest/icon_quest_{look.Icon}.png" : "";
 

@@ -57,7 +57,10 @@ public sealed partial class DailyQuestManager
 
     public void ViewAllQuest() => _questStatus.Quests.ForEach(ViewQuest);
 
-    /// <summary>Pays the quest's coins and points (today's points stop at the last chest's goal).</summary>
+    /// <summary>
+    /// Pays the quest's coins and points (today's points stop at the last chest's goal). The quest is marked
+    /// claimed and its save requested in the same step as the coins, before anything is shown.
+    /// </summary>
     public void ClaimQuest(DailyQuestData quest)
     {
         if (!quest.CanClaim())
@@ -65,20 +68,32 @@ public sealed partial class DailyQuestManager
             return;
         }
 
-        Managers.Inventory?.Add(InventoryKeys.COIN, quest.Coin, RewardEarnWay.DAILY_QUEST);
-        _questStatus.QuestPoint = Math.Min(_questStatus.QuestPoint + quest.QuestPoint, GetHighestPoint());
         quest.State = DailyQuestState.Claimed;
+        _questStatus.QuestPoint = Math.Min(_questStatus.QuestPoint + quest.QuestPoint, GetHighestPoint());
+        ScheduleSave();
+        Managers.Inventory?.Add(InventoryKeys.COIN, quest.Coin, RewardEarnWay.DAILY_QUEST);
         LogQuest("quest_claim", quest);
         OnClaimedQuest?.Invoke();
-        ScheduleSave();
     }
 
-    /// <summary>Counts the next chest as claimed; the dialog claims in order and grants the rewards itself.</summary>
+    /// <summary>
+    /// Counts the next chest as claimed and grants its rewards in the same step, so a dialog closed while the
+    /// chest opens can neither lose them nor pay them twice; the dialog only presents them.
+    /// </summary>
     public void ClaimChest(DailyQuestChestData chest)
     {
+        if (!CanClaimChest(chest))
+        {
+            return;
+        }
+
         Managers.Analytics?.LogEvent("quest_chest_claim", new Dictionary<string, object?> { ["index"] = _questStatus.ClaimedChestCount, ["days"] = DailyQuestLoginDay });
         _questStatus.ClaimedChestCount++;
         ScheduleSave();
+        foreach (var reward in chest.Rewards)
+        {
+            reward.Claim(RewardEarnWay.DAILY_QUEST);
+        }
     }
 
     /// <summary>Today at 04:00 local from 04:00 on, yesterday at 04:00 before it.</summary>

@@ -117,11 +117,25 @@ public sealed class HourRushManager : Component, IGameManager
     public bool CanClaimRewards() =>
         !IsClaimedAllRewards() && _status.Progress >= _config.RewardLevels[_status.ClaimedRewardsIndex];
 
-    /// <summary>Counts the next tier as claimed; the widget grants its rewards through the reward dialog.</summary>
-    public void ClaimRewards()
+    /// <summary>
+    /// Counts the reached tier as claimed and grants its rewards in the same step, so a widget destroyed during
+    /// the celebration can never pay a tier twice; the reward dialog only presents them. Nothing when no tier is reached.
+    /// </summary>
+    public List<RewardItem> ClaimRewards()
     {
+        if (!CanClaimRewards() || GetCurrRewards() is not { } rewards)
+        {
+            return [];
+        }
+
         _status.ClaimedRewardsIndex++;
         SaveStatus();
+        foreach (var reward in rewards)
+        {
+            reward.Claim(RewardEarnWay.HOUR_RUSH);
+        }
+
+        return rewards;
     }
 
     public List<RewardItem>? GetCurrRewards() => GetRewards(_status.ClaimedRewardsIndex);
