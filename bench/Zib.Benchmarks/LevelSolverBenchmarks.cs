@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Zib;
 using Zib.LevelBuilder;
+using Zib.LevelSolver;
 
 namespace Zib.Benchmarks;
 

@@ -51,7 +51,7 @@ internal sealed record AppOptions
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
           --tap-cars K        with --screenshot: send off up to K cars with a clear way just before the shot
-          --print-taps        once a level accepts taps, print the window clicks that win it ("tap X Y")
+          --print-taps        once a level accepts taps, print a winning order, then each click when due ("tap K X Y")
           --open shop         open the full shop over the first scene after the splash
           --open profile      open the profile editor over the first scene after the splash
           --open profilecard  open the player's profile card over the first scene after the splash

@@ -10,7 +10,8 @@ namespace Zib.LevelBuilder;
 public static class BoardGenerator
 {
     public const float HalfWidth = 6f;
-    public const float HalfHeight = 8f;
+    /// <summary>Inside the line painted round the car park, so no car is drawn beyond its edge.</summary>
+    public const float HalfHeight = GameController.CarParkHalfSize - 0.3f;
     public const float Gap = 0.1f;
     private const float ConveyorY = 5.8f;
     private const float ConveyorEdge = ConveyorY - (ConveyorInfo.Width / 2f);
@@ -44,7 +45,7 @@ public static class BoardGenerator
             SecretParkings = parkings,
             Conveyors = conveyors,
         };
-        data.Passengers = QueueBuilder.Build(data, design.Window, random);
+        data.Passengers = QueueBuilder.Build(data, design.Window, design.Tight, random);
         return data;
     }
 
@@ -130,8 +131,8 @@ public static class BoardGenerator
 
     /// <summary>Clear of every way out and exit area, starting inside the car park, never driving into a garage.</summary>
     private static bool Fits(CarInfo car, List<CarInfo> near, List<SecretParkingInfo> garages) =>
-        MathF.Abs(car.Location.Position.X) < ContactRules.CarParkHalfSize - WayOut.MinClearance
-        && MathF.Abs(car.Location.Position.Y) < ContactRules.CarParkHalfSize - WayOut.MinClearance
+        MathF.Abs(car.Location.Position.X) < GameController.CarParkHalfSize - WayOut.MinClearance
+        && MathF.Abs(car.Location.Position.Y) < GameController.CarParkHalfSize - WayOut.MinClearance
         && near.All(o => Clearance.PairProblem(car, o) is null)
         && garages.All(g => Clearance.GarageProblem(car, g) is null && !WayOut.Meets(car, WayOut.GarageBody(g)));
 

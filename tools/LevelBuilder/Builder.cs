@@ -1,80 +1,76 @@
-using System.Diagnostics;
-using System.Globalization;
-
+using Zib.LevelSolver;
 namespace Zib.LevelBuilder;
 
 /// <summary>
-/// Builds the two built-in level sets from fixed seeds: each design is generated again with the next seed
-/// until it passes every check, so the same source always gives the same packages.
+/// Builds the two built-in level sets from fixed seeds: each design is generated with a run of seeds, the
+/// layouts that pass the board's checks are measured, and the one nearest the design's target that also wins
+/// every special-car draw is kept, so the same source always gives the same packages.
 /// </summary>
 public static class Builder
 {
     public const string Puzzles = "puzzles";
     public const string PuzzlesB = "puzzles_b";
+
+    /// <summary>The machine is shared: the builder and its check keep to a few threads.</summary>
+    public const int Threads = 6;
     private const int BaseSeed = 20261226;
     private const int MaxAttempts = 400;
-    private const int BlockSize = 50;
+    private const int CandidateCount = 48;
 
-    public static IReadOnlyList<(string Package, IReadOnlyList<LevelDesign> Designs)> Sets { get; } =
-        [(Puzzles, LevelPlan.Puzzles()), (PuzzlesB, LevelPlan.PuzzlesB())];
+    public static IReadOnlyList<LevelSet> Sets { get; } = LevelPlan.Sets();
 
+    public static IReadOnlyList<(string Name, byte[] Bytes)> Build(LevelSet set)
+    {
+        var ranked = set.Designs.AsParallel().AsOrdered().WithDegreeOfParallelism(Threads).Select(Candidates).ToList();
+        var chosen = set.Designs.Zip(ranked).AsParallel().AsOrdered().WithDegreeOfParallelism(Threads).Select(p => Choose(p.First, p.Second)).ToList();
+        if (set.Package == Puzzles)
+        {
+            CurveRepair.Steepen(set.Designs, ranked, chosen);
+        }
+
+        return LevelPackage.Entries(set.Index, [.. set.Designs.Zip(chosen).Select(p => (p.First.Id, p.Second.Data))]);
+    }
+
+    /// <summary>Only the given designs' levels, for a package that needs no index of its own.</summary>
     public static IReadOnlyList<(string Name, byte[] Bytes)> Build(IReadOnlyList<LevelDesign> designs) =>
-        LevelPackage.Entries([.. designs.AsParallel().AsOrdered().Select(d => (d.Entry, Design(d)))]);
+        LevelPackage.Entries([.. designs.Select(d => d.Entry)],
+            [.. designs.AsParallel().AsOrdered().WithDegreeOfParallelism(Threads).Select(d => (d.Id, Design(d)))]);
 
-    /// <summary>The first passing layout that plays as hard as the design asks, else the passing one nearest to it.</summary>
-    public static PuzzleData Design(LevelDesign design)
+    /// <summary>The passing layout nearest the design's target.</summary>
+    public static PuzzleData Design(LevelDesign design) => Choose(design, Candidates(design)).Data;
+
+    /// <summary>The layouts of the design's seeds that pass the board's checks, measured, nearest the target first.</summary>
+    public static List<Candidate> Candidates(LevelDesign design)
     {
-        (PuzzleData Data, double Miss)? nearest = null;
-        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        var passing = new List<Candidate>();
+        for (var attempt = 0; attempt < MaxAttempts && passing.Count < CandidateCount; attempt++)
         {
-            var data = BoardGenerator.Generate(design, new Random(BaseSeed + (design.Id * MaxAttempts) + attempt));
-            if (LevelChecks.FindProblem(data, design.PlayedAt) is not null)
+            var data = BoardGenerator.Generate(Variant(design, attempt), new Random(BaseSeed + (design.Id * MaxAttempts) + attempt));
+            // A mystery level must hide a car; a layout where nothing is blocked has none to hide.
+            if (LevelChecks.FindBoardProblem(data) is null && (!design.Mystery || data.BoardCars().Any(c => c.IsHide)))
             {
-                continue;
-            }
-
-            var miss = design.Target.Miss(LevelDifficulty.Measure(PlayModel.FromLevel(data)));
-            if (miss == 0)
-            {
-                return data;
-            }
-
-            if (nearest is null || miss < nearest.Value.Miss)
-            {
-                nearest = (data, miss);
+                var difficulty = LevelDifficulty.Measure(PlayModel.FromLevel(data));
+                passing.Add(new Candidate(data, difficulty, design.Target.Miss(difficulty)));
             }
         }
 
-        return nearest?.Data ?? throw new InvalidOperationException($"No passing layout for level {design.Id} in {MaxAttempts} attempts.");
+        return [.. passing.OrderBy(c => c.Miss)];
     }
 
-    /// <summary>
-    /// Checks every level of a package file: one line per level with its problem or its difficulty and the
-    /// check's time, then a summary per block of 50 levels in package order.
-    /// </summary>
-    public static (int Levels, int Solvable) Check(string path, IReadOnlyList<LevelDesign> designs, TextWriter report)
-    {
-        var playedAt = designs.ToDictionary(d => $"p{d.Id}", d => d.PlayedAt);
-        var levels = LevelPackage.Read(path).Where(e => e.Name != "index").ToList();
-        var measured = new LevelDifficulty?[levels.Count];
-        for (var i = 0; i < levels.Count; i++)
-        {
-            var (name, bytes) = levels[i];
-            var clock = Stopwatch.StartNew();
-            var problem = LevelChecks.FindProblem(bytes, playedAt.GetValueOrDefault(name));
-            measured[i] = problem is null ? LevelDifficulty.Measure(PlayModel.FromLevel(LevelFormat.ReadPuzzle(bytes, name)!)) : null;
-            report.WriteLine($"{name}: {problem ?? measured[i].ToString()} ({clock.Elapsed.TotalMilliseconds:F1} ms)");
-        }
+    /// <summary>Whether a candidate also wins every special draw it can meet, and shows the feature where it is brought in.</summary>
+    public static bool Passes(LevelDesign design, Candidate candidate) =>
+        LevelChecks.Check(LevelFormat.Write(candidate.Data), design.SpecialAt, design.PlayedAt).Problem is null;
 
-        for (var first = 0; first < levels.Count; first += BlockSize)
-        {
-            var block = measured.Skip(first).Take(BlockSize).OfType<LevelDifficulty>().ToList();
-            var deadEnds = block.Select(d => d.DeadEnds).Order().ToList();
-            var last = Math.Min(first + BlockSize, levels.Count) - 1;
-            report.WriteLine(block.Count == 0 ? $"{levels[first].Name}-{levels[last].Name}: no level passes" : string.Create(CultureInfo.InvariantCulture,
-                $"{levels[first].Name}-{levels[last].Name}: random plays win {block.Average(d => d.WinShare):P1}, median {deadEnds[deadEnds.Count / 2]} dead ends, greedy wins {block.Count(d => d.GreedyWins)} of {block.Count}"));
-        }
+    private static Candidate Choose(LevelDesign design, List<Candidate> ranked) =>
+        ranked.FirstOrDefault(c => Passes(design, c))
+            ?? throw new InvalidOperationException($"No passing layout for level {design.Id} in {MaxAttempts} attempts.");
 
-        return (levels.Count, measured.Count(m => m is not null));
-    }
+    /// <summary>Candidates around the design's size, so the measure can choose; the first level keeps its five cars.</summary>
+    private static LevelDesign Variant(LevelDesign design, int attempt) =>
+        design.Id == 0 ? design : design with
+        {
+            Cars = Math.Max(3, design.Cars + (attempt % 5) - 2),
+            Window = Math.Clamp(design.Window + (attempt / 5 % 3) - 1, 1, QueueBuilder.MaxWindow - 1),
+            Tight = design.Tight * (attempt / 15 % 2 == 0 ? 1.0 : 0.5),
+        };
 }

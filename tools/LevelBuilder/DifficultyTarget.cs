@@ -1,20 +1,17 @@
 namespace Zib.LevelBuilder;
 
 /// <summary>
-/// How hard the level at an index must play. Over the first 100 indices random play wins ever less often; past
-/// index 50 the greedy rule must lose except in relief levels (one in four of each list); past 100 the solver must
-/// meet more dead ends in steps of 50 indices, relief levels and easy grades excepted.
+/// How hard a level should play, as a hardness from 0 (a first level) to about 1.3 (the hardest grade at the
+/// plateau), and the share of random plays and the losing choices that hardness means.
 /// </summary>
-public readonly record struct DifficultyTarget(double MaxWinShare, bool GreedyMayWin, int MinDeadEnds)
+public readonly record struct DifficultyTarget(double Hardness)
 {
-    public static DifficultyTarget For(int index, int difficulty, bool relief)
-    {
-        var maxShare = index < 100 ? 1.0 - (0.009 * index) : 1.0;
-        var minDeadEnds = index < 100 || relief || difficulty == 0 ? 0 : 2 + ((index - 100) / 50);
-        return new DifficultyTarget(maxShare, index < 50 || relief, minDeadEnds);
-    }
+    public double WinShare => 0.8 * Math.Exp(-4.4 * Hardness);
 
-    /// <summary>How far a level misses the target, 0 when it meets it; the builder keeps the nearest when none does.</summary>
+    public double LosingChoices => 16.0 * Hardness;
+
+    /// <summary>How far a measured level lies from the target, both measures weighed alike; 0 on target.</summary>
     public double Miss(LevelDifficulty d) =>
-        Math.Max(0, d.WinShare - MaxWinShare) + (GreedyMayWin || !d.GreedyWins ? 0 : 1) + Math.Max(0, MinDeadEnds - d.DeadEnds);
+        (Math.Abs(Math.Log((d.WinShare + 0.005) / (WinShare + 0.005))) / 0.25)
+        + (Math.Abs(d.LosingChoices - LosingChoices) / Math.Max(1.0, 0.2 * LosingChoices));
 }

@@ -1,30 +1,98 @@
+using Zib.LevelSolver;
 namespace Zib.LevelBuilder;
 
 /// <summary>
 /// Everything a built-in level must pass: it reads back to the same bytes and the game accepts it, footprints
 /// lie inside the car park apart from each other and clear of every way out, no car is stopped for good by a
 /// garage body or a conveyor, the queue seats exactly the cars colour by colour, the blocking graph agrees
-/// with play on every pair and has no cycle, and it is winnable without tools under play's contact rules,
-/// also after the special cars of the level index it is played at, over several draws, of which at least one
-/// makes a car special.
+/// with play on every pair and has no cycle, and it is winnable without tools under play's contact rules, as
+/// stored and after every special-car draw the game can make where the level is served, and again after each
+/// of the colour merges a failing player is given.
 /// </summary>
 public static class LevelChecks
 {
-    public const int SpecialSeeds = 6;
+    /// <summary>A player who keeps failing and has not won today sees up to three colour merges.</summary>
+    public const int MaxColorMerges = 3;
 
-    /// <summary>Null when the level passes, otherwise the first reason it fails.</summary>
-    public static string? FindProblem(byte[] bytes, int? playedAt)
+    /// <summary>The outcome: the first reason the level fails, if any, and how many special draws were tried and won.</summary>
+    public readonly record struct Result(string? Problem, int Draws, int DrawsWon);
+
+    /// <summary>
+    /// <paramref name="specialAt"/>: one level index per kind of draw the level can meet; at
+    /// <paramref name="playedAt"/>, where the schedule brings its special cars in, some car must be able to turn special.
+    /// </summary>
+    public static Result Check(byte[] bytes, IReadOnlyList<int> specialAt, int? playedAt)
     {
         var data = LevelFormat.ReadPuzzle(bytes, "check");
-        if (data is null || !LevelFormat.Write(data).AsSpan().SequenceEqual(bytes))
-        {
-            return "it does not read back as written";
-        }
-
-        return FindProblem(data, playedAt);
+        return data is null || !LevelFormat.Write(data).AsSpan().SequenceEqual(bytes)
+            ? new Result("it does not read back as written", 0, 0)
+            : Check(data, specialAt, playedAt);
     }
 
-    public static string? FindProblem(PuzzleData data, int? playedAt)
+    public static Result Check(PuzzleData data, IReadOnlyList<int> specialAt, int? playedAt)
+    {
+        if (FindBoardProblem(data) is { } problem)
+        {
+            return new Result(problem, 0, 0);
+        }
+
+        var (draws, won) = (0, 0);
+        string? lost = null;
+        for (var merges = 0; merges <= MaxColorMerges; merges++)
+        {
+            if (merges > 0 && !MergeColors(data = Copy(data)))
+            {
+                break;
+            }
+
+            var after = merges == 0 ? "" : $" after {merges} colour merges";
+            if (merges > 0 && Solver.Solve(PlayModel.FromLevel(data)) is null)
+            {
+                lost ??= $"it cannot be won{after}";
+            }
+
+            foreach (var index in specialAt)
+            {
+                var atIndex = 0;
+                foreach (var draw in SpecialDraws.At(data, index))
+                {
+                    atIndex++;
+                    draws++;
+                    if (Solver.Solve(draw.Model) is not null)
+                    {
+                        won++;
+                    }
+                    else
+                    {
+                        lost ??= $"it cannot be won at index {index} with {draw.Name}{after}";
+                    }
+                }
+
+                if (atIndex == 0 && index == playedAt && merges == 0)
+                {
+                    lost ??= $"no car can become special at index {index}";
+                }
+            }
+        }
+
+        return new Result(lost, draws, won);
+    }
+
+    /// <summary>
+    /// One more of the merges a player who keeps failing gets (the smallest colour of more than three cars into
+    /// the next), through the game's own rule; false when the level has too few colours for one.
+    /// </summary>
+    private static bool MergeColors(PuzzleData data)
+    {
+        var colors = data.TotalCars.Select(c => c.Color).Distinct().Count();
+        PuzzleHelper.ReduceColorGroups(data, 0, 0);
+        return data.TotalCars.Select(c => c.Color).Distinct().Count() < colors;
+    }
+
+    private static PuzzleData Copy(PuzzleData data) => LevelFormat.ReadPuzzle(LevelFormat.Write(data), "copy")!;
+
+    /// <summary>Null when the level as stored passes, otherwise the first reason it fails.</summary>
+    public static string? FindBoardProblem(PuzzleData data)
     {
         if ((FootprintProblem(data) ?? Clearance.FindProblem(data)) is { } footprint)
         {
@@ -52,26 +120,7 @@ public static class LevelChecks
             return "cars block each other in a cycle";
         }
 
-        if (Solver.Solve(model) is null)
-        {
-            return "it cannot be won";
-        }
-
-        if (playedAt is { } index && SpecialCars.Applies(index))
-        {
-            var models = Enumerable.Range(0, SpecialSeeds).Select(seed => SpecialCars.Insert(data, index, new Random(seed))).ToList();
-            if (models.All(m => m.Kinds.All(k => k == SeatKind.Normal)))
-            {
-                return $"no car can become special at index {index}";
-            }
-
-            if (models.FindIndex(m => Solver.Solve(m) is null) is var draw and >= 0)
-            {
-                return $"it cannot be won with the special cars of index {index} (draw {draw})";
-            }
-        }
-
-        return null;
+        return Solver.Solve(model) is null ? "it cannot be won" : null;
     }
 
     private static string? FootprintProblem(PuzzleData data)

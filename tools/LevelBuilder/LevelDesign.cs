@@ -2,11 +2,18 @@ namespace Zib.LevelBuilder;
 
 /// <summary>
 /// What one built-in level should be: its id and index attributes, the level index at which the schedule
-/// plays it (null when only a random repeat reaches it), the size of its puzzle and how hard it must play.
+/// plays it (null when only a random repeat reaches it), the level indices whose special cars it can meet
+/// (one of each kind of draw), the size of its puzzle, the share of tight groups in its queue and how hard
+/// it must play.
 /// </summary>
 public sealed record LevelDesign(int Id, int Difficulty, PuzzleGameplay Gameplay, int? PlayedAt,
-    int Cars, int Colors, int Window, int Garages, DifficultyTarget Target)
+    int Cars, int Colors, int Window, double Tight, int Garages, DifficultyTarget Target)
 {
+    public IReadOnlyList<int> SpecialAt { get; init; } = [];
+
+    /// <summary>A relief level or a feature's introduction, planned easier than its neighbours.</summary>
+    public bool Relief { get; init; }
+
     public bool Mystery => Gameplay.HasFlag(PuzzleGameplay.Question);
 
     public bool Conveyor => Gameplay.HasFlag(PuzzleGameplay.Conveyor);

@@ -10,9 +10,8 @@ public static class LevelPackage
 {
     private static readonly DateTimeOffset FixedTime = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    public static IReadOnlyList<(string Name, byte[] Bytes)> Entries(IReadOnlyList<(PuzzleInfo Entry, PuzzleData Level)> levels) =>
-        [("index", LevelFormat.Write<PuzzleInfo[]>([.. levels.Select(l => l.Entry)])),
-            .. levels.Select(l => ($"p{l.Entry.Id}", LevelFormat.Write(l.Level)))];
+    public static IReadOnlyList<(string Name, byte[] Bytes)> Entries(IReadOnlyList<PuzzleInfo> index, IReadOnlyList<(int Id, PuzzleData Level)> levels) =>
+        [("index", LevelFormat.Write<PuzzleInfo[]>([.. index])), .. levels.Select(l => ($"p{l.Id}", LevelFormat.Write(l.Level)))];
 
     public static void Write(string path, IReadOnlyList<(string Name, byte[] Bytes)> entries)
     {

@@ -1,25 +1,34 @@
 namespace Zib.LevelBuilder;
 
 /// <summary>
-/// The built-in level sets. The normal list is played by level index, so entry i is designed for index i:
-/// small boards first, garages from index 15, then more cars, colours and mixed queues as the index grows.
-/// Mystery and conveyor levels follow the positions at which the schedule plays them.
+/// The built-in level sets. The normal list is played by level index, so entry i is designed for index i; the
+/// three lists are sized so that each runs out near the same index, where the random repeat takes over. A
+/// level's hardness follows its index up to a plateau, raised by its grade, lowered for relief levels and for
+/// levels that bring in a feature; its size follows its hardness.
 /// </summary>
-public static class LevelPlan
+public static partial class LevelPlan
 {
-    public const int DefaultCount = 440;
-    public const int QuestionCount = 40;
-    public const int ConveyorCount = 20;
-    public const int SecondCount = 30;
+    public const int DefaultCount = 771;
+    public const int QuestionCount = 152;
+    public const int ConveyorCount = 77;
     public const int SecondFirstId = 1000;
+    public const int PlateauIndex = 600;
     private const int FirstGarageIndex = 15;
+    private const int FirstDoubleGarageIndex = 67;
 
-    public static IReadOnlyList<LevelDesign> Puzzles()
+    /// <summary>Indices whose level brings in a feature: business cars, mystery cars, garages, belts, ambulance, fire truck, two garages.</summary>
+    private static readonly HashSet<int> Introductions = [8, 12, FirstGarageIndex, 17, 25, 35, FirstDoubleGarageIndex];
+
+    public static IReadOnlyList<LevelDesign> Puzzles() => Sets()[0].Designs;
+
+    public static IReadOnlyList<LevelDesign> PuzzlesB() => Sets()[1].Designs;
+
+    public static IReadOnlyList<LevelSet> Sets()
     {
         var designs = new List<LevelDesign>();
         for (var i = 0; i < DefaultCount; i++)
         {
-            designs.Add(Normal(i, i, i));
+            designs.Add(Normal(i, i, PuzzleSchedule.GetPuzzleGameplay(i) == PuzzleGameplay.Default ? i : null));
         }
 
         var id = DefaultCount;
@@ -35,52 +44,86 @@ public static class LevelPlan
             designs.Add(Special(id++, at ?? 20 + (10 * k), at, PuzzleGameplay.Conveyor, k));
         }
 
-        return designs;
+        var main = designs.Select(d => d with { SpecialAt = SpecialIndices(d) }).ToList();
+        return [new LevelSet(Builder.Puzzles, main, [.. main.Select(d => d.Entry)]), SecondSet()];
     }
 
-    /// <summary>The second package: entry k plays at level index k + 1, so it is sized for that index.</summary>
-    public static IReadOnlyList<LevelDesign> PuzzlesB() =>
-        [.. Enumerable.Range(0, SecondCount).Select(k => Normal(SecondFirstId + k, k + 1, k + 1))];
-
-    private static LevelDesign Normal(int id, int index, int playedAt)
+    /// <summary>
+    /// The second package: position p of its index plays at level index p + 1 when that index plays a normal
+    /// level. Positions the test never reads name the level before them, so every level in it is played.
+    /// </summary>
+    private static LevelSet SecondSet()
     {
-        var difficulty = index < 10 ? 0 : PuzzleSchedule.DifficultLoopRule[index % 10];
-        if (difficulty == 1 && index >= 30 && index / 10 % 3 == 2)
+        var designs = new List<LevelDesign>();
+        var index = new List<PuzzleInfo>();
+        for (var p = 0; p <= PuzzleStore.PUZZLE_B_RANGE_MAX - PuzzleStore.PUZZLE_B_RANGE_MIN; p++)
         {
-            difficulty = 2;
+            var at = p + 1;
+            if (PuzzleSchedule.GetPuzzleGameplay(at) != PuzzleGameplay.Default)
+            {
+                index.Add(index[^1]);
+                continue;
+            }
+
+            var design = Normal(SecondFirstId + p, at, at);
+            design = design with { SpecialAt = SpecialCarInsertion.Applies(at) ? [at] : [] };
+            designs.Add(design);
+            index.Add(design.Entry);
         }
 
-        var garages = index >= FirstGarageIndex && (index % 4 == 3 || index == FirstGarageIndex) ? 1 + (index >= 60 && index % 8 == 3 ? 1 : 0) : 0;
+        return new LevelSet(Builder.PuzzlesB, designs, index);
+    }
+
+    private static LevelDesign Normal(int id, int index, int? playedAt)
+    {
+        var grade = index < 10 ? 0 : PuzzleSchedule.DifficultLoopRule[index % 10];
+        // One hard level in each ten, at the same place, so every block of levels mixes the grades alike.
+        if (grade == 1 && index >= 30 && index % 10 == 6)
+        {
+            grade = 2;
+        }
+
+        var garages = index >= FirstGarageIndex && (index % 4 == 3 || index == FirstGarageIndex)
+            ? 1 + (index >= FirstDoubleGarageIndex && index % 8 == 3 ? 1 : 0)
+            : 0;
         var gameplay = garages > 0 ? PuzzleGameplay.SecretParking : PuzzleGameplay.Default;
-        return Sized(id, index, playedAt, difficulty, gameplay, garages, relief: index % 4 == 0);
+        return Sized(id, index, playedAt, grade, gameplay, garages, relief: grade == 0 && index % 10 == 5);
     }
 
     /// <summary>Position <paramref name="k"/> of a special list; every fourth position is a relief level.</summary>
     private static LevelDesign Special(int id, int index, int? playedAt, PuzzleGameplay gameplay, int k) =>
         Sized(id, index, playedAt, index % 2, gameplay, 0, relief: k % 4 == 0);
 
-    private static LevelDesign Sized(int id, int index, int? playedAt, int difficulty, PuzzleGameplay gameplay, int garages, bool relief)
+    private static LevelDesign Sized(int id, int index, int? playedAt, int grade, PuzzleGameplay gameplay, int garages, bool relief)
     {
-        var cars = index == 0 ? 5 : Math.Min(7 + (index / 6) + (2 * difficulty), 26);
-        var colors = Math.Min(4 + (index / 30) + difficulty, 9);
-        var window = index < 5 ? 1 : Math.Min(2 + difficulty, 3);
-        return new LevelDesign(id, difficulty, gameplay, playedAt, cars, colors, window, garages, DifficultyTarget.For(index, difficulty, relief));
+        var introduction = Introductions.Contains(index);
+        var hardness = Hardness(index, grade, relief, introduction);
+        var size = Math.Min(hardness, 1.1);
+        var cars = index == 0 ? 5 : (int)Math.Round(6 + (18 * size));
+        var colors = Math.Min(4 + (int)Math.Round(5 * size), 9);
+        var window = index < 5 || hardness < 0.08 ? 1 : hardness < 0.3 ? 2 : 3;
+        var tight = index < 5 ? 0 : Math.Min(0.7, 0.1 + (0.6 * hardness));
+        return new LevelDesign(id, grade, gameplay, playedAt, cars, colors, window, tight, garages, new DifficultyTarget(hardness))
+        {
+            Relief = relief || introduction,
+        };
+    }
+
+    /// <summary>The index's share of the climb to the plateau, raised a step per grade.</summary>
+    public static double Hardness(int index, int grade, bool relief, bool introduction)
+    {
+        var climb = Math.Min(index, PlateauIndex) / (double)PlateauIndex;
+        return introduction ? 0.3 * climb
+            : relief ? 0.55 * climb
+            : climb + (0.12 * grade);
     }
 
     /// <summary>The first level index at which the schedule plays position k of a special list, if any.</summary>
     private static int? FirstIndexOf(PuzzleGameplay gameplay, int k)
     {
-        for (var i = 0; i < 1000; i++)
+        for (var i = 0; i < 2 * DefaultCount; i++)
         {
-            if (PuzzleSchedule.GetPuzzleGameplay(i) != gameplay)
-            {
-                continue;
-            }
-
-            var position = gameplay == PuzzleGameplay.Question
-                ? PuzzleSchedule.ComputerQuestionPuzzleIndex(i)
-                : PuzzleSchedule.ComputerConveyorPuzzleIndex(i);
-            if (position == k)
+            if (PuzzleSchedule.GetPuzzleGameplay(i) == gameplay && Position(gameplay, i) == k)
             {
                 return i;
             }
@@ -88,4 +131,8 @@ public static class LevelPlan
 
         return null;
     }
+
+    private static int Position(PuzzleGameplay gameplay, int i) => gameplay == PuzzleGameplay.Question
+        ? PuzzleSchedule.ComputerQuestionPuzzleIndex(i)
+        : PuzzleSchedule.ComputerConveyorPuzzleIndex(i);
 }

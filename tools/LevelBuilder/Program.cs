@@ -1,28 +1,36 @@
 using Zib;
 using Zib.LevelBuilder;
 
-// Rebuilds the built-in level packages under assets/AssetBundles, or with --check proves the committed ones.
-var folder = Path.Combine(args.SkipWhile(a => a != "--assets").Skip(1).FirstOrDefault() ?? FindAssets(), AssetPackageHelper.FOLDER);
+// Rebuilds the built-in level packages under assets/AssetBundles, or with --check proves the committed ones
+// (and with --plot FILE draws their difficulty curve).
+var folder = Path.Combine(Option("--assets") ?? FindAssets(), AssetPackageHelper.FOLDER);
 if (args.Contains("--check"))
 {
-    var (levels, solvable) = (0, 0);
-    foreach (var (package, designs) in Builder.Sets)
+    var measures = Builder.Sets.Select(set => PackageCheck.Run(Path.Combine(folder, set.Package), set, Console.Out)).ToList();
+    var curve = new Curve(measures[0]);
+    curve.Write(Console.Out);
+    if (Option("--plot") is { } plot)
     {
-        var (n, s) = Builder.Check(Path.Combine(folder, package), designs, Console.Out);
-        (levels, solvable) = (levels + n, solvable + s);
+        CurvePlot.Save(curve, plot);
+        Console.WriteLine($"wrote {plot}");
     }
 
-    Console.WriteLine($"levels {levels}, solvable {solvable}");
-    return levels == solvable ? 0 : 1;
+    var all = measures.SelectMany(m => m).ToList();
+    var solvable = all.Count(m => m.Problem is null);
+    Console.WriteLine($"levels {string.Join('+', measures.Select(m => m.Count))}, solvable {solvable}, "
+        + $"special draws winnable {all.Sum(m => m.DrawsWon)} of {all.Sum(m => m.Draws)}");
+    return solvable == all.Count ? 0 : 1;
 }
 
-foreach (var (package, designs) in Builder.Sets)
+foreach (var set in Builder.Sets)
 {
-    LevelPackage.Write(Path.Combine(folder, package), Builder.Build(designs));
-    Console.WriteLine($"wrote {package}: {designs.Count} levels");
+    LevelPackage.Write(Path.Combine(folder, set.Package), Builder.Build(set));
+    Console.WriteLine($"wrote {set.Package}: {set.Designs.Count} levels");
 }
 
 return 0;
+
+string? Option(string name) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
 
 static string FindAssets()
 {

@@ -1,20 +1,24 @@
+using Zib.LevelSolver;
 namespace Zib.LevelBuilder;
 
 /// <summary>
 /// Builds the passenger queue from one order in which the cars can leave: the passengers of a few
 /// consecutive cars of that order are mixed together, so those cars must wait at the stations side by side.
-/// A window of three cars leaves one station spare, so the order is always winnable as designed.
+/// A group of four cars fills every station, so any other tap while it lasts loses: the share of such tight
+/// groups sets how unforgiving the queue is. The order is always winnable as designed.
 /// </summary>
 public static class QueueBuilder
 {
-    public static string Build(PuzzleData data, int window, Random random)
+    public const int MaxWindow = PlayModel.MaxStations;
+
+    public static string Build(PuzzleData data, int window, double tight, Random random)
     {
-        var model = PlayModel.Build(data, [], new Dictionary<int, SeatKind>());
+        var model = PlayModel.FromGame(data, [.. data.TotalCars.Select(c => new GameCarData(c))], []);
         var order = LeaveOrder(model, random);
         var queue = new List<char>();
         for (var at = 0; at < order.Count;)
         {
-            var size = Math.Min(1 + random.Next(window), order.Count - at);
+            var size = Math.Min(random.NextDouble() < tight ? MaxWindow : 1 + random.Next(window), order.Count - at);
             var group = order.Skip(at).Take(size)
                 .SelectMany(car => Enumerable.Repeat((char)('0' + model.Cars[car].Color), model.Seats[car])).ToArray();
             random.Shuffle(group);

@@ -1,64 +1,53 @@
 using System.Numerics;
+using Zib.LevelSolver;
 
 namespace Zib.App.Play;
 
 /// <summary>
-/// An order of taps that wins the level being played, worked out from its blocking graph and its passenger
-/// line: each step taps a car whose blockers have all gone, the one whose colour the line needs soonest,
-/// and lets the head of the line board as the game does. Easy levels need no search; null when this order
-/// gets stuck.
+/// A winning order of taps for the level as the game has built it (its special cars, its merged colours, its
+/// stations), found by the level builder's solver, and where in the window each tap goes.
 /// </summary>
 internal static class TapPlan
 {
+    /// <summary>How far before the click spot a belt car's centre is when its click is due, and how far the due window runs.</summary>
+    private const float BeltLeadNear = 0.2f;
+    private const float BeltLeadFar = 0.4f;
+
+    /// <summary>The car ids to tap in order, or null when the level cannot be won without tools.</summary>
     public static List<int>? Find(GameData data, int stations)
     {
-        var cars = data.CarDatas.Select(c => c.Info).ToList();
-        var graph = CarBlockMapping.Create(data.PuzzleData);
-        var queue = data.PassengerDatas.Select(p => p.Color).ToList();
-        var gone = new HashSet<int>();
-        var parked = new List<(int Color, int Seats)>();
-        var taps = new List<int>();
-        var head = 0;
-        while (gone.Count < cars.Count)
-        {
-            var free = cars.Where(c => !gone.Contains(c.Id) && graph[c.Id].DirectBlockers.All(b => gone.Contains(b.Id))).ToList();
-            if (free.Count == 0 || parked.Count >= stations)
-            {
-                return null;
-            }
+        var records = data.CarDatas.Concat(data.SecretParkingDatas.SelectMany(g => g.GameCarDatas))
+            .Concat(data.ConveyorDatas.SelectMany(c => c.GameCarDatas));
+        var model = PlayModel.FromGame(data.PuzzleData, records, data.PassengerDatas, stations);
+        return Solver.Solve(model)?.Select(slot => model.Cars[slot].Id).ToList();
+    }
 
-            var next = free.MinBy(c => NeededIn(queue, head, c.Color));
-            taps.Add(next!.Id);
-            gone.Add(next.Id);
-            parked.Add((next.Color, next.Capacity));
-            head = Board(queue, head, parked);
+    /// <summary>
+    /// Where to click for a car: its spot on the board (a garage's car where it stops after rolling out), or
+    /// for a belt car the middle of the belt, which it passes on every round.
+    /// </summary>
+    public static Vector3 ClickPoint(GameController controller, CarInfo car)
+    {
+        if (controller.Conveyos.Find(c => c.Data.Info.Cars.Contains(car)) is { } belt)
+        {
+            return new Vector3(0f, 0.5f, belt.Transform.Position.Z - Conveyor.CarLaneOffset);
         }
 
-        return head == queue.Count ? taps : null;
+        return GameData.GetCarPosition(car.Location.Position) + new Vector3(0f, 0.5f, 0f);
     }
+
+    /// <summary>Whether a belt car is just short of the click spot, moving towards it, so a click now lands on it.</summary>
+    public static bool IsDueOnBelt(CarController car) =>
+        car.Transform.Position.Y > -1f && car.Transform.Position.X >= BeltLeadNear && car.Transform.Position.X <= BeltLeadFar;
+
+    /// <summary>Whether a car stands at its spot, a garage's car done rolling out.</summary>
+    public static bool IsAtSpot(CarController car) =>
+        Vector3.Distance(car.Transform.Position, GameData.GetCarPosition(car.Info.Location.Position)) < 0.05f;
 
     /// <summary>Window pixels (origin top-left) of a world point through the level's camera.</summary>
     public static Vector2 WindowPoint(GameController controller, Vector3 world)
     {
         var screen = controller.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(screen.X, Zib.Engine.Rendering.Screen.Height - screen.Y);
-    }
-
-    private static int NeededIn(List<int> queue, int head, int color)
-    {
-        var at = queue.IndexOf(color, head);
-        return at < 0 ? int.MaxValue : at;
-    }
-
-    private static int Board(List<int> queue, int head, List<(int Color, int Seats)> parked)
-    {
-        while (head < queue.Count && parked.FindIndex(p => p.Color == queue[head] && p.Seats > 0) is var car and >= 0)
-        {
-            parked[car] = (parked[car].Color, parked[car].Seats - 1);
-            head++;
-            parked.RemoveAll(p => p.Seats == 0);
-        }
-
-        return head;
     }
 }

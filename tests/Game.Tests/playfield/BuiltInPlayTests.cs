@@ -7,7 +7,7 @@ public sealed class BuiltInPlayTests : LevelPlayTest
 {
     private const int GarageLevel = 15;
     private const int ConveyorLevel = 17;
-    private const int LargestLevel = 363;
+    private const int LargestLevel = 566;
 
     [Theory]
     [InlineData(GarageLevel)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zib.Game.Tests.Gameplay;
-using Zib.LevelBuilder;
+using Zib.LevelSolver;
 
 namespace Zib.Game.Tests.Playfield;
 
@@ -21,8 +21,8 @@ public abstract class LevelPlayTest : GameSceneTest
     /// <summary>The winning taps of the level as it is being played, as cars in tap order.</summary>
     protected List<int> SolverTaps()
     {
-        var queue = Data.PassengerDatas.Select(p => new QueuePassenger(p.Color, p.Role == GamePassengerRole.Elite)).ToList();
-        var taps = Solver.Solve(PlayModel.Build(Data.PuzzleData, queue, new Dictionary<int, SeatKind>()));
+        var records = Data.CarDatas.Concat(Data.SecretParkingDatas.SelectMany(g => g.GameCarDatas)).Concat(Data.ConveyorDatas.SelectMany(c => c.GameCarDatas)).ToList();
+        var taps = Solver.Solve(PlayModel.FromGame(Data.PuzzleData, records, Data.PassengerDatas));
         Assert.NotNull(taps);
         return [.. taps.Select(slot => Data.PuzzleData.TotalCars[slot].Id)];
     }

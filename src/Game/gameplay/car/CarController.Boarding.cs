@@ -12,15 +12,8 @@ public sealed partial class CarController
     private Tween? _shakeTween;
 
     /// <summary>Whether the passenger may take a seat: a free seat, the car's role and, for a normal car, its colour.</summary>
-    public bool CanBoard(GamePassengerData passenger)
-    {
-        if (_carData.RemainSeats <= 0 || passenger.Role != ExtensionUtils.GetPassengerRole(_carData.Category))
-        {
-            return false;
-        }
-
-        return IsSpecial() || passenger.Color == Color;
-    }
+    public bool CanBoard(GamePassengerData passenger) =>
+        _carData.RemainSeats > 0 && ExtensionUtils.CanBoard(_carData.Category, Color, passenger.Role, passenger.Color);
 
     /// <summary>A passenger has been assigned to the car.</summary>
     public void AddPassenger() => _carData.RemainSeats--;

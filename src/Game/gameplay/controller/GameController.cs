@@ -16,6 +16,9 @@ public sealed partial class GameController : Component
 {
     public const float RayMaxDistance = 1000.0f;
     public const int DefaultUnlockStationCount = 4;
+
+    /// <summary>Half the side of the square car park: a car whose centre crosses its edge has left it.</summary>
+    public const float CarParkHalfSize = 7.5f;
     public const string CarLayerName = "Car";
     public const string StationLayerName = "Station";
     public const int CarLayer = 8;
@@ -52,7 +55,7 @@ public sealed partial class GameController : Component
     public static bool IsFirstIn { get; set; } = true;
 
     /// <summary>The car park in ground-plane units (x is world x, y is world z).</summary>
-    public Rect CarRootRect { get; set; } = new(-7.5f, -7.5f, 15f, 15f);
+    public Rect CarRootRect { get; set; } = new(-CarParkHalfSize, -CarParkHalfSize, 2 * CarParkHalfSize, 2 * CarParkHalfSize);
 
     /// <summary>The drivable scene around the car park.</summary>
     public Rect SceneRect { get; set; } = new(-8f, -8.5f, 16f, 16.7f);

@@ -15,6 +15,9 @@ public sealed class Conveyor : Component
 {
     public const float CarInterval = 1.5f;
     public const float ShowLength = 13.5f;
+
+    /// <summary>How far in front of the belt's line its cars ride.</summary>
+    public const float CarLaneOffset = 0.16f;
     private const float HiddenDepth = -100f;
 
     private ConveyorData _data = null!;
@@ -91,7 +94,7 @@ public sealed class Conveyor : Component
 
         var visible = p >= -ShowLength / 2f && p <= ShowLength / 2f;
         var z = Transform.Position.Z;
-        return visible ? new Vector3(p, 0f, z - 0.16f) : new Vector3(p, HiddenDepth, z);
+        return visible ? new Vector3(p, 0f, z - CarLaneOffset) : new Vector3(p, HiddenDepth, z);
     }
 
     public Vector3 GetCarPosition(GameCarData data) => GetCarPosition(_data.GameCarDatas.IndexOf(data));

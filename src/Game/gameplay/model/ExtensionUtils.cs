@@ -16,6 +16,10 @@ public static partial class ExtensionUtils
         _ => GamePassengerRole.Normal,
     };
 
+    /// <summary>Whether a passenger may take a free seat of a car: its role must match, and for a normal car its colour too.</summary>
+    public static bool CanBoard(GameCarCategory category, int carColor, GamePassengerRole role, int passengerColor) =>
+        role == GetPassengerRole(category) && (category.IsSpecial() || passengerColor == carColor);
+
     public static bool IsSpecial(this GameCarCategory category) => category != GameCarCategory.Normal;
 
     public static bool IsSpecial(this GamePassengerRole role) => role != GamePassengerRole.Normal;

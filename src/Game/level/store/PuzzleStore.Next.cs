@@ -9,8 +9,8 @@ public sealed partial class PuzzleStore
     public const int MAX_RECHOICES = 3;
 
     private const string VERSION = "113";
-    private const int PUZZLE_B_RANGE_MIN = 2;
-    private const int PUZZLE_B_RANGE_MAX = 30;
+    public const int PUZZLE_B_RANGE_MIN = 2;
+    public const int PUZZLE_B_RANGE_MAX = 30;
     private static readonly string[] PuzzleABTestVersions = ["1.1.3"];
 
     private bool _fallbackLogged;

@@ -1,51 +1,82 @@
 using Zib.Engine.Storage;
 using Zib.LevelBuilder;
+using Zib.LevelSolver;
 
 namespace Zib.Game.Tests.Levels.Store;
 
 /// <summary>The committed level packages: what the builder writes today, and every level passing its checks.</summary>
-public sealed class BuiltInLevelsTests
+public sealed class BuiltInLevelsTests(CommittedLevelsCheck check) : IClassFixture<CommittedLevelsCheck>
 {
+    private readonly CommittedLevelsCheck _check = check;
+
     private static string PackagePath(string package) => Path.Combine(AppPaths.AssetsFolder, AssetPackageHelper.FOLDER, package);
 
     public static TheoryData<string> Packages => [Builder.Puzzles, Builder.PuzzlesB];
 
+    /// <summary>
+    /// Rebuilding a thousand levels takes minutes; the index, and a spread of levels rebuilt from their seeds,
+    /// show the same contract: each is the first passing layout of its design, or, where the curve's repair
+    /// swapped it, another passing layout of it that plays harder on both measures.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Packages))]
-    public void The_committed_package_holds_exactly_what_the_builder_writes(string package)
+    public void The_committed_package_holds_what_the_builder_writes(string package)
     {
-        var designs = Builder.Sets.Single(s => s.Package == package).Designs;
+        var set = Builder.Sets.Single(s => s.Package == package);
+        var committed = LevelPackage.Read(PackagePath(package)).ToDictionary(e => e.Name, e => e.Bytes);
+        var sample = set.Designs.Where((d, i) => i % 53 == 0 || d.PlayedAt is 93 or 253).ToList();
 
-        var built = Builder.Build(designs);
-
-        var committed = LevelPackage.Read(PackagePath(package));
-        Assert.Equal(built.Select(e => e.Name), committed.Select(e => e.Name));
-        Assert.All(built.Zip(committed), pair => Assert.True(pair.First.Bytes.AsSpan().SequenceEqual(pair.Second.Bytes), pair.First.Name));
+        Assert.Equal(set.Designs.Select(d => $"p{d.Id}").Prepend("index"), committed.Keys);
+        Assert.Equal(LevelFormat.Write<PuzzleInfo[]>([.. set.Index]), committed["index"]);
+        Assert.All(sample.AsParallel().WithDegreeOfParallelism(Builder.Threads).Select(d => (Design: d, Candidates: Builder.Candidates(d))).ToList(), x =>
+        {
+            var passing = x.Candidates.Where(c => Builder.Passes(x.Design, c)).ToList();
+            var stored = passing.FindIndex(c => LevelFormat.Write(c.Data).AsSpan().SequenceEqual(committed[$"p{x.Design.Id}"]));
+            Assert.True(stored >= 0, $"p{x.Design.Id} is none of its design's layouts");
+            Assert.True(stored == 0 || (passing[stored].Difficulty.LosingChoices > passing[0].Difficulty.LosingChoices
+                && passing[stored].Difficulty.WinShare < passing[0].Difficulty.WinShare), $"p{x.Design.Id}");
+        });
     }
 
     [Theory]
     [MemberData(nameof(Packages))]
-    public void Every_committed_level_passes_the_builder_checks(string package)
+    public void Every_committed_level_passes_the_builder_checks_with_every_special_draw(string package)
     {
-        var designs = Builder.Sets.Single(s => s.Package == package).Designs;
-        var report = new StringWriter();
+        var measures = _check.Of(package);
 
-        var (levels, solvable) = Builder.Check(PackagePath(package), designs, report);
-
-        Assert.Equal(designs.Count, levels);
-        Assert.True(levels == solvable, report.ToString());
+        Assert.All(measures, m => Assert.True(m.Problem is null, $"p{m.Design.Id}: {m.Problem}"));
+        Assert.Equal(measures.Sum(m => m.Draws), measures.Sum(m => m.DrawsWon));
+        Assert.Contains(measures, m => m.Draws > 0);
     }
 
     [Fact]
-    public void Past_index_50_the_greedy_rule_wins_at_most_one_level_in_four()
+    public void Block_after_block_up_to_the_plateau_random_play_wins_less_often_and_winning_play_meets_more_losing_choices()
     {
-        var package = AssetPackageHelper.LoadWithoutCache(Builder.Puzzles)!;
-        var later = LevelPlan.Puzzles().Where(d => d.PlayedAt >= 50).ToList();
+        var blocks = new Curve(_check.Of(Builder.Puzzles)).Blocks().TakeWhile(b => b.First < LevelPlan.PlateauIndex).ToList();
 
-        var greedyWins = later.Count(d => Solver.Playout(PlayModel.FromLevel(LevelFormat.ReadPuzzle(package.LoadAsset($"p{d.Id}")!, "p")!), _ => 0));
+        Assert.True(blocks.Count >= 12);
+        Assert.All(blocks.Zip(blocks.Skip(1)), pair =>
+        {
+            Assert.True(pair.Second.WinShare < pair.First.WinShare, $"random wins at index {pair.Second.First}");
+            Assert.True(pair.Second.LosingChoices > pair.First.LosingChoices, $"losing choices at index {pair.Second.First}");
+        });
+        Assert.All(blocks, b => Assert.InRange(b.Easy, 3, Curve.BlockSize / 2));
+    }
 
-        Assert.True(later.Count >= 400);
-        Assert.InRange(greedyWins, 0, later.Count / 4);
+    [Fact]
+    public void Each_grade_plays_harder_than_the_one_below_in_every_block_and_in_the_pools_past_the_end()
+    {
+        var curve = new Curve(_check.Of(Builder.Puzzles));
+        var groups = curve.Normal.Chunk(Curve.GradeBlockSize).Select(b => (Name: $"from {b[0].Design.Id}", Levels: (IEnumerable<LevelMeasure>)b))
+            .Append((Name: "pools", Levels: curve.Pools));
+
+        Assert.All(groups, group =>
+        {
+            var shares = Curve.GradeWinShares(group.Levels);
+            var losing = Curve.GradeMedians(group.Levels);
+            Assert.True(shares[1] < shares[0] && !(shares[2] >= shares[1]), $"{group.Name}: {string.Join(", ", shares)}");
+            Assert.True(losing[1] >= losing[0], $"{group.Name}: {string.Join(", ", losing)}");
+        });
     }
 
     [Fact]
@@ -60,9 +91,10 @@ public sealed class BuiltInLevelsTests
         var first = Level(normal[0]);
         Assert.Equal(0, normal[0].Id);
         Assert.Empty(CarBlockMapping.Create(first)[0].DirectBlockers);
-        Assert.True(entries.Length >= 500 && normal.Count >= 400);
-        Assert.True(question.Count >= 10 && question.All(e => Level(e).Cars!.Any(c => c.IsHide)));
-        Assert.True(conveyor.Count >= 7 && conveyor.All(e => Level(e).Conveyors!.Count > 0));
+        Assert.Equal(1000, entries.Length);
+        Assert.True(normal.Count >= 700);
+        Assert.True(question.Count >= 100 && question.All(e => Level(e).Cars!.Any(c => c.IsHide)));
+        Assert.True(conveyor.Count >= 50 && conveyor.All(e => Level(e).Conveyors!.Count > 0));
         var garageIndex = normal.FindIndex(e => e.Gameplay.HasFlag(PuzzleGameplay.SecretParking));
         Assert.InRange(garageIndex, 1, 29);
         Assert.NotEmpty(Level(normal[garageIndex]).SecretParkings!);

@@ -63,10 +63,10 @@ public sealed class ChoiceTests : PuzzleStoreTest
     public void Past_a_special_list_a_random_entry_other_than_its_first_repeats()
     {
         StartStore();
-        var last = Enumerable.Range(20, 400).First(i => PuzzleSchedule.GetPuzzleGameplay(i) == PuzzleGameplay.Question
+        var last = Enumerable.Range(20, 4000).First(i => PuzzleSchedule.GetPuzzleGameplay(i) == PuzzleGameplay.Question
             && PuzzleSchedule.ComputerQuestionPuzzleIndex(i) >= Store.QuestionPuzzles.Count);
 
-        var chosen = Enumerable.Range(0, 100).Select(seed =>
+        var chosen = Enumerable.Range(0, 3000).Select(seed =>
         {
             GameRandom.InitState(seed);
             Store.CurrPuzzleIndex = last;

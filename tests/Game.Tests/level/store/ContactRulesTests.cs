@@ -1,4 +1,5 @@
 using Zib.LevelBuilder;
+using Zib.LevelSolver;
 using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Levels.Store;
@@ -6,19 +7,19 @@ namespace Zib.Game.Tests.Levels.Store;
 /// <summary>The builder's play model stops cars where play stops them: footprints, garage bodies and garage releases.</summary>
 public sealed class ContactRulesTests
 {
-    // A garage on the bottom edge facing up: body x ±0.9, y −8 to −5; exit area x ±0.5, y −5 to −2.2.
+    // A garage on the bottom edge facing up: body x ±0.9, y −7.2 to −4.2; exit area x ±0.5, y −4.2 to −1.4.
     private static SecretParkingInfo BottomGarage(int carId) =>
-        Garage(0, 0f, -6.5f, 0f, Car(carId, 0f, -4.05f, color: 3));
+        Garage(0, 0f, -5.7f, 0f, Car(carId, 0f, -3.25f, color: 3));
 
     [Fact]
     public void A_car_whose_way_out_crosses_a_garage_body_is_reported_stuck()
     {
-        var level = Level([Car(0, -3f, -6.5f, rotation: 90f, color: 1)], [BottomGarage(1)], passengers: "11113333");
+        var level = Level([Car(0, -3f, -5.7f, rotation: 90f, color: 1)], [BottomGarage(1)], passengers: "11113333");
 
         var model = PlayModel.FromLevel(level);
 
         Assert.Equal(1UL, model.Contacts.Stuck);
-        Assert.Equal("car 0 drives into garage 0", LevelChecks.FindProblem(level, playedAt: null));
+        Assert.Equal("car 0 drives into garage 0", LevelChecks.FindBoardProblem(level));
         Assert.Null(Solver.Solve(model));
     }
 
@@ -45,7 +46,7 @@ public sealed class ContactRulesTests
     {
         // Car 0 waits in the garage's exit area, so the garage holds car 2 back; car 1 drives right across
         // the spot where car 2 lands.
-        var level = Level([Car(0, 0f, -2f, color: 0), Car(1, -3f, -4f, rotation: 90f, color: 1)], [BottomGarage(2)], passengers: "000011113333");
+        var level = Level([Car(0, 0f, -1.2f, color: 0), Car(1, -3f, -3.2f, rotation: 90f, color: 1)], [BottomGarage(2)], passengers: "000011113333");
         var model = PlayModel.FromLevel(level);
         const ulong first = 1, second = 2, hidden = 4;
 

@@ -3,6 +3,7 @@ using Zib.Engine.Physics;
 using Zib.Engine.Scenes;
 using Zib.Game.Tests.core;
 using Zib.LevelBuilder;
+using Zib.LevelSolver;
 
 namespace Zib.Game.Tests.Levels.Store;
 

@@ -1,4 +1,4 @@
-using Zib.LevelBuilder;
+using Zib.LevelSolver;
 using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Levels.Store;
@@ -39,13 +39,19 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void Elite_passengers_board_only_the_business_car()
+    public void Elite_passengers_board_a_business_car_of_any_colour_and_no_other_car()
     {
+        // The four elites are of colour 1, the business car is of colour 0: the game seats them all the same.
         var level = Level(Row(4, 4, type: CarType.Car_6), passengers: "000000111111222222333333");
-        var queue = new[] { 1, 1, 1, 1 }.Select(c => new QueuePassenger(c, true))
-            .Concat("000000222222333333".Select(c => new QueuePassenger(c - '0', false))).ToList();
+        var queue = new[] { 1, 1, 1, 1 }.Select(c => new GamePassengerData(0, c) { Role = GamePassengerRole.Elite })
+            .Concat("111111222222333333".Select(c => new GamePassengerData(0, c - '0'))).ToList();
+        List<GameCarData> Records(GameCarCategory first) => [.. level.TotalCars.Select((c, i) => new GameCarData(c)
+        {
+            Category = i == 0 ? first : GameCarCategory.Normal,
+            RemainSeats = i == 0 && first == GameCarCategory.Business ? CarParameter.Car4Capacity : c.Capacity,
+        })];
 
-        Assert.NotNull(Solver.Solve(PlayModel.Build(level, queue, new Dictionary<int, SeatKind> { [1] = SeatKind.Business })));
-        Assert.Null(Solver.Solve(PlayModel.Build(level, queue, new Dictionary<int, SeatKind>())));
+        Assert.NotNull(Solver.Solve(PlayModel.FromGame(level, Records(GameCarCategory.Business), queue)));
+        Assert.Null(Solver.Solve(PlayModel.FromGame(level, Records(GameCarCategory.Normal), queue)));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zib.LevelBuilder;
+namespace Zib.LevelSolver;
 
 /// <summary>
 /// What stops each car in play, from the level's geometry and the cars' contact boxes: another car across its way out stops it
@@ -10,13 +10,9 @@ namespace Zib.LevelBuilder;
 /// </summary>
 public sealed class ContactRules
 {
-    /// <summary>The game scene's car park: a car whose centre crosses this square has left it.</summary>
-    public const float CarParkHalfSize = 7.5f;
-
     /// <summary>How far the belt's car lane reaches either side of the belt's line: half the longest belt car, in the window of 13.5.</summary>
     private const float LaneHalfDepth = CarParameter.Car10Length / 2f;
-    private const float LaneHalfLength = 6.75f + (CarParameter.CarWidth / 2f);
-    private const float BeltOffset = -0.16f;
+    private const float LaneHalfLength = (Conveyor.ShowLength / 2f) + (CarParameter.CarWidth / 2f);
 
     private ContactRules(int count)
     {
@@ -91,13 +87,13 @@ public sealed class ContactRules
     /// <summary>The band a belt's cars sweep through, which a car crossing it cannot time its way past.</summary>
     private static Vector2[] Lane(ConveyorInfo conveyor)
     {
-        var y = conveyor.Location.Position.Y + BeltOffset;
+        var y = conveyor.Location.Position.Y - Conveyor.CarLaneOffset;
         return [new(-LaneHalfLength, y - LaneHalfDepth), new(-LaneHalfLength, y + LaneHalfDepth),
             new(LaneHalfLength, y + LaneHalfDepth), new(LaneHalfLength, y - LaneHalfDepth)];
     }
 
     private static bool InsideCarPark(Vector2 p) =>
-        MathF.Abs(p.X) < CarParkHalfSize - WayOut.MinClearance && MathF.Abs(p.Y) < CarParkHalfSize - WayOut.MinClearance;
+        MathF.Abs(p.X) < GameController.CarParkHalfSize - WayOut.MinClearance && MathF.Abs(p.Y) < GameController.CarParkHalfSize - WayOut.MinClearance;
 
     private void Fault(int slot, string why)
     {

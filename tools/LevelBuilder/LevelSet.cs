@@ -1,0 +1,4 @@
+namespace Zib.LevelBuilder;
+
+/// <summary>One built-in package: its levels and its index, whose positions may name a level more than once.</summary>
+public sealed record LevelSet(string Package, IReadOnlyList<LevelDesign> Designs, IReadOnlyList<PuzzleInfo> Index);
