@@ -179,5 +179,13 @@ public sealed class ProfileCardTests : OnlineHostTest
     private sealed class VipPass : BasePassManager
     {
         public VipPass() => _state = new PassUserState { IsVip = true };
+
+        public override bool IsAppear() => true;
+
+        public override bool IsLocked() => false;
+
+        public override string GetProductId() => "pass_vip";
+
+        protected override void LoadStageConfig() => _stages.Add(new PassStageConfig(0, [], []));
     }
 }

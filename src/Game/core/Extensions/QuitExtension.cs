@@ -26,4 +26,16 @@ internal static class QuitExtension
         loop.PauseChanged += action;
         owner.DestroyCancellationToken.Register(() => loop.PauseChanged -= action);
     }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> with true when the window regains the focus and false when it loses it, for
+    /// as long as the owner lives.
+    /// </summary>
+    public static void OnAppFocus(this Component owner, Action<bool> action)
+    {
+        var loop = GameLoop.Current;
+        loop.FocusChanged += action;
+        owner.DestroyCancellationToken.Register(() => loop.FocusChanged -= action);
+    }
+
 }

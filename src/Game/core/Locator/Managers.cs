@@ -64,6 +64,7 @@ public sealed partial class Managers : Component
         IsMessagePackerResolverRegistered = false;
         Slots = ServiceSlot.Product;
         Pass = null;
+        Heart = null;
         Team = null;
         CallBridge.ResetAll();
     }
