@@ -6,8 +6,9 @@ namespace Zib.Platform.Online;
 
 /// <summary>
 /// Desktop stand-in of the analytics, remote-configuration, crash-report and messaging SDK. Remote values come
-/// from "remote_config.json" in the data folder (one object of key to value), read when a fetch runs; events,
-/// properties and ids go to the call log. Completions run on worker threads, as the real SDK's do. Tests script
+/// from "remote_config.json" in the data folder (one object of key to value), read when a fetch runs; the values
+/// a fetch activated are kept on disk and served by the next launch until its own fetch answers, as the SDK
+/// does. Events, properties and ids go to the call log. Completions run on worker threads, as the real SDK's do. Tests script
 /// the dependency result, failing or held fetches, and messaging events.
 /// </summary>
 public sealed class FirebaseStandIn
@@ -15,9 +16,15 @@ public sealed class FirebaseStandIn
     public const string CLASS_NAME = "com.kolvane.sdk.Firebase";
     public const string REMOTE_FILE_NAME = "remote_config.json";
 
+    /// <summary>Where the activated values outlive the process.</summary>
+    public const string ACTIVE_FILE_NAME = "remote_config_active.json";
+
+    private const int MAX_ACTIVE_BYTES = 256 * 1024;
+
     private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _active = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
+    private bool _activeLoaded;
     private Action<string>? _tokenHandler;
     private Action<IReadOnlyDictionary<string, string>>? _messageHandler;
 
@@ -90,6 +97,7 @@ public sealed class FirebaseStandIn
                 lock (_gate)
                 {
                     var key = (string)args[0]!;
+                    LoadActivated();
                     return _active.TryGetValue(key, out var value) ? value : _defaults.GetValueOrDefault(key, "");
                 }
 
@@ -149,12 +157,47 @@ public sealed class FirebaseStandIn
 
         lock (_gate)
         {
+            LoadActivated();
             foreach (var (key, value) in values ?? [])
             {
                 _active[key] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
             }
+
+            try
+            {
+                AtomicFile.WriteAllBytes(ActivePath, JsonSerializer.SerializeToUtf8Bytes(_active));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The values still serve this run; only the next launch misses them.
+            }
         }
 
         return values is { Count: > 0 };
+    }
+
+    private static string ActivePath => Path.Combine(AppPaths.DataFolder, ACTIVE_FILE_NAME);
+
+    /// <summary>Once per process, under the gate: what an earlier launch activated. A damaged copy is as good as none.</summary>
+    private void LoadActivated()
+    {
+        if (_activeLoaded)
+        {
+            return;
+        }
+
+        _activeLoaded = true;
+        try
+        {
+            var bytes = StateFile.ReadAllBytes(ActivePath, MAX_ACTIVE_BYTES);
+            foreach (var (key, value) in bytes is null ? [] : JsonSerializer.Deserialize<Dictionary<string, string>>(bytes) ?? [])
+            {
+                _active[key] = value;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FileTooLargeException)
+        {
+            _active.Clear();
+        }
     }
 }

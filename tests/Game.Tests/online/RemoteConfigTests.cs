@@ -36,6 +36,26 @@ public sealed class RemoteConfigTests : OnlineHostTest
         Assert.Equal(after, Read(getter, key));
     }
 
+    [Fact]
+    public void Values_activated_in_an_earlier_run_serve_the_next_one_from_its_start_and_without_network()
+    {
+        File.WriteAllText(Folder.File(FirebaseStandIn.REMOTE_FILE_NAME), "{\"first_interstitial\":5}");
+        StartOnline();
+        RunUntilReal(() => Remote.IsRemoteConfigReady);
+
+        RelaunchOnline();
+        Firebase.FailFetch = true;
+        var fetch = new TaskCompletionSource();
+        Firebase.FetchGate = fetch.Task;
+        StartOnline();
+        RunUntilReal(() => Remote.isReady);
+        Assert.Equal(5, Remote.GetIntRemoteConfig(RemoteConfigKeys.FIRST_INTERSTITIAL));
+
+        fetch.SetResult();
+        RunUntilReal(() => Remote.IsRemoteConfigReady);
+        Assert.Equal(5, Remote.GetIntRemoteConfig(RemoteConfigKeys.FIRST_INTERSTITIAL));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -205,7 +205,9 @@ public sealed class SaveSyncTests : OnlineHostTest
             Server.On("POST", SAVE, Reply.Text(200, uploadReply));
         }
 
-        StartOnline();
+        // Every case here turns on the game reading the server's answer; on a loaded machine a loopback answer
+        // can outlast the shipped time-out, and a timed-out upload is a different case.
+        StartOnline(TimeSpan.FromSeconds(RealTimeBoundSeconds));
     }
 
     /// <summary>Runs until the save has made this many requests and none is under way.</summary>

@@ -234,6 +234,8 @@ public partial class SyncDataManager
             Data[key] = value;
         }
 
+        // Settled before the upload goes out: a refusal that answers it must be able to ask for the next fetch.
+        _needFetchServerData = false;
         if (updates is not { Count: > 0 })
         {
             MarkSyncedUpTo(LocalChangeCount);
@@ -251,7 +253,6 @@ public partial class SyncDataManager
 
         SetDirty(true);
         SaveToDisk();
-        _needFetchServerData = false;
         callback?.Invoke(true);
         RaiseDataUpdated();
     }
