@@ -58,7 +58,8 @@ public sealed class GetToolDialogTests : LevelFlowTest
         var dialog = OpenFor(InventoryKeys.SORT, coins: 0);
 
         Click(dialog.SceneObject.Find("AdButton")!);
-        Host.RunFrames(2);
+        // With no fill the rewarded wait checks once a second and gives up after 8 s.
+        Host.RunSeconds(9);
 
         Assert.Equal(DialogContent.RESULT_UNKNOWN, dialog.Result);
         Assert.True(IsInteractable(dialog.SceneObject.Find("AdButton")!));
