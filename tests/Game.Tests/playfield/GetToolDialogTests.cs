@@ -1,4 +1,5 @@
 using Vumo;
+using Zib.Platform.Ads;
 
 namespace Zib.Game.Tests.Playfield;
 
@@ -55,11 +56,16 @@ public sealed class GetToolDialogTests : LevelFlowTest
     [Fact]
     public void A_video_that_cannot_play_grants_nothing_and_gives_the_buttons_back()
     {
+        var plugin = QePluginStandIn.Install(out var registration);
+        using var _ = registration;
+        plugin.NoFill = true;
         var dialog = OpenFor(InventoryKeys.SORT, coins: 0);
 
         Click(dialog.SceneObject.Find("AdButton")!);
-        // With no fill the rewarded wait checks once a second and gives up after 8 s.
+        // With no fill the rewarded wait checks once a second and gives up after 8 s of game time; the plug-in's
+        // answers come on its own time, so wait for the buttons themselves.
         Host.RunSeconds(9);
+        RunUntilReal(() => IsInteractable(dialog.SceneObject.Find("AdButton")!));
 
         Assert.Equal(DialogContent.RESULT_UNKNOWN, dialog.Result);
         Assert.True(IsInteractable(dialog.SceneObject.Find("AdButton")!));
