@@ -56,7 +56,7 @@ internal static class WinPrefabs
         fireworks.AddComponent<WinFireworks>();
         var girl = UiBuild.Rect("ClearGirl", logo, new Vector2(420f), new Vector2(0f, 60f)).SceneObject;
         Icon(girl, "Halo", HudIcons.Star, new Vector2(420f), Gold, Vector2.Zero);
-        Icon(girl, "Figure", HudIcons.Person, new Vector2(200f), Color.White, new Vector2(0f, -10f));
+        Icon(girl, "Figure", CheeringFigure.Sprite, new Vector2(300f), Color.White, new Vector2(0f, -10f));
         girl.AddComponent<CheerAnimation>();
         var label = UiBuild.Label("Cheer", girl, new Vector2(640f, 120f), "", 84f, Color.White, position: new Vector2(0f, -300f));
         Localized(label, "Win-Title");
