@@ -122,9 +122,31 @@ public sealed class GameHud : Component
 
     public void HideFireTruckTime() => HideBadge(_fireTruckTime);
 
+    /// <summary>Opens the pause dialog, except in the moments after a revive; a second click while it loads does nothing.</summary>
     public void OnClickPauseButton()
     {
-        // The pause dialog opens here once it exists; a click right after a revive is ignored either way.
+        if (GameController.Current is { IsJustRevive: true } || _pauseBtn is not { } button)
+        {
+            return;
+        }
+
+        Unawaited.Run(ShowPause(button), "GameHud: opening the pause dialog");
+    }
+
+    private static async Task ShowPause(Button button)
+    {
+        button.Enabled = false;
+        try
+        {
+            await PauseDialogContent.Show(Utils.GetCurrentUiCanvas());
+        }
+        finally
+        {
+            if (!button.SceneObject.IsDestroyed)
+            {
+                button.Enabled = true;
+            }
+        }
     }
 
     private static TextLabel? FindLeftNumber()
