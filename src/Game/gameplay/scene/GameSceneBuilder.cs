@@ -25,6 +25,8 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // A first level opened straight from the splash has no music object from home yet.
+        BgmController.Create();
         var cameras = new SceneObject("Cameras");
         var main = new SceneObject("MainCamera", cameras) { Tag = Camera.MainCameraTag };
         main.Transform.Position = CameraPosition;
