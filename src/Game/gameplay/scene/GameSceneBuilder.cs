@@ -70,6 +70,7 @@ public static class GameSceneBuilder
         bottomMask.SceneObject.AddComponent<Engine.UI.Image>().Color = UiLook.Hex(0x1E2233);
         VipMask(canvas);
 
+        new SceneObject(nameof(GameResourcePreloader)).AddComponent<GameResourcePreloader>();
         var controllerObject = new SceneObject("GameController", null, active: false);
         var controller = controllerObject.AddComponent<GameController>();
         controllerObject.AddComponent<EmojiPool>();
