@@ -116,6 +116,7 @@ public static class HudLook
         var emitter = rect.SceneObject.AddComponent<ParticleEmitter>();
         emitter.PlayOnEnable = false;
         emitter.MaxParticles = 24;
+        emitter.Sprite = EffectLooks.Dot;
         emitter.Lifetime = 0.6f;
         emitter.StartSpeed = new Vector2(160f, 380f);
         emitter.SpreadDegrees = 180f;
