@@ -7,13 +7,16 @@ namespace Zib.App.Play;
 
 /// <summary>
 /// For the window smoke: prints where a button of the ad flows can be clicked ("button NAME X Y" in window
-/// pixels) each time it comes on screen ready for a tap: the revive offer's video button and a full-screen ad's
-/// close button.
+/// pixels) each time it comes on screen ready for a tap: the revive offer's video button, a full-screen ad's
+/// close button, and the out-of-lives dialog's bank button and the bank's first use button once their dialogs
+/// have settled.
 /// </summary>
 internal sealed class ButtonPointPrinter : Component
 {
     private SceneObject? _printedRevive;
     private SceneObject? _printedClose;
+    private SceneObject? _printedLivesBank;
+    private SceneObject? _printedBankUse;
 
     public static void Enable()
     {
@@ -28,7 +31,15 @@ internal sealed class ButtonPointPrinter : Component
         _printedRevive = PrintOnce("revive-video", revive, _printedRevive);
         var close = Ready(SceneObject.FindByName("AdPlaceholder")?.Find("CloseButton"));
         _printedClose = PrintOnce("ad-close", close, _printedClose);
+        var bank = Ready(Settled(FindContent<MoreHeartDialogContent>())?.Find("ExtraBtn"));
+        _printedLivesBank = PrintOnce("lives-bank", bank, _printedLivesBank);
+        var use = Ready(Settled(FindContent<HeartBankDialogContent>())?.Find("TipsBg/Scroll View")?.GetComponentInChildren<HeartBankCell>()?.SceneObject.Find("Bg/UseBtn"));
+        _printedBankUse = PrintOnce("bank-use", use, _printedBankUse);
     }
+
+    // A dialog still popping in would give a point that moves under the pointer.
+    private static SceneObject? Settled(Component? content) =>
+        content is not null && content.Transform.LocalScale.X >= 0.999f ? content.SceneObject : null;
 
     private static SceneObject? Ready(SceneObject? button) =>
         button is { ActiveInHierarchy: true, IsDestroyed: false } && button.GetComponent<Button>() is { } b && b.IsInteractable() ? button : null;
