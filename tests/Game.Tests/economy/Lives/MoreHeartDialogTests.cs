@@ -135,4 +135,54 @@ public sealed class MoreHeartDialogTests : LivesScreenTest
         Assert.True(dialog.SceneObject.Find("ExtraBtn")!.GetComponent<Button>()!.IsInteractable());
         Assert.Equal(Vumo.DialogContent.RESULT_UNKNOWN, dialog.Result);
     }
+
+    [Fact]
+    public void A_purchase_closes_the_dialog_into_the_game_once_its_reward_dialog_is_gone()
+    {
+        Arrange(count: 1, banked: 0);
+        var dialog = OpenMoreHearts(JumpHeartDialogSourceScene.HudIn);
+
+        Billing.Succeed(ShopProducts.Coin500);
+        Host.RunUntil(() => Find("RewardDialogContent") is not null, 30);
+        Host.RunFrames(FPS);
+        Assert.Equal(Vumo.DialogContent.RESULT_UNKNOWN, dialog.Result);
+        var claim = Find("ClaimBtn")!.GetComponent<Button>()!;
+        Host.RunUntil(() => claim.Interactable, 3 * FPS);
+        claim.OnClick.Invoke();
+
+        RunUntilGone(dialog.SceneObject, 3 * FPS);
+        Assert.Equal(MoreHeartDialogContent.RESULT_ENTER_GAME, dialog.Result);
+    }
+
+    [Fact]
+    public void The_pass_purchase_closes_the_dialog_only_when_its_animation_ends()
+    {
+        var pass = Managers.Instance!.SceneObject.AddComponent<CoinPackPass>();
+        Managers.Pass = pass;
+        Arrange(count: 1, banked: 0);
+        var dialog = OpenMoreHearts(JumpHeartDialogSourceScene.HudIn);
+
+        Billing.Succeed(pass.GetProductId());
+        Deliver();
+        Host.RunFrames(2 * FPS);
+        Assert.Equal(Vumo.DialogContent.RESULT_UNKNOWN, dialog.Result);
+        pass.NotifyPurchaseSuccessAnimationEnded();
+
+        RunUntilGone(dialog.SceneObject);
+        Assert.Equal(MoreHeartDialogContent.RESULT_ENTER_GAME, dialog.Result);
+    }
+
+    // A pass sold under a product the store table knows, so its purchase goes all the way through the store.
+    private sealed class CoinPackPass : BasePassManager
+    {
+        public override bool IsAppear() => true;
+
+        public override bool IsLocked() => false;
+
+        public override string GetProductId() => ShopProducts.Coin500;
+
+        protected override void LoadStageConfig()
+        {
+        }
+    }
 }
