@@ -40,11 +40,14 @@ internal static class MoreHeartPrefabs
         LivesPrefabs.Localized(root.Find("Ribbon/Title")!.GetComponent<TextLabel>()!, "MoreHeart-Title");
         var tips = root.Find("TipsBg")!;
         tips.Find("Desc")!.SetActive(false);
+        var tipsRect = tips.GetComponent<RectTransform>()!;
+        tipsRect.SizeDelta = new Vector2(Size.X - 80f, 440f);
+        tipsRect.AnchoredPosition = new Vector2(0f, 30f);
         var bg = UiBuild.Stretched("Bg", tips).SceneObject;
-        var life = LivesPrefabs.Heart("Life", bg, 230f, new Vector2(0f, 70f)).SceneObject;
+        var life = LivesPrefabs.Heart("Life", bg, 230f, new Vector2(0f, 60f)).SceneObject;
         UiBuild.Label("Text", life, new Vector2(160f, 120f), "0", 96f, Color.White, position: new Vector2(0f, 10f));
-        LivesPrefabs.Localized(UiBuild.Label("Caption", bg, new Vector2(480f, 54f), "", 34f, UiLook.BodyText, position: new Vector2(0f, -92f)), "MoreHeart-NextLife");
-        UiBuild.Label("Time", bg, new Vector2(480f, 70f), "", 54f, LivesPrefabs.PinkShade, position: new Vector2(0f, -148f));
+        LivesPrefabs.Localized(UiBuild.Label("Caption", bg, new Vector2(480f, 54f), "", 34f, UiLook.BodyText, position: new Vector2(0f, -96f)), "MoreHeart-NextLife");
+        UiBuild.Label("Time", bg, new Vector2(480f, 70f), "", 54f, LivesPrefabs.PinkShade, position: new Vector2(0f, -150f));
 
         var y = (-Size.Y / 2f) + 96f;
         BuildRefill(root, new Vector2(-146f, y));
