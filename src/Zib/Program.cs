@@ -112,6 +112,14 @@ internal static class Program
         {
             OpenOnStart.OverLevel(options.Open);
         }
+        else if (options.Open is "lives" or "lifebank")
+        {
+            OpenOnStart.Lives(options.Open);
+        }
+        else if (options.Open == "dailybundle")
+        {
+            OpenOnStart.DailyBundle();
+        }
         else if (options.Open is "signin" or "signout")
         {
             OpenOnStart.AccountPanel(options.Open);
