@@ -57,8 +57,8 @@ internal static class SmallWidgetPrefabs
         ripple.StartColor = Color.White;
         ripple.EndColor = Color.White.WithAlpha(0f);
         ripple.RaycastTarget = false;
+        hand.AddComponent<FingerClick>();
         root.AddComponent<Finger>();
-        root.AddComponent<FingerClick>();
         root.AddComponent<FingerTapOnStart>();
         root.SetActive(true);
         return root;
