@@ -104,10 +104,13 @@ internal static partial class SpecialColPrefabs
         fillMask.Pivot = new Vector2(0f, 0.5f);
         fillMask.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         UiBuild.Fill(fillMask.SceneObject, Color.Clear).RaycastTarget = false;
-        var bar = HomeArt.Shape("Bar", fillMask.SceneObject, new Vector2(width - 6f, height - 6f), Color.White, 0f, new Vector2(width / 2f, 0f));
+        // Pinned to the mask's left edge, so the fill stays put while the mask's width changes.
+        var bar = HomeArt.Shape("Bar", fillMask.SceneObject, new Vector2(width - 6f, height - 6f), Color.White, 0f, new Vector2(3f, 0f));
         bar.Type = ImageType.Sliced;
-        HomeArt.Shape("Shine", fillMask.SceneObject, new Vector2(width - 30f, (height - 6f) * 0.3f), UiLook.Hex(0xFFFFFF, 0.35f), 6f,
-            new Vector2(width / 2f, height * 0.18f));
+        var shine = HomeArt.Shape("Shine", bar.SceneObject, new Vector2(width - 30f, (height - 6f) * 0.3f), UiLook.Hex(0xFFFFFF, 0.35f), 6f,
+            new Vector2(0f, height * 0.18f));
+        shine.RaycastTarget = false;
+        bar.RectTransform.AnchorMin = bar.RectTransform.AnchorMax = bar.RectTransform.Pivot = new Vector2(0f, 0.5f);
         text = UiBuild.Label("Text", track, new Vector2(width, height), "", 26f, Color.White);
         text.Bold = true;
         return track;

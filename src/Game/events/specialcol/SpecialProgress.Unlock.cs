@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vumo;
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
@@ -67,7 +68,11 @@ public sealed partial class SpecialProgress
             sequence.Insert(1.06f, tutorialGroup.FadeTo(1f, 0.16f));
         }
 
-        sequence.AppendCallback(() => _tutorialBtn?.OnClick.AddListener(OnTutorialClosed)).SetLink(SceneObject);
+        sequence.AppendCallback(() =>
+        {
+            _tutorialBtn?.OnClick.AddListener(OnTutorialClosed);
+            Log.Info("Special collectibles unlocked; the tutorial waits for its button");
+        }).SetLink(SceneObject);
         return Task.CompletedTask;
     }
 
