@@ -60,6 +60,8 @@ internal static class Program
         using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
         if (options.BenchCompare)
         {
+            // Both sides of a comparison draw every frame, also the ones that look like the last.
+            backend.RaylibRenderer.KeepsUnchangedFrames = false;
             // The comparison draws its own benchmark scene, the same primitives both ways.
             LevelBenchScene.Register(loop.Assets);
             Unawaited.Run(SceneManager.LoadScene(LevelBenchScene.SceneName), "Program: SceneManager.LoadScene");
