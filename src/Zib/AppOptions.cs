@@ -11,6 +11,9 @@ internal sealed record AppOptions
 
     public bool BenchCompare { get; init; }
 
+    /// <summary>The one path ("engine" or "instanced") the mesh benchmark scene is drawn through alone, or none.</summary>
+    public string? BenchMeshes { get; init; }
+
     public int? Width { get; init; }
 
     public int? Height { get; init; }
@@ -50,6 +53,8 @@ internal sealed record AppOptions
                               and the bytes allocated per frame, once the first scene after the splash has settled
           --bench-compare     draw the benchmark scene through the engine and through a bare raylib loop
                               and print the ratio of their average frame times (default size 540x1170)
+          --bench-meshes engine|instanced  draw only the mesh benchmark scene, through the engine or the bare
+                              instanced loop, and print its frame times (run each in a process of its own)
           --size WxH          window size in pixels (default: the 750x1624 portrait shape at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
@@ -113,6 +118,9 @@ internal sealed record AppOptions
                     or "lives" or "lifebank" or "dailybundle":
                     options = options with { Open = value };
                     break;
+                case "--bench-meshes" when value is "engine" or "instanced":
+                    options = options with { BenchMeshes = value };
+                    break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):
                     options = options with { ScreenshotFolder = value };
                     break;
@@ -133,6 +141,7 @@ internal sealed record AppOptions
         "--screenshot" or "--data-dir" or "--screenshots" or "--link" when string.IsNullOrEmpty(value) => $"Option '{arg}' needs a value.",
         "--frames" or "--bench-frames" or "--level" or "--size" when value is null => $"Option '{arg}' needs a value.",
         "--frames" or "--bench-frames" or "--level" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
+        "--bench-meshes" => $"Option '--bench-meshes' takes engine or instanced, not '{value}'.",
         "--size" => $"Option '--size' takes WIDTHxHEIGHT in pixels, such as 750x1624, not '{value}'.",
         _ => $"Unknown option '{arg}'.",
     };
