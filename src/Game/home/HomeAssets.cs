@@ -18,5 +18,6 @@ internal static class HomeAssets
         SettingsPrefabs.Register(registry);
         AboutPrefabs.Register(registry);
         RatePrefabs.Register(registry);
+        FeedbackPrefabs.Register(registry);
     }
 }
