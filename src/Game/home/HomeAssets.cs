@@ -19,5 +19,7 @@ internal static class HomeAssets
         AboutPrefabs.Register(registry);
         RatePrefabs.Register(registry);
         FeedbackPrefabs.Register(registry);
+        Zelto.Dialog.FrameworkPrefabs.Register(registry);
+        AccountPrefabs.Register(registry);
     }
 }

@@ -13,10 +13,10 @@ public sealed partial class FeedbackDialogContent
         bool delivered;
         try
         {
-            if (_pictureCells.Any(c => c.HasPicture))
+            if (_pictureCells is { AnyPicture: true } pictures)
             {
                 await GetToken();
-                if (_imageUploadToken.Length == 0 || !await UploadImage())
+                if (_imageUploadToken.Length == 0 || !await pictures.Upload(_imageUploadToken, DestroyCancellationToken))
                 {
                     ZeltoLoading.Dismiss();
                     Unawaited.Run(ShowFailContent(), "The contact-us failure card");
@@ -36,11 +36,14 @@ public sealed partial class FeedbackDialogContent
         finally
         {
             _uploading = false;
+            if (SceneObject.IsDestroyed)
+            {
+                ZeltoLoading.Dismiss();
+            }
         }
 
         if (SceneObject.IsDestroyed)
         {
-            ZeltoLoading.Dismiss();
             return;
         }
 
@@ -56,24 +59,7 @@ public sealed partial class FeedbackDialogContent
             return;
         }
 
-        var answer = new TaskCompletionSource<string>();
-        FeedbackNetwork.GetTokenFromServer(Managers.Firebase?.AnalyticsInstanceId, ProjectConstants.FEEDBACK_API_KEY, ProjectConstants.PACKAGE_NAME,
-            (_, token) => answer.SetResult(token));
-        _imageUploadToken = await answer.Task;
-    }
-
-    /// <summary>Uploads every picture still without an address, all at once; true when each now has one.</summary>
-    private async Task<bool> UploadImage()
-    {
-        var pending = _pictureCells.Where(c => c.HasPicture && c.Url.Length == 0).ToList();
-        var answered = 0;
-        foreach (var cell in pending)
-        {
-            FeedbackNetwork.UploadImage(cell, _imageUploadToken, _ => answered++);
-        }
-
-        await Frames.WaitUntil(() => answered >= pending.Count, DestroyCancellationToken);
-        return _pictureCells.All(c => !c.HasPicture || c.Url.Length > 0);
+        _imageUploadToken = await FeedbackNetwork.GetToken(ProjectConstants.FEEDBACK_API_KEY);
     }
 
     private async Task ShowSuccContent()

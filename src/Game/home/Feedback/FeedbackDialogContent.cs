@@ -21,7 +21,6 @@ public sealed partial class FeedbackDialogContent : DialogContent
     public const int MAX_PICTURE = 3;
 
     private readonly List<FeedbackOptionToggle> _options = [];
-    private readonly List<PictureCell> _pictureCells = [];
     private List<string> _optionKeys = [];
     private SceneObject? _scrollView;
     private Button? _submitBtn;
@@ -29,6 +28,7 @@ public sealed partial class FeedbackDialogContent : DialogContent
     private InputField? _emailField;
     private SceneObject? _optionsNode;
     private SceneObject? _pictureNode;
+    private PictureSlots? _pictureCells;
     private string _imageUploadToken = "";
     private bool _uploading;
 
@@ -37,7 +37,7 @@ public sealed partial class FeedbackDialogContent : DialogContent
 
     public Prefab? PictureCell { get; set; }
 
-    public IReadOnlyList<PictureCell> PictureCells => _pictureCells;
+    public IReadOnlyList<PictureCell> PictureCells => _pictureCells?.Cells ?? [];
 
     public IReadOnlyList<FeedbackOptionToggle> Options => _options;
 
@@ -71,7 +71,7 @@ public sealed partial class FeedbackDialogContent : DialogContent
     /// <summary>The shown labels of the chosen topics, in list order.</summary>
     public string[] GetSelectedOptions() => [.. _options.Where(o => o.IsOn).Select(o => o.GetText())];
 
-    public string GetAllImageUrl() => string.Join(";", _pictureCells.Where(c => c.HasPicture).Select(c => c.Url));
+    public string GetAllImageUrl() => _pictureCells?.Urls ?? "";
 
     public void OnClickSubmitButton()
     {
@@ -93,13 +93,29 @@ public sealed partial class FeedbackDialogContent : DialogContent
         _pictureNode = content?.Find("PicturePart");
     }
 
-    protected override void OnFirstEnable()
+    // The keys are set after the form is made and before its first frame, so the form is put together here.
+    protected override void Start()
     {
-        base.OnFirstEnable();
-        SetUpPictureCells();
+        if (_pictureNode is not null)
+        {
+            _pictureCells = new PictureSlots(_pictureNode, node => PictureCell?.Build(node).GetComponent<PictureCell>(), OnPictureFailed);
+            _pictureCells.Adopt();
+        }
+
         SetUpOptions();
         _submitBtn?.OnClick.AddListener(OnClickSubmitButton);
         Managers.Analytics?.LogEvent("Feedback_show");
+    }
+
+    private void OnPictureFailed(GalleryPermission permission)
+    {
+        if (permission == GalleryPermission.Denied)
+        {
+            Unawaited.Run(ShowPicturePermissionContent(), "The gallery permission card");
+            return;
+        }
+
+        Toast("Feedback-ImgLoadFail");
     }
 
     private static void Toast(string key) => Unawaited.Run(Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), StringTables.Vumo, key), "A contact-us toast");

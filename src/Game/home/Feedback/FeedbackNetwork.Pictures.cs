@@ -38,6 +38,14 @@ public static partial class FeedbackNetwork
         }
     }
 
+    /// <summary>An upload token for this app and player, the empty text on failure.</summary>
+    public static Task<string> GetToken(string apiKey)
+    {
+        var answer = new TaskCompletionSource<string>();
+        GetTokenFromServer(Managers.Firebase?.AnalyticsInstanceId, apiKey, ProjectConstants.PACKAGE_NAME, (_, token) => answer.SetResult(token));
+        return answer.Task;
+    }
+
     private static async Task UploadImageAsync(IFeedbackPicture picture, string token, Action<bool> callback)
     {
         var bytes = await Task.Run(() => ReadPicture(picture.LocalPath));

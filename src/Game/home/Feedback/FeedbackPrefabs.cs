@@ -137,7 +137,7 @@ internal static class FeedbackPrefabs
         return root;
     }
 
-    private static void Field(SceneObject parent, string name, Vector2 size, Vector2 at, string hintKey, bool multiline, int limit)
+    internal static void Field(SceneObject parent, string name, Vector2 size, Vector2 at, string hintKey, bool multiline, int limit)
     {
         var edge = UiBuild.Box(name, parent, size, FieldEdge, 24f, at);
         UiBuild.Box("Face", edge.SceneObject, size - new Vector2(6f), Color.White, 21f).RaycastTarget = false;
@@ -169,7 +169,7 @@ internal static class FeedbackPrefabs
         Bind(ok.SceneObject.Find("Text")!, StringTables.Zelto, "ErrorPanel-Ok");
     }
 
-    private static void Bind(SceneObject label, string table, string key)
+    internal static void Bind(SceneObject label, string table, string key)
     {
         label.GetComponent<TextLabel>()!.Text = UiStrings.Get(table, key);
         label.AddComponent<LocalizedStringBinding>().Bind(table, key);

@@ -34,12 +34,21 @@ public abstract class FeedbackTest : HomeTest, IDisposable
 
     protected FeedbackServices Services { get; }
 
-    protected GalleryStandIn Gallery { get; }
+    protected GalleryStandIn Gallery { get; private set; } = null!;
 
     protected TempFolder GalleryFolder { get; } = new();
 
     /// <summary>The gallery's pictures in the order the picker hands them out.</summary>
     protected string[] Pictures { get; }
+
+    private void InstallStandIns()
+    {
+        Gallery = GalleryStandIn.Install(out _);
+        Gallery.Folder = GalleryFolder.Path;
+
+        // The record reports the ad value the ad plug-in keeps.
+        QePluginStandIn.Install(out _);
+    }
 
     void IDisposable.Dispose()
     {
@@ -47,6 +56,13 @@ public abstract class FeedbackTest : HomeTest, IDisposable
         Task.Run(() => Services.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         DeploymentSettings.Reset();
         GalleryFolder.Dispose();
+    }
+
+    /// <summary>A returning player's home, arrived, with the gallery and the ad plug-in installed anew for that launch.</summary>
+    protected void ArriveHome()
+    {
+        LaunchAtLevel(2, lastHomeLv: 2, beforeSplash: InstallStandIns);
+        RunUntilArrived();
     }
 
     protected string MakePicture(string name, uint rgba)
