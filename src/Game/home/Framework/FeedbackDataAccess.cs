@@ -4,9 +4,9 @@ using Zib.Engine.Scenes;
 namespace Zelto.Dialog;
 
 /// <summary>What an app supplies, as a component on the framework's feedback panel, for the panel to work.</summary>
-#pragma warning disable CA1715 // the framework's interface name
+#pragma warning disable CA1715, IDE1006 // the framework's interface name
 public interface FeedbackDataAccess
-#pragma warning restore CA1715
+#pragma warning restore CA1715, IDE1006
 {
     string GetApiKey();
 
