@@ -28,10 +28,10 @@ public static class FeedbackBaseInfo
             ["shield_ad"] = Managers.Ads?.IsRemoveAdsPurchased() == true ? 1 : 0,
             ["subscribe"] = 0,
             ["time"] = time,
-            ["other_info"] = user?.GetFeedbackExtraInfo() ?? "",
-            ["value"] = user?.GetFeedbackValueProperties() ?? "",
-            ["status"] = user?.GetFeedbackStatusProperties() ?? "",
-            ["time_user"] = user?.GetFeedbackTimeProperties() ?? "",
+            ["other_info"] = Fact(() => user?.GetFeedbackExtraInfo()),
+            ["value"] = Fact(() => user?.GetFeedbackValueProperties()),
+            ["status"] = Fact(() => user?.GetFeedbackStatusProperties()),
+            ["time_user"] = Fact(() => user?.GetFeedbackTimeProperties()),
         };
     }
 
@@ -47,6 +47,20 @@ public static class FeedbackBaseInfo
 
     /// <summary>A member's value as the service keeps texts: a list of one question with its answers.</summary>
     public static List<object?> Question(params string[] answers) => [new Dictionary<string, object?> { ["answer"] = answers, ["title"] = "1" }];
+
+    // The player's figures include the ad plug-in's; a message must still go without them.
+    private static string Fact(Func<string?> read)
+    {
+        try
+        {
+            return read() ?? "";
+        }
+        catch (JavaCallException e)
+        {
+            Engine.Diagnostics.Log.Warning($"A feedback figure is unavailable: {e.Message}");
+            return "";
+        }
+    }
 
     private static string DeviceModel()
     {
