@@ -23,12 +23,13 @@ public sealed class ContactUsFormTests : FeedbackTest
         var storedWhenRecordCame = -1;
         Services.Feedback.On("POST", "v2/feedbackinsert", _ =>
         {
-            storedWhenRecordCame = Services.Uploaded.Count;
+            Volatile.Write(ref storedWhenRecordCame, Services.Uploaded.Count);
             return TestServer.Reply.Text(200, "{}");
         });
         Submit(form);
-        RunUntilReal(() => Services.Records().Count == 1);
 
+        // The request is recorded before its handler runs: the handler's count is what tells the order.
+        RunUntilReal(() => Volatile.Read(ref storedWhenRecordCame) >= 0);
         var record = Services.Records().Single();
         Assert.Equal(3, storedWhenRecordCame);
         Assert.Equal("v1/token", Services.Files.Requests[0].Path);

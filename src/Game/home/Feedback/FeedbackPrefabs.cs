@@ -17,7 +17,7 @@ internal static class FeedbackPrefabs
 
     private static readonly Vector2 FormSize = new(680f, 1300f);
     private static readonly Vector2 AreaSize = new(600f, 980f);
-    private static readonly Vector2 OptionSize = new(290f, 76f);
+    private static readonly Vector2 OptionSize = new(280f, 76f);
     private static readonly Color FieldEdge = UiLook.CardEdge;
     private static readonly Color Hint = UiLook.Hex(0xA79C8C);
 
@@ -109,7 +109,17 @@ internal static class FeedbackPrefabs
         var desc = card.Find("TipsBg/Desc")!;
         desc.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -40f);
         Bind(desc, StringTables.Rate, textKey);
-        HomeArt.Shape("Mark", card.Find("TipsBg")!, new Vector2(70f), success ? UiLook.ButtonGreen : UiLook.CloseRed, 35f, new Vector2(0f, 60f));
+        var mark = HomeArt.Shape("Mark", card.Find("TipsBg")!, new Vector2(76f), success ? UiLook.ButtonGreen : UiLook.CloseRed, 38f, new Vector2(0f, 60f)).SceneObject;
+        if (success)
+        {
+            Bar(mark, new Vector2(12f, 26f), new Vector2(-10f, -4f), 45f);
+            Bar(mark, new Vector2(12f, 44f), new Vector2(8f, 2f), -40f);
+        }
+        else
+        {
+            HomeArt.Shape("Stem", mark, new Vector2(12f, 32f), Color.White, 6f, new Vector2(0f, 8f));
+            HomeArt.Shape("Dot", mark, new Vector2(12f), Color.White, 6f, new Vector2(0f, -20f));
+        }
         Ok(card);
         card.AddComponent<FeedbackResultContent>();
         card.SetActive(true);
@@ -162,6 +172,10 @@ internal static class FeedbackPrefabs
         caret.RaycastTarget = false;
         caret.SceneObject.AddComponent<InputCaret>().Field = field;
     }
+
+    private static void Bar(SceneObject parent, Vector2 size, Vector2 at, float degrees)
+        => HomeArt.Shape("Tick", parent, size, Color.White, 6f, at).Transform.LocalRotation =
+            System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 
     private static void Ok(SceneObject card)
     {
