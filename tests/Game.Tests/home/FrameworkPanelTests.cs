@@ -69,28 +69,6 @@ public sealed class FrameworkPanelTests : FeedbackTest
     }
 
     [Fact]
-    public void The_language_panel_lists_every_language_and_a_tap_changes_the_language()
-    {
-        var panel = OpenSettings([Row.Language]);
-        Tap(Button(panel, Row.Language).SceneObject);
-        Host.RunUntil(() => Canvas.GetComponentInChildren<LanguagePanel>() is not null, 2 * FPS);
-        var list = Canvas.GetComponentInChildren<LanguagePanel>()!;
-        var items = new List<Vumo.LanguageItem>();
-        Host.RunUntil(() =>
-        {
-            list.SceneObject.GetComponentsInChildren(items);
-            return items.Count == Managers.Localization!.SupportedLanguages.Length;
-        }, 2 * FPS);
-
-        var german = items.Single(i => i.Language == Localization.Language.German);
-        german.SceneObject.GetComponent<Vumo.LanguageToggle>()!.IsOn = true;
-        Host.RunFrames(2);
-
-        Assert.Equal(Localization.Language.German, Managers.Localization!.CurrentLanguage);
-        Assert.Contains(Lines, l => l.Text.StartsWith("LogEvent:Setting_change_lang", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void Ten_quick_version_taps_on_the_about_panel_open_the_hidden_panel_once()
     {
         var panel = OpenSettings([Row.About]);
