@@ -1,5 +1,6 @@
 using Zib.Platform.Ads;
 using Zib.Platform.Billing;
+using Zib.Platform.Gallery;
 using Zib.Platform.Notifications;
 using Zib.Platform.Online;
 using Zib.Platform.Social;
@@ -35,5 +36,6 @@ public static class PlatformStandIns
         }
 
         StoreStandIn.Install(out _);
+        GalleryStandIn.Install(out _);
     }
 }

@@ -16,6 +16,17 @@ internal static class OpenOnStart
     public static void AccountPanel(string screen) =>
         AfterSplash(() => screen == "signin" ? (Task)Vumo.Profile.SignInDialog.Show() : Vumo.Profile.SignOutDialog.Show());
 
+    /// <summary>The framework's settings panel with one row of every kind, a separator after the switches.</summary>
+    public static void FrameworkSettings() => AfterSplash(() =>
+    {
+        var rows = Enum.GetValues<Zelto.Dialog.SettingsPanel.SettingElements>().Where(e => e != Zelto.Dialog.SettingsPanel.SettingElements.Line).ToList();
+        rows.Insert(3, Zelto.Dialog.SettingsPanel.SettingElements.Line);
+        Zelto.Dialog.SettingsPanel.Show(Utils.GetCurrentUiCanvas())?.SetElements(rows);
+        return Task.CompletedTask;
+    });
+
+    public static void DeleteAccount() => AfterSplash(() => AssetLoadUtils.AsyncLoadAsSceneObject(DeleteAccountDialog.PATH, Utils.GetCurrentUiCanvas()));
+
     public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
     /// <summary>The out-of-lives dialog ("lives") or the free-life bank ("lifebank") over the lives counter.</summary>

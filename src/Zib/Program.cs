@@ -132,6 +132,14 @@ internal static class Program
         {
             OpenOnStart.AccountPanel(options.Open);
         }
+        else if (options.Open == "frameworksettings")
+        {
+            OpenOnStart.FrameworkSettings();
+        }
+        else if (options.Open == "deleteaccount")
+        {
+            OpenOnStart.DeleteAccount();
+        }
 
         Unawaited.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME), "Program: SceneManager.LoadScene");
         return Run(options, loop, backend);

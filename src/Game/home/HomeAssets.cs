@@ -18,5 +18,8 @@ internal static class HomeAssets
         SettingsPrefabs.Register(registry);
         AboutPrefabs.Register(registry);
         RatePrefabs.Register(registry);
+        FeedbackPrefabs.Register(registry);
+        Zelto.Dialog.FrameworkPrefabs.Register(registry);
+        AccountPrefabs.Register(registry);
     }
 }

@@ -68,6 +68,38 @@ public sealed class RateUsFlowTests : LevelFlowTest
     }
 
     [Fact]
+    public void A_two_star_text_taken_by_the_feedback_service_alone_counts_as_delivered_and_the_thanks_follow()
+    {
+        var services = StartFeedbackServices();
+        try
+        {
+            DeploymentSettings.Current = new DeploymentSettings { FeedbackServiceUrl = services.Feedback.Root.ToString() };
+            var prompt = WinInto<RateUsDialogContent>();
+            Click(Star(prompt.StarBox!, 1));
+            var form = WaitFor<RateUsFeedbackContent>();
+            Host.RunSeconds(0.5f);
+            Click(form.SceneObject.Find("TipsBg/Input")!);
+            Host.Type("Fewer ads");
+            form.SceneObject.Find("TipsBg/Input")!.GetComponent<Engine.UI.InputField>()!.Unfocus();
+            Host.RunFrames(2);
+
+            Click(form.SceneObject.Find("SubmitButton")!);
+            RunUntilReal(() => form.Result == RateUsFeedbackContent.RESULT_UPLOADED);
+            WaitFor<RateUsEndContent>();
+
+            var record = services.Records().Single();
+            Assert.Equal("Fewer ads", (string?)record["content"]![0]!["answer"]![0]);
+            Assert.False(record.ContainsKey("star"));
+            Assert.Contains(Lines, l => l.Text == "LogEvent:Feedback_submit_success");
+        }
+        finally
+        {
+            DeploymentSettings.Reset();
+            Stop(services);
+        }
+    }
+
+    [Fact]
     public void Closing_the_prompt_keeps_it_for_the_next_listed_level_and_the_win_panel_follows()
     {
         var prompt = WinInto<RateUsDialogContent>();
@@ -80,6 +112,11 @@ public sealed class RateUsFlowTests : LevelFlowTest
         Managers.UserData.CurrentPuzzleIndex = 12;
         Assert.True(RateUsDialogContent.ShouldShowRate());
     }
+
+    // Started and stopped off the game thread: the servers' own awaits must not queue onto the loop.
+    private static Zib.TestServer.FeedbackServices StartFeedbackServices() => Task.Run(Zib.TestServer.FeedbackServices.StartAsync).GetAwaiter().GetResult();
+
+    private static void Stop(Zib.TestServer.FeedbackServices services) => Task.Run(() => services.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     private T WinInto<T>()
         where T : Component

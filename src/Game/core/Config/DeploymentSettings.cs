@@ -20,6 +20,17 @@ public sealed record DeploymentSettings
     [JsonPropertyName("FEEDBACK_API_KEY")]
     public string FeedbackApiKey { get; init; } = "";
 
+    // Mixed into the signature of every feedback record; the deployment holds it so it never sits in the source.
+    [JsonPropertyName("FEEDBACK_MD5_KEY")]
+    public string FeedbackMd5Key { get; init; } = "";
+
+    // The feedback service and the file service are hosts apart from the game server; empty: feedback stays offline.
+    [JsonPropertyName("FEEDBACK_SERVICE_URL")]
+    public string FeedbackServiceUrl { get; init; } = "";
+
+    [JsonPropertyName("FILE_SERVICE_URL")]
+    public string FileServiceUrl { get; init; } = "";
+
     [JsonPropertyName("ADJUST_APP_TOKEN")]
     public string AdjustAppToken { get; init; } = "";
 
@@ -64,6 +75,9 @@ public sealed record DeploymentSettings
         settings = settings with
         {
             FeedbackApiKey = Pick("FEEDBACK_API_KEY", settings.FeedbackApiKey),
+            FeedbackMd5Key = Pick("FEEDBACK_MD5_KEY", settings.FeedbackMd5Key),
+            FeedbackServiceUrl = Pick("FEEDBACK_SERVICE_URL", settings.FeedbackServiceUrl),
+            FileServiceUrl = Pick("FILE_SERVICE_URL", settings.FileServiceUrl),
             AdjustAppToken = Pick("ADJUST_APP_TOKEN", settings.AdjustAppToken),
             FacebookAppId = Pick("FACEBOOK_APP_ID", settings.FacebookAppId),
             ServerBaseUrl = Pick("SERVER_BASE_URL", settings.ServerBaseUrl),
@@ -110,6 +124,13 @@ public sealed record DeploymentSettings
             feedback = "";
         }
 
+        var signing = FeedbackMd5Key;
+        if (signing.Length > 0 && (signing.Length != 16 || !signing.All(char.IsAscii)))
+        {
+            Log.Warning("Deployment setting FEEDBACK_MD5_KEY is not 16 ASCII characters; ignored");
+            signing = "";
+        }
+
         var tokens = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, token) in AdjustEventTokens)
         {
@@ -123,6 +144,6 @@ public sealed record DeploymentSettings
             }
         }
 
-        return this with { FeedbackApiKey = feedback, AdjustEventTokens = tokens };
+        return this with { FeedbackApiKey = feedback, FeedbackMd5Key = signing, AdjustEventTokens = tokens };
     }
 }

@@ -27,6 +27,9 @@ public static class ProjectConstants
     /// <summary>The feedback service's API key (16 lowercase hexadecimal digits), empty when not deployed.</summary>
     public static string FEEDBACK_API_KEY => DeploymentSettings.Current.FeedbackApiKey;
 
+    /// <summary>The signing key of feedback records (16 ASCII characters), empty when not deployed.</summary>
+    public static string FEEDBACK_MD5_KEY => DeploymentSettings.Current.FeedbackMd5Key;
+
     /// <summary>The attribution SDK's app token, empty when not deployed.</summary>
     public static string ADJUST_APP_TOKEN => DeploymentSettings.Current.AdjustAppToken;
 }

@@ -18,18 +18,15 @@ namespace Zib;
 public sealed class AboutDialog : Component
 {
     public const string PATH = "Vumo/Settings/Prefabs/AboutDialog.prefab";
-    public const int EGG_TAPS = 10;
+    public const int EGG_TAPS = VersionTaps.EGG_TAPS;
 
-    /// <summary>Whole Unix seconds after which a tap starts the count again.</summary>
-    private const long TAP_GAP_SECONDS = 2;
+    private readonly VersionTaps _versionTaps = new();
 
     private Button? backBtn;
     private SceneObject? content;
     private Button? personalBtn;
     private Button? updateVersionBtn;
     private AssetHandle<Sprite>? iconSprite;
-    private int versionClickCount;
-    private long lastClickVersionTime;
     private bool _firstEnableDone;
 
     public static async Task<AboutDialog?> Show(SceneObject? parent)
@@ -40,22 +37,13 @@ public sealed class AboutDialog : Component
 
     public void ShowPersonalButton(bool show) => personalBtn?.SceneObject.SetActive(show);
 
-    public bool IsValidClickTime() => TimeUtils.GetUnixTimestamp() - lastClickVersionTime < TAP_GAP_SECONDS;
+    public bool IsValidClickTime() => _versionTaps.IsValidClickTime();
 
     /// <summary>Counts quick taps; a tap after a pause only ends the count.</summary>
     public void OnClickVersionButton()
     {
-        if (versionClickCount > 0 && !IsValidClickTime())
+        if (_versionTaps.Tap())
         {
-            versionClickCount = 0;
-            return;
-        }
-
-        lastClickVersionTime = TimeUtils.GetUnixTimestamp();
-        versionClickCount++;
-        if (versionClickCount >= EGG_TAPS)
-        {
-            versionClickCount = 0;
             Unawaited.Run(AssetLoadUtils.AsyncLoadAsSceneObject(DialogUtils.EggShellPath, SceneObject), "Opening the hidden panel");
         }
     }
@@ -89,7 +77,7 @@ public sealed class AboutDialog : Component
     protected override void OnDestroy() => iconSprite?.Release();
 
     // A platform without the ad bridge has no consent rules to follow.
-    private static bool IsSubjectToGdpr()
+    internal static bool IsSubjectToGdpr()
     {
         try
         {
@@ -101,32 +89,7 @@ public sealed class AboutDialog : Component
         }
     }
 
-    private async Task FillProjectInfo()
-    {
-        if (content?.Find("ProjectInfo") is not { } info)
-        {
-            return;
-        }
-
-        if (info.Find("Icon")?.GetComponent<Image>() is { } icon)
-        {
-            iconSprite = await AssetLoadUtils.AsyncLoadAs<Sprite>(SceneObject, ProjectConstants.ICON_SPRITE_PATH);
-            icon.Sprite = iconSprite.Asset;
-            var iconRect = icon.SceneObject.GetComponent<RectTransform>()!;
-            iconRect.SizeDelta = new Vector2(iconSprite.Asset.Width, iconSprite.Asset.Height);
-            var infoRect = info.GetComponent<RectTransform>()!;
-            infoRect.SizeDelta = new Vector2(infoRect.SizeDelta.X, infoRect.SizeDelta.Y + iconRect.SizeDelta.Y - 100f);
-        }
-
-        info.Find("Name")?.GetComponent<TextLabel>()?.SetLocalizedString(UiStrings.DEFAULT_TABLE, ProjectConstants.ABOUT_PRODUCT_NAME_KEY);
-        if (info.Find("Version")?.GetComponent<TextLabel>() is { } version)
-        {
-            version.Text = version.Text + " " + ClientDevice.Version;
-            version.SceneObject.GetComponent<Button>()?.OnClick.AddListener(OnClickVersionButton);
-        }
-
-        info.Find("Copyright")?.GetComponent<TextLabel>()?.Text = ProjectConstants.COPYRIGHT;
-    }
+    private async Task FillProjectInfo() => iconSprite = await AboutInfo.Fill(SceneObject, content, OnClickVersionButton);
 
     private void Close() => Vumo_Panel.DestroyPanel(SceneObject);
 

@@ -12,7 +12,7 @@ namespace Zib;
 /// <summary>The about page, its hidden panel and the app icon it shows.</summary>
 internal static class AboutPrefabs
 {
-    private const float INFO_HEIGHT = 520f;
+    internal const float INFO_HEIGHT = 520f;
 
     public static void Register(AssetRegistry registry)
     {
@@ -28,6 +28,19 @@ internal static class AboutPrefabs
         scroll.OffsetMax = new Vector2(0f, -170f);
         var content = UiBuild.Stretched("Content", scroll.SceneObject).SceneObject;
 
+        ProjectCard(content);
+        SettingsPage.Row(content, "PersonalizedButton", INFO_HEIGHT + 110f, StringTables.Setting, "About-Personal").SetActive(false);
+        UpdateRow(content, INFO_HEIGHT + 240f);
+
+        root.AddComponent<Dialog>();
+        root.AddComponent<AboutDialog>();
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The "ProjectInfo" card at the top of an about page's content: icon, name, version (a button) and rights notice.</summary>
+    internal static void ProjectCard(SceneObject content)
+    {
         var info = UiBuild.Rect("ProjectInfo", content, new Vector2(SettingsPage.ROW_WIDTH, INFO_HEIGHT));
         info.AnchorMin = info.AnchorMax = new Vector2(0.5f, 1f);
         info.Pivot = new Vector2(0.5f, 1f);
@@ -45,19 +58,16 @@ internal static class AboutPrefabs
         version.RaycastTarget = true;
         version.SceneObject.AddComponent<Button>();
         Bottom(UiBuild.Label("Copyright", card, new Vector2(580f, 60f), "", 26f, UiLook.Hex(0x8A8296)), 90f).WordWrap = true;
+    }
 
-        var personal = SettingsPage.Row(content, "PersonalizedButton", INFO_HEIGHT + 110f, StringTables.Setting, "About-Personal");
+    /// <summary>The "UpdateButton" holder with its "UpdateBtn" row, <paramref name="y"/> below the content's top.</summary>
+    internal static void UpdateRow(SceneObject content, float y)
+    {
         var update = UiBuild.Rect("UpdateButton", content, new Vector2(SettingsPage.ROW_WIDTH, SettingsPage.ROW_HEIGHT));
         update.AnchorMin = update.AnchorMax = new Vector2(0.5f, 1f);
-        update.AnchoredPosition = new Vector2(0f, -(INFO_HEIGHT + 240f));
+        update.AnchoredPosition = new Vector2(0f, -y);
         var updateRow = SettingsPage.Row(update.SceneObject, "UpdateBtn", 0f, StringTables.Setting, "About-Update");
         updateRow.GetComponent<RectTransform>()!.AnchorMin = updateRow.GetComponent<RectTransform>()!.AnchorMax = new Vector2(0.5f, 0.5f);
-        personal.SetActive(false);
-
-        root.AddComponent<Dialog>();
-        root.AddComponent<AboutDialog>();
-        root.SetActive(true);
-        return root;
     }
 
     // Texts keep their place above the card's bottom edge whatever height the icon gives the card.

@@ -74,7 +74,7 @@ internal static class RatePrefabs
     }
 
     /// <summary>The five stars "star1" to "star5", each with its lit picture, and the glows on the first and last.</summary>
-    private static void Stars(SceneObject parent, Vector2 at)
+    internal static void Stars(SceneObject parent, Vector2 at)
     {
         var box = UiBuild.Rect("Vumo_StarsBox", parent, new Vector2(5 * STAR_GAP, STAR_SIZE + 20f), at).SceneObject;
         for (var i = 0; i < 5; i++)
@@ -100,7 +100,7 @@ internal static class RatePrefabs
         box.AddComponent<StarBox>();
     }
 
-    private static void Input(SceneObject parent, Vector2 at)
+    internal static void Input(SceneObject parent, Vector2 at)
     {
         var size = new Vector2(520f, 200f);
         var edge = UiBuild.Box("Input", parent, size, UiLook.CardEdge, 24f, at);

@@ -10,7 +10,7 @@ namespace Zib;
 
 /// <summary>
 /// The short feedback form for one to four stars. Submitting ends the prompt for good and sends the text to
-/// the game server; the form closes with <see cref="RESULT_UPLOADED"/> once it is delivered and stays open with
+/// the game server and to the feedback service; the form closes with <see cref="RESULT_UPLOADED"/> once it is delivered and stays open with
 /// the text when it is not. Switching to five stars leaves for the store review instead.
 /// </summary>
 public sealed class RateUsFeedbackContent : DialogContent
@@ -133,28 +133,17 @@ public sealed class RateUsFeedbackContent : DialogContent
         _uploading = true;
         var token = DestroyCancellationToken;
         ZeltoLoading.Show(SceneObject.Parent);
-        bool? delivered = null;
+        bool delivered;
         try
         {
-            var body = new Dictionary<string, object?> { ["star"] = _starCount, ["content"] = _inputContent?.InputField.Text ?? "" };
-            if (Managers.Network is { } network)
-            {
-                network.POST(RATE_FEEDBACK_URL, body, (ok, _) => delivered = ok);
-            }
-            else
-            {
-                delivered = false;
-            }
-
-            await Frames.WaitUntil(() => delivered is not null, token);
+            delivered = await RateFeedbackSender.Send(_starCount, _inputContent?.InputField.Text ?? "", token);
         }
         finally
         {
             ZeltoLoading.Dismiss();
             _uploading = false;
         }
-
-        if (delivered == true)
+        if (delivered)
         {
             Managers.Analytics?.LogEvent("Feedback_submit_success");
             Dismiss(RESULT_UPLOADED);

@@ -18,7 +18,7 @@ internal static class StarPicture
         return c.ToSprite(name);
     }
 
-    private static Vector2[] Points(Vector2 centre, float outer, float inner)
+    internal static Vector2[] Points(Vector2 centre, float outer, float inner)
     {
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)

@@ -9,7 +9,7 @@ namespace Zib;
 
 /// <summary>
 /// The settings page and the restore-finished card. The page holds the rows whose features this game has:
-/// the three switches, language, nickname, restore, about, privacy policy and terms of use.
+/// the three switches, language, nickname, restore, about, contact us, privacy policy and terms of use.
 /// </summary>
 internal static class SettingsPrefabs
 {
@@ -35,6 +35,7 @@ internal static class SettingsPrefabs
         Add<Settings_NicknameBtn>(SettingsPage.Row(safeArea, "NicknameBtn", y += ROW_STEP, StringTables.Setting, "Setting-Nickname", icon: SettingsRowIcons.Person, badge: UiLook.Hex(0xE8574F)));
         Add<Settings_RestoreBtn>(SettingsPage.Row(safeArea, "RestoreBtn", y += ROW_STEP, StringTables.Setting, "Setting-RestorePurchases", icon: SettingsRowIcons.Bag, badge: UiLook.Hex(0xF2AE22)));
         Add<Settings_AboutBtn>(SettingsPage.Row(safeArea, "AboutBtn", y += ROW_STEP, StringTables.Setting, "Setting-About", icon: SettingsRowIcons.Info, badge: UiLook.Hex(0x3B7BE0)));
+        Add<Settings_ContactUsBtn>(SettingsPage.Row(safeArea, "ContactUsBtn", y += ROW_STEP, StringTables.Setting, "Setting-ContactUs", icon: SettingsRowIcons.Mail, badge: UiLook.Hex(0x1FA6B8)));
         y += GROUP_GAP;
         Add<Settings_Privacy>(SettingsPage.Row(safeArea, "PrivacyBtn", y += ROW_STEP, StringTables.Default, "Splash-Privacy", icon: SettingsRowIcons.Lock, badge: UiLook.Hex(0x7E8AA6)));
         Add<Settings_Term>(SettingsPage.Row(safeArea, "TermBtn", y += ROW_STEP, StringTables.Default, "Splash-Terms", icon: SettingsRowIcons.Page, badge: UiLook.Hex(0x7E8AA6)));

@@ -51,6 +51,13 @@ internal static class SettingsRowIcons
         HomeArt.Shape("Stem", badge, new Vector2(8f, 20f), Ink, 3f, new Vector2(0f, -6f));
     }
 
+    public static void Mail(SceneObject badge, Color back)
+    {
+        HomeArt.Shape("Envelope", badge, new Vector2(36f, 26f), Ink, 4f);
+        HomeArt.Shape("FlapLeft", badge, new Vector2(22f, 3f), back, 1f, new Vector2(-8f, 4f)).Transform.LocalRotation = Turn(-35f);
+        HomeArt.Shape("FlapRight", badge, new Vector2(22f, 3f), back, 1f, new Vector2(8f, 4f)).Transform.LocalRotation = Turn(35f);
+    }
+
     public static void Lock(SceneObject badge, Color back)
     {
         HomeArt.Shape("Shackle", badge, new Vector2(22f, 24f), Ink, 11f, new Vector2(0f, 8f));

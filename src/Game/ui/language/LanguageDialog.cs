@@ -61,7 +61,7 @@ public sealed class LanguageDialog : Component
             var languages = localization.SupportedLanguages;
             for (var i = 0; i < languages.Length; i++)
             {
-                Unawaited.Run(AddRow(content, languages[i], i), "LanguageDialog.AddRow");
+                Unawaited.Run(AddRow(LanguageItem.PATH, content, languages[i], i), "LanguageDialog.AddRow");
             }
         }
     }
@@ -76,9 +76,10 @@ public sealed class LanguageDialog : Component
         }
     }
 
-    private static async Task AddRow(SceneObject parent, Zib.Localization.Language language, int index)
+    /// <summary>One language's row from the item asset at <paramref name="path"/>, placed in the two-column list.</summary>
+    internal static async Task AddRow(string path, SceneObject parent, Zib.Localization.Language language, int index)
     {
-        if (await AssetLoadUtils.AsyncLoadAsSceneObject(LanguageItem.PATH, parent) is not { } row)
+        if (await AssetLoadUtils.AsyncLoadAsSceneObject(path, parent) is not { } row)
         {
             return;
         }

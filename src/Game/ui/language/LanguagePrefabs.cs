@@ -52,7 +52,7 @@ public static class LanguagePrefabs
         return root;
     }
 
-    private static SceneObject BuildItem(SceneObject? parent)
+    internal static SceneObject BuildItem(SceneObject? parent)
     {
         var root = UiBuild.Rect("LanguageItem", parent, LanguageDialog.RowSize - new Vector2(0f, 10f), active: false).SceneObject;
         UiBuild.Fill(root, UiLook.CardFill, 24f);
