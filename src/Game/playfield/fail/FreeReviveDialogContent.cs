@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vumo;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -21,6 +22,15 @@ public sealed class FreeReviveDialogContent : DialogContent
 
     public Tween PlayPopupAnimation(SceneObject node) => FlowDialogs.PopIn(node);
 
+    /// <summary>Points the tutorial finger at the revive button, from its right.</summary>
+    public async Task ShowFinger()
+    {
+        if (_reviveBtn?.SceneObject is { IsDestroyed: false } button && await Finger.Show(button) is { } finger)
+        {
+            finger.ShowFinger(new Vector2(130f, 0f), false);
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -32,6 +42,7 @@ public sealed class FreeReviveDialogContent : DialogContent
     {
         base.OnFirstEnable();
         _reviveBtn?.OnClick.AddListener(OnReviveButtonClick);
+        Unawaited.Run(ShowFinger(), "The free revive's finger");
         if (_newSpaceGo is not null)
         {
             _ = PlayPopupAnimation(_newSpaceGo);

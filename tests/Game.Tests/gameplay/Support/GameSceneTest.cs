@@ -23,20 +23,27 @@ public abstract class GameSceneTest : UiHostTest
 
     protected GameData Data => GameData.Current;
 
+    /// <summary>
+    /// The introductions this player has already met, written before the level loads. By default every one, so a
+    /// level opens straight onto its board; a test of the introductions themselves names fewer.
+    /// </summary>
+    protected TutorialType[] SeenTutorials { get; set; } = Enum.GetValues<TutorialType>();
+
     /// <summary>The committed packages' level at <paramref name="levelIndex"/>, played until it accepts taps.</summary>
     protected void StartBuiltInLevel(int levelIndex) => StartLevel(levelIndex);
 
     /// <summary>A package holding only <paramref name="level"/>, played at <paramref name="levelIndex"/> until it accepts taps.</summary>
     protected void StartFixtureLevel(PuzzleData level, int levelIndex = 0)
     {
-        var assets = Folder.File("assets");
-        Directory.CreateDirectory(assets);
-        CopyFolder(Path.Combine(AppPaths.AssetsFolder, "localization"), Path.Combine(assets, "localization"));
-        AppPaths.AssetsFolder = assets;
-        var index = new PuzzleInfo { Id = 0, Attr = new PuzzleAttr { Gameplay = PuzzleGameplay.Default } };
-        LevelPackage.Write(Path.Combine(assets, AssetPackageHelper.FOLDER, PuzzleStore.BUILTIN_PACKAGE),
-            [(PuzzleStore.INDEX_ASSET, LevelFormat.Write<PuzzleInfo[]>([index])), ("p0", LevelFormat.Write(level))]);
+        WriteFixturePackage(level);
         StartLevel(levelIndex);
+    }
+
+    /// <summary>A package holding only <paramref name="level"/>, loaded at <paramref name="levelIndex"/> without waiting for the level.</summary>
+    protected void LoadFixtureLevel(PuzzleData level, int levelIndex)
+    {
+        WriteFixturePackage(level);
+        LoadLevel(levelIndex);
     }
 
     /// <summary>Runs until <paramref name="car"/> reaches <paramref name="state"/>, returning the frames it took.</summary>
@@ -60,6 +67,11 @@ public abstract class GameSceneTest : UiHostTest
             AddServices(root);
         });
         RunUntilReady();
+        foreach (var seen in SeenTutorials)
+        {
+            Managers.UserData!.SetBool(seen.ToString(), true);
+        }
+
         Host.RunUntil(() => Managers.GameAssets!.IsMaterialReady || Managers.GameAssets.MaterialLoadFailed, 2 * FPS);
         Managers.PuzzleStore!.CurrPuzzleIndex = levelIndex;
         Load(SceneHelper.GAME_SCENE_NAME);
@@ -77,6 +89,17 @@ public abstract class GameSceneTest : UiHostTest
         Assert.True(Controller.IsGameStart, string.Join("\n", Lines));
         // Let the board's pop-up finish so every car stands at full size.
         Host.RunFrames(FPS);
+    }
+
+    private void WriteFixturePackage(PuzzleData level)
+    {
+        var assets = Folder.File("assets");
+        Directory.CreateDirectory(assets);
+        CopyFolder(Path.Combine(AppPaths.AssetsFolder, "localization"), Path.Combine(assets, "localization"));
+        AppPaths.AssetsFolder = assets;
+        var index = new PuzzleInfo { Id = 0, Attr = new PuzzleAttr { Gameplay = PuzzleGameplay.Default } };
+        LevelPackage.Write(Path.Combine(assets, AssetPackageHelper.FOLDER, PuzzleStore.BUILTIN_PACKAGE),
+            [(PuzzleStore.INDEX_ASSET, LevelFormat.Write<PuzzleInfo[]>([index])), ("p0", LevelFormat.Write(level))]);
     }
 
     private static void CopyFolder(string from, string to)
