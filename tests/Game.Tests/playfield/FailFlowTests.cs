@@ -35,8 +35,14 @@ public sealed class FailFlowTests : LevelFlowTest
         Assert.Null(Find<FailDialogContent>());
         Host.RunFrames(FPS / 2);
         Assert.Equal(FailDialog.BackdropAlpha, dialog.BackdropOpacity, 3);
+
+        // The finger points at the button from its right, faded in, and leaves the button its tap.
+        var button = free.SceneObject.Find("Bg/ReviveButton")!;
+        var finger = button.GetComponentInChildren<Finger>()!;
+        Assert.Equal(1f, finger.SceneObject.Find("Skeleton")!.GetComponent<Zib.Engine.UI.CanvasGroup>()!.Alpha, 3);
+        Assert.True(ScreenOf(finger.SceneObject.Find("Skeleton")!).X > ScreenOf(button).X);
         var open = Controller.Stations.Count(s => s.IsUnlock);
-        Click(free.SceneObject.Find("Bg/ReviveButton")!);
+        Click(button);
         Host.RunUntil(() => dialog.SceneObject.IsDestroyed, 2 * FPS);
 
         Assert.False(Controller.IsGameOver);

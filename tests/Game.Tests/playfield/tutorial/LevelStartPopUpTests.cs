@@ -118,4 +118,20 @@ public sealed class LevelStartPopUpTests : LevelFlowTest
         StartFixtureLevel(FourFree(), levelIndex: 6);
         await Assert.ThrowsAsync<NotImplementedException>(() => SpecialCarTip.ShowSpecialCarTip(GameCarCategory.Normal));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_daily_bundle_bought_today_flies_its_icon_in_and_opens_a_station(bool boughtToday)
+    {
+        StartFixtureLevel(FourFree(), levelIndex: 6);
+        Managers.UserData!.LastBuyDailyTime = boughtToday ? (int)TimeUtils.GetUnixTimestamp() : 0;
+        var open = Controller.Stations.Count(s => s.IsUnlock);
+        var popUps = Controller.CheckPopUpDialog();
+        Host.RunFrames(2);
+        Assert.Equal(boughtToday, Find<DailyBundleReward>() is not null);
+        Host.RunSeconds(DailyBundleReward.ARRIVE_TIME + 0.2f);
+        Assert.True(popUps.IsCompletedSuccessfully);
+        Assert.Equal(open + (boughtToday ? 1 : 0), Controller.Stations.Count(s => s.IsUnlock));
+    }
 }
