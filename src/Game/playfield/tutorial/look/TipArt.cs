@@ -148,15 +148,17 @@ internal static class TipArt
         c.RoundRect(at + new Vector2(0f, -half * 0.08f), new Vector2(w * 0.72f, half * 0.3f), w * 0.2f, new Color(1f, 1f, 1f, 0.16f));
     }
 
+    // A grey car with a big question mark on its roof: a hook (a ring with its lower left cut away), a stem and a dot.
     private static void PaintMystery(IconCanvas c, Vector2 at, float half)
     {
         PaintCar(c, at, half, Grey);
         var s = half / 0.62f;
-        c.Circle(at + (new Vector2(0f, 0.1f) * s), 0.2f * s, Color.White);
-        c.Circle(at + (new Vector2(0f, 0.1f) * s), 0.1f * s, Grey);
-        c.Polygon(Grey, at + (new Vector2(-0.22f, 0.1f) * s), at + (new Vector2(0.02f, 0.1f) * s), at + (new Vector2(-0.1f, -0.05f) * s));
-        c.Line(at + (new Vector2(0.1f, -0.02f) * s), at + (new Vector2(0f, -0.14f) * s), 0.1f * s, Color.White);
-        c.Circle(at + (new Vector2(0f, -0.3f) * s), 0.06f * s, Color.White);
+        Vector2 P(float x, float y) => at + (new Vector2(x, y) * s);
+        c.Circle(P(0f, 0.16f), 0.27f * s, Color.White);
+        c.Circle(P(0f, 0.16f), 0.13f * s, Grey);
+        c.Polygon(Grey, P(-0.3f, 0.16f), P(0.02f, 0.16f), P(0.02f, -0.14f), P(-0.3f, -0.14f));
+        c.Line(P(0.1f, -0.02f), P(0f, -0.16f), 0.13f * s, Color.White);
+        c.Circle(P(0f, -0.38f), 0.08f * s, Color.White);
     }
 
     private static void PaintGarage(IconCanvas c, Vector2 at, float half)
