@@ -13,9 +13,6 @@ internal static class SmallWidgetPrefabs
     private static readonly Color Skin = UiLook.Hex(0xFFD9B8);
     private static readonly Color SkinShade = UiLook.Hex(0xE8B48F);
 
-    /// <summary>Where the fingertip of <see cref="BuildHand"/> lies from the hand's centre.</summary>
-    public static readonly Vector2 HandTip = new(-15f, 53f);
-
     public static SceneObject BuildNetworkLoading(SceneObject? parent)
     {
         var root = UiBuild.Stretched("NetworkLoading", parent, active: false).SceneObject;
@@ -32,18 +29,7 @@ internal static class SmallWidgetPrefabs
     public static SceneObject BuildFinger(SceneObject? parent)
     {
         var root = UiBuild.Stretched("Finger", parent, active: false).SceneObject;
-        BuildHand(root);
-        root.AddComponent<Finger>();
-        root.AddComponent<FingerTapOnStart>();
-        root.SetActive(true);
-        return root;
-    }
-
-    /// <summary>The tapping hand as a "Skeleton" child of <paramref name="parent"/>; its fingertip is <see cref="HandTip"/> from its centre.</summary>
-    public static RectTransform BuildHand(SceneObject parent)
-    {
-        var skeleton = UiBuild.Rect("Skeleton", parent, new Vector2(140f));
-        var hand = skeleton.SceneObject;
+        var hand = UiBuild.Rect("Skeleton", root, new Vector2(140f)).SceneObject;
         var pose = UiBuild.Rect("Hand", hand, new Vector2(140f)).SceneObject;
         HomeArt.Shape("Palm", pose, new Vector2(78f, 92f), Skin, 34f, new Vector2(34f, -44f));
         var index = HomeArt.Shape("Index", pose, new Vector2(30f, 96f), Skin, 15f, new Vector2(6f, 10f));
@@ -56,8 +42,26 @@ internal static class SmallWidgetPrefabs
             var dip = MathF.Max(0f, MathF.Sin(t * MathF.Tau));
             pose.Transform.LocalPosition = new Vector3(dip * 10f, -dip * 10f, 0f);
             pose.Transform.LocalScale = new Vector3(1f - (dip * 0.06f));
-        }));
-        return skeleton;
+        }).AddEvent(0.25f, "click"));
+
+        // A white ring bursting under the fingertip as it presses.
+        var click = UiBuild.Rect("Click", hand, new Vector2(20f), new Vector2(-4f, 62f)).SceneObject;
+        var ripple = click.AddComponent<ParticleEmitter>();
+        ripple.PlayOnEnable = false;
+        ripple.MaxParticles = 10;
+        ripple.Lifetime = 0.35f;
+        ripple.StartSpeed = new Vector2(90f, 140f);
+        ripple.SpreadDegrees = 180f;
+        ripple.StartSize = 12f;
+        ripple.EndSize = 4f;
+        ripple.StartColor = Color.White;
+        ripple.EndColor = Color.White.WithAlpha(0f);
+        ripple.RaycastTarget = false;
+        hand.AddComponent<FingerClick>();
+        root.AddComponent<Finger>();
+        root.AddComponent<FingerTapOnStart>();
+        root.SetActive(true);
+        return root;
     }
 
     /// <summary>A round clock with two hands and the time-left "Text" beside it; ticks while counting and shakes when it stops.</summary>
@@ -80,8 +84,7 @@ internal static class SmallWidgetPrefabs
         return root;
     }
 
-    /// <summary>Starts the hand's tapping once the piece is on screen.</summary>
-    internal sealed class FingerTapOnStart : Component
+    private sealed class FingerTapOnStart : Component
     {
         protected override void Start() => SceneObject.GetComponentInChildren<AnimationPlayer>()?.Play("tap");
     }

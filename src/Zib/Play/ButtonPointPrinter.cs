@@ -7,13 +7,19 @@ namespace Zib.App.Play;
 
 /// <summary>
 /// For the window smoke: prints where a button of the ad flows can be clicked ("button NAME X Y" in window
-/// pixels) each time it comes on screen ready for a tap: the revive offer's video button and a full-screen ad's
-/// close button.
+/// pixels) each time it comes on screen ready for a tap: the revive offer's video button, a full-screen ad's
+/// close button, the level's pause button and the pause dialog's replay and home buttons, and the out-of-lives
+/// dialog's bank button and the bank's first use button once their dialogs have settled.
 /// </summary>
 internal sealed class ButtonPointPrinter : Component
 {
     private SceneObject? _printedRevive;
     private SceneObject? _printedClose;
+    private SceneObject? _printedPause;
+    private SceneObject? _printedReplay;
+    private SceneObject? _printedHome;
+    private SceneObject? _printedLivesBank;
+    private SceneObject? _printedBankUse;
 
     public static void Enable()
     {
@@ -28,7 +34,23 @@ internal sealed class ButtonPointPrinter : Component
         _printedRevive = PrintOnce("revive-video", revive, _printedRevive);
         var close = Ready(SceneObject.FindByName("AdPlaceholder")?.Find("CloseButton"));
         _printedClose = PrintOnce("ad-close", close, _printedClose);
+        var pause = Ready(GameController.Current is { IsGameStart: true } level ? level.UiCanvas?.Find("SafeArea/GameHud/PauseButton") : null);
+        _printedPause = PrintOnce("pause", pause, _printedPause);
+        // Once it sits in its frame and has grown to full size, so the points are where the buttons stay.
+        var dialog = FindContent<PauseDialogContent>() is { Result: Vumo.DialogContent.RESULT_UNKNOWN } shown
+            && shown.SceneObject.GetComponentInParent<Vumo.Dialog>() is not null
+            && MathF.Abs(shown.Transform.LocalScale.X - 1f) < 0.001f ? shown.SceneObject : null;
+        _printedReplay = PrintOnce("pause-replay", Ready(dialog?.Find("ReplayButton")), _printedReplay);
+        _printedHome = PrintOnce("pause-home", Ready(dialog?.Find("HomeBtn")), _printedHome);
+        var bank = Ready(Settled(FindContent<MoreHeartDialogContent>())?.Find("ExtraBtn"));
+        _printedLivesBank = PrintOnce("lives-bank", bank, _printedLivesBank);
+        var use = Ready(Settled(FindContent<HeartBankDialogContent>())?.Find("TipsBg/Scroll View")?.GetComponentInChildren<HeartBankCell>()?.SceneObject.Find("Bg/UseBtn"));
+        _printedBankUse = PrintOnce("bank-use", use, _printedBankUse);
     }
+
+    // A dialog still popping in would give a point that moves under the pointer.
+    private static SceneObject? Settled(Component? content) =>
+        content is not null && content.Transform.LocalScale.X >= 0.999f ? content.SceneObject : null;
 
     private static SceneObject? Ready(SceneObject? button) =>
         button is { ActiveInHierarchy: true, IsDestroyed: false } && button.GetComponent<Button>() is { } b && b.IsInteractable() ? button : null;

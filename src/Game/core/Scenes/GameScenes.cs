@@ -23,9 +23,11 @@ public static class GameScenes
         EffectLooks.Register(assets);
         StarFlyLooks.Register(assets);
         ShopUI.ShopPrefabs.Register(assets);
+        LivesPrefabs.Register(assets);
         FailPrefabs.Register(assets);
         ToolPrefabs.Register(assets);
         TutorialPrefabs.Register(assets);
+        PausePrefabs.Register(assets);
         CarCoinFlyLook.Register(assets);
         WinPrefabs.Register(assets);
         SocialAssets.Register(assets);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vumo;
 using Zib.Engine.Scenes;
-using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -22,12 +21,12 @@ public sealed class FreeReviveDialogContent : DialogContent
 
     public Tween PlayPopupAnimation(SceneObject node) => FlowDialogs.PopIn(node);
 
-    /// <summary>Points the tutorial finger at the revive button, from its right.</summary>
+    /// <summary>Points at the revive button, the one way on.</summary>
     public async Task ShowFinger()
     {
-        if (_reviveBtn?.SceneObject is { IsDestroyed: false } button && await Finger.Show(button) is { } finger)
+        if (_reviveBtn is not null)
         {
-            finger.ShowFinger(new Vector2(130f, 0f), false);
+            (await Finger.Show(_reviveBtn.SceneObject))?.ShowFinger(new Vector2(130f, 0f), false);
         }
     }
 
@@ -42,7 +41,7 @@ public sealed class FreeReviveDialogContent : DialogContent
     {
         base.OnFirstEnable();
         _reviveBtn?.OnClick.AddListener(OnReviveButtonClick);
-        Unawaited.Run(ShowFinger(), "The free revive's finger");
+        Zib.Engine.Threading.Unawaited.Run(ShowFinger(), "Free revive finger");
         if (_newSpaceGo is not null)
         {
             _ = PlayPopupAnimation(_newSpaceGo);

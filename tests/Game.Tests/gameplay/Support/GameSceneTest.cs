@@ -39,11 +39,22 @@ public abstract class GameSceneTest : UiHostTest
         StartLevel(levelIndex);
     }
 
-    /// <summary>A package holding only <paramref name="level"/>, loaded at <paramref name="levelIndex"/> without waiting for the level.</summary>
-    protected void LoadFixtureLevel(PuzzleData level, int levelIndex)
+    /// <summary>A package holding only <paramref name="level"/>, loaded at <paramref name="levelIndex"/> without waiting for it to start.</summary>
+    protected void LoadFixtureLevel(PuzzleData level, int levelIndex = 0)
     {
         WriteFixturePackage(level);
         LoadLevel(levelIndex);
+    }
+
+    private void WriteFixturePackage(PuzzleData level)
+    {
+        var assets = Folder.File("assets");
+        Directory.CreateDirectory(assets);
+        CopyFolder(Path.Combine(AppPaths.AssetsFolder, "localization"), Path.Combine(assets, "localization"));
+        AppPaths.AssetsFolder = assets;
+        var index = new PuzzleInfo { Id = 0, Attr = new PuzzleAttr { Gameplay = PuzzleGameplay.Default } };
+        LevelPackage.Write(Path.Combine(assets, AssetPackageHelper.FOLDER, PuzzleStore.BUILTIN_PACKAGE),
+            [(PuzzleStore.INDEX_ASSET, LevelFormat.Write<PuzzleInfo[]>([index])), ("p0", LevelFormat.Write(level))]);
     }
 
     /// <summary>Runs until <paramref name="car"/> reaches <paramref name="state"/>, returning the frames it took.</summary>
@@ -89,17 +100,6 @@ public abstract class GameSceneTest : UiHostTest
         Assert.True(Controller.IsGameStart, string.Join("\n", Lines));
         // Let the board's pop-up finish so every car stands at full size.
         Host.RunFrames(FPS);
-    }
-
-    private void WriteFixturePackage(PuzzleData level)
-    {
-        var assets = Folder.File("assets");
-        Directory.CreateDirectory(assets);
-        CopyFolder(Path.Combine(AppPaths.AssetsFolder, "localization"), Path.Combine(assets, "localization"));
-        AppPaths.AssetsFolder = assets;
-        var index = new PuzzleInfo { Id = 0, Attr = new PuzzleAttr { Gameplay = PuzzleGameplay.Default } };
-        LevelPackage.Write(Path.Combine(assets, AssetPackageHelper.FOLDER, PuzzleStore.BUILTIN_PACKAGE),
-            [(PuzzleStore.INDEX_ASSET, LevelFormat.Write<PuzzleInfo[]>([index])), ("p0", LevelFormat.Write(level))]);
     }
 
     private static void CopyFolder(string from, string to)

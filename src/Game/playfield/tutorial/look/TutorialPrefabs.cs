@@ -42,8 +42,7 @@ internal static class TutorialPrefabs
     {
         var root = UiBuild.Rect("FingerClick", parent, new Vector2(10f), active: false).SceneObject;
         var ring = HomeArt.Shape("Ring", root, new Vector2(120f), new Color(1f, 1f, 1f, 0.5f), 60f);
-        var hand = SmallWidgetPrefabs.BuildHand(root);
-        hand.AnchoredPosition = -SmallWidgetPrefabs.HandTip + new Vector2(6f, -6f);
+        SmallWidgetPrefabs.BuildFinger(root);
         ring.SceneObject.AddComponent<AnimationPlayer>().AddClip(new AnimationClip(TapClip, 1f, loop: true, sample: (_, t) =>
         {
             var grow = 0.35f + (t * 0.9f);
@@ -92,17 +91,15 @@ internal static class TutorialPrefabs
         return root;
     }
 
-    /// <summary>Starts the tap of every animation player of the piece, so the ring swells in time with the hand.</summary>
+    /// <summary>Fades the hand in with its fingertip on the piece's point and starts the ring in time with its tap.</summary>
     private sealed class PlayClipsOnStart : Component
     {
+        private static readonly Vector2 TipOffset = new(3f, -53f);
+
         protected override void Start()
         {
-            var players = new List<AnimationPlayer>();
-            SceneObject.GetComponentsInChildren(players);
-            foreach (var player in players)
-            {
-                player.Play(TapClip);
-            }
+            SceneObject.GetComponentInChildren<Finger>()?.ShowFinger(TipOffset, false);
+            SceneObject.Find("Ring")?.GetComponent<AnimationPlayer>()?.Play(TapClip);
         }
     }
 
