@@ -30,7 +30,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount"), or over the level once it has started ("win", "revive", "toolunlock").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount"), or over the level once it has started ("win", "revive").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -69,7 +69,6 @@ internal sealed record AppOptions
           --open lifebank     the same, then the free-life bank from the dialog's bank button
           --open dailybundle  open the daily bundle's reward dialog over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
-          --open toolunlock   with --level 2, 3 or 4: play the unlock of the tool that level introduces
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
           --open frameworksettings  open the app framework's settings panel, with every kind of row, after the splash
           --open deleteaccount  open the account-deletion panel over the first scene after the splash
@@ -116,7 +115,7 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "toolunlock" or "signin" or "signout"
+                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "signin" or "signout"
                     or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount":
                     options = options with { Open = value };
                     break;

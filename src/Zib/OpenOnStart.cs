@@ -37,7 +37,7 @@ internal static class OpenOnStart
 
     public static void ProfileCard() => AfterSplash(() => Vumo.Profile.MyProfileDialogContent.Show(Utils.GetCurrentUiCanvas()));
 
-    /// <summary>Once a level has started: the win flow ("win"), the revive offer ("revive") or the tool unlock ("toolunlock") over it.</summary>
+    /// <summary>Once a level has started: the win flow ("win"), or the revive offer ("revive") over it.</summary>
     public static void OverLevel(string screen)
     {
         void OnLoaded(Scene scene)
@@ -51,7 +51,6 @@ internal static class OpenOnStart
             level.GameStarted += () => Unawaited.Run(screen switch
             {
                 "win" => WinDialog.Show(level.UiCanvas),
-                "toolunlock" => level.ToolsController?.ShowTutorial() ?? Task.CompletedTask,
                 _ => OfferRevive(level),
             }, $"Opening the {screen} screen over the level");
         }

@@ -92,6 +92,7 @@ internal static class Program
         {
             Play.TapPlanPrinter.Enable();
             Play.ButtonPointPrinter.Enable();
+            Play.IntroPointPrinter.Enable();
             Play.KeyHunterTapPrinter.Enable();
         }
 
@@ -116,7 +117,7 @@ internal static class Program
         {
             OpenOnStart.ProfileCard();
         }
-        else if (options.Open is "win" or "revive" or "toolunlock")
+        else if (options.Open is "win" or "revive")
         {
             OpenOnStart.OverLevel(options.Open);
         }

@@ -83,6 +83,9 @@ public sealed class HomeControlsTests : HomeTest
         LaunchAtLevel(2, lastHomeLv: 2);
         RunUntilArrived();
         var coins = Coins;
+
+        // Back at a level already played: its tool introduction was seen then, so the level opens onto its board.
+        Managers.UserData!.SetBool(nameof(TutorialType.SortTutorial), true);
         Page.OnPlayBtnClicked();
         Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.GAME_SCENE_NAME, 5 * FPS);
         Host.RunSeconds(1f);

@@ -101,6 +101,7 @@ public sealed class ToolButtonTests : LevelFlowTest
     [MemberData(nameof(Locks))]
     public void The_first_levels_lock_each_tool_until_its_introduction_with_the_level_it_comes_at(int levelIndex, bool shuffle, bool sort, bool vip)
     {
+        SeenTutorials = [];
         StartFlowLevel(Passengers, levelIndex);
         foreach (var (tool, locked) in new[] { (ToolInfo.Shuffle, shuffle), (ToolInfo.Sort, sort), (ToolInfo.Vip, vip) })
         {
@@ -120,6 +121,7 @@ public sealed class ToolButtonTests : LevelFlowTest
     [Fact]
     public void An_introduction_once_seen_unlocks_its_tool_at_its_level()
     {
+        SeenTutorials = [];
         StartFlowLevel(Passengers, levelIndex: 3);
         Managers.UserData!.SetBool(nameof(TutorialType.VIPTutorial), true);
         var first = Controller;

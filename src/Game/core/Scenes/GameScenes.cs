@@ -26,6 +26,7 @@ public static class GameScenes
         LivesPrefabs.Register(assets);
         FailPrefabs.Register(assets);
         ToolPrefabs.Register(assets);
+        TutorialPrefabs.Register(assets);
         PausePrefabs.Register(assets);
         CarCoinFlyLook.Register(assets);
         WinPrefabs.Register(assets);

@@ -84,6 +84,7 @@ public sealed partial class GameController
 
     private async Task OnCarArrive(CarController car)
     {
+        _tutorialController?.OnCarArrive(car);
         _arrivedCars.Add(car);
         _cars.Remove(car);
         _gameData.CarDatas.Remove(car.GameCarData);
@@ -138,6 +139,7 @@ public sealed partial class GameController
     /// <summary>The VIP pick has landed on the VIP station: it no longer blocks anyone.</summary>
     public void OnCarArriveVIP(CarController car)
     {
+        _tutorialController?.OnCarArrive(car);
         _cars.Remove(car);
         foreach (var other in _cars)
         {

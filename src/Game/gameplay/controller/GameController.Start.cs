@@ -30,6 +30,7 @@ public sealed partial class GameController
             }
 
             GameLoading.DismissWithFadeOut(true);
+            Unawaited.Run(CheckPopUpDialog(), "The level-start pop-ups");
             await StartProgress();
         }
         catch (OperationCanceledException) when (SceneObject.IsDestroyed)
@@ -103,6 +104,7 @@ public sealed partial class GameController
         await Frames.Delay(BoardPopDelay, cancellationToken: _cancellationToken);
         Managers.Audio?.PlayOneShot(GameAudioEffects.StartCar);
         var popIns = PopBoardIn();
+        StartTutorial();
         if (PassengerQueue is { } queue)
         {
             await queue.Init(_gameData.PassengerDatas);

@@ -31,9 +31,6 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Whether a tutorial holds the taps; no tutorial runs in this game yet.</summary>
-    public static bool IsTutorialShow() => false;
-
     /// <summary>A tap on a locked station: one more station for a rewarded video.</summary>
     public void OnClickLockedStation()
     {
@@ -57,9 +54,13 @@ public sealed partial class GameController
         var ray = camera.ScreenPointToRay(position);
         if (!_isShuffling
             && Physics.Raycast(ray, out var hit, RayMaxDistance, _rayCarLayer)
-            && hit.Collider.SceneObject.GetComponentInParent<CarController>() is { State: CarState.Stopped } car)
+            && hit.Collider.SceneObject.GetComponentInParent<CarController>() is { } car)
         {
-            OnClickCar(car);
+            OnTutorialCarTouched(car);
+            if (car.State == CarState.Stopped)
+            {
+                OnClickCar(car);
+            }
         }
     }
 

@@ -161,6 +161,7 @@ public sealed partial class GameController : Component
         _rayStationLayer = 1 << (PhysicsLayers.NameToLayer(StationLayerName) % 32);
         UiCanvas = SceneObject.FindByName(SceneHelper.GAME_UI_ROOT);
         _gameHud = UiCanvas?.Find("SafeArea/GameHud")?.GetComponent<GameHud>();
+        AddTutorialController();
         _toolsController = UiCanvas?.Find("SafeArea/" + ToolsController.NodeName)?.GetComponent<ToolsController>();
         FitBottomMask();
         _cancellationToken = DestroyCancellationToken;

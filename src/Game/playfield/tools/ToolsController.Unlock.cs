@@ -22,7 +22,7 @@ public sealed partial class ToolsController
         }
 
         var dialog = await ToolsUnlockDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas());
-        await Frames.WaitUntil(() => dialog.SceneObject.IsDestroyed);
+        await Frames.WaitUntil(() => dialog.SceneObject.IsDestroyed, DestroyCancellationToken);
         if (Buttons.FirstOrDefault(b => b.Tool.IntroLevelIndex == index) is not { } button)
         {
             return;

@@ -23,6 +23,12 @@ public abstract class GameSceneTest : UiHostTest
 
     protected GameData Data => GameData.Current;
 
+    /// <summary>
+    /// The introductions this player has already met, written before the level loads. By default every one, so a
+    /// level opens straight onto its board; a test of the introductions themselves names fewer.
+    /// </summary>
+    protected TutorialType[] SeenTutorials { get; set; } = Enum.GetValues<TutorialType>();
+
     /// <summary>The committed packages' level at <paramref name="levelIndex"/>, played until it accepts taps.</summary>
     protected void StartBuiltInLevel(int levelIndex) => StartLevel(levelIndex);
 
@@ -72,6 +78,11 @@ public abstract class GameSceneTest : UiHostTest
             AddServices(root);
         });
         RunUntilReady();
+        foreach (var seen in SeenTutorials)
+        {
+            Managers.UserData!.SetBool(seen.ToString(), true);
+        }
+
         Host.RunUntil(() => Managers.GameAssets!.IsMaterialReady || Managers.GameAssets.MaterialLoadFailed, 2 * FPS);
         Managers.PuzzleStore!.CurrPuzzleIndex = levelIndex;
         Load(SceneHelper.GAME_SCENE_NAME);
