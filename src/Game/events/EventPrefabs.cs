@@ -9,5 +9,7 @@ internal static class EventPrefabs
     {
         DailyQuestPrefabs.Register(registry);
         HourRushPrefabs.Register(registry);
+        StarBoxPrefabs.Register(registry);
+        WinBoxPrefabs.Register(registry);
     }
 }
