@@ -27,7 +27,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout"), or over the level once it has started ("win", "revive", "toolunlock").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "checkin", "checkinpanel"), or over the level once it has started ("win", "revive", "toolunlock").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -60,6 +60,8 @@ internal sealed record AppOptions
           --open profile      open the profile editor over the first scene after the splash
           --open profilecard  open the player's profile card over the first scene after the splash
           --open nickname     open the nickname dialog over the first scene after the splash
+          --open checkin      open the daily check-in dialog over the first scene after the splash
+          --open checkinpanel open the daily check-in as a full page over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
           --open toolunlock   with --level 2, 3 or 4: play the unlock of the tool that level introduces
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
@@ -106,7 +108,7 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "toolunlock" or "signin" or "signout":
+                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "toolunlock" or "signin" or "signout" or "checkin" or "checkinpanel":
                     options = options with { Open = value };
                     break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):

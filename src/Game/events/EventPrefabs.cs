@@ -11,5 +11,6 @@ internal static class EventPrefabs
         HourRushPrefabs.Register(registry);
         StarBoxPrefabs.Register(registry);
         WinBoxPrefabs.Register(registry);
+        DailyCheckInPrefabs.Register(registry);
     }
 }

@@ -42,7 +42,7 @@ internal static class StarBoxPrefabs
         var progress = UiBuild.Rect("Progress", root, new Vector2(140f, 34f), new Vector2(0f, -(SIZE / 2f) - 6f)).SceneObject;
         UiBuild.Fill(progress, UiLook.Hex(0x2E3A59, 0.92f), 17f).RaycastTarget = false;
         var fill = UiBuild.Box("Bar", progress, new Vector2(132f, 26f), StarGold, 13f);
-        fill.RaycastTarget = false;
+        EventArt.LeftAligned(fill, 132f);
         var label = UiBuild.Label("Text", progress, new Vector2(120f, 32f), "", 24f, Color.White, position: new Vector2(8f, 0f));
         label.Bold = true;
         Star("Star", progress, 46f, new Vector2(-68f, 2f));
@@ -128,7 +128,7 @@ internal static class StarBoxPrefabs
         var progress = UiBuild.Rect("Progress", root, new Vector2(460f, 50f), new Vector2(20f, -10f)).SceneObject;
         UiBuild.Fill(progress, UiLook.Hex(0x2E3A59, 0.92f), 25f).RaycastTarget = false;
         var fill = UiBuild.Box("Bar", progress, new Vector2(448f, 38f), StarGold, 19f);
-        fill.RaycastTarget = false;
+        EventArt.LeftAligned(fill, 448f);
         var label = UiBuild.Label("Text", progress, new Vector2(300f, 46f), "", 32f, Color.White);
         label.Bold = true;
         Star("Star", progress, 76f, new Vector2(-236f, 2f));

@@ -30,16 +30,16 @@ internal static class WinBoxPrefabs
         // A veil of its own over the home page, which the frame's soft backdrop leaves too busy behind the chest.
         var veil = UiBuild.Rect("Veil", root, new Vector2(3000f)).SceneObject;
         UiBuild.Fill(veil, new Color(0.04f, 0.06f, 0.16f, 0.6f));
-        var title = HomeArt.OutlinedLabel("Title", root, new Vector2(700f, 110f), "", 70f, UiLook.Hex(0xFFF4C2), UiLook.RibbonShade, new Vector2(0f, 470f));
+        var title = HomeArt.OutlinedLabel("Title", root, new Vector2(700f, 110f), "", 70f, UiLook.Hex(0xFFF4C2), UiLook.RibbonShade, new Vector2(0f, 560f));
         LocalizeOutlined(title.SceneObject.Parent!, "WinBox-Title");
 
         // The coins sit over the chest's open lid; their node stands at the chest's height, where the flight begins.
         var coin = UiBuild.Rect("CoinImg", root, new Vector2(220f, 120f), new Vector2(0f, 220f)).SceneObject;
         coin.AddComponent<CanvasGroup>();
-        var pile = UiBuild.Rect("Pile", coin, new Vector2(120f), new Vector2(-40f, 200f)).SceneObject.AddComponent<Image>();
+        var pile = UiBuild.Rect("Pile", coin, new Vector2(120f), new Vector2(-40f, 175f)).SceneObject.AddComponent<Image>();
         pile.RaycastTarget = false;
         Unawaited.Run(pile.SetSpriteAsync(RewardIcons.COIN_PILE, false), "Reward box coins");
-        UiBuild.Label("Count", coin, new Vector2(160f, 80f), "", 60f, UiLook.Hex(0xFFE27A), TextAlign.Left, new Vector2(100f, 200f)).Bold = true;
+        UiBuild.Label("Count", coin, new Vector2(160f, 80f), "", 60f, UiLook.Hex(0xFFE27A), TextAlign.Left, new Vector2(100f, 175f)).Bold = true;
 
         BuildRoller(root);
         BuildVideoButton(root);
@@ -79,7 +79,7 @@ internal static class WinBoxPrefabs
     private static void BuildVideoButton(SceneObject root)
     {
         var size = new Vector2(420f, 130f);
-        var button = KitButton("RvButton", root, size, new Vector2(0f, -230f), VideoPurple, VideoShade);
+        var button = EventArt.KitButton("RvButton", root, size, new Vector2(0f, -230f), VideoPurple, VideoShade, popsIn: true);
         var content = button.Find("Content")!;
         var align = UiBuild.Rect("Align", content, new Vector2(200f, 60f), new Vector2(-70f, 22f)).SceneObject;
         PlayIcon(align, new Vector2(-60f, 0f));
@@ -92,25 +92,10 @@ internal static class WinBoxPrefabs
     private static void BuildClaimButton(SceneObject root)
     {
         var size = new Vector2(300f, 100f);
-        var button = KitButton("ClaimBtn", root, size, new Vector2(0f, -390f), UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        var button = EventArt.KitButton("ClaimBtn", root, size, new Vector2(0f, -390f), UiLook.ButtonGreen, UiLook.ButtonGreenShade, popsIn: true);
         var content = button.Find("Content")!;
         WidgetLook.Coin("Coin", content, 50f, new Vector2(-70f, 0f));
         UiBuild.Label("Text", content, new Vector2(160f, 60f), "", 42f, Color.White, position: new Vector2(30f, 0f)).Bold = true;
-    }
-
-    // A rounded button whose "Content" the kit button lowers and dims when pressed.
-    private static SceneObject KitButton(string name, SceneObject parent, Vector2 size, Vector2 position, Color fill, Color shade)
-    {
-        var root = UiBuild.Rect(name, parent, size, position).SceneObject;
-        UiBuild.Fill(root, Color.Clear);
-        HomeArt.Shape("Shade", root, size, shade, size.Y * 0.3f, new Vector2(0f, -9f));
-        HomeArt.Shape("Face", root, size, fill, size.Y * 0.3f);
-        HomeArt.Shape("Shine", root, new Vector2(size.X - 40f, size.Y * 0.22f), UiLook.Hex(0xFFFFFF, 0.22f), size.Y * 0.11f, new Vector2(0f, size.Y * 0.26f));
-        UiBuild.Rect("Content", root, size);
-        root.AddComponent<Button>();
-        root.AddComponent<Vumo_Button>();
-        root.AddComponent<BounceAnim>().PlayOnStart = false;
-        return root;
     }
 
     private static void PlayIcon(SceneObject parent, Vector2 position)

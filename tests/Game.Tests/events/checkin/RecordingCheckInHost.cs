@@ -15,6 +15,8 @@ public sealed class RecordingCheckInHost : IDailyDelegate
 
     public Action? Pending { get; private set; }
 
+    public int Closes { get; private set; }
+
     public void ShowClaimBoxReward(int boxIndex, Action callback)
     {
         Boxes.Add(boxIndex);
@@ -31,9 +33,7 @@ public sealed class RecordingCheckInHost : IDailyDelegate
     {
     }
 
-    public void OnDailyCheckInPanelClose()
-    {
-    }
+    public void OnDailyCheckInPanelClose() => Closes++;
 
     public void OnClaimBtnClicked()
     {
