@@ -101,7 +101,7 @@ internal static class WinBoxPrefabs
     private static void PlayIcon(SceneObject parent, Vector2 position)
     {
         var play = UiBuild.Rect("Video", parent, new Vector2(58f), position).SceneObject.AddComponent<Image>();
-        play.Sprite = ToolButtonLooks.VideoSprite;
+        play.Sprite = UiGlyphs.VideoSprite;
         play.RaycastTarget = false;
     }
 
