@@ -12,5 +12,6 @@ internal static class EventPrefabs
         StarBoxPrefabs.Register(registry);
         WinBoxPrefabs.Register(registry);
         DailyCheckInPrefabs.Register(registry);
+        SpecialColPrefabs.Register(registry);
     }
 }
