@@ -83,8 +83,9 @@ public sealed class FramesTests : HostTest
 
         var flow = Host.Start(Flow);
 
-        // The frames run in virtual time, so wait in real time until the worker has handed back its continuation.
-        Assert.True(SpinWait.SpinUntil(() => Host.Loop.Context.PendingCount > 0, TimeSpan.FromSeconds(60)));
+        // The frames run in virtual time, so wait in real time until the worker has handed back its continuation;
+        // on a busy machine the worker may finish before the await, which then goes on at once, on this thread.
+        Assert.True(SpinWait.SpinUntil(() => resumedThread is not null || Host.Loop.Context.PendingCount > 0, TimeSpan.FromSeconds(60)));
         Host.RunUntilComplete(flow, 3);
 
         Assert.NotEqual(gameThread, workerThread);

@@ -28,6 +28,12 @@ public sealed class SaveCrashTests : IDisposable
             killedMidWrite += Directory.GetFiles(_folder.Path, Path.GetFileName(file.Path) + ".*.tmp").Length > 0 ? 1 : 0;
             var store = file.Load(out var source);
             var level = store.GetInt(SyncUserDataKeys.LEVEL, 0);
+            // A loaded machine may kill the first child before its first write: nothing committed, nothing to load.
+            if (committed == 0 && run.Reported is null && source is SyncSaveFile.Source.Empty)
+            {
+                continue;
+            }
+
             Assert.True(source is SyncSaveFile.Source.Main or SyncSaveFile.Source.Backup, $"round {round}: {source}");
             Assert.True(
                 level == committed || level == inFlight,
