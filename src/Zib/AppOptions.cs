@@ -30,7 +30,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount"), or over the level once it has started ("win", "revive").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount", "checkin", "checkinpanel"), or over the level once it has started ("win", "revive").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -68,6 +68,8 @@ internal sealed record AppOptions
           --open lives        start the lives service (off in the shipped game) and open the out-of-lives dialog
           --open lifebank     the same, then the free-life bank from the dialog's bank button
           --open dailybundle  open the daily bundle's reward dialog over the first scene after the splash
+          --open checkin      open the daily check-in dialog over the first scene after the splash
+          --open checkinpanel open the daily check-in as a full page over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
           --open frameworksettings  open the app framework's settings panel, with every kind of row, after the splash
@@ -116,7 +118,7 @@ internal sealed record AppOptions
                     options = options with { DataDir = value };
                     break;
                 case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "signin" or "signout"
-                    or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount":
+                    or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount" or "checkin" or "checkinpanel":
                     options = options with { Open = value };
                     break;
                 case "--bench-meshes" when value is "engine" or "instanced":

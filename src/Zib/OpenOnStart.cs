@@ -29,6 +29,24 @@ internal static class OpenOnStart
 
     public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
+    /// <summary>
+    /// The daily check-in's full-screen dialog ("checkin") or its framework page ("checkinpanel"), with the game's
+    /// rewards; the shipped game opens neither.
+    /// </summary>
+    public static void CheckIn(string screen) => AfterSplash(async () =>
+    {
+        DailyCheckInRewards.Assign(Vumo.DailyCheckInManager.Instance);
+        var root = Utils.GetCurrentUiCanvas();
+        if (screen == "checkin")
+        {
+            await AssetLoadUtils.AsyncLoadAsSceneObject(Vumo.DailyRewardsDialog.PATH, root);
+            return;
+        }
+
+        var page = await AssetLoadUtils.AsyncLoadComponent<Vumo.DailyRewardsPanel>(Vumo.DailyRewardsPanel.PATH, root);
+        page.Init(ColorUtils.FromString("#4fa3f7"));
+    });
+
     /// <summary>The out-of-lives dialog ("lives") or the free-life bank ("lifebank") over the lives counter.</summary>
     public static void Lives(string screen) => AfterSplash(() => screen == "lives" ? LivesDemo.OpenMoreHearts() : LivesDemo.OpenBank());
 

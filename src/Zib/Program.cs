@@ -141,6 +141,10 @@ internal static class Program
         {
             OpenOnStart.DeleteAccount();
         }
+        else if (options.Open is "checkin" or "checkinpanel")
+        {
+            OpenOnStart.CheckIn(options.Open);
+        }
 
         Unawaited.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME), "Program: SceneManager.LoadScene");
         return Run(options, loop, backend);

@@ -92,4 +92,34 @@ internal static class EventArt
         HomeArt.Shape("Plate", tip, new Vector2(width, 40f), UiLook.Hex(0x2E3A59, 0.9f), 20f);
         return UiBuild.Label("Text", tip, new Vector2(width - 12f, 38f), "", 26f, Color.White);
     }
+
+    /// <summary>
+    /// A rounded kit button whose "Content" lowers and dims when pressed; one that <paramref name="popsIn"/> starts
+    /// hidden, for its bounce to bring in.
+    /// </summary>
+    public static SceneObject KitButton(string name, SceneObject parent, Vector2 size, Vector2 position, Color fill, Color shade, bool popsIn = false)
+    {
+        var root = UiBuild.Rect(name, parent, size, position).SceneObject;
+        UiBuild.Fill(root, Color.Clear);
+        HomeArt.Shape("Shade", root, size, shade, size.Y * 0.3f, new Vector2(0f, -9f));
+        HomeArt.Shape("Face", root, size, fill, size.Y * 0.3f);
+        HomeArt.Shape("Shine", root, new Vector2(size.X - 40f, size.Y * 0.22f), UiLook.Hex(0xFFFFFF, 0.22f), size.Y * 0.11f, new Vector2(0f, size.Y * 0.26f));
+        UiBuild.Rect("Content", root, size);
+        root.AddComponent<Button>();
+        root.AddComponent<Vumo_Button>();
+        if (popsIn)
+        {
+            root.AddComponent<BounceAnim>().PlayOnStart = false;
+        }
+
+        return root;
+    }
+
+    /// <summary>A bar's fill grows from its left end.</summary>
+    public static void LeftAligned(Image fill, float width)
+    {
+        fill.RaycastTarget = false;
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        fill.RectTransform.AnchoredPosition = new Vector2(-width / 2f, 0f);
+    }
 }

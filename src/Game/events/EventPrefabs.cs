@@ -9,6 +9,9 @@ internal static class EventPrefabs
     {
         DailyQuestPrefabs.Register(registry);
         HourRushPrefabs.Register(registry);
+        StarBoxPrefabs.Register(registry);
+        WinBoxPrefabs.Register(registry);
+        DailyCheckInPrefabs.Register(registry);
         SpecialColPrefabs.Register(registry);
     }
 }

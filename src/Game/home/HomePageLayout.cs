@@ -36,6 +36,7 @@ internal static class HomePageLayout
         widgets.QuestAsset = DailyQuestWidget.PATH;
         widgets.HourRushAsset = HourRushWidget.PATH;
         widgets.KeyHunterAsset = KeyHunterWidget.PATH;
+        widgets.StarBoxAsset = StarBoxWidget.PATH;
 
         PlayButton(safeArea);
         page.AddComponent<HomePageController>();

@@ -7,6 +7,9 @@ namespace Zib.Game.Tests.home;
 
 public sealed class HomeArrivalTests : HomeTest
 {
+    // Index 5 completes a star-box block; an arrival with its reward box is the star box's own test.
+    public HomeArrivalTests() => StarBoxShown = false;
+
     [Fact]
     public void A_returning_player_lands_on_the_home_page_and_a_new_level_pays_ten_flying_coins_once()
     {
@@ -51,11 +54,11 @@ public sealed class HomeArrivalTests : HomeTest
     [Fact]
     public void An_arrival_cut_short_after_its_coins_were_paid_does_not_pay_them_again()
     {
-        LaunchAtLevel(5, 4);
+        LaunchAtLevel(6, 5);
         var before = Coins;
         Host.RunUntil(() => FindInScene<ClaimCoinAnim>("ClaimCoinAnim") is not null, 5 * FPS);
         Assert.Equal(before + WorthConfig.Gain.COIN_LEVEL, Coins);
-        Assert.Equal(4, Managers.UserData!.LastHomeLv);
+        Assert.Equal(5, Managers.UserData!.LastHomeLv);
 
         // Ends the run here, with what the saves hold at this moment, as a kill after this frame's write would.
         RelaunchGame();
@@ -65,7 +68,7 @@ public sealed class HomeArrivalTests : HomeTest
         RunUntilArrived();
 
         Assert.Equal(before + WorthConfig.Gain.COIN_LEVEL, Coins);
-        Assert.Equal(5, Managers.UserData!.LastHomeLv);
+        Assert.Equal(6, Managers.UserData!.LastHomeLv);
     }
 
     [Fact]

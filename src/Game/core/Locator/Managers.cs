@@ -72,6 +72,7 @@ public sealed partial class Managers : Component
         QeSdk.Scripts.QeAdHandler.ResetAll();
         QeSdk.Scripts.Bridges.QeSdkCallbacks.ResetAll();
         QeSdk.Scripts.Bridges.QeSdkAndroid.ResetAll();
+        Vumo.DailyCheckInManager.ResetAll();
     }
 
     /// <summary>Runs only the level-format registration.</summary>

@@ -6,6 +6,9 @@ namespace Zib.Game.Tests.events.keyhunter;
 /// <summary>A player's launch into the home screen with the key hunter's widget, and the steps into its play screen.</summary>
 public abstract class KeyHunterScreenTest : HomeTest
 {
+    // The unlock level also completes a star-box block, whose reward box is a flow of its own.
+    protected KeyHunterScreenTest() => StarBoxShown = false;
+
     protected static KeyHunterManager KeyHunter => Managers.KeyHunter!;
 
     protected static KeyHunterWidget? Widget => Find<KeyHunterWidget>();

@@ -20,6 +20,12 @@ public abstract class HomeTest : UiHostTest
 
     protected static int Coins => Managers.Inventory!.Coin;
 
+    /// <summary>
+    /// Whether the home column has its star box. Tests of other flows at a block-completing level index leave it
+    /// out, as its reward box would hold their arrival until it is claimed.
+    /// </summary>
+    protected bool StarBoxShown { get; set; } = true;
+
     /// <summary>Saves the level index (and the last index seen at home), relaunches and runs the splash until the home page exists.</summary>
     protected void LaunchAtLevel(int levelIndex, int lastHomeLv = 0, Action<Scene>? alterHome = null, Action? beforeSplash = null)
     {
@@ -30,12 +36,17 @@ public abstract class HomeTest : UiHostTest
         RunUntilSaved();
         RelaunchGame();
         ResetHome();
-        if (alterHome is not null)
+        if (alterHome is not null || !StarBoxShown)
         {
             SceneManager.Register(SceneHelper.HOME_SCENE_NAME, scene =>
             {
                 HomeScene.Build(scene);
-                alterHome(scene);
+                if (!StarBoxShown)
+                {
+                    FindInScene<EventWidgetController>("EventWidgetContainer")!.StarBoxAsset = null;
+                }
+
+                alterHome?.Invoke(scene);
             });
         }
 
