@@ -63,6 +63,18 @@ public sealed class HudTests : GameSceneTest
         Assert.Contains(Host.Audio.Played, p => p.ClipName == GameAudioEffects.SpecialCarAppear);
     }
 
+    [Fact]
+    public void A_player_new_to_the_ambulance_sees_its_badge_only_from_its_tip()
+    {
+        SeenTutorials = [.. Enum.GetValues<TutorialType>().Where(t => t != TutorialType.AmbulanceTutorial)];
+        LoadFixtureLevel(AmbulanceBoard(), levelIndex: 25);
+        var badge = Controller.UiCanvas!.Find("SafeArea/GameHud/AmbulanceStep")!;
+        Host.RunUntil(() => Controller.IsGameStart, 3 * FPS);
+        Host.RunSeconds(1f);
+
+        Assert.False(badge.ActiveSelf);
+    }
+
     private static PuzzleData AmbulanceBoard() => Level(
         [
             Car(1, 0f, -4f, 0f, color: 0, type: CarType.Car_6),

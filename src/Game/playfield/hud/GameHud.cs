@@ -187,13 +187,13 @@ public sealed class GameHud : Component
             if (_isAmbulanceLevel)
             {
                 UpdateAmbulanceStep();
-                await ShowBadgeOnStart(_ambulanceStep, AmbulanceClip);
+                await ShowBadgeOnStart(_ambulanceStep, AmbulanceClip, TutorialType.AmbulanceTutorial);
             }
 
             if (_isFireTruckLevel)
             {
                 Unawaited.Run(RefreshFireTruckTimeAsync(), "GameHud.RefreshFireTruckTimeAsync");
-                await ShowBadgeOnStart(_fireTruckTime, FireTruckClip);
+                await ShowBadgeOnStart(_fireTruckTime, FireTruckClip, TutorialType.FireTruckTutorial);
             }
         }
         catch (OperationCanceledException)
@@ -201,8 +201,14 @@ public sealed class GameHud : Component
         }
     }
 
-    private async Task ShowBadgeOnStart(SceneObject? badge, string clip)
+    private async Task ShowBadgeOnStart(SceneObject? badge, string clip, TutorialType introduction)
     {
+        // A player meeting the special car for the first time gets its tip, which flies into the badge and shows it.
+        if (!TutorialController.IsTutorialsHasShown(introduction))
+        {
+            return;
+        }
+
         await Frames.WaitUntil(() => GameController.Current is { IsGameStart: true }, DestroyCancellationToken);
         if (badge is null)
         {
