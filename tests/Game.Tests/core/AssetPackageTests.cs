@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Zelto.Scripts;
 
 namespace Zib.Game.Tests.core;
 
@@ -12,7 +13,7 @@ public sealed class AssetPackageTests : AppFoldersTest
     public override void Dispose()
     {
         AssetPackageHelper.Unload("puzzles", false);
-        AssetPackageHelper.Clean();
+        DomainReloadManager.ResetStatic();
         base.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using MessagePack;
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Storage;
 
@@ -53,6 +54,8 @@ public static class AssetPackageHelper
         package.Dispose();
         return true;
     }
+
+    static AssetPackageHelper() => DomainReloadManager.AddStaticDestroy(Clean);
 
     /// <summary>Forgets every cached package without closing it: holders of a package keep using it.</summary>
     public static void Clean()

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
@@ -32,6 +33,8 @@ public sealed class SceneHelper : Component
     public static void AllowSceneActivation(Action<bool>? callback) => Unawaited.Run(Instance.Activate(callback), "SceneHelper.Activate");
 
     public static void ReloadScene() => LoadScene(loadingSceneName, null);
+
+    static SceneHelper() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll()
     {
