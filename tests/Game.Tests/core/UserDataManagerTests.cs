@@ -89,6 +89,21 @@ public sealed class UserDataManagerTests : CoreHostTest
     }
 
     [Fact]
+    public void A_protected_write_that_fails_keeps_the_plain_record_it_would_replace()
+    {
+        Assert.Null(DeviceSettings.Protected.GetString(UserDataKeys.ACCOUNT_INFO));
+        var folder = Folder.File(ProtectedStore.FOLDER_NAME);
+        // A file where the store's folder belongs: nothing can be written there.
+        File.WriteAllText(folder, "");
+        DeviceSettings.Store.SetString(UserDataKeys.ACCOUNT_INFO, "{\"Token\":\"old\"}");
+
+        UserData.SetString(UserDataKeys.ACCOUNT_INFO, "{\"Token\":\"new\"}");
+
+        Assert.Equal("{\"Token\":\"new\"}", UserData.GetString(UserDataKeys.ACCOUNT_INFO, null));
+        Assert.Equal("{\"Token\":\"old\"}", DeviceSettings.Store.GetString(UserDataKeys.ACCOUNT_INFO, ""));
+    }
+
+    [Fact]
     public void The_feedback_texts_carry_progress_coins_and_the_ad_value_in_invariant_form()
     {
         var saved = System.Globalization.CultureInfo.CurrentCulture;

@@ -47,7 +47,7 @@ public sealed class PurchaseAnswerTests : StoreTest
 
         Assert.False(Store.IsPurchasing);
         Assert.False(LoadingShown);
-        Assert.Equal(500 + Store.GetProductById(retried).Rewards![0].Count, Coins);
+        Assert.Equal(500 + Store.GetProductById(retried)!.Value.Rewards![0].Count, Coins);
         Assert.Equal([(ShopProducts.Coin500, false), (ShopProducts.Coin500, true), (retried, true)], Finished);
     }
 

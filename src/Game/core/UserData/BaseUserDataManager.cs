@@ -79,8 +79,13 @@ public abstract partial class BaseUserDataManager : Component, IGameManager
     {
         if (DeviceSettings.IsProtected(key))
         {
-            DeviceSettings.Protected.SetString(key, value);
-            Store.DeleteKey(key);
+            // A plain copy from before the protected store stays until the protected one is on disk: an older
+            // record after a restart beats none.
+            if (DeviceSettings.Protected.SetString(key, value))
+            {
+                Store.DeleteKey(key);
+            }
+
             return;
         }
 

@@ -96,11 +96,11 @@ public abstract partial class BaseIapManager
         }
 
         var route = purchase?.Route ?? _current?.Route ?? "";
-        Managers.Analytics?.LogIapSuccessEvent(LogInfo(info.pId, route, info.iapEnv) with { ProductId = product.Id ?? "" });
+        Managers.Analytics?.LogIapSuccessEvent(LogInfo(info.pId, route, info.iapEnv) with { ProductId = product?.Id ?? "" });
         Managers.SyncData?.IncreaseBy(PURCHASE_COUNT_PREFIX + info.pId, 1);
         if (Managers.UserData is { } userData)
         {
-            var total = userData.GetInt(UserDataKeys.TotalPurchaseRevenue, 0) + (int)((decimal)product.Price * 1000m);
+            var total = userData.GetInt(UserDataKeys.TotalPurchaseRevenue, 0) + (int)((decimal)(product?.Price ?? 0) * 1000m);
             userData.SetInt(UserDataKeys.TotalPurchaseRevenue, total);
         }
 
@@ -227,7 +227,7 @@ public abstract partial class BaseIapManager
     {
         var product = GetProductById(pId);
         var (currency, amount) = GetProductPriceInfo(pId);
-        return new IapLogInfo(amount, currency, product.Price, pId, product.Type, route, env);
+        return new IapLogInfo(amount, currency, product?.Price ?? 0, pId, product?.Type ?? ProductType.Consumable, route, env);
     }
 
     private static PurchaseInfo ReadPurchase(string text)

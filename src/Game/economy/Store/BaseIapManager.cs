@@ -48,13 +48,13 @@ public abstract partial class BaseIapManager : Component, IGameManager
     public string GetProductPrice(string id)
     {
         var formatted = ReadyClient()?.GetFormattedPrice(id);
-        return string.IsNullOrEmpty(formatted) ? Dollars(GetProductById(id).Price) : formatted;
+        return string.IsNullOrEmpty(formatted) ? Dollars(GetProductById(id)?.Price ?? 0) : formatted;
     }
 
     public string GetProductPriceWithRate(string id, float rate)
     {
         var formatted = ReadyClient()?.GetFormattedPriceWithRate(id, rate);
-        return string.IsNullOrEmpty(formatted) ? Dollars(GetProductById(id).Price * rate) : formatted;
+        return string.IsNullOrEmpty(formatted) ? Dollars((GetProductById(id)?.Price ?? 0) * rate) : formatted;
     }
 
     /// <summary>The store's currency and amount; ("USD", configured price) while the store knows none.</summary>
@@ -62,13 +62,13 @@ public abstract partial class BaseIapManager : Component, IGameManager
     {
         var client = ReadyClient();
         var amount = client?.GetPriceAmount(id) ?? 0.0;
-        return Math.Abs(amount) < 1e-10 ? ("USD", GetProductById(id).Price) : (client!.GetCurrencyCode(id) ?? "", amount);
+        return Math.Abs(amount) < 1e-10 ? ("USD", GetProductById(id)?.Price ?? 0) : (client!.GetCurrencyCode(id) ?? "", amount);
     }
 
-    public List<RewardItem>? GetProductRewards(string id) => GetProductById(id).Rewards;
+    public List<RewardItem>? GetProductRewards(string id) => GetProductById(id)?.Rewards;
 
-    /// <summary>The first product with this exact id; the empty record when there is none.</summary>
-    public StoreProductInfo GetProductById(string id)
+    /// <summary>The first product with this exact id; none when the table has no such product.</summary>
+    public StoreProductInfo? GetProductById(string id)
     {
         foreach (var product in Products)
         {
@@ -78,10 +78,10 @@ public abstract partial class BaseIapManager : Component, IGameManager
             }
         }
 
-        return new StoreProductInfo(null!, 0, ProductType.Consumable, null);
+        return null;
     }
 
-    public ProductType GetProductType(string id) => GetProductById(id).Type;
+    public ProductType GetProductType(string id) => GetProductById(id)?.Type ?? ProductType.Consumable;
 
     public string[] GetProductIds() => [.. Products.Select(p => p.Id)];
 

@@ -1,6 +1,7 @@
 using ShopUI;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
+using static Zib.RewardItemHelper;
 
 namespace Zib;
 
@@ -12,8 +13,8 @@ public sealed partial class IapManager : BaseIapManager
 {
     public override void SetupProducts() => Products =
     [
-        Consumable(ShopProducts.BeginnerBundle, 0.99, Coin(200), Shuffle(1), Sort(2), VIP(1)),
-        Consumable(ShopProducts.MasterBundle, 6.99, Coin(800), Shuffle(2), Sort(2), VIP(2)),
+        Consumable(ShopProducts.BeginnerBundle, 0.99, Coin(200), Shuffle(1), Sort(2), Vip(1)),
+        Consumable(ShopProducts.MasterBundle, 6.99, Coin(800), Shuffle(2), Sort(2), Vip(2)),
         Consumable(ShopProducts.Coin500, 1.99, Coin(500)),
         Consumable(ShopProducts.Coin1200, 3.99, Coin(1200)),
         Consumable(ShopProducts.Coin3200, 9.99, Coin(3200)),
@@ -27,7 +28,7 @@ public sealed partial class IapManager : BaseIapManager
 
     public override void HandleProductPurchaseSuccess(string id)
     {
-        if (GetProductById(id) is { Id: not null, Rewards: { } rewards })
+        if (GetProductById(id) is { Rewards: { } rewards })
         {
             CreditAndPresent(rewards);
         }
@@ -55,12 +56,4 @@ public sealed partial class IapManager : BaseIapManager
     }
 
     private static StoreProductInfo Consumable(string id, double price, params RewardItem[] rewards) => new(id, price, ProductType.Consumable, [.. rewards]);
-
-    private static RewardItem Coin(int amount) => new(RewardType.Coin, amount);
-
-    private static RewardItem Shuffle(int amount) => new(RewardType.Shuffle, amount);
-
-    private static RewardItem Sort(int amount) => new(RewardType.Sort, amount);
-
-    private static RewardItem VIP(int amount) => new(RewardType.Vip, amount);
 }
