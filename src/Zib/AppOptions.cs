@@ -27,7 +27,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout"), or over the level once it has started ("win", "revive", "toolunlock").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "privacy"), or over the level once it has started ("win", "revive", "toolunlock").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -106,7 +106,7 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "toolunlock" or "signin" or "signout":
+                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "toolunlock" or "signin" or "signout" or "privacy":
                     options = options with { Open = value };
                     break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):

@@ -16,6 +16,9 @@ internal static class OpenOnStart
     public static void AccountPanel(string screen) =>
         AfterSplash(() => screen == "signin" ? (Task)Vumo.Profile.SignInDialog.Show() : Vumo.Profile.SignOutDialog.Show());
 
+    /// <summary>The privacy consent panel over the first scene.</summary>
+    public static void Privacy() => AfterSplash(() => Zib.PrivacyPanel.Show());
+
     public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
     public static void ProfileCard() => AfterSplash(() => Vumo.Profile.MyProfileDialogContent.Show(Utils.GetCurrentUiCanvas()));

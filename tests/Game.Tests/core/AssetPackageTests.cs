@@ -37,6 +37,22 @@ public sealed class AssetPackageTests : AppFoldersTest
     }
 
     [Fact]
+    public async Task Opening_packages_in_the_background_caches_those_that_open_and_says_when_one_does_not()
+    {
+        var lines = new List<string>();
+        using var _ = Engine.Diagnostics.Log.Listen((_, line) => lines.Add(line));
+        WritePackage("puzzles", ("index", [4]));
+
+        await AssetPackageHelper.LoadAsync(["missing", "puzzles"]);
+        var package = AssetPackageHelper.Load("puzzles");
+        await AssetPackageHelper.LoadAsync("puzzles");
+
+        Assert.Equal(["Failed to load AssetBundle!"], lines);
+        Assert.Same(package, AssetPackageHelper.Load("puzzles"));
+        Assert.Equal([4], package!.LoadAsset("index"));
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_package_opens_as_none()
     {
         File.WriteAllText(Folder.File(Path.Combine(AssetPackageHelper.FOLDER, "puzzles")), "not an archive");
