@@ -142,12 +142,16 @@ internal sealed partial class SceneWorld
         _held = null;
         scene.IsHeldBack = false;
         held.IsActivated = true;
-        Activate(scene);
-        // Woken only now that the scene is the active one, so what wakes finds it as the scene in play.
+        RetireActive();
+        ActiveScene = scene;
+        // Woken only now that the scene is the active one, so what wakes finds it as the scene in play; and before
+        // the scene is announced, so listeners find its objects awake as after a plain load.
         foreach (var root in scene.Roots.ToArray())
         {
             root.RefreshActiveInHierarchy();
         }
+
+        SceneLoaded?.Invoke(scene);
     }
 
     private Scene Build(string name, bool heldBack)

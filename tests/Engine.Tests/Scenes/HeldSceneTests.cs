@@ -37,6 +37,8 @@ public sealed class HeldSceneTests : HostTest
         Assert.Null(SceneObject.FindByName("Home"));
         _journal.Clear();
 
+        var announced = new List<bool>();
+        SceneManager.SceneLoaded += scene => announced.Add(SceneObject.FindByName("Home") is not null);
         var activation = load.Activate();
         Assert.Same(activation, load.Activate());
         Host.RunFrame();
@@ -47,6 +49,7 @@ public sealed class HeldSceneTests : HostTest
         Assert.Equal(1, _homeBuilds);
         Assert.Equal(["Splash.OnDisable", "Splash.OnDestroy", "Home.Awake", "Home.OnEnable"], Lifecycle);
         Assert.NotNull(SceneObject.FindByName("Home"));
+        Assert.Equal([true], announced);
     }
 
     [Fact]
