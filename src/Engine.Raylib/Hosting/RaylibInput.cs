@@ -8,7 +8,7 @@ namespace Zib.Engine.Raylib.Hosting;
 /// <summary>
 /// Reads raylib's input into the engine's: the left mouse button as the pointer (touch 0) with its edges, a
 /// touch screen's further fingers, and on a desktop a second finger mirrored through the window's centre while
-/// Ctrl is held with the button (for pinches and two-finger turns); Escape as the back key, typed characters,
+/// Ctrl is held with the button (for pinches and two-finger turns); the mouse wheel; Escape as the back key, typed characters,
 /// Backspace (with key repeat) and Enter for input fields.
 /// </summary>
 internal static class RaylibInput
@@ -34,6 +34,7 @@ internal static class RaylibInput
         if (released && Raylib_cs.Raylib.IsCursorOnScreen() && !input.PointerHeld && !input.PointerWentDown && !input.PointerWentUp)
             input.PointerWentUp = true;
         PollFingers(input, height);
+        input.ScrollDelta += Raylib_cs.Raylib.GetMouseWheelMoveV();
         input.BackPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
         input.SubmitPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))

@@ -146,6 +146,17 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> with the pointer at a screen point and runs the frame.</summary>
+    public void Wheel(Vector2 screenPoint, Vector2 steps)
+    {
+        Backend.Script(input =>
+        {
+            input.PointerPosition = screenPoint;
+            input.ScrollDelta = steps;
+        });
+        RunFrame();
+    }
+
     /// <summary>Puts a second (or further) finger down at, or moves it to, a screen point and runs the frame.</summary>
     public void FingerDown(int fingerId, Vector2 screenPoint)
     {

@@ -31,6 +31,9 @@ public sealed partial class InputState
     /// <summary>The backend saw the pointer go up during this poll, even if it is down again by now.</summary>
     public bool PointerWentUp { get; set; }
 
+    /// <summary>Mouse-wheel steps this frame: y positive when the wheel turns away from the player, x for a sideways wheel.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
     public bool BackPressed { get; set; }
 
@@ -65,6 +68,7 @@ public sealed partial class InputState
     internal void BeginFrame()
     {
         BackPressed = false;
+        ScrollDelta = Vector2.Zero;
         PointerWentDown = false;
         PointerWentUp = false;
         BackspaceCount = 0;

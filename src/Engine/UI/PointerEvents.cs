@@ -19,6 +19,15 @@ public sealed class PointerEventData
 
     /// <summary>Whether the pointer has moved far enough since going down to count as a drag.</summary>
     public bool Dragging { get; internal set; }
+
+    /// <summary>This frame's mouse-wheel steps, for <see cref="IScrollHandler"/>.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+}
+
+/// <summary>Gets the mouse wheel turned over the element or one of its children.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData data);
 }
 
 /// <summary>Gets the pointer going down on the element or one of its children.</summary>

@@ -120,6 +120,12 @@ public sealed partial class UiSystem
             PointerUp(position);
         }
 
+        if (input.ScrollDelta != Vector2.Zero)
+        {
+            _pointer.ScrollDelta = input.ScrollDelta;
+            Invoke<IScrollHandler>(Raycast(position), h => h.OnScroll(_pointer));
+        }
+
         if (_focused is { } field && (input.TypedCharacters.Count > 0 || input.BackspaceCount > 0 || input.SubmitPressed))
         {
             field.Receive(input.TypedCharacters, input.BackspaceCount, input.SubmitPressed);

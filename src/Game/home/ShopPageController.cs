@@ -15,6 +15,11 @@ public sealed class ShopPageController : Component
     /// <summary>Units left under the list for the tab bar.</summary>
     private const int CONTENT_BOTTOM = 186;
 
+    /// <summary>The home's coin counter stands over the page's top left; its "+" ends 308 units in.</summary>
+    private const float TITLE_LEFT = 330f;
+
+    private const float TITLE_RIGHT = 24f;
+
     private ShopDialogContent? _content;
     private PageViewCell? _pageViewCell;
 
@@ -49,9 +54,22 @@ public sealed class ShopPageController : Component
     {
         _content?.HideCloseBtn();
         _content?.SetContentBottom(CONTENT_BOTTOM);
+        CentreTitleRightOfCounter();
         if (_pageViewCell is not null)
         {
             _pageViewCell.OnEnterPage += OnEnterPage;
+        }
+    }
+
+    // With no close button on the page, the title takes the room between the counter and the right edge.
+    private void CentreTitleRightOfCounter()
+    {
+        if (_content?.SceneObject.Find("Ribbon/Title")?.GetComponent<Engine.UI.RectTransform>() is { } title)
+        {
+            title.AnchorMin = new System.Numerics.Vector2(0f, 0.5f);
+            title.AnchorMax = new System.Numerics.Vector2(1f, 0.5f);
+            title.OffsetMin = title.OffsetMin with { X = TITLE_LEFT };
+            title.OffsetMax = title.OffsetMax with { X = -TITLE_RIGHT };
         }
     }
 

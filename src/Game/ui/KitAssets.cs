@@ -10,6 +10,9 @@ namespace Vumo;
 /// <summary>Registers the kit's code-built prefabs under their asset addresses.</summary>
 public static class KitAssets
 {
+    /// <summary>Seconds the kit toast holds fully shown.</summary>
+    public const float TOAST_HOLD = 2f;
+
     public static void Register(AssetRegistry registry)
     {
         registry.RegisterPrefab(Dialog.PATH, DialogPrefabs.BuildFrame);
@@ -42,7 +45,8 @@ public static class KitAssets
         UiBuild.Fill(root, UiLook.ToastFill, 48f).RaycastTarget = false;
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         UiBuild.Label("Content", root, new Vector2(560f, 96f), "", 34f, Color.White);
-        root.AddComponent<Vumo_Toast>();
+        // Read at arm's length on a desktop screen, a line needs longer than a glance at a phone.
+        root.AddComponent<Vumo_Toast>().KeepTime = TOAST_HOLD;
         root.SetActive(true);
         return root;
     }

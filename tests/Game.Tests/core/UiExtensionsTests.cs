@@ -89,6 +89,30 @@ public sealed class UiExtensionsTests : CoreHostTest
     }
 
     [Fact]
+    public void An_image_waits_hidden_for_its_first_picture_and_keeps_the_old_one_while_the_next_loads()
+    {
+        var pending = new TaskCompletionSource<object>();
+        AssetRegistry.Current.RegisterLoader("Common/Sprites/slow.png", _ => pending.Task);
+        AssetRegistry.Current.RegisterSprite(new Sprite("Common/Sprites/first.png", 8, 8, new byte[8 * 8 * 4]));
+        var image = _rect.SceneObject.AddComponent<Image>();
+
+        var loading = image.SetSpriteAsync("Common/Sprites/slow.png", useNativeSize: false);
+        Host.RunFrames(3);
+        Assert.False(image.Enabled);
+        pending.SetResult(new Sprite("Common/Sprites/slow.png", 8, 8, new byte[8 * 8 * 4]));
+        Host.RunUntilComplete(loading);
+        Assert.True(image.Enabled);
+
+        Host.RunUntilComplete(image.SetSpriteAsync("Common/Sprites/first.png", useNativeSize: false));
+        var next = new TaskCompletionSource<object>();
+        AssetRegistry.Current.RegisterLoader("Common/Sprites/next.png", _ => next.Task);
+        _ = image.SetSpriteAsync("Common/Sprites/next.png", useNativeSize: false);
+        Host.RunFrames(3);
+        Assert.True(image.Enabled);
+        Assert.Equal("Common/Sprites/first.png", image.Sprite!.Name);
+    }
+
+    [Fact]
     public void Textures_load_for_their_texture_image_which_the_kit_component_finds()
     {
         AssetRegistry.Current.RegisterSprite(new Sprite("Common/Textures/photo.png", 48, 24, new byte[48 * 24 * 4]));

@@ -42,4 +42,18 @@ public sealed class WinFlowTests : LevelFlowTest
         Assert.Equal([Zelto.Scripts.Ad.AdUnit.GameFinish], Interstitials);
         Assert.Equal(5, Managers.PuzzleStore!.CurrPuzzleIndex);
     }
+
+    [Fact]
+    public void A_win_that_pays_coins_alone_shows_them_in_the_middle_of_the_panel()
+    {
+        StartFlowLevel(InColourOrder, levelIndex: 4);
+
+        TapCars(0, 1, 2, 3, 4);
+        var panel = WaitFor<WinDialogContent>(5 * FPS);
+        Host.RunUntil(() => panel.IsClaimable, 3 * FPS);
+
+        var group = panel.SceneObject.Find("RewardGroup")!;
+        Assert.False(group.Find("SpecialItem")!.ActiveSelf);
+        Assert.Equal(group.Transform.Position.X, group.Find("CoinItem")!.Transform.Position.X, 0.5f);
+    }
 }

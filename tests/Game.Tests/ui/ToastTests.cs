@@ -24,11 +24,12 @@ public sealed class ToastTests : UiHostTest
         var shownAt = Host.Clock.Time;
         Assert.Equal(2, _canvas.Children.Count);
 
-        Host.RunSeconds(0.7f);
+        Host.RunSeconds(1.2f);
         Assert.All(toasts, t => Assert.Equal(1f, t.GetComponent<CanvasGroup>()!.Alpha, 3));
 
-        Host.RunUntil(() => toasts.All(t => t.SceneObject.IsDestroyed), 2 * FPS);
-        Assert.InRange(Host.Clock.Time - shownAt, 1.4, 1.4 + (2.0 / FPS));
+        // Two fades of 0.2 s around the shipped toast's 2 s hold.
+        Host.RunUntil(() => toasts.All(t => t.SceneObject.IsDestroyed), 3 * FPS);
+        Assert.InRange(Host.Clock.Time - shownAt, 2.4, 2.4 + (2.0 / FPS));
         Assert.Empty(_canvas.Children);
     }
 

@@ -13,14 +13,22 @@ public static class GraphicExtensions
     /// Loads the picture for the image's object (released when it is destroyed) and shows it if the image still
     /// exists, at its native size when asked.
     /// </summary>
-    public static Task SetSpriteAsync(this Image image, string path, bool useNativeSize) => ShowLoadedAsync(image, path, sprite =>
+    public static async Task SetSpriteAsync(this Image image, string path, bool useNativeSize)
     {
-        image.Sprite = sprite;
-        if (useNativeSize)
+        // An image with no picture yet draws as a white block: it waits hidden instead.
+        var waitsHidden = image.Sprite is null && image.Enabled;
+        image.Enabled &= !waitsHidden;
+        await ShowLoadedAsync(image, path, sprite =>
         {
-            image.SetNativeSize();
-        }
-    });
+            image.Sprite = sprite;
+            if (useNativeSize)
+            {
+                image.SetNativeSize();
+            }
+
+            image.Enabled |= waitsHidden;
+        });
+    }
 
     /// <summary>Loads a picture owned by the graphic's object and hands it over unless the object went away meanwhile.</summary>
     internal static async Task ShowLoadedAsync(Graphic graphic, string path, Action<Sprite> show)

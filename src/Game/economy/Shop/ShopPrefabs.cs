@@ -55,8 +55,7 @@ internal static class ShopPrefabs
         UiBuild.Box("Edge", ribbon.SceneObject, new Vector2(760f, 10f), UiLook.RibbonShade, 0f, new Vector2(0f, -RIBBON_HEIGHT / 2f)).RaycastTarget = false;
         var title = UiBuild.Label("Title", ribbon.SceneObject, new Vector2(420f, 110f), "", 62f, Color.White, position: new Vector2(0f, -6f));
         Zib.RewardPrefabs.Localized(title, "Shop-Title");
-        var close = UiBuild.CaptionButton("CloseButton", ribbon.SceneObject, new Vector2(84f), new Vector2(300f, -6f), "X", UiLook.CloseRed, UiLook.Hex(0xB23A35));
-        close.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.FontSize = 40f;
+        UiBuild.CloseButton("CloseButton", ribbon.SceneObject, 84f, new Vector2(300f, -6f));
 
         var scroll = WidgetLook.ScrollView("ShopList", root, Vector2.Zero, horizontal: false);
         var rect = scroll.GetComponent<RectTransform>()!;

@@ -57,6 +57,10 @@ public static class PlayfieldLooks
         ComposedShapes.AddPart(walls, "Outline", GameMeshes.Inverted(GameMeshes.Slab(SecretParkingInfo.Width + 0.1f, SecretParkingInfo.Length + 0.1f, 1.0f, 0.16f)), LookColors.Outline, new(0f, -0.03f, 0f), Vector3.One);
         ComposedShapes.AddPart(root, "Roof", GameMeshes.Slab(SecretParkingInfo.Width + 0.2f, SecretParkingInfo.Length + 0.2f, 0.22f, 0.14f), GarageRoof, new(0f, 0.95f, 0f), Vector3.One);
         ComposedShapes.AddPart(root, "Door", GameMeshes.UnitBox, GarageDoor, new(0f, 0.4f, SecretParkingInfo.Length / 2f), new(1.1f, 0.7f, 0.06f));
+        // Seen from above only the roof shows: the arrow of the cars' own roofs tells which way the cars come out,
+        // and the lintel over the door juts out on that side.
+        ComposedShapes.AddPart(root, "Lintel", GameMeshes.Slab(1.5f, 0.34f, 0.14f, 0.06f), GarageWall, new(0f, 0.86f, (SecretParkingInfo.Length / 2f) + 0.14f), Vector3.One);
+        ComposedShapes.AddPart(root, "RoofArrow", GameMeshes.Arrow, LookColors.White, new(0f, 1.19f, 0.1f), new(1.0f, 1f, 1.5f));
         var checker = new SceneObject("CarChecker", root);
         checker.Transform.LocalPosition = new Vector3(0f, 0.4f, (SecretParkingInfo.Length / 2f) + (SecretParkingInfo.SpaceAreaLength / 2f));
         // The checker's box only measures the exit; as a live collider a car rolling out would bump into it.

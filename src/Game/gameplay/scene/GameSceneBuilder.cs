@@ -15,8 +15,13 @@ public static class GameSceneBuilder
     public const float StationSpacing = 1.9f;
     public const float StationZ = 10.1f;
 
+    // The line runs right from its head and turns away at its fifteenth slot: the head sits left of centre so
+    // the turn and the entrance behind it stay inside the narrowest screen's view.
+    public const float QueueHeadX = -2.2f;
+    public const float QueueZ = 13.4f;
+
     // Left of the head of the line, so the VIP car never stands on the waiting passengers.
-    public const float VipStationX = -2.4f;
+    public const float VipStationX = QueueHeadX - 2.4f;
     public static readonly Vector3 CameraPosition = new(0f, 36f, -22f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 4.3f);
     // The view's half height on a screen of the design's 9:16; the camera adjuster scales it to the screen, which
@@ -49,7 +54,7 @@ public static class GameSceneBuilder
 
         var vip = StationLooks.Build<VIPStation>(gameRoot, "VIPStation", new Vector3(VipStationX, 0f, StationZ + 3.6f), vip: true);
         var queue = new SceneObject("PassengerQueue", gameRoot);
-        queue.Transform.LocalPosition = new Vector3(0f, 0f, 13.4f);
+        queue.Transform.LocalPosition = new Vector3(QueueHeadX, 0f, QueueZ);
         SortLight.Build(gameRoot, queue.Transform.LocalPosition, PassengerQueue.TURN_INDEX * PassengerQueue.INTERVAL);
 
         var canvas = new SceneObject(SceneHelper.GAME_UI_ROOT);

@@ -30,7 +30,10 @@ internal static class FailPrefabs
     private static SceneObject BuildDialog(SceneObject? parent)
     {
         var root = UiBuild.Stretched("FailDialog", parent, active: false).SceneObject;
-        root.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.12f, 1f);
+        // The player is asked to save the board behind: a light vignette keeps it in sight.
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Sprite = Backdrop.Light;
+        backdrop.Color = new Color(0.05f, 0.06f, 0.12f, 1f);
         root.AddComponent<CanvasGroup>();
         var safeArea = UiBuild.Stretched("SafeArea", root).SceneObject;
         safeArea.AddComponent<SafeArea>();
@@ -72,7 +75,7 @@ internal static class FailPrefabs
         Page(mask, "Passengers", "Fail-Passengers", UiLook.RibbonBlue);
         var special = Page(mask, "Special", "Fail-Special", UiLook.Accent);
         UiBuild.Label("Count", special.Find("Content")!, new Vector2(200f, 90f), "0", 72f, UiLook.BodyText, position: new Vector2(0f, -20f));
-        Button(bg, "RvButton", new Vector2(-150f, -200f), new Vector2(280f, 116f), "Fail-Video", VideoPurple, VideoShade);
+        UiGlyphs.AddVideoSign(Button(bg, "RvButton", new Vector2(-150f, -200f), new Vector2(280f, 116f), "Fail-Video", VideoPurple, VideoShade), 62f);
         var coin = Button(bg, "CoinButton", new Vector2(150f, -200f), new Vector2(280f, 116f), null, CoinYellow, CoinShade);
         var count = UiBuild.Rect("Content", coin, new Vector2(260f, 116f)).SceneObject;
         var icon = UiBuild.Rect("Coin", count, new Vector2(64f), new Vector2(-70f, 4f)).SceneObject.AddComponent<Image>();
@@ -109,8 +112,9 @@ internal static class FailPrefabs
     {
         var page = UiBuild.Rect(name, mask, new Vector2(CardSize.X - 100f, 360f)).SceneObject;
         var content = UiBuild.Rect("Content", page, new Vector2(CardSize.X - 100f, 360f)).SceneObject;
-        UiBuild.Box("Badge", content, new Vector2(170f), badge, 85f, new Vector2(0f, 70f)).RaycastTarget = false;
-        UiBuild.Box("Slot", content, new Vector2(110f, 70f), Color.White, 16f, new Vector2(0f, 70f)).RaycastTarget = false;
+        var picture = UiBuild.Rect("Picture", content, new Vector2(180f), new Vector2(0f, 70f)).SceneObject.AddComponent<Image>();
+        picture.Sprite = ReviveOfferPictures.For(name, badge);
+        picture.RaycastTarget = false;
         var text = Localized(UiBuild.Label("Text", content, new Vector2(CardSize.X - 140f, 130f), "", 36f, UiLook.BodyText, position: new Vector2(0f, -100f)), textKey);
         text.WordWrap = true;
         return page;

@@ -29,15 +29,12 @@ public static class ToolButtonLooks
 
     private static Sprite? _addSprite;
     private static Sprite? _numberSprite;
-    private static Sprite? _videoSprite;
 
     public static Sprite AddSprite => _addSprite ??= PaintBadge("Tool Add Badge", UiLook.ButtonGreen, plus: true);
 
     public static Sprite NumberSprite => _numberSprite ??= PaintBadge("Tool Number Badge", UiLook.CloseRed, plus: false);
 
     /// <summary>A white disc with a play sign: the rewarded-video button's mark.</summary>
-    public static Sprite VideoSprite => _videoSprite ??= PaintVideo();
-
     /// <summary>The button pictures, the lock and the dialog icons, painted the first time each is loaded.</summary>
     public static void Register(AssetRegistry registry)
     {
@@ -120,14 +117,6 @@ public static class ToolButtonLooks
         }
 
         return c.ToSprite(name);
-    }
-
-    private static Sprite PaintVideo()
-    {
-        var c = new IconCanvas(BadgeSize);
-        c.Circle(Vector2.Zero, 0.92f, Color.White);
-        c.Polygon(UiLook.Hex(0x8A5CE6), new(-0.26f, 0.42f), new(-0.26f, -0.42f), new(0.46f, 0f));
-        return c.ToSprite("Tool Video Mark");
     }
 
     /// <summary>A grey tile with a white padlock: a tool that is not introduced yet.</summary>

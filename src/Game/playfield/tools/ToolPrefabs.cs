@@ -45,13 +45,8 @@ internal static class ToolPrefabs
 
         var buttonY = (-GetToolSize.Y / 2f) + 90f;
         var video = UiBuild.CaptionButton("AdButton", root, new Vector2(250f, 110f), new Vector2(-140f, buttonY), "", VideoPurple, VideoShade).SceneObject;
-        var videoText = video.Find("Text")!;
-        Localized(videoText.GetComponent<TextLabel>()!, "GetTool-Free");
-        videoText.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(30f, 0f);
-        videoText.GetComponent<RectTransform>()!.SizeDelta = new Vector2(170f, 110f);
-        var play = UiBuild.Rect("Video", video, new Vector2(58f), new Vector2(-80f, 4f)).SceneObject.AddComponent<Image>();
-        play.Sprite = ToolButtonLooks.VideoSprite;
-        play.RaycastTarget = false;
+        Localized(video.Find("Text")!.GetComponent<TextLabel>()!, "GetTool-Free");
+        UiGlyphs.AddVideoSign(video, 58f);
         var coin = UiBuild.CaptionButton("CoinButton", root, new Vector2(250f, 110f), new Vector2(140f, buttonY), "", CoinYellow, CoinShade).SceneObject;
         var price = UiBuild.Rect("Content", coin, new Vector2(240f, 110f)).SceneObject;
         var coinIcon = UiBuild.Rect("Coin", price, new Vector2(60f), new Vector2(-62f, 4f)).SceneObject.AddComponent<Image>();

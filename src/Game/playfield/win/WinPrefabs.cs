@@ -6,6 +6,7 @@ using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.UI;
+using Zib.Engine.UI.Layout;
 using Zib.Localization;
 
 namespace Zib;
@@ -13,6 +14,10 @@ namespace Zib;
 /// <summary>The code-built win dialog: the celebration over a soft dim, and the win panel it hands over to.</summary>
 internal static class WinPrefabs
 {
+    // Items are drawn at 1/0.6 of their final size; their centres stand 260 apart.
+    private const float ItemSize = 360f;
+    private const float ItemGap = 260f;
+
     private static readonly Color Gold = UiLook.Hex(0xFFC83D);
     private static readonly Color GoldShade = UiLook.Hex(0xE59A1C);
     private static readonly Color[] SparkColors = [UiLook.Hex(0xFF5E7E), UiLook.Hex(0x5EC8FF), UiLook.Hex(0xFFD84D), UiLook.Hex(0x7CE08A), UiLook.Hex(0xC38BFF)];
@@ -51,7 +56,7 @@ internal static class WinPrefabs
         fireworks.AddComponent<WinFireworks>();
         var girl = UiBuild.Rect("ClearGirl", logo, new Vector2(420f), new Vector2(0f, 60f)).SceneObject;
         Icon(girl, "Halo", HudIcons.Star, new Vector2(420f), Gold, Vector2.Zero);
-        Icon(girl, "Figure", HudIcons.Person, new Vector2(200f), Color.White, new Vector2(0f, -10f));
+        Icon(girl, "Figure", CheeringFigure.Sprite, new Vector2(300f), Color.White, new Vector2(0f, -10f));
         girl.AddComponent<CheerAnimation>();
         var label = UiBuild.Label("Cheer", girl, new Vector2(640f, 120f), "", 84f, Color.White, position: new Vector2(0f, -300f));
         Localized(label, "Win-Title");
@@ -72,8 +77,12 @@ internal static class WinPrefabs
         var title = UiBuild.Box("Title", root, new Vector2(520f, 110f), UiLook.RibbonBlue, 30f, new Vector2(0f, 140f)).SceneObject;
         Localized(UiBuild.Label("Text", title, new Vector2(500f, 110f), "", 56f, Color.White), "Win-Title");
         var group = UiBuild.Rect("RewardGroup", root, new Vector2(560f, 300f), new Vector2(0f, -70f)).SceneObject;
-        Item(group, "CoinItem", new Vector2(-130f, 0f), "+10", null);
-        Item(group, "SpecialItem", new Vector2(130f, 0f), "0", HudIcons.Star);
+        // The row centres what it shows: the coins alone when no collectible event pays this level.
+        var row = group.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = ItemGap - ItemSize;
+        row.ChildAlignment = ChildAlignment.MiddleCenter;
+        Item(group, "CoinItem", "+10", null);
+        Item(group, "SpecialItem", "0", HudIcons.Star);
         var claim = UiBuild.CaptionButton("ClaimBtn", root, new Vector2(340f, 116f), new Vector2(0f, -320f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
         claim.SceneObject.Find("Text")!.AddComponent<LocalizedStringBinding>().Bind(StringTables.Shop, "Reward-Claim");
         root.AddComponent<WinDialogContent>();
@@ -82,9 +91,9 @@ internal static class WinPrefabs
     }
 
     /// <summary>A reward item drawn at 1/0.6 of its final size; the entrance scales it down to 0.6.</summary>
-    private static void Item(SceneObject parent, string name, Vector2 position, string count, Sprite? sprite)
+    private static void Item(SceneObject parent, string name, string count, Sprite? sprite)
     {
-        var item = UiBuild.Rect(name, parent, new Vector2(360f), position).SceneObject;
+        var item = UiBuild.Rect(name, parent, new Vector2(ItemSize)).SceneObject;
         UiBuild.Box("Bg", item, new Vector2(340f), UiLook.TipsFill, 60f).RaycastTarget = false;
         var icon = Icon(item, "Icon", sprite, new Vector2(220f), sprite is null ? Color.White : UiLook.Hex(0xFF8A3D), new Vector2(0f, 40f));
         if (sprite is null)

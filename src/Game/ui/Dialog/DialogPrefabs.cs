@@ -66,9 +66,7 @@ internal static class DialogPrefabs
         ribbon.RaycastTarget = false;
         PinBelowTop(ribbon.RectTransform, 10f);
         UiBuild.Label("Title", ribbon.SceneObject, ribbonSize - new Vector2(160f, 0f), title, 46f, UiLook.TitleText);
-        var close = UiBuild.CaptionButton("CloseButton", ribbon.SceneObject, new Vector2(76f), new Vector2((ribbonSize.X / 2f) - 20f, 20f),
-            "X", UiLook.CloseRed, UiLook.Hex(0xB23A35));
-        close.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.FontSize = 38f;
+        UiBuild.CloseButton("CloseButton", ribbon.SceneObject, 76f, new Vector2((ribbonSize.X / 2f) - 20f, 20f));
     }
 
     private static void PinBelowTop(RectTransform rect, float depth)

@@ -11,10 +11,14 @@ internal static class Backdrop
     private const int SIZE = 64;
 
     private static Sprite? _sprite;
+    private static Sprite? _light;
 
-    public static Sprite Sprite => _sprite ??= Make();
+    public static Sprite Sprite => _sprite ??= Make("Vumo/Base/Dialog/backdrop", 0.62f);
 
-    private static Sprite Make()
+    /// <summary>A lighter vignette, for a dialog that asks about what stays visible behind it.</summary>
+    public static Sprite Light => _light ??= Make("Vumo/Base/Dialog/backdrop_light", 0.4f);
+
+    private static Sprite Make(string name, float centreAlpha)
     {
         var pixels = new byte[SIZE * SIZE * 4];
         for (var y = 0; y < SIZE; y++)
@@ -24,13 +28,13 @@ internal static class Backdrop
                 var dx = ((x + 0.5f) / SIZE * 2f) - 1f;
                 var dy = ((y + 0.5f) / SIZE * 2f) - 1f;
                 var distance = MathF.Min(1f, ((dx * dx) + (dy * dy)) / 2f);
-                var alpha = 0.62f + (0.2f * distance);
+                var alpha = centreAlpha + (0.2f * distance);
                 var i = ((y * SIZE) + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)(alpha * 255f);
             }
         }
 
-        return new Sprite("Vumo/Base/Dialog/backdrop", SIZE, SIZE, pixels);
+        return new Sprite(name, SIZE, SIZE, pixels);
     }
 }

@@ -59,6 +59,16 @@ internal static class UiBuild
     }
 
     /// <summary>A rounded button with a darker lip under it and a centred caption.</summary>
+    /// <summary>The round-cornered red close button with its painted cross.</summary>
+    public static Button CloseButton(string name, SceneObject parent, float size, Vector2 position)
+    {
+        var button = CaptionButton(name, parent, new Vector2(size), position, "", UiLook.CloseRed, UiLook.Hex(0xB23A35));
+        var cross = Rect("Cross", button.SceneObject, new Vector2(size * 0.5f)).SceneObject.AddComponent<Image>();
+        cross.Sprite = UiGlyphs.CloseSprite;
+        cross.RaycastTarget = false;
+        return button;
+    }
+
     public static Button CaptionButton(string name, SceneObject parent, Vector2 size, Vector2 position, string caption,
         Color fill, Color shade)
     {

@@ -9,7 +9,7 @@ namespace Vumo;
 /// A scroll view: dragging moves the content inside the viewport, held within the content's bounds. Any change
 /// of the content's position, by a drag, a tween or code, is reported once per frame.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _lastPosition;
     private Canvas? _canvas;
@@ -21,6 +21,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public bool Horizontal { get; set; }
 
     public bool Vertical { get; set; } = true;
+
+    /// <summary>Canvas units one mouse-wheel step scrolls.</summary>
+    public const float WheelStep = 120f;
 
     /// <summary>With the content's anchored position, after any frame in which it moved; a plain event so scrolling allocates nothing.</summary>
     public event Action<Vector2>? OnValueChanged;
@@ -64,6 +67,16 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     void IEndDragHandler.OnEndDrag(PointerEventData data) => EndDrag?.Invoke(data);
+
+    /// <summary>A wheel step moves the content by <see cref="WheelStep"/> canvas units; a vertical wheel also scrolls a sideways-only view.</summary>
+    void IScrollHandler.OnScroll(PointerEventData data)
+    {
+        StopMovement();
+        var steps = data.ScrollDelta * WheelStep;
+        // Turning the wheel towards the player reads on down the list, or on along a sideways one.
+        var delta = Vertical ? new Vector2(Horizontal ? -steps.X : 0f, -steps.Y) : new Vector2(steps.Y - steps.X, 0f);
+        Content.AnchoredPosition = Clamp(Content.AnchoredPosition + delta);
+    }
 
     protected override void Awake()
     {
