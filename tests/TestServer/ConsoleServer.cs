@@ -27,8 +27,11 @@ public sealed class ConsoleServer : IAsyncDisposable
     {
         _http = http;
         _http.On("POST", "v1/user/login", SignIn);
-        _http.On("GET", $"v1/{Project}/folder", Authorised(_ => Json(new JsonObject { ["folders"] = Copy(_folders) })));
+        _http.On("GET", $"v1/{Project}/folder", Authorised(_ => Reply.After(FolderDelay, Json(new JsonObject { ["folders"] = Copy(_folders) }))));
     }
+
+    /// <summary>How long the folder listing takes to answer, so a test can act while one is on its way.</summary>
+    public TimeSpan FolderDelay { get; set; }
 
     /// <summary>The console's API address, the root plus "api/".</summary>
     public Uri BaseAddress => _http.BaseAddress;

@@ -7,13 +7,16 @@ namespace Zib.App.Play;
 
 /// <summary>
 /// For the window smoke: prints where a button of the ad flows can be clicked ("button NAME X Y" in window
-/// pixels) each time it comes on screen ready for a tap: the revive offer's video button and a full-screen ad's
-/// close button.
+/// pixels) each time it comes on screen ready for a tap: the revive offer's video button, a full-screen ad's
+/// close button, the level's pause button and the pause dialog's replay and home buttons.
 /// </summary>
 internal sealed class ButtonPointPrinter : Component
 {
     private SceneObject? _printedRevive;
     private SceneObject? _printedClose;
+    private SceneObject? _printedPause;
+    private SceneObject? _printedReplay;
+    private SceneObject? _printedHome;
 
     public static void Enable()
     {
@@ -28,6 +31,14 @@ internal sealed class ButtonPointPrinter : Component
         _printedRevive = PrintOnce("revive-video", revive, _printedRevive);
         var close = Ready(SceneObject.FindByName("AdPlaceholder")?.Find("CloseButton"));
         _printedClose = PrintOnce("ad-close", close, _printedClose);
+        var pause = Ready(GameController.Current is { IsGameStart: true } level ? level.UiCanvas?.Find("SafeArea/GameHud/PauseButton") : null);
+        _printedPause = PrintOnce("pause", pause, _printedPause);
+        // Once it sits in its frame and has grown to full size, so the points are where the buttons stay.
+        var dialog = FindContent<PauseDialogContent>() is { Result: Vumo.DialogContent.RESULT_UNKNOWN } shown
+            && shown.SceneObject.GetComponentInParent<Vumo.Dialog>() is not null
+            && MathF.Abs(shown.Transform.LocalScale.X - 1f) < 0.001f ? shown.SceneObject : null;
+        _printedReplay = PrintOnce("pause-replay", Ready(dialog?.Find("ReplayButton")), _printedReplay);
+        _printedHome = PrintOnce("pause-home", Ready(dialog?.Find("HomeBtn")), _printedHome);
     }
 
     private static SceneObject? Ready(SceneObject? button) =>

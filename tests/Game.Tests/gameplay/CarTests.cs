@@ -49,6 +49,21 @@ public sealed class CarTests : GameSceneTest
     }
 
     [Fact]
+    public void A_car_reaching_its_station_takes_its_shadow_and_open_body_off_the_car_layer()
+    {
+        StartFixtureLevel(Level([Car(1, 0f, 0f), .. Others(10)]));
+        var car = CarOf(1);
+        string[] parts = ["Shadow", "car/car_2"];
+        Assert.All(parts, p => Assert.Equal(GameController.CarLayer, car.SceneObject.Find(p)!.Layer));
+
+        Controller.OnClickCar(car);
+        RunUntilState(car, CarState.InStation);
+
+        Assert.All(parts, p => Assert.Equal(0, car.SceneObject.Find(p)!.Layer));
+        Assert.Equal(GameController.CarLayer, car.SceneObject.Layer);
+    }
+
+    [Fact]
     public void Boarding_follows_seats_roles_and_colours()
     {
         StartFixtureLevel(Level([Car(1, 0f, 0f, color: 0), .. Others(10)]));

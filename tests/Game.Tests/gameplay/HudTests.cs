@@ -1,5 +1,6 @@
 using Vumo;
 using Zib.Engine.UI;
+using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Gameplay;
 
@@ -41,4 +42,33 @@ public sealed class HudTests : GameSceneTest
         Assert.Equal(share, drawn.Uv!.Value.Width, 4);
         Assert.Equal(share * fill.Transform.Rect!.Size.X, drawn.Rect.Width / Host.Screen.Width * 750f, 1);
     }
+
+    [Fact]
+    public void An_ambulance_level_pops_the_badge_in_with_sparks_once_the_level_has_started_showing_the_moves_left()
+    {
+        LoadFixtureLevel(AmbulanceBoard(), levelIndex: 25);
+        var badge = Controller.UiCanvas!.Find("SafeArea/GameHud/AmbulanceStep")!;
+        var sparks = Controller.UiCanvas.Find("SafeArea/GameHud/HudSparks")!.GetComponent<Zib.Engine.Animation.ParticleEmitter>()!;
+        Host.RunUntil(() => Controller.IsGameStart || badge.ActiveSelf, 3 * FPS);
+        Assert.True(Controller.IsGameStart);
+        Assert.Single(Data.CarDatas, c => c.Category == GameCarCategory.Ambulance);
+
+        var sparked = Host.RunUntil(() => sparks.AliveCount > 0, FPS);
+        Host.RunSeconds(1f);
+
+        Assert.True(badge.ActiveSelf);
+        Assert.True(sparked < FPS);
+        Assert.Equal(1f, badge.Find("Badge")!.Transform.LocalScale.X, 3);
+        Assert.Equal(Controller.GetAmbulanceRemainStep().ToString(System.Globalization.CultureInfo.InvariantCulture), Label("SafeArea/GameHud/AmbulanceStep/Badge/Text").Text);
+        Assert.Contains(Host.Audio.Played, p => p.ClipName == GameAudioEffects.SpecialCarAppear);
+    }
+
+    private static PuzzleData AmbulanceBoard() => Level(
+        [
+            Car(1, 0f, -4f, 0f, color: 0, type: CarType.Car_6),
+            Car(2, 0f, 0f, 90f, color: 1),
+            Car(3, -5f, -4f, 0f, color: 0, type: CarType.Car_6),
+            Car(4, 4f, -4f, 0f, color: 2, type: CarType.Car_10),
+            Car(5, 4f, 1f, 90f, color: 3),
+        ]);
 }

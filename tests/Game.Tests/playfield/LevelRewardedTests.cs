@@ -1,3 +1,4 @@
+using Vumo;
 using Zib.Engine.Scenes;
 using Zib.Platform.Ads;
 using Zib.Platform.Online;
@@ -41,6 +42,33 @@ public sealed class LevelRewardedTests : LevelFlowTest
         Assert.Equal(open + opened, Controller.Stations.Count(s => s.IsUnlock));
         Assert.Equal(opened, Data.AdStationUsedCount);
         Assert.Equal(1f, Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_video_watched_to_its_end_in_the_get_tool_dialog_grants_one_use_which_starts_the_tool()
+    {
+        StartFlowLevel("44440000111122223333", levelIndex: 4);
+        RunUntilReal(() => QeSdk.Scripts.QeAdHandler.Instance.IsAdLoaded(QeSdk.Scripts.Data.AdType.RewardedVideo.MainRewarded));
+        Assert.Equal(0, Managers.Inventory!.GetAmount(InventoryKeys.SORT, 0));
+        Click(Controller.ToolsController!.SortButton!.Root);
+        var dialog = WaitFor<GetToolDialogContent>();
+        Host.RunUntil(() => IsInteractable(dialog.SceneObject.Find("AdButton")!) && Vumo_Panel.ShowingCount > 0, FPS);
+        var coins = Managers.Inventory.Coin;
+
+        Click(dialog.SceneObject.Find("AdButton")!);
+        Host.RunUntil(() => _plugin.IsShowingFullScreen, 2 * FPS);
+        Host.RunSeconds(_plugin.ShowSeconds + 0.5f);
+        _plugin.CloseShownAd();
+        Host.RunUntil(() => dialog.SceneObject.IsDestroyed, 2 * FPS);
+        Host.RunFrames(2);
+
+        Assert.True(dialog.SceneObject.IsDestroyed);
+        Assert.Equal(DialogContent.RESULT_CLOSE, dialog.Result);
+        // The granted use is the one the sort spent as it started.
+        Assert.Equal(0, Managers.Inventory.GetAmount(InventoryKeys.SORT, 0));
+        Assert.Equal(1, Data.SortUsedCount);
+        Assert.Equal(coins, Managers.Inventory.Coin);
+        Assert.Equal(0, Vumo_Panel.ShowingCount);
     }
 
     protected override void AddServices(SceneObject root)

@@ -44,6 +44,25 @@ public sealed class WinFlowTests : LevelFlowTest
     }
 
     [Fact]
+    public void The_panels_star_pops_in_setting_off_its_sparks_and_glitters_once_it_has_settled()
+    {
+        StartFlowLevel(InColourOrder, levelIndex: 4);
+        TapCars(0, 1, 2, 3, 4);
+        var panel = WaitFor<WinDialogContent>(5 * FPS);
+        var star = panel.SceneObject.Find("BigStar")!;
+        var idle = star.Find("StarIdleParticle")!.GetComponent<Engine.Animation.ParticleEmitter>()!;
+        Assert.False(idle.IsEmitting);
+
+        Host.RunUntil(() => star.Find("Particle1")!.ActiveSelf, FPS);
+        Host.RunFrames(3);
+
+        Assert.All(new[] { "Particle1", "Particle2" }, p => Assert.True(star.Find(p)!.GetComponent<Engine.Animation.ParticleEmitter>()!.AliveCount > 0));
+        Host.RunSeconds(1f);
+        Assert.True(idle.IsEmitting);
+        Assert.Equal(1f, star.Find("Star")!.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_win_that_pays_coins_alone_shows_them_in_the_middle_of_the_panel()
     {
         StartFlowLevel(InColourOrder, levelIndex: 4);

@@ -224,7 +224,8 @@ public sealed class AccountBindingTests : OnlineHostTest
         StartBound();
         Account.UpdateUser("Pending", "");
         Managers.UserData!.ChangeNameCount = 2;
-        AnswerRegistration(id: 8, token: "t-8");
+        // Slow enough that the new registration is surely still on its way when the sign-out returns.
+        AnswerRegistration(id: 8, token: "t-8", delay: TimeSpan.FromMilliseconds(500));
 
         Account.SignOut();
 

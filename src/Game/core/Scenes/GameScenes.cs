@@ -26,6 +26,7 @@ public static class GameScenes
         ShopUI.ShopPrefabs.Register(assets);
         FailPrefabs.Register(assets);
         ToolPrefabs.Register(assets);
+        PausePrefabs.Register(assets);
         CarCoinFlyLook.Register(assets);
         WinPrefabs.Register(assets);
         SocialAssets.Register(assets);

@@ -10,6 +10,7 @@ namespace Zib;
 internal static class RewardIcons
 {
     public const string COIN_PILE = "Common/Sprites/img_coin_4.png";
+    public const string COIN_SMALL = "Common/Sprites/img_coin_2.png";
     public const string RAYS = "Common/Sprites/img_reward_rays.png";
 
     private const int RAY_COUNT = 14;
@@ -23,6 +24,7 @@ internal static class RewardIcons
     {
         [RewardType.Coin.GetIconPath()] = c => Coin(c, Vector2.Zero, 0.9f),
         [COIN_PILE] = CoinPile,
+        [COIN_SMALL] = c => Coin(c, Vector2.Zero, 0.9f),
         [RewardType.Shuffle.GetIconPath()] = c => Badge(c, 0x3B8BEA, Shuffle),
         [RewardType.Sort.GetIconPath()] = c => Badge(c, 0x9B59D9, Sort),
         [RewardType.Vip.GetIconPath()] = c => Badge(c, 0xF39C2B, Crown),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Physics;
 using Zib.Engine.Tweening;
 
 namespace Zib;
@@ -9,6 +10,7 @@ public sealed partial class CarController
 {
     private const int PathSamplesPerSegment = 10;
     private const float TurnOffset = 0.5f;
+    private const string DefaultLayerName = "Default";
 
     private readonly List<Vector3> _path = [];
     private Vector3 _lastPosition;
@@ -181,6 +183,9 @@ public sealed partial class CarController
         {
             Transform.LocalRotation = station.Transform.LocalRotation;
         }
+
+        SceneObject.Find("Shadow")?.Layer = PhysicsLayers.NameToLayer(DefaultLayerName);
+        _car2?.Layer = PhysicsLayers.NameToLayer(DefaultLayerName);
 
         if (!_isOnRoad)
         {

@@ -49,6 +49,8 @@ public sealed partial class GameController
         {
             await audio.LoadAudioAsync(AudioScene.Game, null);
         }
+
+        BgmController.Current?.Play();
     }
 
     private async Task LoadSceneSkin()

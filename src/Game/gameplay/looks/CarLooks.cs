@@ -56,7 +56,9 @@ public static class CarLooks
         root.AddComponent<Rigidbody>().IsKinematic = true;
         root.AddComponent<CarController>();
 
-        Part(root, "Shadow", GameMeshes.FlatQuad, LookColors.Shadow, new(0.06f, 0.02f, -0.08f), new(Width * 1.45f, 1f, length * 1.25f));
+        // The shadow and the open body start on the car layer with the car and leave it at the station.
+        Part(root, "Shadow", GameMeshes.FlatQuad, LookColors.Shadow, new(0.06f, 0.02f, -0.08f), new(Width * 1.45f, 1f, length * 1.25f))
+            .Layer = GameController.CarLayer;
         var car = new SceneObject("car", root);
         car.AddComponent<CarAnimator>();
         var closed = Body(car, "car_1", length, BodyHeight, body);
@@ -71,6 +73,7 @@ public static class CarLooks
 
         decorate(closed);
         var open = Body(car, "car_2", length, BodyHeight * 0.8f, body);
+        open.Layer = GameController.CarLayer;
         open.SetActive(false);
         Seats(open, type, special);
         decorate(open);

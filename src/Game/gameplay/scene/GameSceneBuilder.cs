@@ -30,6 +30,8 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // A first level opened straight from the splash has no music object from home yet.
+        BgmController.Create();
         var cameras = new SceneObject("Cameras");
         var main = new SceneObject("MainCamera", cameras) { Tag = Camera.MainCameraTag };
         main.Transform.Position = CameraPosition;
@@ -73,6 +75,7 @@ public static class GameSceneBuilder
         bottomMask.SceneObject.AddComponent<Engine.UI.Image>().Color = UiLook.Hex(0x1E2233);
         VipMask(canvas);
 
+        new SceneObject(nameof(GameResourcePreloader)).AddComponent<GameResourcePreloader>();
         var controllerObject = new SceneObject("GameController", null, active: false);
         var controller = controllerObject.AddComponent<GameController>();
         controllerObject.AddComponent<EmojiPool>();

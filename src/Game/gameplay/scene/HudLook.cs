@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vumo;
+using Zib.Engine.Animation;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
@@ -14,6 +15,8 @@ public static class HudLook
 {
     private static readonly Color Panel = new(0.12f, 0.14f, 0.24f, 0.55f);
     private static readonly Color StarFill = UiLook.Hex(0xFFC83D);
+    private static readonly Vector2 BadgePosition = new(-96f, -250f);
+    private const float BadgeClipSeconds = 0.5f;
 
     public static GameHud Build(SceneObject safeArea)
     {
@@ -21,8 +24,9 @@ public static class HudLook
         Pause(hud);
         Level(hud);
         Star(hud);
-        Badge(hud, "AmbulanceStep", UiLook.Hex(0xE8574F), new Vector2(-96f, -250f));
-        Badge(hud, "FireTruckTime", UiLook.Hex(0xF08A24), new Vector2(-96f, -250f));
+        Badge(hud, "AmbulanceStep", GameHud.AmbulanceClip, UiLook.Hex(0xE8574F), BadgePosition);
+        Badge(hud, "FireTruckTime", GameHud.FireTruckClip, UiLook.Hex(0xF08A24), BadgePosition);
+        Sparks(hud);
         var component = hud.AddComponent<GameHud>();
         hud.SetActive(true);
         return component;
@@ -62,7 +66,8 @@ public static class HudLook
         var pill = UiBuild.Box("Level", hud, new Vector2(300f, 86f), UiLook.Hex(0x2158AA), 43f);
         TopCentre(pill.RectTransform, new Vector2(0f, -76f));
         UiBuild.Box("Face", pill.SceneObject, new Vector2(300f, 78f), UiLook.Hex(0x3B7BE0), 39f, new Vector2(0f, 4f));
-        UiBuild.Label("LevelText", pill.SceneObject, new Vector2(280f, 70f), "", 44f, Color.White, position: new Vector2(0f, 4f));
+        UiBuild.Label("LevelText", pill.SceneObject, new Vector2(280f, 70f), "", 44f, Color.White, position: new Vector2(0f, 4f))
+            .SceneObject.AddComponent<LocalizedStringBinding>();
     }
 
     private static void Star(SceneObject hud)
@@ -83,12 +88,43 @@ public static class HudLook
         bar.SetPercent(0f);
     }
 
-    private static void Badge(SceneObject hud, string name, Color color, Vector2 position)
+    // The badge's face is its rig: it pops in from nothing with a bounce and gives off sparks as it lands.
+    private static void Badge(SceneObject hud, string name, string clip, Color color, Vector2 position)
     {
         var badge = TopRight(UiBuild.Rect(name, hud, new Vector2(150f, 70f)), position);
         var face = UiBuild.Box("Badge", badge.SceneObject, new Vector2(150f, 70f), color, 35f);
         UiBuild.Label("Text", face.SceneObject, new Vector2(140f, 60f), "", 38f, Color.White);
+        var rig = face.SceneObject.AddComponent<AnimationPlayer>();
+        rig.AddClip(new AnimationClip(clip, BadgeClipSeconds, sample: (obj, t) => obj.Transform.LocalScale = new Vector3(PopScale(t / BadgeClipSeconds)))
+            .AddEvent(BadgeClipSeconds * 0.4f, "spark")
+            .AddEvent(BadgeClipSeconds * 0.8f, "spark"));
         badge.SceneObject.SetActive(false);
+    }
+
+    // Out to 1.2 by 40 % of the way, back to 0.95, then settled at 1.
+    private static float PopScale(float t) => t switch
+    {
+        < 0.4f => 1.2f * (t / 0.4f),
+        < 0.7f => 1.2f - (0.25f * ((t - 0.4f) / 0.3f)),
+        < 1f => 0.95f + (0.05f * ((t - 0.7f) / 0.3f)),
+        _ => 1f,
+    };
+
+    private static void Sparks(SceneObject hud)
+    {
+        var rect = TopRight(RectTransform.Create("HudSparks", hud), BadgePosition);
+        var emitter = rect.SceneObject.AddComponent<ParticleEmitter>();
+        emitter.PlayOnEnable = false;
+        emitter.MaxParticles = 24;
+        emitter.Sprite = EffectLooks.Dot;
+        emitter.Lifetime = 0.6f;
+        emitter.StartSpeed = new Vector2(160f, 380f);
+        emitter.SpreadDegrees = 180f;
+        emitter.Gravity = new Vector2(0f, -600f);
+        emitter.StartSize = 16f;
+        emitter.EndSize = 4f;
+        emitter.StartColor = UiLook.Hex(0xFFF1A8);
+        emitter.EndColor = UiLook.Accent.WithAlpha(0f);
     }
 
     private static RectTransform TopLeft(RectTransform rect, Vector2 position) => Anchor(rect, new Vector2(0f, 1f), position);

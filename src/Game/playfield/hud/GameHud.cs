@@ -1,9 +1,11 @@
 using System.Globalization;
 using Vumo;
+using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
+using Zib.Engine.UI.Layout;
 using Zib.Localization;
 
 namespace Zib;
@@ -15,6 +17,9 @@ namespace Zib;
 public sealed class GameHud : Component
 {
     public const string LeftNumberPath = "Scene/ParkSite/LeftNumber/Number";
+    public const string AmbulanceClip = "Ambulance";
+    public const string FireTruckClip = "FIretruck";
+    private const int SparksPerEvent = 12;
     private const float StarSeconds = 0.8f;
 
     private TextLabel? _left;
@@ -29,6 +34,7 @@ public sealed class GameHud : Component
     private SceneObject? _fireTruckTime;
     private bool _isAmbulanceLevel;
     private bool _isFireTruckLevel;
+    private ParticleEmitter? _hudSpark;
 
     public int CurrentLeftNumber => _currentLeftNumber;
 
@@ -43,11 +49,17 @@ public sealed class GameHud : Component
         _fireTruckTime = SceneObject.Find("FireTruckTime");
         _ambulanceStepText = _ambulanceStep?.Find("Badge/Text")?.GetComponent<TextLabel>();
         _fireTruckTimeText = _fireTruckTime?.Find("Badge/Text")?.GetComponent<TextLabel>();
+        _hudSpark = SceneObject.Find("HudSparks")?.GetComponent<ParticleEmitter>();
     }
 
     public void Init()
     {
         _gameData = GameData.Current;
+        if (_level?.GetComponent<LocalizedStringBinding>() is { } binding)
+        {
+            binding.StringUpdated += OnLevelStringUpdated;
+        }
+
         var index = Managers.UserData?.CurrentPuzzleIndex ?? 0;
         _level?.SetLocalizedString("Language", "Game-Level", index + 1);
         if (_pauseBtn is not null)
@@ -61,6 +73,15 @@ public sealed class GameHud : Component
         ShowLeftNumber();
         UpdateStarProgress();
         Unawaited.Run(HandleSpecialTip(), "GameHud.HandleSpecialTip");
+    }
+
+    /// <summary>The level label's text changed (a new level or a new language): its frame is laid out again at once.</summary>
+    public void OnLevelStringUpdated(string text)
+    {
+        if (_level?.SceneObject.Parent?.GetComponent<RectTransform>() is { } frame)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(frame);
+        }
     }
 
     /// <summary>One more passenger has sat down.</summary>
@@ -122,9 +143,31 @@ public sealed class GameHud : Component
 
     public void HideFireTruckTime() => HideBadge(_fireTruckTime);
 
+    /// <summary>Opens the pause dialog, except in the moments after a revive; a second click while it loads does nothing.</summary>
     public void OnClickPauseButton()
     {
-        // The pause dialog opens here once it exists; a click right after a revive is ignored either way.
+        if (GameController.Current is { IsJustRevive: true } || _pauseBtn is not { } button)
+        {
+            return;
+        }
+
+        Unawaited.Run(ShowPause(button), "GameHud: opening the pause dialog");
+    }
+
+    private static async Task ShowPause(Button button)
+    {
+        button.Enabled = false;
+        try
+        {
+            await PauseDialogContent.Show(Utils.GetCurrentUiCanvas());
+        }
+        finally
+        {
+            if (!button.SceneObject.IsDestroyed)
+            {
+                button.Enabled = true;
+            }
+        }
     }
 
     private static TextLabel? FindLeftNumber()
@@ -144,13 +187,13 @@ public sealed class GameHud : Component
             if (_isAmbulanceLevel)
             {
                 UpdateAmbulanceStep();
-                await ShowBadgeOnStart(_ambulanceStep);
+                await ShowBadgeOnStart(_ambulanceStep, AmbulanceClip);
             }
 
             if (_isFireTruckLevel)
             {
                 Unawaited.Run(RefreshFireTruckTimeAsync(), "GameHud.RefreshFireTruckTimeAsync");
-                await ShowBadgeOnStart(_fireTruckTime);
+                await ShowBadgeOnStart(_fireTruckTime, FireTruckClip);
             }
         }
         catch (OperationCanceledException)
@@ -158,12 +201,25 @@ public sealed class GameHud : Component
         }
     }
 
-    private async Task ShowBadgeOnStart(SceneObject? badge)
+    private async Task ShowBadgeOnStart(SceneObject? badge, string clip)
     {
         await Frames.WaitUntil(() => GameController.Current is { IsGameStart: true }, DestroyCancellationToken);
-        badge?.SetActive(true);
+        if (badge is null)
+        {
+            return;
+        }
+
+        badge.SetActive(true);
         Managers.Audio?.PlayOneShotForPan(GameAudioEffects.SpecialCarAppear, 0.1f, SceneObject);
+        if (badge.Find("Badge")?.GetComponent<AnimationPlayer>() is { } rig)
+        {
+            rig.EventReached += PlaySparks;
+            await rig.Play(clip);
+            rig.EventReached -= PlaySparks;
+        }
     }
+
+    private void PlaySparks(string clip, AnimationEvent animationEvent) => _hudSpark?.Burst(SparksPerEvent);
 
     private async Task RefreshFireTruckTimeAsync()
     {

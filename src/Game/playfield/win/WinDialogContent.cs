@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vumo;
+using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
@@ -77,7 +78,7 @@ public sealed class WinDialogContent : DialogContent
         var token = DestroyCancellationToken;
         _artTitle?.SetActive(false);
         _star?.SetActive(true);
-        _ = _star?.GetComponent<CheerAnimation>()?.Play();
+        PlayStar();
         await Frames.Delay(0.26f, cancellationToken: token);
         if (_artTitle is not null)
         {
@@ -111,6 +112,27 @@ public sealed class WinDialogContent : DialogContent
         }
 
         _claimBtn?.Interactable = true;
+    }
+
+    // Each event of the star's animation sets the two bursts off; once it has played, the idle glitter starts.
+    private void PlayStar()
+    {
+        if (_star?.Find("Star")?.GetComponent<AnimationPlayer>() is not { } rig)
+        {
+            return;
+        }
+
+        var bursts = new[] { _star.Find("Particle1"), _star.Find("Particle2") };
+        rig.EventReached += (_, _) =>
+        {
+            foreach (var burst in bursts)
+            {
+                burst?.SetActive(true);
+                burst?.GetComponent<ParticleEmitter>()?.Play();
+            }
+        };
+        rig.ClipEnded += _ => _star.Find("StarIdleParticle")?.GetComponent<ParticleEmitter>()?.Play();
+        _ = rig.Play(WinStarLooks.Clip);
     }
 
     private static Tween LocalYTo(Transform t, float y, float duration) => t.LocalMoveTo(t.LocalPosition with { Y = y }, duration);

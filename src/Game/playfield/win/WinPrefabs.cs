@@ -71,9 +71,7 @@ internal static class WinPrefabs
         root.AddComponent<CanvasGroup>();
         UiBuild.Fill(root, UiLook.CardEdge, 44f).RaycastTarget = false;
         UiBuild.Box("Face", root, size - new Vector2(12f), UiLook.CardFill, 38f).RaycastTarget = false;
-        var star = UiBuild.Rect("BigStar", root, new Vector2(300f), new Vector2(0f, 330f)).SceneObject;
-        Icon(star, "Star", HudIcons.Star, new Vector2(300f), Gold, Vector2.Zero);
-        star.AddComponent<CheerAnimation>();
+        WinStarLooks.Build(root, HudIcons.Star, Gold);
         var title = UiBuild.Box("Title", root, new Vector2(520f, 110f), UiLook.RibbonBlue, 30f, new Vector2(0f, 140f)).SceneObject;
         Localized(UiBuild.Label("Text", title, new Vector2(500f, 110f), "", 56f, Color.White), "Win-Title");
         var group = UiBuild.Rect("RewardGroup", root, new Vector2(560f, 300f), new Vector2(0f, -70f)).SceneObject;

@@ -22,6 +22,19 @@ public abstract class GameSceneTest : UiHostTest
     /// <summary>A package holding only <paramref name="level"/>, played at <paramref name="levelIndex"/> until it accepts taps.</summary>
     protected void StartFixtureLevel(PuzzleData level, int levelIndex = 0)
     {
+        WriteFixturePackage(level);
+        StartLevel(levelIndex);
+    }
+
+    /// <summary>A package holding only <paramref name="level"/>, loaded at <paramref name="levelIndex"/> without waiting for it to start.</summary>
+    protected void LoadFixtureLevel(PuzzleData level, int levelIndex = 0)
+    {
+        WriteFixturePackage(level);
+        LoadLevel(levelIndex);
+    }
+
+    private void WriteFixturePackage(PuzzleData level)
+    {
         var assets = Folder.File("assets");
         Directory.CreateDirectory(assets);
         CopyFolder(Path.Combine(AppPaths.AssetsFolder, "localization"), Path.Combine(assets, "localization"));
@@ -29,7 +42,6 @@ public abstract class GameSceneTest : UiHostTest
         var index = new PuzzleInfo { Id = 0, Attr = new PuzzleAttr { Gameplay = PuzzleGameplay.Default } };
         LevelPackage.Write(Path.Combine(assets, AssetPackageHelper.FOLDER, PuzzleStore.BUILTIN_PACKAGE),
             [(PuzzleStore.INDEX_ASSET, LevelFormat.Write<PuzzleInfo[]>([index])), ("p0", LevelFormat.Write(level))]);
-        StartLevel(levelIndex);
     }
 
     /// <summary>Runs until <paramref name="car"/> reaches <paramref name="state"/>, returning the frames it took.</summary>

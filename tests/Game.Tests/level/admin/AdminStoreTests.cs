@@ -74,6 +74,8 @@ public sealed class AdminStoreTests : CoreHostTest, IDisposable
         SignIn(ConsoleServer.Password);
         Store.ProjectCode = ConsoleServer.Project;
         var answers = new List<string>();
+        // On a busy machine a quick answer could arrive before the next call: the first one is made to take a while.
+        _console.FolderDelay = TimeSpan.FromMilliseconds(500);
 
         Store.DownloadFolders(ok => answers.Add($"first {ok}"), force: true);
         Store.DownloadFolders(ok => answers.Add($"second {ok}"), force: true);

@@ -57,8 +57,11 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     /// Answers "user/register" as the real server does, with a new anonymous account holding <see cref="TOKEN"/>;
     /// tests of registration script their own reply over it.
     /// </summary>
-    protected void AnswerRegistration(long id = 7, string token = TOKEN)
-        => Server.On("POST", AccountManager.REGISTER_PATH, Reply.Text(200, JsonSerializer.Serialize(new { id, token, name = $"Player{id}" })));
+    protected void AnswerRegistration(long id = 7, string token = TOKEN, TimeSpan delay = default)
+    {
+        var reply = Reply.Text(200, JsonSerializer.Serialize(new { id, token, name = $"Player{id}" }));
+        Server.On("POST", AccountManager.REGISTER_PATH, delay > TimeSpan.Zero ? Reply.After(delay, reply) : reply);
+    }
 
     /// <summary>A server that gives no account: the player stays unregistered.</summary>
     protected void RefuseRegistration() => Server.On("POST", AccountManager.REGISTER_PATH, Reply.Status(503));
