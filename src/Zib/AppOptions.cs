@@ -11,6 +11,9 @@ internal sealed record AppOptions
 
     public bool BenchCompare { get; init; }
 
+    /// <summary>The one path ("engine" or "instanced") the mesh benchmark scene is drawn through alone, or none.</summary>
+    public string? BenchMeshes { get; init; }
+
     public int? Width { get; init; }
 
     public int? Height { get; init; }
@@ -27,7 +30,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "privacy"), or over the level once it has started ("win", "revive", "toolunlock").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "privacy"), or over the level once it has started ("win", "revive", "toolunlock").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -50,6 +53,8 @@ internal sealed record AppOptions
                               and the bytes allocated per frame, once the first scene after the splash has settled
           --bench-compare     draw the benchmark scene through the engine and through a bare raylib loop
                               and print the ratio of their average frame times (default size 540x1170)
+          --bench-meshes engine|instanced  draw only the mesh benchmark scene, through the engine or the bare
+                              instanced loop, and print its frame times (run each in a process of its own)
           --size WxH          window size in pixels (default: the 750x1624 portrait shape at 90% of the screen height)
           --data-dir DIR      where the player's data lives (default: $ZIB_DATA_DIR, else the user's data folder)
           --level N           open level N straight after the splash (it becomes the player's current level)
@@ -60,6 +65,9 @@ internal sealed record AppOptions
           --open profile      open the profile editor over the first scene after the splash
           --open profilecard  open the player's profile card over the first scene after the splash
           --open nickname     open the nickname dialog over the first scene after the splash
+          --open lives        start the lives service (off in the shipped game) and open the out-of-lives dialog
+          --open lifebank     the same, then the free-life bank from the dialog's bank button
+          --open dailybundle  open the daily bundle's reward dialog over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
           --open toolunlock   with --level 2, 3 or 4: play the unlock of the tool that level introduces
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
@@ -106,8 +114,12 @@ internal sealed record AppOptions
                 case "--data-dir" when !string.IsNullOrEmpty(value):
                     options = options with { DataDir = value };
                     break;
-                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "toolunlock" or "signin" or "signout" or "privacy":
+                case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "toolunlock" or "signin" or "signout"
+                    or "lives" or "lifebank" or "dailybundle" or "privacy":
                     options = options with { Open = value };
+                    break;
+                case "--bench-meshes" when value is "engine" or "instanced":
+                    options = options with { BenchMeshes = value };
                     break;
                 case "--screenshots" when !string.IsNullOrEmpty(value):
                     options = options with { ScreenshotFolder = value };
@@ -129,6 +141,7 @@ internal sealed record AppOptions
         "--screenshot" or "--data-dir" or "--screenshots" or "--link" when string.IsNullOrEmpty(value) => $"Option '{arg}' needs a value.",
         "--frames" or "--bench-frames" or "--level" or "--size" when value is null => $"Option '{arg}' needs a value.",
         "--frames" or "--bench-frames" or "--level" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
+        "--bench-meshes" => $"Option '--bench-meshes' takes engine or instanced, not '{value}'.",
         "--size" => $"Option '--size' takes WIDTHxHEIGHT in pixels, such as 750x1624, not '{value}'.",
         _ => $"Unknown option '{arg}'.",
     };

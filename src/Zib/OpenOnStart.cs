@@ -21,6 +21,12 @@ internal static class OpenOnStart
 
     public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
+    /// <summary>The out-of-lives dialog ("lives") or the free-life bank ("lifebank") over the lives counter.</summary>
+    public static void Lives(string screen) => AfterSplash(() => screen == "lives" ? LivesDemo.OpenMoreHearts() : LivesDemo.OpenBank());
+
+    /// <summary>The daily bundle's reward dialog in its frame.</summary>
+    public static void DailyBundle() => AfterSplash(() => DailyBundleRewardDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas(), RewardEarnWay.IAP));
+
     public static void ProfileCard() => AfterSplash(() => Vumo.Profile.MyProfileDialogContent.Show(Utils.GetCurrentUiCanvas()));
 
     /// <summary>Once a level has started: the win flow ("win"), the revive offer ("revive") or the tool unlock ("toolunlock") over it.</summary>

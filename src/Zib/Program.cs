@@ -58,8 +58,16 @@ internal static class Program
         var (width, height) = WindowSize(options, screenHeight);
         using var backend = new RaylibBackend(width, height, "Zib", text);
         using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
+        if (options.BenchMeshes is string path)
+        {
+            backend.RaylibRenderer.KeepsUnchangedFrames = false;
+            BenchComparison.RunMeshesAlone(loop, path);
+            return 0;
+        }
         if (options.BenchCompare)
         {
+            // Both sides of a comparison draw every frame, also the ones that look like the last.
+            backend.RaylibRenderer.KeepsUnchangedFrames = false;
             // The comparison draws its own benchmark scene, the same primitives both ways.
             LevelBenchScene.Register(loop.Assets);
             Unawaited.Run(SceneManager.LoadScene(LevelBenchScene.SceneName), "Program: SceneManager.LoadScene");
@@ -112,6 +120,14 @@ internal static class Program
         {
             OpenOnStart.OverLevel(options.Open);
         }
+        else if (options.Open is "lives" or "lifebank")
+        {
+            OpenOnStart.Lives(options.Open);
+        }
+        else if (options.Open == "dailybundle")
+        {
+            OpenOnStart.DailyBundle();
+        }
         else if (options.Open is "signin" or "signout")
         {
             OpenOnStart.AccountPanel(options.Open);
@@ -130,7 +146,7 @@ internal static class Program
     {
         if (options.Width is int w && options.Height is int h)
             return (w, h);
-        if (options.BenchCompare)
+        if (options.BenchCompare || options.BenchMeshes != null)
             return (540, 1170);
         int height = (int)(screenHeight * 0.9f);
         return ((int)MathF.Round(height * PortraitRatio), height);
@@ -146,6 +162,7 @@ internal static class Program
             var stats = new FrameStats(options.BenchFrames);
             FrameRunner.RunEngine(loop, options.BenchFrames, stats);
             Console.WriteLine($"frame time: {stats} ({SceneManager.ActiveScene.Name})");
+            Console.WriteLine($"frame work: {stats.WorkSummary()} ({SceneManager.ActiveScene.Name})");
         }
         if (options.ScreenshotPath != null)
         {

@@ -69,7 +69,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         while (!CloseRequested && !loop.QuitRequested)
         {
             if (loop.TargetFrameRate != pacedTo)
-                Raylib_cs.Raylib.SetTargetFPS(pacedTo = loop.TargetFrameRate);
+                Pace(pacedTo = loop.TargetFrameRate);
             beforeFrame?.Invoke();
             loop.ReportApplicationState(Raylib_cs.Raylib.IsWindowFocused(), Raylib_cs.Raylib.IsWindowMinimized());
             if (loop.ScreenSleepTimeout == SleepTimeout.NeverSleep)
@@ -85,7 +85,13 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void UseFrameClock(int framesPerSecond)
     {
         _fixedFrameSeconds = 1f / framesPerSecond;
+        Pace(framesPerSecond);
+    }
+
+    private void Pace(int framesPerSecond)
+    {
         Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
+        _renderer.TargetFrameRate = framesPerSecond;
     }
 
     public float NextFrameSeconds() => _fixedFrameSeconds ?? _timer.NextFrameSeconds();

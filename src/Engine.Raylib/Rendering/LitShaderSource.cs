@@ -43,18 +43,19 @@ internal static class LitShaderSource
         }
         """;
 
-    // The instanced form: the model matrix comes per instance, normals through its inverse transpose (so
-    // stretched parts keep their faces' true directions), and the colour from the material.
+    // The instanced form: the model matrix and the normal matrix (its inverse transpose, so stretched parts keep
+    // their faces' true directions) come per instance, and the colour from a uniform.
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
+        in mat3 instanceNormal;
         uniform mat4 mvp;
         out vec3 fragNormal;
         void main()
         {
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            fragNormal = instanceNormal * vertexNormal;
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;

@@ -1,107 +1,109 @@
-using System.Numerics;
-using Raylib_cs;
-using Zib.Engine.Raylib.Text;
+using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text;
-using ZibColor = Zib.Engine.Mathematics.Color;
 
 namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the engine's frames in the raylib window: lit meshes per camera, then the UI from one atlas texture
-/// that holds the glyphs, the sprites and a white patch for solid shapes, so a whole canvas is one batch
-/// unless clips cut it. Nothing is allocated per frame once sprites and glyphs are in the atlas.
+/// The window's renderer. A frame's calls are recorded first; when they are the same as those of the picture on
+/// screen, nothing is drawn and the window keeps that picture, so a screen where nothing moves costs next to
+/// nothing. Any change (input that moves something, a tween, an animation, a new scene, a resize) differs in its
+/// calls and is drawn that same frame.
 /// </summary>
-public sealed partial class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    // rlgl's names for the faces culling removes.
-    private const int CullFront = 0, CullBack = 1;
+    // A kept picture is drawn again now and then, in case the window system lost it (an uncovered window).
+    private const double KeepAtMostSeconds = 0.5;
 
-    private readonly MeshBatcher _meshes = new(new Vector3(-0.4f, -1f, -0.6f), 0.45f);
-    private readonly RaylibTextDrawer _text;
-    private readonly SpritePlacer _sprites;
-    private readonly VertexWriter _writer = new();
-    private int _height;
-    private bool _inUi;
-    private string? _capturePath;
-    private Matrix4x4 _screenProjection, _screenModelView;
+    private readonly WindowDrawer _drawer;
+    private FrameCalls _recording = new();
+    private FrameCalls _shown = new();
+    private bool _shownIsCurrent;
+    private long _lastDrawn;
+    private long _lastFrameEnd = TimeProvider.System.GetTimestamp();
 
     /// <summary>Creates the renderer and its atlas texture over <paramref name="text"/>; needs an open window.</summary>
-    public RaylibRenderer(TextSystem text)
-    {
-        _text = new RaylibTextDrawer(text);
-        _sprites = new SpritePlacer(text.Atlas, _text.Atlas);
-        Text = text;
-    }
+    public RaylibRenderer(TextSystem text) => _drawer = new WindowDrawer(text);
 
     /// <summary>The text stack the labels are shaped with.</summary>
-    public TextSystem Text { get; }
+    public TextSystem Text => _drawer.Text;
 
     /// <summary>Whether the last requested screenshot was written; null until one was taken.</summary>
-    public bool? LastCaptureSaved { get; private set; }
+    public bool? LastCaptureSaved => _drawer.LastCaptureSaved;
+
+    /// <summary>False draws every frame, as a benchmark that compares drawing paths needs.</summary>
+    public bool KeepsUnchangedFrames { get; set; } = true;
+
+    /// <summary>The frame rate the window is paced to, for the frames that draw nothing (0: unpaced).</summary>
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>Real seconds the last frame spent presenting (the buffer swap and the wait for its turn), not drawing.</summary>
+    public double LastPresentSeconds { get; private set; }
+
+    /// <summary>Whether the last frame was drawn rather than kept.</summary>
+    public bool LastFrameDrawn { get; private set; }
 
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
-    public void CaptureNextFrame(string path) => _capturePath = path;
+    public void CaptureNextFrame(string path) => _drawer.CapturePath = path;
 
-    public void BeginFrame(int width, int height, ZibColor clear)
-    {
-        _height = height;
-        _inUi = false;
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(clear.ToRaylib());
-    }
+    public void BeginFrame(int width, int height, Color clear) => _recording.Begin(width, height, clear);
 
-    public void BeginCamera(in CameraView view)
-    {
-        Rlgl.DrawRenderBatchActive();
-        _inUi = false;
-        Rlgl.EnableBackfaceCulling();
-        // A view that mirrors the world (the engine's keeps +X to the camera's right) turns every triangle's
-        // winding around, so the other side is the back.
-        Rlgl.SetCullFace(view.View.GetDeterminant() < 0f ? CullFront : CullBack);
-        _screenProjection = Rlgl.GetMatrixProjection();
-        _screenModelView = Rlgl.GetMatrixModelview();
-        var viewport = view.Viewport;
-        if (viewport.Width > 0 && viewport.Height > 0)
-            Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
-        // System.Numerics matrices act on row vectors; raylib's on column vectors.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        Rlgl.EnableDepthTest();
-        _meshes.Begin(view);
-    }
+    public void BeginCamera(in CameraView view) => _recording.Camera(view);
 
-    public void DrawMesh(in MeshDraw draw) => _meshes.Add(draw);
+    public void DrawMesh(in MeshDraw draw) => _recording.Mesh(draw);
 
-    public void EndCamera()
-    {
-        _meshes.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullBack);
-        // Back to the window's own 2D set-up for the UI. The viewport is the render size raylib sets on every
-        // resize (rlgl's framebuffer size keeps the size the window opened at).
-        Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        Rlgl.SetMatrixProjection(_screenProjection);
-        Rlgl.SetMatrixModelView(_screenModelView);
-    }
+    public void EndCamera() => _recording.EndCamera();
+
+    public void DrawQuad(in UiQuad quad) => _recording.Quad(quad);
+
+    public void DrawText(in UiText text) => _recording.Text(text);
+
+    public void PushClip(Rect screenRect) => _recording.PushClip(screenRect);
+
+    public void PopClip() => _recording.PopClip();
 
     public void EndFrame()
     {
-        PopAllClips();
-        if (_capturePath != null)
+        long now = TimeProvider.System.GetTimestamp();
+        bool keep = KeepsUnchangedFrames && _shownIsCurrent && _drawer.CapturePath == null
+            && TimeProvider.System.GetElapsedTime(_lastDrawn, now).TotalSeconds < KeepAtMostSeconds
+            && _recording.SameAs(_shown);
+        LastFrameDrawn = !keep;
+        if (keep)
+            KeepPicture();
+        else
+            Draw(now);
+        _lastFrameEnd = TimeProvider.System.GetTimestamp();
+    }
+
+    private void Draw(long now)
+    {
+        int uploads = _drawer.Atlas.Uploads;
+        _drawer.BeginFrame(_recording.Width, _recording.Height, _recording.Clear);
+        _recording.Replay(_drawer);
+        _drawer.EndFrame();
+        LastPresentSeconds = _drawer.LastPresentSeconds;
+        // A frame that put new glyphs or sprites into the atlas is drawn once more from the finished atlas
+        // before its picture is kept.
+        _shownIsCurrent = _drawer.Atlas.Uploads == uploads;
+        _lastDrawn = now;
+        (_shown, _recording) = (_recording, _shown);
+    }
+
+    // What presenting would have done, less the swap: wait for the frame's turn, then read the window's events.
+    private void KeepPicture()
+    {
+        long start = TimeProvider.System.GetTimestamp();
+        if (TargetFrameRate > 0)
         {
-            LastCaptureSaved = ScreenCapture.Save(_capturePath);
-            _capturePath = null;
+            double left = (1.0 / TargetFrameRate) - TimeProvider.System.GetElapsedTime(_lastFrameEnd, start).TotalSeconds;
+            if (left > 0)
+                Raylib_cs.Raylib.WaitTime(left);
         }
-        Raylib_cs.Raylib.EndDrawing();
-        Rlgl.EnableBackfaceCulling();
+        Raylib_cs.Raylib.PollInputEvents();
+        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        _meshes.Dispose();
-        _text.Dispose();
-    }
+    public void Dispose() => _drawer.Dispose();
 }

@@ -19,7 +19,7 @@ internal static class UiShapes
     {
         writer.Begin(1);
         writer.Rectangle(x0, y0, x1, y1, white.X, white.Y, white.X, white.Y);
-        VertexWriter.End();
+        writer.End();
     }
 
     /// <summary>A rectangle with corners rounded by <paramref name="radius"/> pixels and smoothed edges.</summary>
@@ -31,7 +31,7 @@ internal static class UiShapes
             Solid(writer, x0, y0, x1, y1, white);
             return;
         }
-        int segments = Math.Clamp((int)(r / 3f) + 2, 3, 12);
+        int segments = Math.Clamp((int)(r / 3f) + 2, CornerDirections.MinSegments, CornerDirections.MaxSegments);
         writer.Begin(3 + 4 + (8 * segments));
         float u = white.X, v = white.Y;
         float ri = r - Feather;
@@ -40,11 +40,11 @@ internal static class UiShapes
         writer.Rectangle(x0 + Feather, y0 + r, x0 + r, y1 - r, u, v, u, v);
         writer.Rectangle(x1 - r, y0 + r, x1 - Feather, y1 - r, u, v, u, v);
         EdgeFringes(writer, x0, y0, x1, y1, r, white);
-        Corner(writer, new Vector2(x0 + r, y0 + r), MathF.PI, ri, segments, white);
-        Corner(writer, new Vector2(x1 - r, y0 + r), 1.5f * MathF.PI, ri, segments, white);
-        Corner(writer, new Vector2(x1 - r, y1 - r), 0f, ri, segments, white);
-        Corner(writer, new Vector2(x0 + r, y1 - r), 0.5f * MathF.PI, ri, segments, white);
-        VertexWriter.End();
+        Corner(writer, new Vector2(x0 + r, y0 + r), CornerDirections.Of(CornerDirections.TopLeft, segments), ri, white);
+        Corner(writer, new Vector2(x1 - r, y0 + r), CornerDirections.Of(CornerDirections.TopRight, segments), ri, white);
+        Corner(writer, new Vector2(x1 - r, y1 - r), CornerDirections.Of(CornerDirections.BottomRight, segments), ri, white);
+        Corner(writer, new Vector2(x0 + r, y1 - r), CornerDirections.Of(CornerDirections.BottomLeft, segments), ri, white);
+        writer.End();
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ internal static class UiShapes
         float v0 = source.Y + ((1f - part.YMax) * source.Height), v1 = source.Y + ((1f - part.Y) * source.Height);
         writer.Begin(1);
         writer.Rectangle(x0, y0, x1, y1, u0, v0, u1, v1);
-        VertexWriter.End();
+        writer.End();
     }
 
     /// <summary>
@@ -81,7 +81,7 @@ internal static class UiShapes
             for (int column = 0; column < 3; column++)
                 writer.Rectangle(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]);
         }
-        VertexWriter.End();
+        writer.End();
     }
 
     private static void EdgeFringes(VertexWriter writer, float x0, float y0, float x1, float y1, float r, Vector2 uv)
@@ -93,18 +93,15 @@ internal static class UiShapes
         writer.Fringe(new(x1 - f, y0 + r), new(x1 - f, y1 - r), new(x1 + f, y1 - r), new(x1 + f, y0 + r), uv);
     }
 
-    // A quarter disc from angle start to start + 90° (screen angles, y down), with its fringe.
-    private static void Corner(VertexWriter writer, Vector2 center, float start, float radius, int segments, Vector2 uv)
+    // A quarter disc along the corner's unit directions, with its fringe.
+    private static void Corner(VertexWriter writer, Vector2 center, ReadOnlySpan<Vector2> directions, float radius, Vector2 uv)
     {
-        float step = MathF.PI / 2f / segments;
-        var (sin, cos) = MathF.SinCos(start);
-        var previous = new Vector2(cos, sin);
-        for (int i = 1; i <= segments; i++)
+        float outer = radius + (2f * Feather);
+        var previous = directions[0];
+        for (int i = 1; i < directions.Length; i++)
         {
-            (sin, cos) = MathF.SinCos(start + (i * step));
-            var next = new Vector2(cos, sin);
+            var next = directions[i];
             writer.Triangle(center, center + (previous * radius), center + (next * radius), uv);
-            float outer = radius + (2f * Feather);
             writer.Fringe(center + (previous * radius), center + (next * radius), center + (next * outer), center + (previous * outer), uv);
             previous = next;
         }

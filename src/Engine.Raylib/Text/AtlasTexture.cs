@@ -28,6 +28,12 @@ public sealed unsafe class AtlasTexture : IDisposable
     /// <summary>Raised after the texture was re-created, for holders of the old one (the shapes texture).</summary>
     public event Action? Recreated;
 
+    /// <summary>Raised just before the texture is replaced by a larger one, for batches that still sample it.</summary>
+    public event Action? Replacing;
+
+    /// <summary>How many times the texture has changed: each upload of new pixels, each replacement.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>
     /// Puts full-colour pixels (RGBA rows of rect.Width, row 0 at the top) into a rectangle reserved in the
     /// atlas. They last until the atlas starts over (its generation changes).
@@ -52,8 +58,10 @@ public sealed unsafe class AtlasTexture : IDisposable
         {
             // Quads already batched refer to the old texture: draw them before it goes.
             Rlgl.DrawRenderBatchActive();
+            Replacing?.Invoke();
             Raylib_cs.Raylib.UnloadTexture(Texture);
             Recreate();
+            Uploads++;
             Recreated?.Invoke();
             return true;
         }
@@ -61,6 +69,7 @@ public sealed unsafe class AtlasTexture : IDisposable
         fixed (byte* pixels = Convert(rect))
             Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), pixels);
         _atlas.MarkClean();
+        Uploads++;
         return false;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zib.Engine.Raylib.Rendering;
 using Zib.Engine.Text;
 using Zib.Engine.Text.Bidi;
 using Zib.Engine.Text.Shaping;
@@ -18,11 +19,13 @@ public sealed class RaylibTextDrawer : IDisposable
     public const float ShapingSize = 64f;
 
     private readonly TextSystem _text;
+    private readonly VertexWriter _writer;
 
-    /// <summary>Creates the drawer and its atlas texture; needs an open window.</summary>
-    public RaylibTextDrawer(TextSystem text)
+    /// <summary>Creates the drawer and its atlas texture; needs an open window. Glyphs go into <paramref name="writer"/>'s batch.</summary>
+    internal RaylibTextDrawer(TextSystem text, VertexWriter writer)
     {
         _text = text;
+        _writer = writer;
         Atlas = new AtlasTexture(text.Atlas);
         Atlas.Recreated += UseAtlasForShapes;
         UseAtlasForShapes();
@@ -63,6 +66,12 @@ public sealed class RaylibTextDrawer : IDisposable
         float stretch = pixelSize / rasterSize;
         float baseline = MathF.Round(topLeft.Y + (run.Ascent * pixelScale));
         var glyphs = run.Glyphs;
+        _writer.UseTexture(texture);
+        _writer.Begin(glyphs.Length);
+        var bottom = bottomTint ?? tint;
+        // Texture points are divided out as raylib's own texture drawing divides them, so glyphs land on the
+        // same texels they always did.
+        float width = texture.Width, height = texture.Height;
         for (int i = 0; i < glyphs.Length; i++)
         {
             var slot = placed[i];
@@ -71,36 +80,10 @@ public sealed class RaylibTextDrawer : IDisposable
             var glyph = glyphs[i];
             float x = MathF.Round(topLeft.X + (glyph.X * pixelScale) + (slot.OffsetX * stretch));
             float y = MathF.Round(baseline + (glyph.Y * pixelScale) + (slot.OffsetY * stretch));
-            var source = new Rectangle(slot.Rect.X, slot.Rect.Y, slot.Rect.Width, slot.Rect.Height);
-            var target = new Rectangle(x, y, slot.Rect.Width * stretch, slot.Rect.Height * stretch);
-            if (bottomTint is { } bottom)
-                DrawShaded(texture, source, target, tint, bottom);
-            else
-                Raylib_cs.Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+            float sx = slot.Rect.X, sy = slot.Rect.Y, sw = slot.Rect.Width, sh = slot.Rect.Height;
+            _writer.Glyph(x, y, x + (sw * stretch), y + (sh * stretch), sx / width, sy / height, (sx + sw) / width, (sy + sh) / height, tint, bottom);
         }
-    }
-
-    // One glyph quad whose top corners take the top colour and bottom corners the bottom one.
-    private static void DrawShaded(Texture2D texture, Rectangle source, Rectangle target, Color top, Color bottom)
-    {
-        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
-        float u1 = (source.X + source.Width) / texture.Width, v1 = (source.Y + source.Height) / texture.Height;
-        float x0 = target.X, y0 = target.Y, x1 = target.X + target.Width, y1 = target.Y + target.Height;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture((uint)texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(x1, y0);
-        Rlgl.End();
+        _writer.End();
     }
 
     private void UseAtlasForShapes()

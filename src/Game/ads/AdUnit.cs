@@ -12,4 +12,5 @@ public static class AdUnit
     public const string UseVIP = nameof(UseVIP);
     public const string DoubleBox = nameof(DoubleBox);
     public const string AddCoin = nameof(AddCoin);
+    public const string ShopFreeCoin = nameof(ShopFreeCoin);
 }

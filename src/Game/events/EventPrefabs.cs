@@ -9,5 +9,6 @@ internal static class EventPrefabs
     {
         DailyQuestPrefabs.Register(registry);
         HourRushPrefabs.Register(registry);
+        SpecialColPrefabs.Register(registry);
     }
 }

@@ -14,6 +14,8 @@ public sealed partial class HomePageController
     private const float COIN_FLIGHT_SCALE = 1.2f;
     private const float BREATH_DELAY = 3f;
     private const float BREATH_INTERVAL = 3f;
+    private const float SPECIAL_BAR_LIFT = 400f;
+    private const float SPECIAL_BAR_LIFT_TIME = 0.6f;
 
     /// <summary>
     /// Synchronised-save key: the level index whose arrival coins were paid. It is written with the coins, so one
@@ -55,10 +57,20 @@ public sealed partial class HomePageController
             await pageIn.AsyncWaitForCompletion(token);
 
             await CheckPush();
+            if (_specialProgress is { } special && Managers.SpecialCol?.IsOnGoing() == true)
+            {
+                await special.Play();
+            }
+
             await _eventWidgetController.PlayAddAnimation();
             Managers.UserData?.LastHomeLv = index;
             await _eventWidgetController.OnPopup();
             _playBtn.SceneObject.GetOrAddComponent<BreathAnim>().Play(BREATH_DELAY, BREATH_INTERVAL);
+            if (index == SpecialCollectibleManager.UNLOCK_LEVEL && isNewLevel && _specialProgress is { } bar)
+            {
+                await bar.ShowUnlockAnimation();
+            }
+
             IsHomeAnimationShowing = true;
         }
         finally
@@ -91,6 +103,11 @@ public sealed partial class HomePageController
     {
         var widgetsOut = _eventWidgetController.DoExitAnimation();
         var pageOut = _homeAnimation.DoExitAnimation();
+        if (_specialProgress?.Transform is { } bar)
+        {
+            _ = bar.LocalMoveTo(bar.LocalPosition + new Vector3(0f, SPECIAL_BAR_LIFT, 0f), SPECIAL_BAR_LIFT_TIME).SetLink(bar.SceneObject);
+        }
+
         await widgetsOut.AsyncWaitForCompletion(DestroyCancellationToken);
         await pageOut.AsyncWaitForCompletion(DestroyCancellationToken);
         await SceneHelper.LoadGameScene(true);

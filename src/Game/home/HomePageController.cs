@@ -10,8 +10,8 @@ using Zib.Localization;
 namespace Zib;
 
 /// <summary>
-/// The home page: the Play button with the level and the double-reward badge, the settings button and the
-/// event column. Each visit plays the arrival sequence; Play plays the departure and opens the level.
+/// The home page: the Play button with the level and the double-reward badge, the settings button, the
+/// special-collectibles bar and the event column. Each visit plays the arrival sequence; Play plays the departure and opens the level.
 /// </summary>
 public sealed partial class HomePageController : Component
 {
@@ -24,6 +24,7 @@ public sealed partial class HomePageController : Component
     private HomeAnimation _homeAnimation = null!;
     private CountdownHelper _countdownHelper = null!;
     private EventWidgetController _eventWidgetController = null!;
+    private SpecialProgress? _specialProgress;
     private CanvasGroup? _uiCanvasGroup;
     private InventoryManager? _inventory;
     private Sequence? _squash;
@@ -87,6 +88,7 @@ public sealed partial class HomePageController : Component
         _eventWidgetController = SceneObject.Find("SafeArea/EventWidgetContainer")?.GetComponent<EventWidgetController>()
             ?? throw new InvalidOperationException("The home page has no event column at \"SafeArea/EventWidgetContainer\".");
         _uiCanvasGroup = SceneObject.Find("SafeArea")?.GetComponent<CanvasGroup>();
+        _specialProgress = SceneObject.Find("SafeArea/Top/SpecialProgress")?.GetComponent<SpecialProgress>();
     }
 
     protected override void Start()

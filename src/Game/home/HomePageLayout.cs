@@ -8,11 +8,12 @@ namespace Zib;
 
 /// <summary>
 /// The home page's objects: the living background "Bg" and, inside "SafeArea", the title, "Top" with the
-/// settings button, the event column "EventWidgetContainer" and the Play button with its double-reward badge.
+/// settings button and the special-collectibles bar, the event column "EventWidgetContainer" and the Play button with its double-reward badge.
 /// </summary>
 internal static class HomePageLayout
 {
     public const float PLAY_BUTTON_Y = 330f;
+    private const float SPECIAL_BAR_DEPTH = 545f;
 
     private static readonly Vector2 PlaySize = new(470f, 150f);
 
@@ -67,6 +68,9 @@ internal static class HomePageLayout
         HomeArt.Shape("Face", settings.SceneObject, new Vector2(96f), UiLook.RibbonBlue, 30f);
         HomeArt.Gear("Icon", settings.SceneObject, 60f, Color.White, UiLook.RibbonBlue);
         settings.SceneObject.AddComponent<Button>();
+
+        // Under the title, between the two halves of the event column.
+        SpecialColPrefabs.BuildBar(top.SceneObject, new Vector2(0f, -SPECIAL_BAR_DEPTH));
     }
 
     private static void PlayButton(SceneObject safeArea)

@@ -42,7 +42,22 @@ internal static class SmallWidgetPrefabs
             var dip = MathF.Max(0f, MathF.Sin(t * MathF.Tau));
             pose.Transform.LocalPosition = new Vector3(dip * 10f, -dip * 10f, 0f);
             pose.Transform.LocalScale = new Vector3(1f - (dip * 0.06f));
-        }));
+        }).AddEvent(0.25f, "click"));
+
+        // A white ring bursting under the fingertip as it presses.
+        var click = UiBuild.Rect("Click", hand, new Vector2(20f), new Vector2(-4f, 62f)).SceneObject;
+        var ripple = click.AddComponent<ParticleEmitter>();
+        ripple.PlayOnEnable = false;
+        ripple.MaxParticles = 10;
+        ripple.Lifetime = 0.35f;
+        ripple.StartSpeed = new Vector2(90f, 140f);
+        ripple.SpreadDegrees = 180f;
+        ripple.StartSize = 12f;
+        ripple.EndSize = 4f;
+        ripple.StartColor = Color.White;
+        ripple.EndColor = Color.White.WithAlpha(0f);
+        ripple.RaycastTarget = false;
+        hand.AddComponent<FingerClick>();
         root.AddComponent<Finger>();
         root.AddComponent<FingerTapOnStart>();
         root.SetActive(true);

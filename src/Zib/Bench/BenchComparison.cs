@@ -54,6 +54,31 @@ internal static class BenchComparison
         Compare(loop, instanced.DrawFrame, $"{label}instanced ");
     }
 
+    /// <summary>
+    /// The mesh scene through one path only, so that neither side's shaders or buffers are loaded while the other
+    /// is timed: "engine" draws it through the game loop, "instanced" through the bare instanced loop.
+    /// </summary>
+    public static void RunMeshesAlone(GameLoop loop, string path)
+    {
+        MeshBenchScene.Register();
+        Unawaited.Run(SceneManager.LoadScene(MeshBenchScene.SceneName), "BenchComparison: SceneManager.LoadScene");
+        FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
+        var stats = new FrameStats(Rounds * FramesPerRound);
+        if (path == "engine")
+        {
+            FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
+            FrameRunner.RunEngine(loop, Rounds * FramesPerRound, stats);
+        }
+        else
+        {
+            using var parts = new BenchMeshParts(MeshBenchScene.Figures);
+            using var instanced = new BareInstancedMeshDrawer(parts);
+            FrameRunner.Run(instanced.DrawFrame, FrameRunner.WarmUpFrames);
+            FrameRunner.Run(instanced.DrawFrame, Rounds * FramesPerRound, stats);
+        }
+        Console.WriteLine($"meshes alone, {path}: {stats}");
+    }
+
     private static void Compare(GameLoop loop, Action bareFrame, string label)
     {
         FrameRunner.RunEngine(loop, FrameRunner.WarmUpFrames);
@@ -68,6 +93,7 @@ internal static class BenchComparison
 
         Console.WriteLine($"{label}bare raylib loop: {bareStats}");
         Console.WriteLine($"{label}engine path: {engineStats}");
+        Console.WriteLine($"{label}engine work: {engineStats.WorkSummary()}");
         Console.WriteLine($"{label}ratio {engineStats.Average / bareStats.Average:F2}");
         Console.WriteLine($"{label}bytes per frame: engine {engineStats.BytesPerFrame}, bare {bareStats.BytesPerFrame}");
     }

@@ -8,7 +8,8 @@ namespace Zib.App.Play;
 /// <summary>
 /// For the window smoke: prints where a button of the ad flows can be clicked ("button NAME X Y" in window
 /// pixels) each time it comes on screen ready for a tap: the revive offer's video button, a full-screen ad's
-/// close button, the level's pause button and the pause dialog's replay and home buttons.
+/// close button, the level's pause button and the pause dialog's replay and home buttons, and the out-of-lives
+/// dialog's bank button and the bank's first use button once their dialogs have settled.
 /// </summary>
 internal sealed class ButtonPointPrinter : Component
 {
@@ -17,6 +18,8 @@ internal sealed class ButtonPointPrinter : Component
     private SceneObject? _printedPause;
     private SceneObject? _printedReplay;
     private SceneObject? _printedHome;
+    private SceneObject? _printedLivesBank;
+    private SceneObject? _printedBankUse;
 
     public static void Enable()
     {
@@ -39,7 +42,15 @@ internal sealed class ButtonPointPrinter : Component
             && MathF.Abs(shown.Transform.LocalScale.X - 1f) < 0.001f ? shown.SceneObject : null;
         _printedReplay = PrintOnce("pause-replay", Ready(dialog?.Find("ReplayButton")), _printedReplay);
         _printedHome = PrintOnce("pause-home", Ready(dialog?.Find("HomeBtn")), _printedHome);
+        var bank = Ready(Settled(FindContent<MoreHeartDialogContent>())?.Find("ExtraBtn"));
+        _printedLivesBank = PrintOnce("lives-bank", bank, _printedLivesBank);
+        var use = Ready(Settled(FindContent<HeartBankDialogContent>())?.Find("TipsBg/Scroll View")?.GetComponentInChildren<HeartBankCell>()?.SceneObject.Find("Bg/UseBtn"));
+        _printedBankUse = PrintOnce("bank-use", use, _printedBankUse);
     }
+
+    // A dialog still popping in would give a point that moves under the pointer.
+    private static SceneObject? Settled(Component? content) =>
+        content is not null && content.Transform.LocalScale.X >= 0.999f ? content.SceneObject : null;
 
     private static SceneObject? Ready(SceneObject? button) =>
         button is { ActiveInHierarchy: true, IsDestroyed: false } && button.GetComponent<Button>() is { } b && b.IsInteractable() ? button : null;

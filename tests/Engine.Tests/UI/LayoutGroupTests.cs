@@ -35,6 +35,42 @@ public sealed class LayoutGroupTests : HostTest
     }
 
     [Fact]
+    public void A_settled_group_follows_each_change_of_a_child_its_settings_or_its_size()
+    {
+        Children(new Vector2(100, 50), new Vector2(200, 30));
+        var group = _panel.SceneObject.AddComponent<VerticalLayoutGroup>();
+        Host.RunFrame();
+        Host.RunFrame();
+        Assert.Equal("0,0 0,50", Corners());
+
+        _panel.Transform.GetChild(0).Rect!.SizeDelta = new Vector2(100, 80);
+        Host.RunFrame();
+        Assert.Equal("0,0 0,80", Corners());
+
+        // A child moved out of its place is put back, as a group that arranged every frame would.
+        _panel.Transform.GetChild(1).Rect!.AnchoredPosition += new Vector2(30, 0);
+        Host.RunFrame();
+        Assert.Equal("0,0 0,80", Corners());
+
+        group.Spacing = 10;
+        Host.RunFrame();
+        Assert.Equal("0,0 0,90", Corners());
+
+        Children(new Vector2(10, 10));
+        _panel.Transform.GetChild(0).SceneObject.SetActive(false);
+        Host.RunFrame();
+        Assert.Equal("0,0 0,40", Corners());
+
+        group.ChildAlignment = ChildAlignment.LowerLeft;
+        Host.RunFrame();
+        Assert.Equal("0,250 0,290", Corners());
+
+        _panel.SizeDelta = new Vector2(400, 200);
+        Host.RunFrame();
+        Assert.Equal("0,150 0,190", Corners());
+    }
+
+    [Fact]
     public void A_vertical_group_stacks_children_with_spacing_inside_the_padding_and_centres_the_block()
     {
         Children(new Vector2(100, 50), new Vector2(200, 30), new Vector2(50, 20));

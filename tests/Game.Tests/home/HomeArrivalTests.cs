@@ -129,7 +129,7 @@ public sealed class HomeArrivalTests : HomeTest
     public void Play_logs_the_zero_based_level_plays_the_departure_and_opens_the_game_scene()
     {
         Platform.Online.TaStandIn? analytics = null;
-        LaunchAtLevel(3, beforeSplash: () => analytics = Platform.Online.TaStandIn.Install(out _));
+        LaunchAtLevel(4, beforeSplash: () => analytics = Platform.Online.TaStandIn.Install(out _));
         RunUntilArrived();
 
         var page = Page.SceneObject;
@@ -147,7 +147,7 @@ public sealed class HomeArrivalTests : HomeTest
 
         Assert.Equal(SceneHelper.GAME_SCENE_NAME, SceneManager.ActiveScene.Name);
         Assert.Single(Lines, l => l.Text == "LogEvent:Home_play_click");
-        Assert.Contains(("track", "Home_play_click {\"lv\":3}"), analytics!.Log.Calls);
+        Assert.Contains(("track", "Home_play_click {\"lv\":4}"), analytics!.Log.Calls);
     }
 
     private sealed class TestWidget : EventWidgetBase

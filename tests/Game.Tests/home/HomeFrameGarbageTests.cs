@@ -7,7 +7,7 @@ public sealed class HomeFrameGarbageTests : HomeTest
     [Fact]
     public void The_settled_home_and_shop_pages_allocate_nothing_per_frame()
     {
-        LaunchAtLevel(3);
+        LaunchAtLevel(4);
         RunUntilArrived();
         Host.RunSeconds(2f);
         var home = FrameGarbage.BytesPerFrame(Host, FPS);

@@ -2,6 +2,7 @@ using Vumo;
 using Zelto.Scripts.Ad;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
+using Zib.Engine.UI;
 using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Playfield;
@@ -35,6 +36,8 @@ public sealed class FailFlowTests : LevelFlowTest
         Assert.Null(Find<FailDialogContent>());
         Host.RunFrames(FPS / 2);
         Assert.Equal(FailDialog.BackdropAlpha, dialog.BackdropOpacity, 3);
+        var finger = free.SceneObject.Find("Bg/ReviveButton")!.GetComponentInChildren<Finger>();
+        Assert.Equal(1f, finger!.SceneObject.Find("Skeleton")!.GetComponent<CanvasGroup>()!.Alpha, 3);
         var open = Controller.Stations.Count(s => s.IsUnlock);
         Click(free.SceneObject.Find("Bg/ReviveButton")!);
         Host.RunUntil(() => dialog.SceneObject.IsDestroyed, 2 * FPS);

@@ -174,6 +174,13 @@ public sealed class ProfileCardTests : OnlineHostTest
     private sealed class TeamService : BaseTeamManager
     {
         public void Join(TeamInfo team) => _myTeam = team;
+
+        public override bool IsUnlocked() => true;
+
+        public override void GoToTeamPage() => throw new NotSupportedException("The profile card never opens the team page.");
+
+        public override Task<Vumo.DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin) =>
+            throw new NotSupportedException("The profile card never asks to join a team.");
     }
 
     private sealed class VipPass : BasePassManager

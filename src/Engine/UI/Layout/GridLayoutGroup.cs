@@ -14,11 +14,27 @@ public enum GridCorner
 /// <summary>Children in cells of <see cref="CellSize"/>, filling rows as wide as the group allows.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridCorner _startCorner;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => Set(ref _cellSize, value);
+    }
 
-    public GridCorner StartCorner { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
+
+    public GridCorner StartCorner
+    {
+        get => _startCorner;
+        set => Set(ref _startCorner, value);
+    }
 
     private protected override void Arrange(List<RectTransform> children, Vector2 available)
     {

@@ -24,17 +24,31 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 }
 
 /// <summary>
-/// Places the active children of its element every frame (after the late updates) and on
+/// Places the active children of its element after the late updates of a frame in which a child came or went,
+/// changed its size, or was moved from its place, the group's size or a setting changed; and on
 /// <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>. Disabled, it leaves them where they are. A child is
 /// pinned to the group's upper-left corner, keeping its size (a grid gives it the cell size).
 /// </summary>
 public abstract class LayoutGroup : Component
 {
     private readonly List<RectTransform> _children = [];
+    private readonly List<PlacedChild> _placed = [];
+    private Vector2 _placedSize;
+    private bool _settingsChanged = true;
+    private Padding _padding;
+    private ChildAlignment _childAlignment;
 
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => _padding;
+        set => Set(ref _padding, value);
+    }
 
-    public ChildAlignment ChildAlignment { get; set; }
+    public ChildAlignment ChildAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
 
     /// <summary>Lays the children out now.</summary>
     public void SetLayout()
@@ -57,10 +71,61 @@ public abstract class LayoutGroup : Component
 
         var size = rect.Size;
         Arrange(_children, new Vector2(size.X - Padding.Left - Padding.Right, size.Y - Padding.Top - Padding.Bottom));
+        // What the arrangement left behind: while all of it holds, arranging again would write the same values.
+        _placedSize = size;
+        _placed.Clear();
+        foreach (var child in _children)
+        {
+            _placed.Add(PlacedChild.Of(child));
+        }
+
+        _settingsChanged = false;
         _children.Clear();
     }
 
-    protected internal override void LateUpdate() => SetLayout();
+    protected internal override void LateUpdate()
+    {
+        if (_settingsChanged || Transform.Rect is not { } rect || !StillPlaced(rect))
+        {
+            SetLayout();
+        }
+    }
+
+    /// <summary>Sets a field that shapes the arrangement, so the next frame arranges again when it changed.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _settingsChanged = true;
+        }
+    }
+
+    private bool StillPlaced(RectTransform rect)
+    {
+        if (rect.Size != _placedSize)
+        {
+            return false;
+        }
+
+        var placed = 0;
+        var objects = SceneObject.Children;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var child = objects[i];
+            if (child.ActiveSelf && !child.IsDestroyed && child.Transform.Rect is { } childRect)
+            {
+                if (placed == _placed.Count || _placed[placed] != PlacedChild.Of(childRect))
+                {
+                    return false;
+                }
+
+                placed++;
+            }
+        }
+
+        return placed == _placed.Count;
+    }
 
     /// <summary>Positions <paramref name="children"/> in a free area of <paramref name="available"/> units.</summary>
     private protected abstract void Arrange(List<RectTransform> children, Vector2 available);

@@ -6,13 +6,23 @@ namespace Zib.Engine.UI.Layout;
 public abstract class StackLayoutGroup : LayoutGroup
 {
     private readonly bool _horizontal;
+    private float _spacing;
+    private bool _reverse;
 
     private protected StackLayoutGroup(bool horizontal) => _horizontal = horizontal;
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
 
     /// <summary>Whether the children run from the last to the first.</summary>
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement
+    {
+        get => _reverse;
+        set => Set(ref _reverse, value);
+    }
 
     private protected override void Arrange(List<RectTransform> children, Vector2 available)
     {

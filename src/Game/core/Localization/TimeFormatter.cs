@@ -30,6 +30,17 @@ public sealed class TimeFormatter
         return UiUtils.IsUiRtl() && Managers.Localization is { } localization ? localization.FixRTL(text) : text;
     }
 
+    /// <summary>
+    /// The smallest unit, in seconds, that the time-left text of this many seconds shows: within one such step the
+    /// text stays the same, so a countdown need not format it again.
+    /// </summary>
+    public static long TimeLeftUnit(long seconds) => seconds switch
+    {
+        >= TimeUtils.SECONDS_PER_DAY => TimeUtils.SECONDS_PER_HOUR,
+        >= TimeUtils.SECONDS_PER_HOUR => TimeUtils.SECONDS_PER_MINUTE,
+        _ => 1,
+    };
+
     public static string FormatTimeLeftWithoutI18n(long seconds)
     {
         if (!Instance.isInitialized)

@@ -24,6 +24,7 @@ public static class GameScenes
         EffectLooks.Register(assets);
         StarFlyLooks.Register(assets);
         ShopUI.ShopPrefabs.Register(assets);
+        LivesPrefabs.Register(assets);
         FailPrefabs.Register(assets);
         ToolPrefabs.Register(assets);
         PausePrefabs.Register(assets);

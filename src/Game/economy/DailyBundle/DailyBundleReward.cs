@@ -22,6 +22,22 @@ public sealed class DailyBundleReward : Component
         return obj.GetComponent<DailyBundleReward>() ?? throw new InvalidOperationException($"The asset \"{PATH}\" has no daily bundle icon.");
     }
 
+    /// <summary>
+    /// A level's start: when the bundle was bought today the icon flies in and <paramref name="onArriveStation"/>
+    /// runs as it lands; otherwise nothing shows and the answer is null.
+    /// </summary>
+    public static async Task<DailyBundleReward?> ShowIfBoughtToday(Action? onArriveStation)
+    {
+        if (Managers.UserData is not { } user || !TimeUtils.IsToday(user.LastBuyDailyTime))
+        {
+            return null;
+        }
+
+        var icon = await Show();
+        await icon.ShowAnimation(onArriveStation);
+        return icon;
+    }
+
     /// <summary>Starts the fly-in and returns at once; <paramref name="onArriveStation"/> runs when the movement ends.</summary>
     public Task ShowAnimation(Action? onArriveStation)
     {

@@ -48,6 +48,9 @@ public sealed class DailyBundleRewardDialogContent : Vumo.DialogContent
 
     public float GetRewardScale(int count) => Layout.GetRewardScale(count);
 
+    /// <summary>The views leap into their places one after another, as many as the layout has points for.</summary>
+    public Task PlayJumpAnimation(CancellationToken token) => RewardPresentation.Jump(SceneObject, _gameRewardItems, Layout, token);
+
     public async Task PlayRewardShowAnimation(CancellationToken token)
     {
         RewardPresentation.PopIn(SceneObject, _gameRewardItems, Layout);
@@ -78,7 +81,7 @@ public sealed class DailyBundleRewardDialogContent : Vumo.DialogContent
             _cliamBtn.OnClick.AddListener(OnClickClaim);
         }
 
-        SceneObject.Find("Rewards")?.GetComponentsInChildren(_gameRewardItems);
+        SceneObject.Find("Rewards")?.GetComponentsInChildren(_gameRewardItems, includeInactive: true);
         foreach (var view in _gameRewardItems)
         {
             view.SceneObject.SetActive(false);

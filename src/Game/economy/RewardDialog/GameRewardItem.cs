@@ -94,6 +94,12 @@ public sealed class GameRewardItem : Component
         _count = SceneObject.Find("Count")?.GetComponent<TextLabel>();
         _particleSystem = SceneObject.Find("Particle")?.GetComponent<ParticleEmitter>();
         FadeInAnim = GetComponent<FadeInAnim>();
+
+        // A view given its reward while its prefab was still being built shows it now.
+        if (RewardItem is { } item)
+        {
+            Init(item);
+        }
     }
 
     protected override void OnDestroy() => _spriteCts?.Cancel();

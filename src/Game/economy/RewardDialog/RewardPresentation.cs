@@ -102,4 +102,42 @@ internal static class RewardPresentation
             }
         }
     }
+
+    /// <summary>
+    /// The jump presentation: the views leap one after another from where they stand into their places, the last
+    /// first; the list is left reversed so the collection runs in the same order.
+    /// </summary>
+    public static async Task Jump(SceneObject owner, List<GameRewardItem> views, RewardLayout layout, CancellationToken token)
+    {
+        var points = layout.GetRewardArrayPos(views.Count);
+        var scale = layout.GetRewardScale(views.Count);
+        views.Reverse();
+        for (var i = 0; i < views.Count && i < points.Length; i++)
+        {
+            Managers.Audio?.PlayOneShot(AudioEffects.RewardDrop, null);
+            if (i > 0)
+            {
+                await Frames.Delay(0.04f, unscaled: false, token);
+            }
+
+            var view = views[i];
+            var node = view.Transform;
+            var point = points[i];
+            view.SceneObject.SetActive(true);
+            _ = view.FadeInAnim?.Play();
+            node.LocalScale = new Vector3(0.5f * scale);
+            _ = node.ScaleTo(scale, 0.2f).SetEase(Ease.InOutSine).SetLink(owner);
+            _ = node.DOParabolaJumpTo(new Vector3(point, 0f), 0.4f, 80f, 0.15f).SetLink(owner);
+            _ = Tween.Sequence()
+                .AppendInterval(0.4f)
+                .Append(node.ScaleTo(new Vector3(scale + 0.04f, scale - 0.04f, 1f), 0.1f))
+                .Join(node.LocalMoveTo(new Vector3(point.X, point.Y - 10f, 0f), 0.1f))
+                .Append(node.ScaleTo(new Vector3(scale, scale, 1f), 0.17f))
+                .Join(node.LocalMoveTo(new Vector3(point, 0f), 0.17f))
+                .AppendCallback(view.PlayParticle)
+                .SetLink(owner);
+        }
+
+        await Frames.NextFrame(token);
+    }
 }

@@ -9,4 +9,7 @@ public static class InventoryUtils
         ArgumentNullException.ThrowIfNull(type);
         return type.InventoryKey ?? throw new NotImplementedException($"Reward type {type.Value} has no inventory item.");
     }
+
+    /// <summary>No tool kind has an inventory item of its own, so every one maps to the empty key.</summary>
+    public static string ToInventoryKey(ToolType type) => "";
 }

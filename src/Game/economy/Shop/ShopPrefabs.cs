@@ -25,6 +25,7 @@ internal static class ShopPrefabs
         registry.RegisterPrefab(ShopDelegate.COIN_PATH, BuildCoinItem);
         registry.RegisterPrefab(ShopDelegate.MORE_OFFER_PATH, BuildMoreOffer);
         registry.RegisterPrefab(FailDialogBundles.PATH, parent => BuildFailBundles(parent, showDaily: false));
+        StoreNoticePrefabs.Register(registry);
     }
 
     private static SceneObject BuildPanel(SceneObject? parent)

@@ -21,6 +21,15 @@ public sealed class FreeReviveDialogContent : DialogContent
 
     public Tween PlayPopupAnimation(SceneObject node) => FlowDialogs.PopIn(node);
 
+    /// <summary>Points at the revive button, the one way on.</summary>
+    public async Task ShowFinger()
+    {
+        if (_reviveBtn is not null)
+        {
+            (await Finger.Show(_reviveBtn.SceneObject))?.ShowFinger(new Vector2(130f, 0f), false);
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -32,6 +41,7 @@ public sealed class FreeReviveDialogContent : DialogContent
     {
         base.OnFirstEnable();
         _reviveBtn?.OnClick.AddListener(OnReviveButtonClick);
+        Zib.Engine.Threading.Unawaited.Run(ShowFinger(), "Free revive finger");
         if (_newSpaceGo is not null)
         {
             _ = PlayPopupAnimation(_newSpaceGo);

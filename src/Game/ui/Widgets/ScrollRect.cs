@@ -49,6 +49,23 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>
+    /// How far the content is scrolled up and down: 1 at its top end, 0 at its bottom end; always 0 when the
+    /// content is no taller than the viewport.
+    /// </summary>
+    public float VerticalNormalizedPosition
+    {
+        get => Content.Size.Y - Viewport.Size.Y is > 0f and var room ? 1f - (Content.AnchoredPosition.Y / room) : 0f;
+        set
+        {
+            var room = Content.Size.Y - Viewport.Size.Y;
+            if (room > 0f)
+            {
+                Content.AnchoredPosition = Content.AnchoredPosition with { Y = (1f - Math.Clamp(value, 0f, 1f)) * room };
+            }
+        }
+    }
+
     /// <summary>Stops whatever moves the content: its tweens.</summary>
     public void StopMovement() => Tween.Kill(Content);
 

@@ -6,7 +6,7 @@ using Zib.Engine.Text.Bidi;
 
 namespace Zib.Engine.Raylib.Rendering;
 
-public sealed partial class RaylibRenderer
+internal sealed partial class WindowDrawer
 {
     private readonly Stack<Rect> _clips = new();
 
@@ -74,16 +74,16 @@ public sealed partial class RaylibRenderer
             ApplyClip(_clips.Peek());
         else
         {
-            Rlgl.DrawRenderBatchActive();
+            _batch.Flush();
             Rlgl.DisableScissorTest();
         }
     }
 
     // The scissor acts when the batch is drawn, so what was queued under the old clip goes first. GL's
     // scissor box has its origin at the lower left, as the engine's rectangles do.
-    private static void ApplyClip(Rect clip)
+    private void ApplyClip(Rect clip)
     {
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         Rlgl.EnableScissorTest();
         int x = (int)MathF.Floor(clip.X), y = (int)MathF.Floor(clip.Y);
         Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y));
@@ -94,7 +94,7 @@ public sealed partial class RaylibRenderer
         if (_clips.Count == 0)
             return;
         _clips.Clear();
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         Rlgl.DisableScissorTest();
     }
 

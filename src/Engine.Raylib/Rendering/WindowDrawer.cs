@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using Zib.Engine.Raylib.Text;
+using Zib.Engine.Rendering;
+using Zib.Engine.Text;
+using ZibColor = Zib.Engine.Mathematics.Color;
+
+namespace Zib.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws frames in the raylib window: lit meshes per camera, then the UI from one atlas texture that holds the
+/// glyphs, the sprites and a white patch for solid shapes, so a whole canvas is one upload and one draw unless
+/// clips cut it. Nothing is allocated per frame once sprites and glyphs are in the atlas.
+/// </summary>
+internal sealed partial class WindowDrawer : IRenderer, IDisposable
+{
+    // rlgl's names for the faces culling removes.
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly MeshBatcher _meshes = new(new Vector3(-0.4f, -1f, -0.6f), 0.45f);
+    private readonly RaylibTextDrawer _text;
+    private readonly SpritePlacer _sprites;
+    private readonly UiVertexBatch _batch = new();
+    private readonly VertexWriter _writer;
+    private int _height;
+    private bool _inUi;
+    private Matrix4x4 _screenProjection, _screenModelView;
+
+    /// <summary>Creates the drawer and its atlas texture over <paramref name="text"/>; needs an open window.</summary>
+    public WindowDrawer(TextSystem text)
+    {
+        _writer = new VertexWriter(_batch);
+        _text = new RaylibTextDrawer(text, _writer);
+        _sprites = new SpritePlacer(text.Atlas, _text.Atlas);
+        _text.Atlas.Replacing += _batch.Flush;
+        Text = text;
+    }
+
+    /// <summary>The text stack the labels are shaped with.</summary>
+    public TextSystem Text { get; }
+
+    /// <summary>The shared atlas texture, whose uploads tell whether a frame drew something new.</summary>
+    public AtlasTexture Atlas => _text.Atlas;
+
+    /// <summary>Saves the next finished frame as a PNG here; null for none.</summary>
+    public string? CapturePath { get; set; }
+
+    /// <summary>Whether the last requested screenshot was written; null until one was taken.</summary>
+    public bool? LastCaptureSaved { get; private set; }
+
+    /// <summary>Real seconds the last <see cref="EndFrame"/> spent presenting: the buffer swap and the wait for the frame's turn.</summary>
+    public double LastPresentSeconds { get; private set; }
+
+    public void BeginFrame(int width, int height, ZibColor clear)
+    {
+        _height = height;
+        _inUi = false;
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(clear.ToRaylib());
+    }
+
+    public void BeginCamera(in CameraView view)
+    {
+        _batch.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _inUi = false;
+        Rlgl.EnableBackfaceCulling();
+        // A view that mirrors the world (the engine's keeps +X to the camera's right) turns every triangle's
+        // winding around, so the other side is the back.
+        Rlgl.SetCullFace(view.View.GetDeterminant() < 0f ? CullFront : CullBack);
+        _screenProjection = Rlgl.GetMatrixProjection();
+        _screenModelView = Rlgl.GetMatrixModelview();
+        var viewport = view.Viewport;
+        if (viewport.Width > 0 && viewport.Height > 0)
+            Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        // System.Numerics matrices act on row vectors; raylib's on column vectors.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        _meshes.Begin(view);
+    }
+
+    public void DrawMesh(in MeshDraw draw) => _meshes.Add(draw);
+
+    public void EndCamera()
+    {
+        _meshes.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+        // Back to the window's own 2D set-up for the UI. The viewport is the render size raylib sets on every
+        // resize (rlgl's framebuffer size keeps the size the window opened at).
+        Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
+    }
+
+    public void EndFrame()
+    {
+        PopAllClips();
+        _batch.Flush();
+        if (CapturePath != null)
+        {
+            LastCaptureSaved = ScreenCapture.Save(CapturePath);
+            CapturePath = null;
+        }
+        long start = TimeProvider.System.GetTimestamp();
+        Raylib_cs.Raylib.EndDrawing();
+        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _batch.Dispose();
+        _text.Dispose();
+    }
+}
