@@ -30,7 +30,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount", "checkin", "checkinpanel"), or over the level once it has started ("win", "revive").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount", "checkin", "checkinpanel", "privacy"), or over the level once it has started ("win", "revive").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -72,6 +72,7 @@ internal sealed record AppOptions
           --open checkinpanel open the daily check-in as a full page over the first scene after the splash
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
+          --open privacy      open the privacy consent panel over the first scene after the splash
           --open frameworksettings  open the app framework's settings panel, with every kind of row, after the splash
           --open deleteaccount  open the account-deletion panel over the first scene after the splash
           --link URL          open the game with a link, as a tapped link opens it (a bonus link is "…/b/TOKEN")
@@ -118,7 +119,7 @@ internal sealed record AppOptions
                     options = options with { DataDir = value };
                     break;
                 case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "signin" or "signout"
-                    or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount" or "checkin" or "checkinpanel":
+                    or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount" or "checkin" or "checkinpanel" or "privacy":
                     options = options with { Open = value };
                     break;
                 case "--bench-meshes" when value is "engine" or "instanced":

@@ -27,6 +27,9 @@ internal static class OpenOnStart
 
     public static void DeleteAccount() => AfterSplash(() => AssetLoadUtils.AsyncLoadAsSceneObject(DeleteAccountDialog.PATH, Utils.GetCurrentUiCanvas()));
 
+    /// <summary>The privacy consent panel over the first scene.</summary>
+    public static void Privacy() => AfterSplash(() => Zib.PrivacyPanel.Show());
+
     public static void Profile() => AfterSplash(() => Vumo.Profile.ProfileDialog.Show(Utils.GetCurrentUiCanvas()));
 
     /// <summary>

@@ -145,6 +145,10 @@ internal static class Program
         {
             OpenOnStart.CheckIn(options.Open);
         }
+        else if (options.Open == "privacy")
+        {
+            OpenOnStart.Privacy();
+        }
 
         Unawaited.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME), "Program: SceneManager.LoadScene");
         return Run(options, loop, backend);

@@ -14,6 +14,9 @@ public sealed class Scene
     /// <summary>True from the end of its build until it is replaced.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>True while the scene is built but held back from play: nothing in it wakes.</summary>
+    public bool IsHeldBack { get; internal set; }
+
     /// <summary>The objects at the scene's root, in order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => Roots;
 

@@ -29,4 +29,10 @@ public static class SceneManager
     /// frame; otherwise at once. The task completes once the new scene is built; it fails if the build threw.
     /// </summary>
     public static Task LoadScene(string name) => GameLoop.Current.World.RequestLoad(name);
+
+    /// <summary>
+    /// Builds the scene in the background without letting it play: it waits, held back, until the handle's
+    /// <see cref="SceneLoad.Activate"/>. Runs at the end of the frame like a load; any other load discards it.
+    /// </summary>
+    public static SceneLoad PreloadScene(string name) => GameLoop.Current.World.RequestPreload(name);
 }

@@ -134,6 +134,8 @@ public sealed partial class SceneObject
         _scene.RemoveRoot(this);
         scene.AddRoot(this);
         SetSceneRecursive(scene);
+        // Moving out of a held-back scene lets the object wake.
+        RefreshActiveInHierarchy();
     }
 
     private void SetSceneRecursive(Scene scene)

@@ -47,7 +47,7 @@ public sealed partial class SceneObject
             parent._children.Add(this);
         }
 
-        ActiveInHierarchy = active && (parent?.ActiveInHierarchy ?? true);
+        ActiveInHierarchy = active && (parent?.ActiveInHierarchy ?? !_scene.IsHeldBack);
     }
 
     /// <summary>The object's name, used by <see cref="Find"/>.</summary>
@@ -164,9 +164,10 @@ public sealed partial class SceneObject
         }
     }
 
-    private void RefreshActiveInHierarchy()
+    /// <summary>Brings the subtree's activity up to date; also wakes it once its held-back scene is let go.</summary>
+    internal void RefreshActiveInHierarchy()
     {
-        var active = _activeSelf && (_parent?.ActiveInHierarchy ?? true);
+        var active = _activeSelf && (_parent?.ActiveInHierarchy ?? !_scene.IsHeldBack);
         if (active == ActiveInHierarchy)
         {
             return;

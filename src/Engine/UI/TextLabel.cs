@@ -17,7 +17,7 @@ public enum VerticalAlign
 /// right-to-left flag. Lines are laid out through the loop's <see cref="ITextMeasurer"/> and kept until the text,
 /// font or width change; the renderer gets one line at a time.
 /// </summary>
-public sealed class TextLabel : Graphic
+public sealed partial class TextLabel : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";
@@ -26,7 +26,7 @@ public sealed class TextLabel : Graphic
     // Kept, not joined per call: each frame's layout check and draw ask for it.
     private string? _faceKey;
 
-    /// <summary>The text; "\n" breaks a line.</summary>
+    /// <summary>The text; "\n" breaks a line, and link tags mark <see cref="Links"/>.</summary>
     public string Text
     {
         get => _text;
@@ -156,6 +156,6 @@ public sealed class TextLabel : Graphic
     private void Relayout()
     {
         var width = WordWrap ? RectTransform.Size.X : float.PositiveInfinity;
-        _layout.Update(_text, FaceKey, FontSize, width, GameLoop.Current.TextMeasurer, Language);
+        _layout.Update(ShownText, FaceKey, FontSize, width, GameLoop.Current.TextMeasurer, Language);
     }
 }

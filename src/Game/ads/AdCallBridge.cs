@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Platform;
 using Zib.Engine.Scenes;
@@ -54,6 +55,8 @@ public sealed class AdCallBridge : Component
     public void InhouseAdEvent(string? evt) => InhouseAd.HandleEvent(evt);
 
     public void OnAdImpressionRevenue(string? message) => Managers.Ads?.RaiseAdImpressionRevenue(message ?? "");
+
+    static AdCallBridge() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => _bridge = null;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Platform;
 using Zib.Engine.Timing;
@@ -72,6 +73,8 @@ public static class InhouseAd
                 break;
         }
     }
+
+    static InhouseAd() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll()
     {

@@ -1,6 +1,7 @@
 using QeSdk.Scripts.Bridges;
 using QeSdk.Scripts.Constants;
 using QeSdk.Scripts.Data;
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 
 namespace QeSdk.Scripts;
@@ -75,6 +76,8 @@ public sealed partial class QeAdHandler
     /// <summary>The unit's state; <see cref="LoadAdStatus.Idle"/> for a unit never seen.</summary>
     public LoadAdStatus GetStatusBydId(string? id) =>
         string.IsNullOrEmpty(id) ? LoadAdStatus.Idle : _loadKeyValues.GetValueOrDefault(id, LoadAdStatus.Idle);
+
+    static QeAdHandler() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>A fresh handler, with no listeners left on its events, for the next test.</summary>
     internal static void ResetAll()

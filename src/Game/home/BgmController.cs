@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Audio;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
@@ -55,6 +56,8 @@ public sealed class BgmController : Component
             source.Stop();
         }
     }
+
+    static BgmController() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => Current = null;
 

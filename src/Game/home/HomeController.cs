@@ -52,6 +52,8 @@ public sealed class HomeController : Component
         return true;
     }
 
+    static HomeController() => DomainReloadManager.AddStaticDestroy(ResetAll);
+
     internal static void ResetAll() => Current = null;
 
     protected override void Awake()

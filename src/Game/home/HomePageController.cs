@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vumo;
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
@@ -67,6 +68,8 @@ public sealed partial class HomePageController : Component
         group.FadeTo(1f, 0.2f).SetLink(_doubleIcon);
         _countdownHelper.CountdownFixTime(special.GetDoubleRemainTime());
     }
+
+    static HomePageController() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => Current = null;
 

@@ -1,4 +1,5 @@
 using Vumo;
+using Zelto.Scripts;
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 
@@ -40,6 +41,8 @@ public sealed class NetworkLoading : Component
         Vumo_Panel.DestroyPanel(live.SceneObject);
         SceneObject.Destroy(live.SceneObject);
     }
+
+    static NetworkLoading() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => instance = null;
 }

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Platform;
 using Zib.Engine.Scenes;
 
@@ -29,6 +30,8 @@ public sealed class CallBridge : Component
         SceneObject.DontDestroyOnLoad(obj);
         return obj.AddComponent<CallBridge>();
     }
+
+    static CallBridge() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => _bridge = null;
 

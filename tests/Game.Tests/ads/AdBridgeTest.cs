@@ -14,7 +14,7 @@ public abstract class AdBridgeTest : UiHostTest
 {
     protected AdBridgeTest()
     {
-        ResetBridge();
+        QeLogger.LogEnabled = false;
         Host.Loop.MakeCurrent();
         Plugin = QePluginStandIn.Install(out _);
         Plugin.RecordCalls = true;
@@ -25,12 +25,4 @@ public abstract class AdBridgeTest : UiHostTest
     /// <summary>The arguments of the last call of <paramref name="method"/>.</summary>
     protected object?[] LastArgs(string method) => Plugin.Calls.Last(c => c.Method == method).Args;
 
-    private static void ResetBridge()
-    {
-        QeSdkCallbacks.ResetAll();
-        QeSdkAndroid.ResetAll();
-        QeSdkEditor.ResetAll();
-        QeAdHandler.ResetAll();
-        QeLogger.LogEnabled = false;
-    }
 }

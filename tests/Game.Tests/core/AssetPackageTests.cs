@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Zelto.Scripts;
 
 namespace Zib.Game.Tests.core;
 
@@ -12,7 +13,7 @@ public sealed class AssetPackageTests : AppFoldersTest
     public override void Dispose()
     {
         AssetPackageHelper.Unload("puzzles", false);
-        AssetPackageHelper.Clean();
+        DomainReloadManager.ResetStatic();
         base.Dispose();
     }
 
@@ -33,6 +34,22 @@ public sealed class AssetPackageTests : AppFoldersTest
         Assert.Same(package, AssetPackageHelper.Load("puzzles"));
         Assert.Equal([1, 2, 3], AssetPackageHelper.LoadMsgPackFromBundle("puzzles", "index"));
         Assert.Null(package.LoadAsset("no such level"));
+    }
+
+    [Fact]
+    public async Task Opening_packages_in_the_background_caches_those_that_open_and_says_when_one_does_not()
+    {
+        var lines = new List<string>();
+        using var _ = Engine.Diagnostics.Log.Listen((_, line) => lines.Add(line));
+        WritePackage("puzzles", ("index", [4]));
+
+        await AssetPackageHelper.LoadAsync(["missing", "puzzles"]);
+        var package = AssetPackageHelper.Load("puzzles");
+        await AssetPackageHelper.LoadAsync("puzzles");
+
+        Assert.Equal(["Failed to load AssetBundle!"], lines);
+        Assert.Same(package, AssetPackageHelper.Load("puzzles"));
+        Assert.Equal([4], package!.LoadAsset("index"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 namespace Zib.Game.Tests.core;
 
 [Collection(GlobalStateCollection.Name)]
@@ -7,8 +8,7 @@ public sealed class ConfigTablesTests : IDisposable
 
     public void Dispose()
     {
-        DeploymentSettings.Reset();
-        AdjustTokens.Reset();
+        DomainReloadManager.ResetStatic();
         _folder.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Vumo;
+using Zelto.Scripts;
 using Zib.Engine.Localization;
 
 namespace Zib.Game.Tests.core;
@@ -16,7 +17,7 @@ public sealed class LocalizedTextTests : IDisposable
         UiStrings.Culture = "de";
     }
 
-    public void Dispose() => UiStrings.ResetAll();
+    public void Dispose() => DomainReloadManager.ResetStatic();
 
     [Theory]
     [InlineData("Greet", "Hallo Ada")]

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Platform;
 using Zib.Platform.Utils;
 
@@ -11,14 +12,14 @@ public sealed class PlatformBridgeTests : IDisposable
 
     public PlatformBridgeTests()
     {
-        JavaClass.ResetAll();
+        DomainReloadManager.ResetStatic();
         _bridge = CallBridgeStandIn.Install(out _registration);
     }
 
     public void Dispose()
     {
         _registration.Dispose();
-        UrlOpener.Reset();
+        DomainReloadManager.ResetStatic();
     }
 
     [Fact]

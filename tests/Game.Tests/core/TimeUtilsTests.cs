@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelto.Scripts;
 using Zib.Engine.Timing;
 
 namespace Zib.Game.Tests.core;
@@ -8,7 +9,7 @@ public sealed class TimeUtilsTests : IDisposable
 {
     public static TheoryData<string> Zones => new() { "Asia/Shanghai", "America/New_York" };
 
-    public void Dispose() => TimeUtils.ResetClock();
+    public void Dispose() => DomainReloadManager.ResetStatic();
 
     [Theory]
     [MemberData(nameof(Zones))]

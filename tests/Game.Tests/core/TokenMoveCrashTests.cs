@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
 using Zib.SaveCrashChild;
@@ -48,8 +49,7 @@ public sealed class TokenMoveCrashTests : CoreHostTest
     /// <summary>Starts the core services and the account over the folder, as the next launch would, and gives its token.</summary>
     private string? NextStart(string folder)
     {
-        Managers.ResetAll();
-        DeviceSettings.Reset();
+        DomainReloadManager.ResetStatic();
         AppPaths.DataFolder = folder;
         Host.Loop.MakeCurrent();
         var root = new SceneObject("Managers");

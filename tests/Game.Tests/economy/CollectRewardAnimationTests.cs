@@ -8,8 +8,6 @@ public sealed class CollectRewardAnimationTests : EconomyTest
 {
     private readonly List<string> _events = [];
 
-    public CollectRewardAnimationTests() => CollectRewardAnimation.ResetAll();
-
     public static TheoryData<int, float[]> Segments => new()
     {
         { 0, [0f, 1f] },

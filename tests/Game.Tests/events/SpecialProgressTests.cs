@@ -159,7 +159,6 @@ public sealed class SpecialProgressTests : HomeTest
         Managers.SyncData!.SetString(SpecialCollectibleManager.SpecialColState, JsonSerializer.Serialize(state, IoUtils.JsonOptions));
         RunUntilSaved();
         RelaunchGame();
-        ResetHome();
         Load(SceneHelper.SPLASH_SCENE_NAME);
         Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
     }

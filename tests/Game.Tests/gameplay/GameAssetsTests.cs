@@ -67,7 +67,6 @@ public sealed class GameAssetsTests : UiHostTest
         Assert.Same(Assets.GetCarMaterial(CarType.Car_6, 0, true), Assets.GetCarMaterial(CarType.Car_6, 3, true));
         var index = GameData.Current.ColorMapping[2];
         Assert.Equal(ZibColorConfigs.Default.Colors[index], Assets.GetCarMaterial(CarType.Car_10, 2, false)!.Color);
-        GameData.ClearCurrent();
     }
 
     [Fact]

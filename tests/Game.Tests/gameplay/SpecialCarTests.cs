@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Game.Tests.core;
 using Zib.Game.Tests.Levels;
 using static Zib.Game.Tests.Levels.LevelFixtures;
@@ -8,9 +9,9 @@ namespace Zib.Game.Tests.Gameplay;
 [Collection(GlobalStateCollection.Name)]
 public sealed class SpecialCarTests : IDisposable
 {
-    public SpecialCarTests() => GameData.ClearCurrent();
+    public SpecialCarTests() => DomainReloadManager.ResetStatic();
 
-    public void Dispose() => GameData.ClearCurrent();
+    public void Dispose() => DomainReloadManager.ResetStatic();
 
     // A 6-seater behind one blocker, a free 6-seater, a 10-seater behind one blocker; four colours.
     private static PuzzleData Board(string? passengers = null) => Level(

@@ -17,7 +17,7 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
     public BonusLinkTests()
     {
         _server = Task.Run(GameServer.StartAsync).GetAwaiter().GetResult();
-        DeploymentSettings.Current = new DeploymentSettings { ServerBaseUrl = _server.BaseAddress.ToString() };
+        ApplyLaunchSettings();
         _server.On("POST", AccountManager.REGISTER_PATH, Reply.Text(200, JsonSerializer.Serialize(new { id = 7, token = "session", name = "Player7" })));
         _server.On("POST", DeeplinkManager.CONSUME_PATH + Token, Reply.Status(200));
     }
@@ -40,8 +40,9 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
     {
         Dispose();
         Task.Run(() => _server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        DeploymentSettings.Reset();
     }
+
+    protected override void ApplyLaunchSettings() => DeploymentSettings.Current = new DeploymentSettings { ServerBaseUrl = _server.BaseAddress.ToString() };
 
     [Fact]
     public void A_bonus_link_pays_every_reward_once_records_its_token_and_a_second_use_is_refused()

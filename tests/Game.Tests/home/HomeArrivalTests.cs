@@ -62,7 +62,6 @@ public sealed class HomeArrivalTests : HomeTest
 
         // Ends the run here, with what the saves hold at this moment, as a kill after this frame's write would.
         RelaunchGame();
-        ResetHome();
         Load(SceneHelper.SPLASH_SCENE_NAME);
         Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
         RunUntilArrived();

@@ -29,8 +29,6 @@ public sealed class PushGuideTests : HomeTest
         { "", 0, 30, 0, GameStatus.Win, false },
     };
 
-    public PushGuideTests() => GameController.ResetAll();
-
     [Theory]
     [MemberData(nameof(DueCases))]
     public void The_prompt_is_due_by_the_remote_rules(string config, int shown, int daysSinceFirst, int daysSinceLast, GameStatus last, bool due)

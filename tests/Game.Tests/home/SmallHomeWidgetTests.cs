@@ -12,7 +12,6 @@ public sealed class SmallHomeWidgetTests : UiHostTest
 
     public SmallHomeWidgetTests()
     {
-        NetworkLoading.ResetAll();
         StartServices();
         RunUntilReady();
         _canvas = MakeCanvas();

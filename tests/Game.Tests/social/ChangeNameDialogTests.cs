@@ -22,9 +22,11 @@ public sealed class ChangeNameDialogTests : StoreTest, IClassFixture<LoopbackSer
         _server = fixture.Server;
         _server.Reset();
         _server.On("POST", AccountManager.UPDATE_PATH, Reply.Text(200, "{}"));
-        DeploymentSettings.Current = new DeploymentSettings { ServerBaseUrl = _server.BaseAddress.ToString() };
+        ApplyLaunchSettings();
         GiveName("Ann");
     }
+
+    protected override void ApplyLaunchSettings() => DeploymentSettings.Current = new DeploymentSettings { ServerBaseUrl = _server.BaseAddress.ToString() };
 
     private static AccountManager Account => Managers.Account!;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelto.Scripts;
 using Zib.Engine.Hosting;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -28,8 +29,7 @@ public static class TokenMoveLoop
     /// <summary>One start of the core services and the account over <paramref name="data"/>.</summary>
     public static void StartOnce(string data)
     {
-        Managers.ResetAll();
-        DeviceSettings.Reset();
+        DomainReloadManager.ResetStatic();
         AppPaths.DataFolder = data;
         using var host = new HeadlessHost();
         host.Loop.MakeCurrent();

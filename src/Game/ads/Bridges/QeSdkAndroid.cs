@@ -1,4 +1,5 @@
 using QeSdk.Scripts.Constants;
+using Zelto.Scripts;
 using Zib.Engine.Platform;
 
 namespace QeSdk.Scripts.Bridges;
@@ -146,6 +147,8 @@ public partial class QeSdkAndroid : QeSdkBase
 
         AndroidPlugin.CallStatic("trackEvent", eventName, bundle);
     }
+
+    static QeSdkAndroid() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Forgets the plug-in handle, so the next use creates the receiver again (tests).</summary>
     internal static void ResetAll() => _androidPlugin = null;

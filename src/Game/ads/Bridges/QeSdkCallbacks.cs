@@ -1,4 +1,5 @@
 using QeSdk.Scripts.Utils;
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Platform;
 using Zib.Engine.Scenes;
@@ -41,6 +42,8 @@ public sealed partial class QeSdkCallbacks : Component
             Log.Warning($"{e.Message}; dropped");
         }
     }
+
+    static QeSdkCallbacks() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Forgets the receiver and every handler (tests).</summary>
     internal static void ResetAll()

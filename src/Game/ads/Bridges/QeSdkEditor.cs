@@ -1,4 +1,5 @@
 using QeSdk.Scripts.Constants;
+using Zelto.Scripts;
 
 namespace QeSdk.Scripts.Bridges;
 
@@ -81,6 +82,8 @@ public sealed partial class QeSdkEditor : QeSdkBase
     public static void TrackEvent(string? eventName, IDictionary<string, object?>? parameters) => Use();
 
     public static void OnRemoteConfigFetchCompleted() => Use();
+
+    static QeSdkEditor() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Forgets the first use, so the next one creates the receiver again (tests).</summary>
     internal static void ResetAll() => _used = false;

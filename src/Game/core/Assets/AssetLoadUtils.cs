@@ -45,6 +45,18 @@ public static class AssetLoadUtils
         return obj.GetComponent<T>() ?? throw new InvalidOperationException($"The asset \"{key}\" has no {typeof(T).Name}.");
     }
 
+    /// <summary>Loads one asset with no owner: the caller releases the handle itself.</summary>
+    public static Task<AssetHandle<T>> AsyncLoadDontReleaseAs<T>(string key)
+        where T : class
+        => AssetRegistry.Current.LoadAsync<T>(key);
+
+    /// <summary>
+    /// Builds the object stored under the key beneath <paramref name="parent"/> without an address cell; the caller
+    /// releases it by destroying the object, which gives its asset back.
+    /// </summary>
+    public static Task<SceneObject> AsyncLoadDontReleaseSceneObject(string key, SceneObject? parent) =>
+        AssetRegistry.Current.Instantiate(key, parent);
+
     /// <summary>Loads one asset for <paramref name="owner"/>; the handle is released when the owner is destroyed.</summary>
     public static async Task<AssetHandle<T>> AsyncLoadAs<T>(SceneObject owner, string key)
         where T : class

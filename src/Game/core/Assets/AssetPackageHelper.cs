@@ -1,4 +1,5 @@
 using MessagePack;
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Storage;
 
@@ -53,6 +54,40 @@ public static class AssetPackageHelper
         package.Dispose();
         return true;
     }
+
+    /// <summary>Opens the package off the game thread and caches it; logs when it did not open. A cached package is kept as it is.</summary>
+    public static async Task LoadAsync(string name)
+    {
+        if (Cache.ContainsKey(name))
+        {
+            return;
+        }
+
+        var path = PackagePath(name);
+        var package = await Task.Run(() => AssetPackage.Open(name, path));
+        if (package is null)
+        {
+            Log.Warning("Failed to load AssetBundle!");
+            return;
+        }
+
+        // Another load of the name may have finished first; the second archive is closed rather than leaked.
+        if (!Cache.TryAdd(name, package))
+        {
+            package.Dispose();
+        }
+    }
+
+    /// <summary>Opens the packages one after another, each to its end.</summary>
+    public static async Task LoadAsync(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            await LoadAsync(name);
+        }
+    }
+
+    static AssetPackageHelper() => DomainReloadManager.AddStaticDestroy(Clean);
 
     /// <summary>Forgets every cached package without closing it: holders of a package keep using it.</summary>
     public static void Clean()

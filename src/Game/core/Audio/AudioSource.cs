@@ -25,16 +25,19 @@ public sealed class AudioSource : Component
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The bus the source plays through, or none for full level; its level applies from the next play or volume change.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
+
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            Device.SetVolume(_voice, _volume);
+            Device.SetVolume(_voice, Level);
             foreach (var voice in _oneShots)
             {
-                Device.SetVolume(voice, _volume);
+                Device.SetVolume(voice, Level);
             }
         }
     }
@@ -51,18 +54,20 @@ public sealed class AudioSource : Component
 
     private static IAudioDevice Device => GameLoop.Current.Backend.Audio;
 
+    private float Level => _volume * (OutputAudioMixerGroup?.EffectiveVolume ?? 1f);
+
     /// <summary>Starts the clip from its beginning; nothing without a clip.</summary>
     public void Play()
     {
         Device.Stop(_voice);
-        _voice = Clip is null ? default : Device.Play(Clip, _volume, Pitch, Loop);
+        _voice = Clip is null ? default : Device.Play(Clip, Level, Pitch, Loop);
     }
 
     /// <summary>Plays a clip once over whatever the source is playing.</summary>
     public void PlayOneShot(SoundClip clip)
     {
         Prune();
-        _oneShots.Add(Device.Play(clip, _volume, Pitch, false));
+        _oneShots.Add(Device.Play(clip, Level, Pitch, false));
     }
 
     public void Stop()

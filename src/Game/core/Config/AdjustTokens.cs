@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 namespace Zib;
 
 /// <summary>
@@ -16,6 +17,8 @@ public static class AdjustTokens
 
     /// <summary>The token of an event name (exact match), or none.</summary>
     public static string? Get(string eventName) => Tokens.GetValueOrDefault(eventName);
+
+    static AdjustTokens() => DomainReloadManager.AddStaticDestroy(Reset);
 
     /// <summary>Rebuilds the map from the current deployment settings on next use (tests).</summary>
     public static void Reset() => _tokens = null;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 
 namespace Zib;
@@ -61,6 +62,8 @@ public sealed record DeploymentSettings
         get => _current ??= Load(DefaultFilePath(), Environment.GetEnvironmentVariable);
         set => _current = value;
     }
+
+    static DeploymentSettings() => DomainReloadManager.AddStaticDestroy(Reset);
 
     /// <summary>Forgets the loaded settings, so the next use reads them again (tests).</summary>
     public static void Reset() => _current = null;

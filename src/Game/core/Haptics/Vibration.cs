@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Platform;
 
@@ -60,6 +61,8 @@ public static class Vibration
             ? [Effect("createWaveform", pattern, repeat)]
             : [pattern, repeat]));
     }
+
+    static Vibration() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll()
     {

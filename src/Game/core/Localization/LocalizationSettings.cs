@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vumo;
+using Zelto.Scripts;
 using Zib.Engine.Localization;
 using Zib.Engine.Threading;
 
@@ -62,6 +63,8 @@ public static class LocalizationSettings
 
     /// <summary>The table of that name, or null when it was not shipped; its texts of every locale are in memory.</summary>
     public static Task<StringTable?> GetTableAsync(string table, Locale locale) => Task.FromResult(UiStrings.Tables.Find(table));
+
+    static LocalizationSettings() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Forgets the selection and every listener, as in a fresh process.</summary>
     internal static void ResetAll()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vumo;
+using Zelto.Scripts;
 using Zib.Engine.Localization;
 using Zib.Engine.Threading;
 
@@ -113,6 +114,8 @@ public sealed class TimeFormatter
     }
 
     public void OnSelectedLocaleChanged(Locale locale) => Unawaited.Run(ChangeFormatString(locale), "TimeFormatter.ChangeFormatString");
+
+    static TimeFormatter() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Drops the instance and its subscription, as in a fresh process.</summary>
     internal static void ResetAll()

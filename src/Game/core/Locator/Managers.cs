@@ -1,4 +1,5 @@
 using Vumo;
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Localization;
@@ -56,6 +57,8 @@ public sealed partial class Managers : Component
         Published.Clear();
     }
 
+    static Managers() => DomainReloadManager.AddStaticDestroy(ResetAll);
+
     /// <summary>Forgets every static of the locator so the next test starts from a fresh process state.</summary>
     internal static void ResetAll()
     {
@@ -66,13 +69,6 @@ public sealed partial class Managers : Component
         Pass = null;
         Heart = null;
         Team = null;
-        CallBridge.ResetAll();
-        Zelto.Scripts.Ad.AdCallBridge.ResetAll();
-        Zelto.Scripts.Ad.InhouseAd.ResetAll();
-        QeSdk.Scripts.QeAdHandler.ResetAll();
-        QeSdk.Scripts.Bridges.QeSdkCallbacks.ResetAll();
-        QeSdk.Scripts.Bridges.QeSdkAndroid.ResetAll();
-        Vumo.DailyCheckInManager.ResetAll();
     }
 
     /// <summary>Runs only the level-format registration.</summary>

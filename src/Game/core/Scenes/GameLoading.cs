@@ -1,4 +1,5 @@
 using Vumo;
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -68,6 +69,8 @@ public sealed class GameLoading : Component
             }
         });
     }
+
+    static GameLoading() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll()
     {

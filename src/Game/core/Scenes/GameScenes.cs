@@ -14,6 +14,7 @@ public static class GameScenes
         AudioAssets.Register(assets);
         HomeAssets.Register(assets);
         UpdateDialogPrefab.Register(assets);
+        PrivacyPanelPrefab.Register(assets);
         KeyHunterAssets.Register(assets);
         EventPrefabs.Register(assets);
         HudPrefabs.Register(assets);

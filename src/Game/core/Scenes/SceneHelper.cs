@@ -11,6 +11,8 @@ namespace Zib;
 /// </summary>
 public static class SceneHelper
 {
+    private static SceneLoad? _homeSceneHandle;
+
     public const string SPLASH_SCENE_NAME = "SplashScene";
     public const string HOME_SCENE_NAME = "HomeScene";
     public const string GAME_SCENE_NAME = "GameScene";
@@ -58,21 +60,50 @@ public static class SceneHelper
     /// <summary>Reloads the game scene without the overlay, as a retry does.</summary>
     public static Task LoadGameSceneWithoutLoading() => SceneManager.LoadScene(GAME_SCENE_NAME);
 
+    /// <summary>Covers the switch with the overlay faded in, then opens the home scene (the preloaded one when there is one).</summary>
     public static async Task LoadHomeScene()
     {
         await GameLoading.ShowWithFadeIn(true);
-        await SceneManager.LoadScene(HOME_SCENE_NAME);
+        await OpenHomeScene();
     }
 
-    /// <summary>Without the overlay: stops the music, waits <paramref name="delay"/> seconds of game time, then loads the home scene.</summary>
+    /// <summary>Without the overlay: stops the music, waits <paramref name="delay"/> seconds of game time, then opens the home scene (the preloaded one when there is one).</summary>
     public static async Task LoadHomeScene(float delay)
     {
         BgmController.Current?.Stop();
         await Frames.Delay(delay);
-        await SceneManager.LoadScene(HOME_SCENE_NAME);
+        await OpenHomeScene();
     }
 
     public static Task LoadHomeSceneWithoutLoading() => SceneManager.LoadScene(HOME_SCENE_NAME);
+
+    /// <summary>Builds the home scene ahead, held back until the next switch home activates it instead of loading it again.</summary>
+    public static SceneLoad PreloadHomeScene() => _homeSceneHandle = SceneManager.PreloadScene(HOME_SCENE_NAME);
+
+    static SceneHelper() => Zelto.Scripts.DomainReloadManager.AddStaticDestroy(() => _homeSceneHandle = null);
+
+    private static async Task OpenHomeScene()
+    {
+        // Taken at once: a second switch asked for meanwhile must load its own scene, not share this one.
+        var preloaded = _homeSceneHandle;
+        _homeSceneHandle = null;
+        if (preloaded is { IsDiscarded: false })
+        {
+            try
+            {
+                await preloaded.Loaded;
+                await preloaded.Activate();
+                return;
+            }
+            catch (Exception e) when (preloaded.IsDiscarded || preloaded.Loaded.IsFaulted)
+            {
+                // A preload that failed or was replaced leaves nothing to show: the scene is loaded afresh.
+                Log.Warning($"The preloaded home scene could not be used: {e.Message}");
+            }
+        }
+
+        await SceneManager.LoadScene(HOME_SCENE_NAME);
+    }
 
     private static System.Numerics.Vector2 CanvasSize() =>
         GetCurrentUiCanvas()?.GetComponent<RectTransform>()?.Size ?? System.Numerics.Vector2.Zero;

@@ -49,6 +49,12 @@ public sealed class SplashController : Component
         }
 
         Unawaited.Run(RewardDialogContent.PreloadResources(), "SplashController: RewardDialogContent.PreloadResources");
+        // Built while the splash still shows, so the switch only has to activate it.
+        if (OpensHome())
+        {
+            SceneHelper.PreloadHomeScene();
+        }
+
         var rest = MIN_SPLASH_SECONDS - Elapsed;
         if (rest > 0f)
         {
@@ -90,17 +96,25 @@ public sealed class SplashController : Component
             return;
         }
 
-        var index = 0;
+        Unawaited.Run(OpensHome() ? SceneHelper.LoadHomeScene() : SceneHelper.LoadGameScene(true), "SplashController: the first scene switch");
+    }
+
+    private static bool OpensHome()
+    {
+        if (LaunchLevelIndex is not null && Managers.PuzzleStore is not null)
+        {
+            return false;
+        }
+
         try
         {
-            index = Managers.UserData?.CurrentPuzzleIndex ?? 0;
+            return (Managers.UserData?.CurrentPuzzleIndex ?? 0) != 0;
         }
         catch (Exception e)
         {
             Log.Exception("Reading the level index", e);
+            return false;
         }
-
-        Unawaited.Run(index != 0 ? SceneHelper.LoadHomeScene() : SceneHelper.LoadGameScene(true), "SplashController: the first scene switch");
     }
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Platform;
 using Zib.Engine.Timing;
 
@@ -26,6 +27,8 @@ public static partial class TimeUtils
 
     /// <summary>Now as a local wall-clock date-time.</summary>
     private static DateTime LocalNow => ToLocal(Clock.UtcNow);
+
+    static TimeUtils() => DomainReloadManager.AddStaticDestroy(ResetClock);
 
     public static void ResetClock() => _clock = null;
 

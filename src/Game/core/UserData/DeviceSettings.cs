@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Storage;
 
 namespace Zib;
@@ -25,6 +26,8 @@ public static class DeviceSettings
 
     /// <summary>Keys kept in the protected store because they hold credentials.</summary>
     public static bool IsProtected(string key) => key == UserDataKeys.ACCOUNT_INFO;
+
+    static DeviceSettings() => DomainReloadManager.AddStaticDestroy(Reset);
 
     /// <summary>Writes what is pending and forgets both stores, so the next use opens them in the current data folder.</summary>
     public static void Reset()

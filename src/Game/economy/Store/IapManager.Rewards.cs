@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Threading;
 
@@ -9,6 +10,8 @@ public sealed partial class IapManager
 {
     /// <summary>Purchase reward dialogs waiting or showing.</summary>
     public static int RewardDialogShowingCount { get; private set; }
+
+    static IapManager() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => RewardDialogShowingCount = 0;
 

@@ -174,6 +174,8 @@ public sealed partial class DailyCheckInManager
         return _data.Stage < intervals.Count && intervals[_data.Stage] > 0 ? intervals[_data.Stage] : DEFAULT_INTERVAL;
     }
 
+    static DailyCheckInManager() => Zelto.Scripts.DomainReloadManager.AddStaticDestroy(ResetAll);
+
     /// <summary>Forgets the service, so each test starts with none; the next use reads the store again.</summary>
     internal static void ResetAll()
     {

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
@@ -95,6 +96,8 @@ public sealed partial class KeyHunterManager : Component, IGameManager
         Unawaited.Run(PreloadAssets(), "KeyHunterManager.PreloadAssets");
         Unawaited.Run(Init(), "KeyHunterManager.Init");
     }
+
+    static KeyHunterManager() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Forgets the preloaded handles (tests start from a fresh process state).</summary>
     internal static void ResetAll() => _handles.Clear();

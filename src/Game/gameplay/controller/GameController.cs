@@ -46,6 +46,7 @@ public sealed partial class GameController : Component
     {
         PhysicsLayers.Define(CarLayerName, CarLayer);
         PhysicsLayers.Define(StationLayerName, StationLayer);
+        DomainReloadManager.AddStaticDestroy(ResetAll);
     }
 
     /// <summary>The controller of the loaded game scene.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelto.Scripts;
 using Zib.Engine.Mathematics;
 
 namespace Zib;
@@ -87,6 +88,8 @@ public sealed partial class GameData
     public int CarsLeave => TotalCarCount - CurrCarCount;
 
     public int PassengersLeave => TotalPassengerCount - PassengerDatas.Count;
+
+    static GameData() => DomainReloadManager.AddStaticDestroy(ClearCurrent);
 
     /// <summary>Forgets the model; the next use of <see cref="Current"/> makes a new one.</summary>
     public static void ClearCurrent() => _current = null;

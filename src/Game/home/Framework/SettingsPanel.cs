@@ -63,6 +63,8 @@ public sealed partial class SettingsPanel : Component
         }
     }
 
+    static SettingsPanel() => Zelto.Scripts.DomainReloadManager.AddStaticDestroy(ResetAll);
+
     internal static void ResetAll()
     {
         IsShowing = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
@@ -65,6 +66,8 @@ public partial class CoinHud : Vumo_CoinHud
             Current = null;
         }
     }
+
+    static CoinHud() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => Current = null;
 }

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -95,6 +96,8 @@ public sealed class HudContainer : Component
             CoinHud = null;
         }
     }
+
+    static HudContainer() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll()
     {

@@ -36,6 +36,8 @@ public sealed class SettingsDialog : Component
         }
     }
 
+    static SettingsDialog() => DomainReloadManager.AddStaticDestroy(ResetAll);
+
     internal static void ResetAll() => Current = null;
 
     protected override void Awake()

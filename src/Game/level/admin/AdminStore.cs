@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib;
 
 namespace Zelto.Scripts.Admin;
@@ -100,6 +101,8 @@ public sealed partial class AdminStore
 
     /// <summary>Whether a folder or level request may start: none in flight, a project code and a token.</summary>
     public bool CheckValid() => !isLoading && ProjectCode.Length > 0 && IsLoggedIn;
+
+    static AdminStore() => DomainReloadManager.AddStaticDestroy(Reset);
 
     /// <summary>Forgets the instance and what it loaded (tests); the stored token stays where it is.</summary>
     internal static void Reset() => _instance = null;

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 
 namespace Zib;
@@ -20,6 +21,8 @@ public static class KolvaneAnalytics
 
         Impl.LogEvent(name, parameters);
     }
+
+    static KolvaneAnalytics() => DomainReloadManager.AddStaticDestroy(Reset);
 
     /// <summary>Forgets the implementation, as a new process would (tests).</summary>
     internal static void Reset() => Impl = null;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zelto.Scripts;
 using Zib.Engine.Threading;
 using Zib.Localization;
 
@@ -135,6 +136,8 @@ public static class TaAnalytics
             Managers.Deeplink?.HandleDeeplink(link);
         }
     }
+
+    static TaAnalytics() => DomainReloadManager.AddStaticDestroy(Reset);
 
     /// <summary>Forgets the SDK, as a new process would (tests).</summary>
     internal static void Reset() => _present = false;

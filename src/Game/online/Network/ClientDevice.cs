@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Zelto.Scripts;
 
 namespace Zib;
 
@@ -35,6 +36,8 @@ public static class ClientDevice
 
     /// <summary>The region as the server is told it, in the request headers and the registration alike.</summary>
     public static string Country => RegionName is { Length: > 0 } region ? region : "unknown";
+
+    static ClientDevice() => DomainReloadManager.AddStaticDestroy(Reset);
 
     public static void Reset()
     {

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
 
 namespace Zib;
@@ -29,6 +30,8 @@ internal static class GameServerAddress
             return _base;
         }
     }
+
+    static GameServerAddress() => DomainReloadManager.AddStaticDestroy(Reset);
 
     /// <summary>Forgets what was checked and said, as a new start does.</summary>
     public static void Reset()

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -11,6 +12,8 @@ public static class StationToast
     public const string ToastName = "ParkingToast";
 
     private static bool _isShowing;
+
+    static StationToast() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => _isShowing = false;
 

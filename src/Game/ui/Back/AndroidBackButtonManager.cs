@@ -25,6 +25,8 @@ public sealed class AndroidBackButtonManager : Component
     /// <summary>Handlers in registration order, oldest first.</summary>
     internal IReadOnlyList<AndroidBackHandleDelegate?> Handles => _handles;
 
+    static AndroidBackButtonManager() => DomainReloadManager.AddStaticDestroy(ResetAll);
+
     /// <summary>Forgets the manager so each test starts with an empty stack.</summary>
     internal static void ResetAll() => _instance = null;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zib;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
+using Zib.Engine.UI.Layout;
 
 namespace Vumo;
 
@@ -120,6 +121,11 @@ public class Vumo_Button : Component, IPointerDownHandler, IPointerUpHandler
         Button.OnClick.AddListener(PlayClickButtonSound);
         Button.OnClick.AddListener(PlayVibration);
         Button.OnClick.AddListener(Guard);
+        // An icon and a label in a row are placed now, so what reads them in this first frame finds them in place.
+        if (_content?.GetComponent<HorizontalLayoutGroup>() is not null && _content.GetComponent<RectTransform>() is { } content)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        }
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 
@@ -62,6 +63,8 @@ public sealed class CollectRewardAnimation : Component
         _target?.OnRewardCollected();
         OnAnimationEnd?.Invoke();
     }
+
+    static CollectRewardAnimation() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => _finder = null;
 

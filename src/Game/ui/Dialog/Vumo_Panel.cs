@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -22,6 +23,8 @@ public class Vumo_Panel : Component
 
     /// <summary>Plays the panel's exit animation, which ends in its destruction; objects without a panel are left alone.</summary>
     public static void DestroyPanel(SceneObject? obj) => obj?.GetComponent<Vumo_Panel>()?.PlayExitAnimation();
+
+    static Vumo_Panel() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Forgets the count so each test starts at 0.</summary>
     internal static void ResetAll() => ShowingCount = 0;

@@ -52,6 +52,8 @@ public sealed class ZeltoLoading : Component
         instance = null;
     }
 
+    static ZeltoLoading() => DomainReloadManager.AddStaticDestroy(ResetAll);
+
     internal static void ResetAll() => instance = null;
 
     protected override void OnEnable() => AndroidBackButtonManager.Instance.RegisterListener(_backHandler);

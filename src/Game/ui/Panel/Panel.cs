@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vumo;
+using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
@@ -43,6 +44,8 @@ public sealed class Panel : Component
     public Action? OnDestoryed { get; set; }
 
     public static void DestroyPanel(SceneObject? obj) => obj?.GetComponent<Panel>()?.PlayExitAnim();
+
+    static Panel() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => ShowingCount = 0;
 

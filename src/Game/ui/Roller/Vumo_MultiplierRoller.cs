@@ -98,6 +98,9 @@ public sealed class Vumo_MultiplierRoller : Component
 
     public void ResetCursor() => SelectedCell = _cells.Count > 0 ? _cells[0] : null;
 
+    /// <summary>Sends the roller's sounds through <paramref name="group"/>.</summary>
+    public void SetAudioMixer(AudioMixerGroup? group) => SceneObject.GetOrAddComponent<AudioSource>().OutputAudioMixerGroup = group;
+
     public void PlayWheelAudio()
     {
         if (SlotWheel is { } clip)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
@@ -40,6 +41,8 @@ public sealed class BannerCanvas : Component
             SceneObject.Destroy(current.SceneObject);
         }
     }
+
+    static BannerCanvas() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => Current = null;
 

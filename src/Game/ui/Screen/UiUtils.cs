@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Rendering;
 using Zib.Engine.UI;
@@ -42,6 +43,8 @@ public static partial class UiUtils
         DESIGN_WIDTH = width;
         DESIGN_HEIGHT = height;
     }
+
+    static UiUtils() => DomainReloadManager.AddStaticInit(ResetAll);
 
     /// <summary>Back to the size a fresh process starts with.</summary>
     internal static void ResetAll() => SetDesignSize(DEFAULT_DESIGN_WIDTH, DEFAULT_DESIGN_HEIGHT);

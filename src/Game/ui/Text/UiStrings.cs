@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib.Engine.Localization;
 using Zib.Engine.Storage;
 
@@ -25,6 +26,8 @@ public static class UiStrings
     /// <summary>The text of a key formatted with its arguments; the key itself when the table or entry is missing.</summary>
     public static string Get(string table, string key, params object?[] args) =>
         Tables.Find(table)?.Format(key, Culture, args) ?? key;
+
+    static UiStrings() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     /// <summary>Forgets the loaded tables and the culture, so each test starts from the shipped state.</summary>
     internal static void ResetAll()

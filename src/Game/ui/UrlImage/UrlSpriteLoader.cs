@@ -27,6 +27,8 @@ public sealed partial class UrlSpriteLoader
 
     public static UrlSpriteLoader Instance => _instance ??= new UrlSpriteLoader();
 
+    static UrlSpriteLoader() => DomainReloadManager.AddStaticDestroy(ResetAll);
+
     /// <summary>Forgets the process-wide instance and its memory level, as a new process would.</summary>
     public static void ResetAll() => _instance = null;
 

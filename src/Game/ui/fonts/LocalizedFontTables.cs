@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 namespace Vumo;
 
 /// <summary>
@@ -22,6 +23,8 @@ public static class LocalizedFontTables
         Entries.TryGetValue((collection, entry), out var fonts)
             ? fonts.GetValueOrDefault(cultureCode) ?? fonts.GetValueOrDefault("en")
             : null;
+
+    static LocalizedFontTables() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => Entries.Clear();
 }

@@ -37,6 +37,8 @@ public sealed class LanguageDialog : Component
         }
     }
 
+    static LanguageDialog() => DomainReloadManager.AddStaticDestroy(ResetAll);
+
     internal static void ResetAll() => Current = null;
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+using Zelto.Scripts;
 using Zib;
 
 namespace Vumo;
@@ -21,6 +22,8 @@ public sealed class VumoSettings
     public string TableCollection { get; set; } = "Fonts";
 
     public string FontEntryName { get; set; } = "UiFont";
+
+    static VumoSettings() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
     internal static void ResetAll() => _default = null;
 }

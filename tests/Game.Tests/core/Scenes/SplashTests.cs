@@ -28,6 +28,42 @@ public sealed class SplashTests : UiHostTest
     }
 
     [Fact]
+    public void A_returning_player_s_home_is_built_once_during_the_splash_and_only_activated_by_the_switch()
+    {
+        StartServices();
+        RunUntilReady();
+        Managers.UserData!.CurrentPuzzleIndex = 4;
+        RunUntilSaved();
+        RelaunchGame();
+        var builds = new List<string>();
+        SceneManager.Register(SceneHelper.HOME_SCENE_NAME, scene =>
+        {
+            builds.Add(SceneManager.ActiveScene.Name);
+            HomeScene.Build(scene);
+        });
+
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => builds.Count > 0, 10 * FPS);
+        Host.RunFrames(10);
+
+        // Built behind the splash, asleep: nothing of home runs or shows yet.
+        Assert.Equal([SceneHelper.SPLASH_SCENE_NAME], builds);
+        Assert.True(SceneHelper.IsSplashScene());
+        Assert.Null(HomeController.Current);
+        Assert.Null(BgmController.Current);
+
+        Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
+        Assert.True(SceneHelper.IsHomeScene());
+        Assert.Single(builds);
+        Assert.NotNull(BgmController.Current);
+
+        // The next switch home has no preloaded scene left and loads one afresh.
+        var again = Host.Start(() => SceneHelper.LoadHomeScene(0f));
+        Host.RunUntilComplete(again);
+        Assert.Equal(2, builds.Count);
+    }
+
+    [Fact]
     public void With_services_ready_at_once_the_splash_holds_two_seconds_of_real_time()
     {
         // Remote configuration becomes ready only through its plug-in, here the desktop stand-in.

@@ -73,7 +73,13 @@ public abstract class CoreHostTest : IDisposable
         RunUntilSaved();
         Host.Dispose();
         ResetStatics();
+        ApplyLaunchSettings();
         Host = new HeadlessHost();
+    }
+
+    /// <summary>What a test's launches share that a reset clears (deployment values, device facts): applied again on every relaunch.</summary>
+    protected virtual void ApplyLaunchSettings()
+    {
     }
 
     protected void RunUntilReady() => Host.RunUntil(Managers.IsReady, 400);
@@ -142,12 +148,5 @@ public abstract class CoreHostTest : IDisposable
         }
     }
 
-    private static void ResetStatics()
-    {
-        Managers.ResetAll();
-        AssetPackageHelper.Clean();
-        DeviceSettings.Reset();
-        TimeUtils.ResetClock();
-        Zelto.Scripts.UrlSpriteLoader.ResetAll();
-    }
+    private static void ResetStatics() => Zelto.Scripts.DomainReloadManager.ResetStatic();
 }

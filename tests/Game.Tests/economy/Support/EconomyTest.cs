@@ -46,7 +46,6 @@ public abstract class EconomyTest : UiHostTest
 
     private void Launch()
     {
-        ResetEconomy();
         StartServices(AddServices);
         RunUntilReady();
         SceneManager.Register(_scene, _ => BuildBareScene(_scene));
@@ -60,11 +59,4 @@ public abstract class EconomyTest : UiHostTest
         new SceneObject(rootName).AddComponent<Canvas>();
     }
 
-    private static void ResetEconomy()
-    {
-        CoinHud.ResetAll();
-        HudContainer.ResetAll();
-        IapManager.ResetAll();
-        Zib.Engine.Platform.PlatformMessages.ResetAll();
-    }
 }

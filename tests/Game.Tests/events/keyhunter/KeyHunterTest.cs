@@ -6,8 +6,6 @@ namespace Zib.Game.Tests.events.keyhunter;
 /// <summary>The online services with the key hunter started over a data folder a test may fill first.</summary>
 public abstract class KeyHunterTest : OnlineHostTest
 {
-    protected KeyHunterTest() => KeyHunterManager.ResetAll();
-
     protected static KeyHunterManager KeyHunter => Managers.KeyHunter!;
 
     protected string StatePath => Folder.File(KeyHunterManager.STATE_PATH);

@@ -12,13 +12,6 @@ namespace Zib.Game.Tests.Gameplay;
 /// </summary>
 public abstract class GameSceneTest : UiHostTest
 {
-    protected GameSceneTest()
-    {
-        GameController.ResetAll();
-        GameData.ClearCurrent();
-        StationToast.ResetAll();
-    }
-
     protected GameController Controller => GameController.Current ?? throw new InvalidOperationException("No level controller.");
 
     protected GameData Data => GameData.Current;

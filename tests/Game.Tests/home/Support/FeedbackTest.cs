@@ -17,13 +17,7 @@ public abstract class FeedbackTest : HomeTest, IDisposable
     protected FeedbackTest()
     {
         Services = Task.Run(FeedbackServices.StartAsync).GetAwaiter().GetResult();
-        DeploymentSettings.Current = new DeploymentSettings
-        {
-            FeedbackApiKey = ApiKey,
-            FeedbackMd5Key = SigningKey,
-            FeedbackServiceUrl = Services.Feedback.Root.ToString(),
-            FileServiceUrl = Services.Files.Root.ToString(),
-        };
+        ApplyLaunchSettings();
         Pictures = [MakePicture("a.png", 0xE8574FFF), MakePicture("b.png", 0x43B863FF), MakePicture("c.png", 0x3B7BE0FF)];
         Gallery = GalleryStandIn.Install(out _);
 
@@ -40,6 +34,15 @@ public abstract class FeedbackTest : HomeTest, IDisposable
 
     /// <summary>The gallery's pictures in the order the picker hands them out.</summary>
     protected string[] Pictures { get; }
+
+    /// <summary>The services' addresses and keys, which every relaunch's reset clears.</summary>
+    protected override void ApplyLaunchSettings() => DeploymentSettings.Current = new DeploymentSettings
+    {
+        FeedbackApiKey = ApiKey,
+        FeedbackMd5Key = SigningKey,
+        FeedbackServiceUrl = Services.Feedback.Root.ToString(),
+        FileServiceUrl = Services.Files.Root.ToString(),
+    };
 
     private void InstallStandIns()
     {

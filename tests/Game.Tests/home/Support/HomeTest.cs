@@ -11,11 +11,6 @@ namespace Zib.Game.Tests.home;
 /// </summary>
 public abstract class HomeTest : UiHostTest
 {
-    protected HomeTest()
-    {
-        ResetHome();
-    }
-
     protected static HomePageController Page => HomePageController.Current!;
 
     protected static int Coins => Managers.Inventory!.Coin;
@@ -35,7 +30,6 @@ public abstract class HomeTest : UiHostTest
         Managers.UserData.LastHomeLv = lastHomeLv;
         RunUntilSaved();
         RelaunchGame();
-        ResetHome();
         if (alterHome is not null || !StarBoxShown)
         {
             SceneManager.Register(SceneHelper.HOME_SCENE_NAME, scene =>
@@ -74,12 +68,4 @@ public abstract class HomeTest : UiHostTest
         return null;
     }
 
-    protected static void ResetHome()
-    {
-        HomeController.ResetAll();
-        HomePageController.ResetAll();
-        BgmController.ResetAll();
-        CoinHud.ResetAll();
-        HudContainer.ResetAll();
-    }
 }

@@ -14,7 +14,6 @@ public sealed class AdminStoreTests : CoreHostTest, IDisposable
     {
         _console = Task.Run(ConsoleServer.StartAsync).GetAwaiter().GetResult();
         DeploymentSettings.Current = new DeploymentSettings { EditorBaseUrl = _console.BaseAddress.ToString() };
-        AdminStore.Reset();
         Host.Loop.MakeCurrent();
         _console.AddFolder(3, "Spring");
         _console.AddPuzzle(3, 31, "Tulips", LevelFormat.Write(Level(Row(4, 4), passengers: "0000111122223333")), """{"rank":2}""");
@@ -25,8 +24,6 @@ public sealed class AdminStoreTests : CoreHostTest, IDisposable
     public new void Dispose()
     {
         Task.Run(() => _console.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        AdminStore.Reset();
-        DeploymentSettings.Reset();
         base.Dispose();
     }
 

@@ -21,16 +21,8 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     {
         // Started off the game thread: the server's own awaits must not queue onto the loop's context.
         Server = Task.Run(GameServer.StartAsync).GetAwaiter().GetResult();
-        DeploymentSettings.Current = new DeploymentSettings
-        {
-            ServerBaseUrl = Server.BaseAddress.ToString(),
-            AdjustEventTokens = new Dictionary<string, string> { ["Day_1_retention"] = "ret001", ["buy_success"] = "buy001", ["buy_zib_coin_500"] = "coin05" },
-        };
-        ClientDevice.Version = "1.2.3";
-        ClientDevice.OperatingSystem = "Android OS 14 / API-34";
-        ClientDevice.RegionName = "US";
         AnswerRegistration();
-        ResetProcess();
+        ApplyLaunchSettings();
     }
 
     protected GameServer Server { get; }
@@ -54,10 +46,6 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         SpinWait.SpinUntil(() => KolvaneAnalyticsImpl.FilesWritten, TimeSpan.FromSeconds(60));
         base.Dispose();
         Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        DeploymentSettings.Reset();
-        ClientDevice.Reset();
-        ResetProcess();
-        JavaClass.ResetAll();
         GC.SuppressFinalize(this);
     }
 
@@ -107,7 +95,6 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     {
         WaitForEventFiles();
         Relaunch();
-        ResetProcess();
     }
 
     /// <summary>Runs frames until the own upload's file writes have reached the disk.</summary>
@@ -127,10 +114,17 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         RunUntilReal(Managers.IsReady);
     }
 
-    private void ResetProcess()
+    /// <summary>The loopback server's address, fixed device facts and fresh SDK stand-ins, as every launch of these tests has them.</summary>
+    protected override void ApplyLaunchSettings()
     {
-        JavaClass.ResetAll();
-        PlatformMessages.ResetAll();
+        DeploymentSettings.Current = new DeploymentSettings
+        {
+            ServerBaseUrl = Server.BaseAddress.ToString(),
+            AdjustEventTokens = new Dictionary<string, string> { ["Day_1_retention"] = "ret001", ["buy_success"] = "buy001", ["buy_zib_coin_500"] = "coin05" },
+        };
+        ClientDevice.Version = "1.2.3";
+        ClientDevice.OperatingSystem = "Android OS 14 / API-34";
+        ClientDevice.RegionName = "US";
         Bridge = CallBridgeStandIn.Install(out _);
         Firebase = FirebaseStandIn.Install(out _);
         Adjust = AdjustStandIn.Install(out _);
@@ -139,8 +133,5 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
         Google.AutoAnswer = false;
         Facebook = FacebookStandIn.Install(out _);
         Facebook.AnswerDelay = TimeSpan.Zero;
-        KolvaneAnalytics.Reset();
-        TaAnalytics.Reset();
-        AdjustTokens.Reset();
     }
 }

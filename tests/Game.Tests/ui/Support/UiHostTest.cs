@@ -12,30 +12,19 @@ namespace Zib.Game.Tests.ui;
 /// A headless host with the game's scenes and prefabs registered and every UI static reset, plus helpers to
 /// put a UI root on screen and to drive a dialog's show and await as game code does.
 /// </summary>
-public abstract class UiHostTest : CoreHostTest, IDisposable
+public abstract class UiHostTest : CoreHostTest
 {
-    protected UiHostTest()
-    {
-        ResetUiStatics();
-        RegisterAssets();
-    }
+    protected UiHostTest() => RegisterAssets();
 
     /// <summary>A second launch over the same data folder, with the scenes and prefabs registered again.</summary>
     protected void RelaunchGame()
     {
         Relaunch();
-        ResetUiStatics();
         RegisterAssets();
     }
 
     /// <summary>Frames the host runs per second.</summary>
     protected const int FPS = 60;
-
-    void IDisposable.Dispose()
-    {
-        Dispose();
-        ResetUiStatics();
-    }
 
     /// <summary>A UI root named "Canvas" at the root of the active scene.</summary>
     protected static SceneObject MakeCanvas(string name = SceneHelper.UI_ROOT)
@@ -86,22 +75,4 @@ public abstract class UiHostTest : CoreHostTest, IDisposable
         TestContent.Register(Host.Loop.Assets);
     }
 
-    private static void ResetUiStatics()
-    {
-        Vumo_Panel.ResetAll();
-        Panel.ResetAll();
-        BannerCanvas.ResetAll();
-        AndroidBackButtonManager.ResetAll();
-        UiUtils.ResetAll();
-        UiStrings.ResetAll();
-        GameLoading.ResetAll();
-        ZeltoLoading.ResetAll();
-        global::SceneHelper.ResetAll();
-        Vibration.ResetAll();
-        JavaClass.ResetAll();
-        JavaObject.ResetAll();
-        PlatformMessages.ResetAll();
-        AppLinks.ResetAll();
-        UrlOpener.Reset();
-    }
 }

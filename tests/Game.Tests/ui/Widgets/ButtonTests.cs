@@ -37,6 +37,27 @@ public sealed class ButtonTests : WidgetTest
     }
 
     [Fact]
+    public void A_row_of_icon_and_label_in_the_content_is_laid_out_when_the_button_starts()
+    {
+        var button = KitButton("Row", Canvas, new Vector2(0f, 200f));
+        var content = button.SceneObject.Find("Content")!;
+        content.AddComponent<Engine.UI.Layout.HorizontalLayoutGroup>().Spacing = 10f;
+        var icon = RectTransform.Create("Icon", content);
+        icon.SizeDelta = new Vector2(40f);
+        var label = RectTransform.Create("Label", content);
+        label.SizeDelta = new Vector2(60f, 40f);
+        var seen = new List<float>();
+        // Updates come after every start of the frame but before the layout pass at its end.
+        var probe = new Engine.Scenes.SceneObject("Probe").AddComponent<Probe>();
+        probe.Read = () => seen.Add(label.AnchoredPosition.X - icon.AnchoredPosition.X);
+
+        Host.RunFrame();
+
+        // The centres lie half the icon, the spacing and half the label apart.
+        Assert.Equal(60f, seen[0]);
+    }
+
+    [Fact]
     public void A_click_plays_the_kit_sound_and_each_guard_ending_enables_the_button()
     {
         TapAfter(0f);
@@ -105,5 +126,16 @@ public sealed class ButtonTests : WidgetTest
         full.EnableButton();
         Host.Tap(Screen(new Vector2(0f, 300f)));
         Assert.Equal(2, taps);
+    }
+
+    private sealed class Probe : Engine.Scenes.Component
+    {
+        public Action? Read { get; set; }
+
+        protected override void Update()
+        {
+            Read?.Invoke();
+            Read = null;
+        }
     }
 }

@@ -80,6 +80,17 @@ public sealed class MultiplierRollerTests : WidgetTest
     }
 
     [Fact]
+    public void Routed_through_a_mixer_group_the_wheel_plays_at_the_group_s_level()
+    {
+        var sounds = new AudioMixerGroup("Sound") { Volume = 0.5f };
+        _roller.SetAudioMixer(new AudioMixerGroup("Roller", sounds) { Volume = 0.4f });
+
+        _roller.PlayWheelAudio();
+
+        Assert.Equal(0.2f, Host.Audio.Played[^1].Volume, 4);
+    }
+
+    [Fact]
     public void The_wheel_ticks_half_a_second_in_and_then_once_per_sweep_until_stopped()
     {
         _roller.StartRoller();

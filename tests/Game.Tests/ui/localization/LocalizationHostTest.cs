@@ -10,12 +10,9 @@ public abstract class LocalizationHostTest : UiHostTest, IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
-    protected LocalizationHostTest() => ResetLocalization();
-
     void IDisposable.Dispose()
     {
         Dispose();
-        ResetLocalization();
         CultureInfo.CurrentCulture = _culture;
     }
 
@@ -46,13 +43,4 @@ public abstract class LocalizationHostTest : UiHostTest, IDisposable
         Host.RunUntil(() => Localization.CurrentLanguage == language, 10);
     }
 
-    private static void ResetLocalization()
-    {
-        LocalizationSettings.ResetAll();
-        TimeFormatter.ResetAll();
-        LanguageDialog.ResetAll();
-        SettingsDialog.ResetAll();
-        LocalizedFontTables.ResetAll();
-        VumoSettings.ResetAll();
-    }
 }

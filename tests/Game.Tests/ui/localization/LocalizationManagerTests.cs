@@ -64,7 +64,6 @@ public sealed class LocalizationManagerTests : LocalizationHostTest
         StartLocalization();
         SwitchTo(Language.Japanese);
         Relaunch();
-        LocalizationSettings.ResetAll();
 
         StartLocalization();
 
