@@ -94,7 +94,7 @@ internal static class MyTeamCellPrefabs
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = (int)OriginHorizontal.Left;
         fill.RaycastTarget = false;
-        var count = UiBuild.Label("Count", track.SceneObject, new Vector2(barWidth, 34f), "", 24f, Color.White);
+        var count = UiBuild.Label("Count", track.SceneObject, new Vector2(barWidth, 34f), "", 24f, UiLook.BodyText);
         count.Bold = true;
         var bar = track.SceneObject.AddComponent<ProgressBar>();
         bar.Bar = fill.RectTransform;
@@ -145,21 +145,20 @@ internal static class MyTeamCellPrefabs
         nameLabel.Bold = true;
         nameLabel.WordWrap = false;
         nameLabel.RichText = false;
-        TopRow(nameLabel.RectTransform, 24f, -190f);
-        var time = UiBuild.Label("Time", bubble, Vector2.Zero, "", 24f, TimeText, TextAlign.Right);
-        time.WordWrap = false;
-        TopRow(time.RectTransform, -24f, 0f, width: 170f);
-        return root;
-    }
+        var nameRect = nameLabel.RectTransform;
+        nameRect.AnchorMin = new Vector2(0f, 1f);
+        nameRect.AnchorMax = Vector2.One;
+        nameRect.Pivot = new Vector2(0.5f, 1f);
+        nameRect.SizeDelta = new Vector2(-48f, 48f);
+        nameRect.AnchoredPosition = new Vector2(0f, -10f);
 
-    // A line along the bubble's top edge, from the left inset to the right inset (or a fixed width at the right).
-    private static void TopRow(RectTransform rect, float left, float right, float width = 0f)
-    {
-        rect.AnchorMin = new Vector2(width > 0f ? 1f : 0f, 1f);
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(width > 0f ? 1f : 0.5f, 1f);
-        rect.SizeDelta = new Vector2(width > 0f ? width : right - left, 48f);
-        rect.AnchoredPosition = new Vector2(width > 0f ? left : (left + right) / 2f, -10f);
+        // The time sits in the bubble's lower right corner, under the last line.
+        var time = UiBuild.Label("Time", bubble, new Vector2(200f, 36f), "", 24f, TimeText, TextAlign.Right);
+        time.WordWrap = false;
+        var timeRect = time.RectTransform;
+        timeRect.AnchorMin = timeRect.AnchorMax = timeRect.Pivot = new Vector2(1f, 0f);
+        timeRect.AnchoredPosition = new Vector2(-22f, 8f);
+        return root;
     }
 
     private static TextLabel Stretch(TextLabel label, Vector2 offsetMin, Vector2 offsetMax)

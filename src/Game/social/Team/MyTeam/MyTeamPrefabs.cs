@@ -20,6 +20,7 @@ internal static class MyTeamPrefabs
     private const float SIDE = 20f;
     private const float HEADER_HEIGHT = 150f;
     private const float BUTTON_ROW = 170f;
+    private const float LOGO_SCALE = 0.58f;
     private static readonly Vector2 ButtonSize = new(330f, 116f);
     private static readonly Color HeaderShade = UiLook.RibbonShade;
     private static readonly Color MessageBlue = UiLook.Hex(0x3B8BEA);
@@ -60,6 +61,8 @@ internal static class MyTeamPrefabs
         UiBuild.Box("Plate", logo, new Vector2(116f), Color.White.WithAlpha(0.25f), 28f).RaycastTarget = false;
         var picture = UiBuild.Rect("UrlImage", logo, new Vector2(104f)).SceneObject;
         picture.AddComponent<Image>().RaycastTarget = false;
+        // Logos come at their native size, the built-in ones 192 units across.
+        picture.Transform.LocalScale = new Vector3(LOGO_SCALE, LOGO_SCALE, 1f);
         picture.AddComponent<UrlImage>();
         logo.AddComponent<TeamLogo>();
 

@@ -20,6 +20,8 @@ public sealed class TeamMsgRequestCell : Component
     private static readonly Color OpenOutline = ColorUtils.RGB(0x071E02);
     private static readonly Color HelpFace = UiLook.ButtonGreen;
     private static readonly Color HelpedFace = UiLook.Hex(0xB9B4C2);
+    private static readonly Color HelpShade = UiLook.ButtonGreenShade;
+    private static readonly Color HelpedShade = UiLook.Hex(0x8A8494);
 
     private Avatar? _avatar;
     private TextLabel? _name;
@@ -27,6 +29,7 @@ public sealed class TeamMsgRequestCell : Component
     private Button? _helpBtn;
     private TextLabel? _helpBtnText;
     private Image? _helpFace;
+    private Image? _helpShade;
     private TeamLifeRequest? _lifeRequest;
     private bool _isHelped;
 
@@ -76,6 +79,7 @@ public sealed class TeamMsgRequestCell : Component
         _helpBtn?.SceneObject.SetActive(true);
         _helpBtn?.Interactable = !_isHelped;
         _helpFace?.Color = _isHelped ? HelpedFace : HelpFace;
+        _helpShade?.Color = _isHelped ? HelpedShade : HelpShade;
         if (_helpBtnText is not null && LabelFont.Of(_helpBtnText.SceneObject) is { } font)
         {
             font.Material.SetColor(FontMaterial.OUTLINE_COLOR, _isHelped ? HelpedOutline : OpenOutline);
@@ -116,5 +120,6 @@ public sealed class TeamMsgRequestCell : Component
         _helpBtn = SceneObject.Find("Bubble/HelpButton")?.GetComponent<Button>();
         _helpBtnText = _helpBtn?.SceneObject.Find("Content/Text")?.GetComponent<TextLabel>();
         _helpFace = _helpBtn?.SceneObject.Find("Face")?.GetComponent<Image>();
+        _helpShade = _helpBtn?.SceneObject.Find("Shade")?.GetComponent<Image>();
     }
 }
