@@ -72,4 +72,42 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
 
         Assert.Equal("still here", Page.MessageCells.Single().MessageLog!.Text);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bought_pass_note_draws_in_the_services_cell_and_without_that_cell_the_rest_of_the_feed_still_shows(bool templateLoads)
+    {
+        const string key = "Tests/Team/PassCell.prefab";
+        if (templateLoads)
+        {
+            Host.Loop.Assets.RegisterPrefab(key, parent =>
+            {
+                var cell = RectTransform.Create("PassCell", parent);
+                cell.SizeDelta = new System.Numerics.Vector2(680f, 80f);
+                cell.SceneObject.AddComponent<PassCell>();
+                return cell.SceneObject;
+            });
+        }
+
+        Service.PassPurchaseCellRef = key;
+        var bo = Member("m-bo", "Bo");
+        var pass = new JsonObject { ["type"] = "buy_pass", ["createdAt"] = At(-20), ["operator"] = Member("m-cy", "Cy"), ["content"] = new JsonObject { ["passMonth"] = "2026-01" } };
+        Feed([Text(-30, bo, "before"), pass, Text(-10, bo, "after")], []);
+
+        OpenPage();
+
+        Assert.Equal(templateLoads ? ["TeammateMsgCell", "PassCell", "TeammateMsgCell"] : ["TeammateMsgCell", "TeammateMsgCell"], Cells().Select(c => c.Name));
+        if (templateLoads)
+        {
+            Assert.Equal("2026-01", ((PassCell)Page.BuyPassCells.Single()).Bound!.PassMonth);
+        }
+    }
+
+    private sealed class PassCell : TeamMsgBuyPassCellBase
+    {
+        public Zelto.Scripts.TeamBuyPassLog? Bound { get; private set; }
+
+        public override void BindData(Zelto.Scripts.TeamBuyPassLog data) => Bound = data;
+    }
 }

@@ -33,7 +33,7 @@ public sealed partial class MyTeamContent
         var token = DestroyCancellationToken;
         if (!string.IsNullOrEmpty(service.PassPurchaseCellRef))
         {
-            await Frames.WaitUntil(() => _passPurchaseCellRef is not null, token);
+            await Frames.WaitUntil(() => _passPurchaseTried, token);
         }
 
         // Rebuilds may overlap; from here to the leftovers' end nothing waits, so each takes the cells it finds

@@ -1,6 +1,7 @@
 using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Assets;
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
@@ -24,6 +25,7 @@ public sealed partial class MyTeamContent : Component
 
     private Prefab? _passPurchaseCellRef;
     private AssetHandle<Prefab>? _passPurchaseHandle;
+    private bool _passPurchaseTried;
     private TeamLogo? _teamLogo;
     private TextLabel? _teamName;
     private Button? _teamInfoBtn;
@@ -181,21 +183,34 @@ public sealed partial class MyTeamContent : Component
         _countdown = null;
     }
 
+    // A template that cannot be loaded leaves the notes out; the rest of the feed must not wait for it forever.
     private async Task LoadPassPurchase()
     {
         if (Service?.PassPurchaseCellRef is not { Length: > 0 } key)
         {
+            _passPurchaseTried = true;
             return;
         }
 
-        var handle = await AssetRegistry.Current.LoadAsync<Prefab>(key, DestroyCancellationToken);
-        if (SceneObject.IsDestroyed)
+        try
         {
-            handle.Release();
-            return;
-        }
+            var handle = await AssetRegistry.Current.LoadAsync<Prefab>(key, DestroyCancellationToken);
+            if (SceneObject.IsDestroyed)
+            {
+                handle.Release();
+                return;
+            }
 
-        _passPurchaseHandle = handle;
-        _passPurchaseCellRef = handle.Asset;
+            _passPurchaseHandle = handle;
+            _passPurchaseCellRef = handle.Asset;
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Log.Warning($"The bought-pass cell \"{key}\" could not be loaded ({error.Message}); the feed shows no bought-pass notes.");
+        }
+        finally
+        {
+            _passPurchaseTried = true;
+        }
     }
 }
