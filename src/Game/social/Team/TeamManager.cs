@@ -1,6 +1,4 @@
-using Vumo;
 using Zelto.Scripts;
-using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 
 namespace Zib;
@@ -34,7 +32,4 @@ public sealed class TeamManager : BaseTeamManager
     /// <summary>The coins are credited before anything shows them.</summary>
     public override void SendHelpRewards(Vumo.Team.TeamMsgRequestCell cell) =>
         Managers.Inventory?.Add(InventoryKeys.COIN, HELP_REWARD_COINS, RewardEarnWay.TEAM_HELP);
-
-    public override Task<DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin) =>
-        throw new NotImplementedException("The join prompt comes with the team page.");
 }
