@@ -14,5 +14,6 @@ internal static class SocialAssets
         Vumo.Team.MyTeamPrefabs.Register(registry);
         Vumo.Team.TeamPictures.Register(registry);
         Vumo.Team.TeamScreenAssets.Register(registry);
+        Vumo.Team.TeamPagePrefabs.Register(registry);
     }
 }

@@ -1,6 +1,4 @@
-using Vumo;
 using Zelto.Scripts;
-using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 
 namespace Zib;
@@ -50,6 +48,4 @@ public sealed class TeamManager : BaseTeamManager
         Unawaited.Run(Vumo.Team.TeamHelpCoinRewards.Show(root, HELP_REWARD_COINS, at), "Showing a help's coins");
     }
 
-    public override Task<DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin) =>
-        throw new NotImplementedException("The join prompt comes with the team page.");
 }
