@@ -6,7 +6,7 @@ namespace Zib.App.Play;
 
 /// <summary>
 /// For the window smoke: prints where the team page takes clicks ("button NAME X Y" in window pixels) as each
-/// comes on screen ready: the search box and its buttons, the first team row's view button, the team info
+/// comes on screen ready: the two tabs, the search box and its buttons, the first team row's view button, the team info
 /// dialog's join button once it has popped in, the page's close button and the team button left behind it.
 /// </summary>
 internal sealed class TeamPagePointPrinter : Component
@@ -30,6 +30,7 @@ internal sealed class TeamPagePointPrinter : Component
         var firstRow = list is { TableView.VisibleCells.Count: > 0 } ? list.TableView.VisibleCells.MinBy(c => c.Key).Value : null;
         Print("team-view", firstRow?.SceneObject.Find("Bg/ViewButton"));
         Print("team-create-tab", page?.Node.NoTeamContent?.SceneObject.Find("TabBg/CreateButton"));
+        Print("team-join-tab", page?.Node.NoTeamContent?.SceneObject.Find("TabBg/JoinButton"));
         Print("team-page-close", page?.SceneObject.Find("SafeArea/CloseButton"));
         var info = Find<TeamInfoDialogContent>() is { } shown && shown.Transform.LocalScale.X >= 0.999f ? shown : null;
         Print("team-info-join", info?.SceneObject.Find("Team/JoinButton"));
