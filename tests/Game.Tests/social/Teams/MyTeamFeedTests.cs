@@ -73,6 +73,19 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
         Assert.Equal("still here", Page.MessageCells.Single().MessageLog!.Text);
     }
 
+    [Fact]
+    public void The_info_button_opens_the_team_info_dialog_of_the_players_team_and_lets_taps_through_again()
+    {
+        OpenPage();
+
+        Tap(Button("TeamBg/TeamInfoButton").SceneObject);
+        Host.RunUntil(() => Canvas.GetComponentInChildren<TeamInfoDialogContent>() is not null, 120);
+
+        Assert.Same(Service.GetMyTeam(), Canvas.GetComponentInChildren<TeamInfoDialogContent>()!.TeamInfo);
+        Host.RunFrames(30);
+        Assert.Null(Canvas.GetComponentInChildren<Vumo.ClickBlocker>());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

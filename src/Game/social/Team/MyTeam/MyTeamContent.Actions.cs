@@ -23,7 +23,7 @@ public sealed partial class MyTeamContent
         var blocker = ClickBlocker.Show(root);
         try
         {
-            await Task.Yield(); // INFO-DIALOG
+            await TeamInfoDialogContent.Show(root, teamInfo);
         }
         finally
         {
