@@ -25,6 +25,7 @@ public sealed class TeamMembershipTests : TeamServiceTest
         Assert.True(Changes >= 1);
         var joined = Assert.Single(Events("team_join"));
         Assert.Equal((0, 5), (joined["reqLv"]!.GetValue<int>(), joined["team_members"]!.GetValue<int>()));
+        Assert.Equal("{\"team_id\":7}", Ta.Log.Of("userSet").Last(p => p.Contains("team_id", StringComparison.Ordinal)));
     }
 
     [Theory]
