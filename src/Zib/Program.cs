@@ -94,6 +94,7 @@ internal static class Program
             Play.ButtonPointPrinter.Enable();
             Play.IntroPointPrinter.Enable();
             Play.KeyHunterTapPrinter.Enable();
+            Play.MyTeamPointPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();
@@ -148,6 +149,10 @@ internal static class Program
         else if (options.Open == "privacy")
         {
             OpenOnStart.Privacy();
+        }
+        else if (options.Open is { } screen && TeamDemo.Screens.ContainsKey(screen))
+        {
+            OpenOnStart.Team(screen);
         }
 
         Unawaited.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME), "Program: SceneManager.LoadScene");
