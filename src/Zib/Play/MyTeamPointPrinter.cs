@@ -7,8 +7,8 @@ namespace Zib.App.Play;
 
 /// <summary>
 /// For the window smoke: prints where the my-team page takes clicks ("button NAME X Y" in window pixels) as each
-/// comes on screen ready: the first team mate's help button, the lives request and message buttons and the
-/// keyboard's send key.
+/// comes on screen ready: the first team mate's help button, the info, lives request and message buttons and
+/// the keyboard's send key.
 /// </summary>
 internal sealed class MyTeamPointPrinter : Component
 {
@@ -18,6 +18,7 @@ internal sealed class MyTeamPointPrinter : Component
     private SceneObject? _printedChat;
     private SceneObject? _printedSend;
     private SceneObject? _printedAsk;
+    private SceneObject? _printedInfo;
     private Vector3 _helpAt;
     private int _helpStill;
 
@@ -35,6 +36,7 @@ internal sealed class MyTeamPointPrinter : Component
         _printedHelp = ButtonPointPrinter.PrintOnce("team-help", Settled(ButtonPointPrinter.Ready(help)), _printedHelp);
         _printedChat = ButtonPointPrinter.PrintOnce("team-chat", ButtonPointPrinter.Ready(page?.SceneObject.Find("MessageButton")), _printedChat);
         _printedAsk = ButtonPointPrinter.PrintOnce("team-ask", ButtonPointPrinter.Ready(page?.SceneObject.Find("RequestButton")), _printedAsk);
+        _printedInfo = ButtonPointPrinter.PrintOnce("team-info", ButtonPointPrinter.Ready(page?.SceneObject.Find("TeamBg/TeamInfoButton")), _printedInfo);
         var send = Find<ScreenKeyboard>()?.SceneObject.Find("Bar/SendButton");
         _printedSend = ButtonPointPrinter.PrintOnce("team-send", ButtonPointPrinter.Ready(send), _printedSend);
     }
