@@ -34,7 +34,7 @@ internal static class TeamDemo
         var button = await AssetLoadUtils.AsyncLoadComponent<Button>(Vumo.Team.TeamPage.BUTTON_PATH, Utils.GetCurrentUiCanvas());
         var rect = button.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(90f, -300f);
+        rect.AnchoredPosition = new Vector2(80f, -690f);
         button.OnClick.AddListener(() => Unawaited.Run(Vumo.Team.TeamNode.Open(), "Opening the team page"));
         button.OnClick.Invoke();
     }

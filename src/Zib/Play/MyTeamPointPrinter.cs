@@ -7,7 +7,8 @@ namespace Zib.App.Play;
 
 /// <summary>
 /// For the window smoke: prints where the my-team page takes clicks ("button NAME X Y" in window pixels) as each
-/// comes on screen ready: the first team mate's help button, the message button and the keyboard's send key.
+/// comes on screen ready: the first team mate's help button, the info, lives request and message buttons and
+/// the keyboard's send key.
 /// </summary>
 internal sealed class MyTeamPointPrinter : Component
 {
@@ -16,6 +17,8 @@ internal sealed class MyTeamPointPrinter : Component
     private SceneObject? _printedHelp;
     private SceneObject? _printedChat;
     private SceneObject? _printedSend;
+    private SceneObject? _printedAsk;
+    private SceneObject? _printedInfo;
     private Vector3 _helpAt;
     private int _helpStill;
 
@@ -32,6 +35,8 @@ internal sealed class MyTeamPointPrinter : Component
         var help = page?.RequestCells.FirstOrDefault(c => !c.IsSelf && !c.SceneObject.IsDestroyed)?.SceneObject.Find("Bubble/HelpButton");
         _printedHelp = ButtonPointPrinter.PrintOnce("team-help", Settled(ButtonPointPrinter.Ready(help)), _printedHelp);
         _printedChat = ButtonPointPrinter.PrintOnce("team-chat", ButtonPointPrinter.Ready(page?.SceneObject.Find("MessageButton")), _printedChat);
+        _printedAsk = ButtonPointPrinter.PrintOnce("team-ask", ButtonPointPrinter.Ready(page?.SceneObject.Find("RequestButton")), _printedAsk);
+        _printedInfo = ButtonPointPrinter.PrintOnce("team-info", ButtonPointPrinter.Ready(page?.SceneObject.Find("TeamBg/TeamInfoButton")), _printedInfo);
         var send = Find<ScreenKeyboard>()?.SceneObject.Find("Bar/SendButton");
         _printedSend = ButtonPointPrinter.PrintOnce("team-send", ButtonPointPrinter.Ready(send), _printedSend);
     }

@@ -35,8 +35,7 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
         Assert.False(Page.RequestCells.Single(c => c.IsSelf).SceneObject.Find("Bubble/HelpButton")!.ActiveSelf);
 
         var before = Cells();
-        Host.RunUntilComplete(Page.ReloadMsg(true, true));
-        Host.RunFrames(2);
+        Reload();
 
         Assert.Equal(before, Cells());
         Assert.All(before, c => Assert.False(c.IsDestroyed));
@@ -51,8 +50,7 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
         var first = Page.MessageCells[0];
 
         Feed([Text(-50, bo, "one"), Joined(-20, "Di")], []);
-        Host.RunUntilComplete(Page.ReloadMsg(true, true));
-        Host.RunFrames(2);
+        Reload();
 
         Assert.Equal(["TeammateMsgCell", "TeamMsgLogCell"], Cells().Select(c => c.Name));
         Assert.Same(first, Page.MessageCells.Single());
@@ -67,10 +65,22 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
         Server.On("GET", FEED_PATH, Zib.TestServer.Reply.Status(503));
         Server.On("GET", REQUESTS_PATH, Zib.TestServer.Reply.Status(503));
 
-        Host.RunUntilComplete(Page.ReloadMsg(true, true));
-        Host.RunFrames(2);
+        Reload();
 
         Assert.Equal("still here", Page.MessageCells.Single().MessageLog!.Text);
+    }
+
+    [Fact]
+    public void The_info_button_opens_the_team_info_dialog_of_the_players_team_and_lets_taps_through_again()
+    {
+        OpenPage();
+
+        Tap(Button("TeamBg/TeamInfoButton").SceneObject);
+        Host.RunUntil(() => Canvas.GetComponentInChildren<TeamInfoDialogContent>() is not null, 120);
+
+        Assert.Same(Service.GetMyTeam(), Canvas.GetComponentInChildren<TeamInfoDialogContent>()!.TeamInfo);
+        Host.RunFrames(30);
+        Assert.Null(Canvas.GetComponentInChildren<Vumo.ClickBlocker>());
     }
 
     [Theory]

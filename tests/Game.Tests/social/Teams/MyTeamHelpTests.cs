@@ -59,7 +59,7 @@ public sealed class MyTeamHelpTests : MyTeamPageTest
 
         Tap(HelpButton.SceneObject);
         RunUntilReal(() => Sent("request/help").Count == 1);
-        Host.RunUntil(() => Shows(StringTables.Zelto, "Network-Error"), 60);
+        RunUntilReal(() => Shows(StringTables.Zelto, "Network-Error"));
 
         Assert.Empty(Service.HelpRewards);
         Assert.True(HelpButton.Interactable);

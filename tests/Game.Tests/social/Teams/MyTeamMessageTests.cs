@@ -84,6 +84,19 @@ public sealed class MyTeamMessageTests : MyTeamPageTest
         }
     }
 
+    [Fact]
+    public void Leaving_the_page_while_typing_puts_the_keyboard_away_and_sends_nothing()
+    {
+        OpenPage();
+        var keyboard = Type("half a tho");
+
+        Zib.Engine.Scenes.SceneObject.Destroy(Page.SceneObject);
+        Host.RunFrames(3);
+
+        Assert.True(keyboard.SceneObject.IsDestroyed);
+        Assert.Empty(Sent("message"));
+    }
+
     // Taps the message button and types into the keyboard it opens.
     private ScreenKeyboard Type(string text)
     {

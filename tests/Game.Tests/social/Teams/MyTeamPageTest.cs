@@ -53,6 +53,15 @@ public abstract class MyTeamPageTest : OnlineHostTest
         return Page;
     }
 
+    /// <summary>Reloads the feed from the server, as the team page does when it is entered again, and lets it redraw.</summary>
+    protected void Reload()
+    {
+        var reload = Page.ReloadMsg(true, true);
+        RunUntilReal(() => reload.IsCompleted);
+        reload.GetAwaiter().GetResult();
+        Host.RunFrames(2);
+    }
+
     /// <summary>Lets replies in flight arrive and the page redraw.</summary>
     protected void Settle()
     {

@@ -66,7 +66,7 @@ public sealed class MyTeamRequestButtonTests : MyTeamPageTest
 
         Tap(Parts.Button.SceneObject);
         RunUntilReal(() => Sent("request").Count == 1);
-        Host.RunUntil(() => Shows(toast == "Network-Error" ? StringTables.Zelto : StringTables.Vumo, toast), 120);
+        RunUntilReal(() => Shows(toast == "Network-Error" ? StringTables.Zelto : StringTables.Vumo, toast));
 
         Assert.True(Parts.Button.Interactable);
         Assert.False(LoadingShown);

@@ -23,7 +23,7 @@ public sealed partial class MyTeamContent
         var blocker = ClickBlocker.Show(root);
         try
         {
-            await Task.Yield(); // INFO-DIALOG
+            await TeamInfoDialogContent.Show(root, teamInfo);
         }
         finally
         {
@@ -147,7 +147,19 @@ public sealed partial class MyTeamContent
     private async Task<string?> OpenKeyBoard()
     {
         var keyboard = ScreenKeyboard.Open(UiRoot ?? SceneObject, "");
-        await Frames.WaitUntil(() => !keyboard.Visible, DestroyCancellationToken);
+        try
+        {
+            await Frames.WaitUntil(() => !keyboard.Visible, DestroyCancellationToken);
+        }
+        finally
+        {
+            // A page that goes away while the player types takes its keyboard with it.
+            if (keyboard.Visible)
+            {
+                SceneObject.Destroy(keyboard.SceneObject);
+            }
+        }
+
         return keyboard.Status == ScreenKeyboardStatus.Done ? keyboard.Text : null;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelto.UI;
 using Zib;
 using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
@@ -20,7 +19,6 @@ internal static class MyTeamPrefabs
     private const float SIDE = 20f;
     private const float HEADER_HEIGHT = 150f;
     private const float BUTTON_ROW = 170f;
-    private const float LOGO_SCALE = 0.58f;
     private static readonly Vector2 ButtonSize = new(330f, 116f);
     private static readonly Color HeaderShade = UiLook.RibbonShade;
     private static readonly Color MessageBlue = UiLook.Hex(0x3B8BEA);
@@ -57,14 +55,10 @@ internal static class MyTeamPrefabs
         UiBuild.Box("Shade", header, size, HeaderShade, 36f, new Vector2(0f, -8f)).RaycastTarget = false;
         UiBuild.Box("Face", header, size, UiLook.RibbonBlue, 36f).RaycastTarget = false;
 
-        var logo = UiBuild.Rect("TeamLogo", header, new Vector2(116f), new Vector2((-size.X / 2f) + 82f, 0f)).SceneObject;
-        UiBuild.Box("Plate", logo, new Vector2(116f), Color.White.WithAlpha(0.25f), 28f).RaycastTarget = false;
-        var picture = UiBuild.Rect("UrlImage", logo, new Vector2(104f)).SceneObject;
-        picture.AddComponent<Image>().RaycastTarget = false;
-        // Logos come at their native size, the built-in ones 192 units across.
-        picture.Transform.LocalScale = new Vector3(LOGO_SCALE, LOGO_SCALE, 1f);
-        picture.AddComponent<UrlImage>();
-        logo.AddComponent<TeamLogo>();
+        var logo = TeamArt.Logo("TeamLogo", header, 108f, new Vector2((-size.X / 2f) + 82f, 0f)).SceneObject;
+        var plate = UiBuild.Box("Plate", logo, new Vector2(120f), Color.White.WithAlpha(0.25f), 28f);
+        plate.RaycastTarget = false;
+        plate.SceneObject.SetAsFirstSibling();
 
         var name = UiBuild.Label("TeamName", header, new Vector2(size.X - 320f, 80f), "", 50f, Color.White, TextAlign.Left, new Vector2(-20f, 0f));
         name.Bold = true;
