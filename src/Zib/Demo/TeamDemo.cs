@@ -16,6 +16,8 @@ internal static class TeamDemo
         new Dictionary<string, Func<BaseTeamManager, Task>>(StringComparer.Ordinal)
         {
             ["myteam"] = MyTeamDemo.Open,
+            ["teaminfo"] = TeamInfoDemo.OpenInfo,
+            ["createteam"] = TeamInfoDemo.OpenCreate,
         };
 
     public static async Task Open(string screen)
