@@ -20,6 +20,8 @@ internal static class TeamDemo
         {
             ["myteam"] = MyTeamDemo.Open,
             ["team"] = _ => OpenTeamPage(),
+            ["teaminfo"] = TeamInfoDemo.OpenInfo,
+            ["createteam"] = TeamInfoDemo.OpenCreate,
         };
 
     public static async Task Open(string screen)
