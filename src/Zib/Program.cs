@@ -149,6 +149,10 @@ internal static class Program
         {
             OpenOnStart.Privacy();
         }
+        else if (options.Open is { } screen && TeamDemo.Screens.ContainsKey(screen))
+        {
+            OpenOnStart.Team(screen);
+        }
 
         Unawaited.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME), "Program: SceneManager.LoadScene");
         return Run(options, loop, backend);

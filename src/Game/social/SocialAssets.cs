@@ -11,5 +11,6 @@ internal static class SocialAssets
         ProfilePrefabs.Register(registry);
         Vumo.Profile.ProfileEditorPrefabs.Register(registry);
         Vumo.Profile.MyProfilePrefabs.Register(registry);
+        Vumo.Team.TeamPictures.Register(registry);
     }
 }
