@@ -12,5 +12,6 @@ internal static class SocialAssets
         Vumo.Profile.ProfileEditorPrefabs.Register(registry);
         Vumo.Profile.MyProfilePrefabs.Register(registry);
         Vumo.Team.TeamPictures.Register(registry);
+        Vumo.Team.TeamScreenAssets.Register(registry);
     }
 }
