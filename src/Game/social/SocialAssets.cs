@@ -13,5 +13,6 @@ internal static class SocialAssets
         Vumo.Profile.MyProfilePrefabs.Register(registry);
         Vumo.Team.TeamPictures.Register(registry);
         Vumo.Team.TeamScreenAssets.Register(registry);
+        Vumo.Rank.RankPrefabs.Register(registry);
     }
 }

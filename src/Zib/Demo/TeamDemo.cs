@@ -15,6 +15,7 @@ internal static class TeamDemo
     public static IReadOnlyDictionary<string, Func<BaseTeamManager, Task>> Screens { get; } =
         new Dictionary<string, Func<BaseTeamManager, Task>>(StringComparer.Ordinal)
         {
+            ["leaderboard"] = LeaderboardDemo.Open,
         };
 
     public static async Task Open(string screen)
