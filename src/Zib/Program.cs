@@ -94,6 +94,7 @@ internal static class Program
             Play.ButtonPointPrinter.Enable();
             Play.IntroPointPrinter.Enable();
             Play.KeyHunterTapPrinter.Enable();
+            Play.MyTeamPointPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();

@@ -15,6 +15,7 @@ internal static class TeamDemo
     public static IReadOnlyDictionary<string, Func<BaseTeamManager, Task>> Screens { get; } =
         new Dictionary<string, Func<BaseTeamManager, Task>>(StringComparer.Ordinal)
         {
+            ["myteam"] = MyTeamDemo.Open,
             ["leaderboard"] = LeaderboardDemo.Open,
         };
 

@@ -62,7 +62,7 @@ internal sealed class ButtonPointPrinter : Component
     private static SceneObject? Settled(Component? content) =>
         content is not null && content.Transform.LocalScale.X >= 0.999f ? content.SceneObject : null;
 
-    private static SceneObject? Ready(SceneObject? button) =>
+    internal static SceneObject? Ready(SceneObject? button) =>
         button is { ActiveInHierarchy: true, IsDestroyed: false } && button.GetComponent<Button>() is { } b && b.IsInteractable() ? button : null;
 
     private static T? FindContent<T>()
@@ -80,7 +80,7 @@ internal sealed class ButtonPointPrinter : Component
     }
 
     // Printed when it appears (or is a new object); forgotten when it goes, so its next appearance prints again.
-    private static SceneObject? PrintOnce(string name, SceneObject? button, SceneObject? printed)
+    internal static SceneObject? PrintOnce(string name, SceneObject? button, SceneObject? printed)
     {
         if (button is null || button == printed)
         {
