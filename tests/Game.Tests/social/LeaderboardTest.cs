@@ -21,14 +21,14 @@ public abstract class LeaderboardTest : RankServiceTest
     protected TeamServiceDouble Team { get; private set; } = null!;
 
     /// <summary>
-    /// The server's players with the player at <paramref name="ownRank"/> (not among them past 200); every row
-    /// shares one picture, so that the rows differ in their texts alone.
+    /// The server's players with the player at <paramref name="ownRank"/> (not among them past 200), with the
+    /// game's twelve avatars in turn.
     /// </summary>
     protected void AnswerPlayers(int ownRank)
     {
         var rows = Enumerable.Range(1, 200).Select(r => r == ownRank
             ? UserRow(r, OwnId, 30)
-            : $"{{\"id\":\"u{r}\",\"name\":\"Player {r}\",\"avatar\":\"Vumo/Profile/Sprites/avatar_01.png\",\"score\":{5000 - r},\"rank\":{r},\"passVip\":false}}");
+            : $"{{\"id\":\"u{r}\",\"name\":\"Player {r}\",\"avatar\":\"Vumo/Profile/Sprites/avatar_{(r % 12) + 1:00}.png\",\"score\":{5000 - r},\"rank\":{r},\"passVip\":false}}");
         Server.On("GET", TopPath, Text($"{{\"top\":[{string.Join(',', rows)}],\"ts\":1780000000,\"rank\":{ownRank}}}"));
         Server.On("GET", BaseRankManager.MY_RANKING_PATH, Text($"{{\"rank\":{UserRow(ownRank, OwnId, 30)}}}"));
     }
@@ -41,7 +41,7 @@ public abstract class LeaderboardTest : RankServiceTest
     }
 
     protected static string TeamRow(uint id, int rank) =>
-        $"{{\"id\":{id},\"name\":\"Team {id}\",\"logo\":\"Vumo/Team/Sprites/logo_01.png\",\"requiredLv\":0,\"capacity\":30,\"score\":{90000 - rank},\"level\":3,\"weeklyHelps\":4,\"memberCount\":12,\"createdAt\":\"2026-01-02T03:04:05Z\",\"rank\":{rank}}}";
+        $"{{\"id\":{id},\"name\":\"Team {id}\",\"logo\":\"Vumo/Team/Sprites/logo_{(id % 8) + 1:00}.png\",\"requiredLv\":0,\"capacity\":30,\"score\":{90000 - rank},\"level\":3,\"weeklyHelps\":4,\"memberCount\":12,\"createdAt\":\"2026-01-02T03:04:05Z\",\"rank\":{rank}}}";
 
     /// <summary>The game with the rankings and a team service, a canvas for the page, and the player in the own team when asked.</summary>
     protected void StartPage(bool inTeam = true)
