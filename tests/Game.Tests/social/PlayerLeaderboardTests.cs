@@ -40,6 +40,20 @@ public sealed class PlayerLeaderboardTests : LeaderboardTest
     }
 
     [Fact]
+    public void A_player_who_chose_a_name_and_avatar_sees_them_in_the_own_row_whatever_the_server_holds()
+    {
+        AnswerPlayers(150);
+        StartPage();
+        Managers.Account!.UpdateUser("Ann", "Vumo/Profile/Sprites/avatar_07.png");
+        Managers.UserData!.ChangeNameCount = 1;
+
+        var self = OpenPage().UserContent.SelfCell!;
+
+        Assert.Equal("Ann", TextOf(self.SceneObject, "Bg/Name/Text"));
+        Assert.Equal("Vumo/Profile/Sprites/avatar_07.png", self.SceneObject.Find("Bg/Avatar")!.GetComponent<Vumo.Profile.Avatar>()!.GetAvatar());
+    }
+
+    [Fact]
     public void The_pinned_row_shows_only_while_the_players_own_row_is_below_the_view()
     {
         AnswerPlayers(150);
