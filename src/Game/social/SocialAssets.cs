@@ -14,6 +14,7 @@ internal static class SocialAssets
         Vumo.Team.MyTeamPrefabs.Register(registry);
         Vumo.Team.TeamPictures.Register(registry);
         Vumo.Team.TeamScreenAssets.Register(registry);
+        Vumo.Team.TeamPagePrefabs.Register(registry);
         Vumo.Rank.RankPrefabs.Register(registry);
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Zelto.Scripts;
+using Zib.Engine.Threading;
+using Zib.Engine.UI;
 
 namespace Zib.App;
 
@@ -16,6 +19,7 @@ internal static class TeamDemo
         new Dictionary<string, Func<BaseTeamManager, Task>>(StringComparer.Ordinal)
         {
             ["myteam"] = MyTeamDemo.Open,
+            ["team"] = _ => OpenTeamPage(),
             ["leaderboard"] = LeaderboardDemo.Open,
         };
 
@@ -23,6 +27,17 @@ internal static class TeamDemo
     {
         var team = await Start();
         await Screens[screen](team);
+    }
+
+    /// <summary>The team button with its badge at the top of the first scene, and the page opened from it as a tap would.</summary>
+    private static async Task OpenTeamPage()
+    {
+        var button = await AssetLoadUtils.AsyncLoadComponent<Button>(Vumo.Team.TeamPage.BUTTON_PATH, Utils.GetCurrentUiCanvas());
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(90f, -300f);
+        button.OnClick.AddListener(() => Unawaited.Run(Vumo.Team.TeamNode.Open(), "Opening the team page"));
+        button.OnClick.Invoke();
     }
 
     /// <summary>Starts the lives service and the team service for the run and waits for the first read of the player's team.</summary>

@@ -112,12 +112,6 @@ public abstract partial class BaseTeamManager : Component, IGameManager
     /// <summary>Whether the player's level has reached the teams.</summary>
     public virtual bool IsUnlocked() => GetUserLevel() >= GetUnlockLevel();
 
-    /// <summary>
-    /// Opens the join-team prompt under <paramref name="parent"/> and returns its content, which closes with
-    /// <see cref="RESULT_JOIN"/> or 0.
-    /// </summary>
-    public abstract Task<DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin);
-
     /// <summary>Forgets the team and its feed; the feed's list objects stay, emptied, for the screens that hold them.</summary>
     public void ClearTeamCache()
     {

@@ -1,6 +1,4 @@
-using Vumo;
 using Zelto.Scripts;
-using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 
 namespace Zib;
@@ -31,10 +29,23 @@ public sealed class TeamManager : BaseTeamManager
 
     public override void ShowTeamPage() => GoToTeamPage();
 
-    /// <summary>The coins are credited before anything shows them.</summary>
-    public override void SendHelpRewards(Vumo.Team.TeamMsgRequestCell cell) =>
-        Managers.Inventory?.Add(InventoryKeys.COIN, HELP_REWARD_COINS, RewardEarnWay.TEAM_HELP);
+    /// <summary>Pays the coins, then shows them rising from the cell's help button.</summary>
+    public override void SendHelpRewards(Vumo.Team.TeamMsgRequestCell cell)
+    {
+        if (Managers.Inventory?.Add(InventoryKeys.COIN, HELP_REWARD_COINS, RewardEarnWay.TEAM_HELP) != true
+            || Utils.GetCurrentUiCanvas() is not { } root)
+        {
+            return;
+        }
 
-    public override Task<DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin) =>
-        throw new NotImplementedException("The join prompt comes with the team page.");
+        // The label is anchored at the root's centre, so its place is the button's offset from there.
+        var at = Utils.ConvertToLocalPos(cell.GetHelpButtonPos(), root);
+        if (root.Transform.Rect is { } area)
+        {
+            at -= new System.Numerics.Vector3(area.Rect.Min + (area.Rect.Size * 0.5f), 0f);
+        }
+
+        Unawaited.Run(Vumo.Team.TeamHelpCoinRewards.Show(root, HELP_REWARD_COINS, at), "Showing a help's coins");
+    }
+
 }

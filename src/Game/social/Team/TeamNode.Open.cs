@@ -9,6 +9,6 @@ public sealed partial class TeamNode : Component
     /// <summary>Asset key of the team page.</summary>
     public const string PATH = "Vumo/Team/Prefabs/TeamNode.prefab";
 
-    /// <summary>Opens the team page over the current screen.</summary>
-    public static async Task<TeamNode> Open() => await AssetLoadUtils.AsyncLoadComponent<TeamNode>(PATH, Utils.GetCurrentUiCanvas());
+    /// <summary>Opens the team page over the current screen, entered, with its way back.</summary>
+    public static async Task<TeamNode> Open() => (await TeamPage.Show(Utils.GetCurrentUiCanvas())).Node;
 }

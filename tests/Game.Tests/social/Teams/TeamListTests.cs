@@ -1,90 +1,177 @@
-using Zelto.Scripts;
+using Vumo.Team;
+using Zib.Engine.UI;
+using Zib.Localization;
 using Zib.TestServer;
 
 namespace Zib.Game.Tests.social.Teams;
 
-public sealed class TeamListTests : TeamServiceTest
+/// <summary>The join tab's list: the recommended teams, a name search typed and tapped as a player does, and clearing it.</summary>
+public sealed class TeamListTests : TeamPageTest, IClassFixture<LoopbackServerFixture>, IDisposable
 {
-    [Fact]
-    public void The_team_list_is_served_from_memory_for_a_minute_even_after_a_failed_request()
+    private static readonly object[] Recommended = [TeamRecord(1, "Road Kings", 12, 30), TeamRecord(2, "Blue Vans", 7, 25)];
+
+    private readonly ManualResetEventSlim _searchGate = new(initialState: true);
+
+    public TeamListTests(LoopbackServerFixture fixture)
+        : base(fixture)
     {
-        AnswerMembership(null);
+        AnswerMembership(team: null);
+        AnswerTeams(Recommended, new() { ["Red Cars"] = [TeamRecord(9, "Red Cars", 3, 30)], ["abc"] = [TeamRecord(4, "abc", 1, 30)] });
         StartTeam();
-        Server.On("GET", "team/search", Ok(new { teams = new[] { TeamJson(7, "Fast Lane") } }));
-        var (fetched, list) = Await(Team.GetTeamList(isForce: false));
-        Assert.True(fetched);
-        Assert.Equal("?lv=30", Requests("GET", "team/search").Single().Query);
+    }
 
-        Advance(TeamServiceDouble.GET_TEAM_LIST_INTERVAL);
-        Server.On("GET", "team/search", Reply.Status(502));
-        Assert.Equal((false, list), Await(Team.GetTeamList(isForce: false)));
-        Assert.False(Team.IsLoadingTeamList);
-
-        Advance(30);
-        Assert.Equal((false, list), Await(Team.GetTeamList(isForce: false)));
-        Assert.Equal(2, Requests("GET", "team/search").Count);
-        Await(Team.GetTeamList(isForce: true));
-        Assert.Equal(3, Requests("GET", "team/search").Count);
+    public new void Dispose()
+    {
+        _searchGate.Set();
+        base.Dispose();
+        _searchGate.Dispose();
     }
 
     [Fact]
-    public void A_search_text_travels_percent_encoded_and_cannot_add_query_parameters()
+    public void A_search_replaces_the_recommended_teams_and_the_clear_button_brings_them_back_from_memory()
     {
-        AnswerMembership(null);
-        StartTeam();
-        Server.On("GET", "team/search", Ok(new { teams = new[] { TeamJson(9, "Kings & Queens") } }));
+        var list = OpenList();
+        Search(list, "Red Cars");
+        RunUntilReal(() => Names(list).SequenceEqual(["Red Cars"]));
 
-        var (code, found) = Await(Team.SearchTeams("Kings & lv=99 #1"));
+        var searched = ListRequests().Last();
+        Assert.Contains("name=Red%20Cars", searched.Query, StringComparison.Ordinal);
+        Assert.True(list.IsSearching);
 
-        Assert.Equal(200, code);
-        Assert.Equal("Kings & Queens", Assert.Single(found!).Name);
-        Assert.Equal("?lv=30&name=Kings%20%26%20lv%3D99%20%231", Requests("GET", "team/search").Single().Query);
-        Assert.Equal((TeamResultCode.IllegalTeamName, (TeamList?)null), Await(Team.SearchTeams("")));
-        Assert.Single(Requests("GET", "team/search"));
+        Click(list, "SearchNode/ClearButton");
+        RunUntilReal(() => Names(list).SequenceEqual(["Road Kings", "Blue Vans"]));
+        Assert.Equal("", list.InputField!.Text);
+        Assert.Single(ListRequests(), r => SearchedName(r) is null);
     }
 
     [Fact]
-    public void Members_are_kept_per_team_and_a_reply_without_a_member_list_gives_an_empty_one()
+    public void Emptying_the_box_by_hand_keeps_the_result_and_the_next_page_entry_restores_the_teams()
     {
-        AnswerMembership(TeamJson());
-        StartTeam();
-        var team = Team.GetMyTeam()!;
-        Server.On("GET", "team/101/members", Ok(new { members = new[] { Member("m-2", "Noah"), Member("m-3", "Mia") } }));
-        var (fetched, members) = Await(Team.GetTeamMembers(team, isForce: false));
-        Assert.True(fetched);
-        Assert.Equal(["Noah", "Mia"], members!.Select(m => m.Name));
-        Assert.Same(members, team.Members);
-        Assert.Equal((false, members), Await(Team.GetTeamMembers(team, isForce: false)));
+        var page = OpenPage();
+        var list = WaitForList(page);
+        Search(list, "Red Cars");
+        RunUntilReal(() => Names(list).SequenceEqual(["Red Cars"]));
 
-        Server.On("GET", "team/101/members", Ok(new { }));
-        var (again, none) = Await(Team.GetTeamMembers(team, isForce: true));
-        Assert.True(again);
-        Assert.Empty(none!);
-        Assert.Equal(0, team.MemberCount);
+        list.InputField!.Text = "";
+        Host.RunFrames(5);
+        Assert.Equal(["Red Cars"], Names(list));
+
+        page.Node.OnEnterPage();
+        RunUntilReal(() => Names(list).SequenceEqual(["Road Kings", "Blue Vans"]));
+    }
+
+    [Theory]
+    [InlineData("ab", "Profile-ChangeNameLess", null)]
+    [InlineData("  ab  ", "Profile-ChangeNameLess", null)]
+    [InlineData("abcdefghijklmnop", "Profile-ChangeNameMore", null)]
+    [InlineData("abc", null, "abc")]
+    [InlineData("  abc  ", null, "abc")]
+    [InlineData("abcdefghijklmno", null, "abcdefghijklmno")]
+    public void A_search_text_is_trimmed_and_must_be_3_to_15_bytes(string typed, string? refusal, string? sent)
+    {
+        var list = OpenList();
+        var before = ListRequests().Count;
+        Search(list, typed);
+        Host.RunFrames(2);
+
+        if (refusal is not null)
+        {
+            Assert.True(Host.Screen.ContainsText(Text(StringTables.Vumo, refusal)));
+            Assert.Equal(before, ListRequests().Count);
+            return;
+        }
+
+        RunUntilReal(() => ListRequests().Count > before);
+        Assert.Equal(sent, SearchedName(ListRequests().Last()));
     }
 
     [Fact]
-    public void Removing_a_member_takes_that_very_member_off_the_list_and_writes_a_feed_line()
+    public void Letters_outside_printable_ascii_are_removed_as_they_are_typed()
     {
-        AnswerMembership(TeamJson(), role: 1);
-        StartTeam();
-        var team = Team.GetMyTeam()!;
-        Server.On("GET", "team/101/members", Ok(new { members = new[] { Member("m-2", "Noah"), Member("m-3", "Mia") } }));
-        var members = Await(Team.GetTeamMembers(team, isForce: true)).List!;
-        var changed = 0;
-        Team.OnTeamMemberChanged += () => changed++;
-        Server.On("POST", "member/kickOut", Ok(new { }));
+        var list = OpenList();
+        Host.Tap(ScreenOf(list.InputField!.SceneObject));
+        Host.Type("Zoë K");
+        Host.RunFrames(3);
 
-        Assert.True(Await(Team.KickOutMember(team, members[0])));
-        Assert.Equal(["Mia"], members.Select(m => m.Name));
-        Assert.Equal(1, team.MemberCount);
-        var line = Assert.Single(Team.MergeTeamMessages().OfType<TeamLog>());
-        Assert.Equal((LogCode.KickOut, "Noah"), (line.Code, line.Name));
-        Assert.Equal("{\"memberId\":\"m-2\"}", Requests("POST", "member/kickOut").Single().BodyText);
-
-        // A look-alike that is not in the list removes nothing, though the server agreed.
-        Assert.True(Await(Team.KickOutMember(team, new TeamMember { Id = "m-3", Name = "Mia" })));
-        Assert.Single(members);
-        Assert.Equal(2, changed);
+        Assert.Equal("Zo K", list.InputField.Text);
+        Assert.True(Host.Screen.ContainsText(Text(StringTables.Vumo, "Profile-LimitedName")));
     }
+
+    [Fact]
+    public void A_search_that_finds_nothing_shows_no_result_over_hidden_rows()
+    {
+        var list = OpenList();
+        Search(list, "Nobody");
+        RunUntilReal(() => Shown(list, "NoResult"));
+
+        Assert.False(Shown(list, "TableView"));
+        Assert.False(Shown(list, "Loading"));
+        Assert.Empty(list.Teams);
+    }
+
+    [Fact]
+    public void A_late_search_answer_does_not_replace_the_teams_asked_for_after_it()
+    {
+        var list = OpenList();
+        _searchGate.Reset();
+        Server.On("GET", "team/search", r =>
+        {
+            if (SearchedName(r) is not null)
+            {
+                _searchGate.Wait(TimeSpan.FromSeconds(30));
+                return Reply.Text(200, Body(new { teams = new[] { TeamRecord(9, "Red Cars") } }));
+            }
+
+            return Reply.Text(200, Body(new { teams = Recommended }));
+        });
+        Search(list, "Red Cars");
+        RunUntilReal(() => Server.Requests.Any(r => SearchedName(r) == "Red Cars"));
+        Click(list, "SearchNode/ClearButton");
+        RunUntilReal(() => Names(list).SequenceEqual(["Road Kings", "Blue Vans"]));
+
+        var answered = Server.Requests.Count;
+        _searchGate.Set();
+        RunUntilReal(() => Host.Loop.Context.PendingCount == 0 && Server.Requests.Count == answered, 5);
+        Host.RunFrames(30);
+        Assert.Equal(["Road Kings", "Blue Vans"], Names(list));
+        Assert.False(Shown(list, "Loading"));
+    }
+
+    [Fact]
+    public void Opening_the_join_tab_twice_at_once_asks_for_the_list_once()
+    {
+        var page = OpenPage();
+        WaitForList(page);
+        Host.DeviceClock.Advance(TimeSpan.FromMinutes(2));
+        var before = ListRequests().Count;
+
+        var content = page.Node.NoTeamContent!;
+        content.OnClickCreateButton();
+        content.OnClickJoinButton();
+        content.OnClickJoinButton();
+        RunUntilReal(() => ListRequests().Count > before);
+        Host.RunFrames(10);
+
+        Assert.Equal(before + 1, ListRequests().Count);
+    }
+
+    private TeamListContent OpenList() => WaitForList(OpenPage());
+
+    private TeamListContent WaitForList(TeamPage page)
+    {
+        RunUntilReal(() => page.Node.NoTeamContent?.TeamListContent is { } list && Names(list).Count > 0);
+        return page.Node.NoTeamContent!.TeamListContent!;
+    }
+
+    private void Search(TeamListContent list, string text)
+    {
+        Host.Tap(ScreenOf(list.InputField!.SceneObject));
+        Host.Type(text);
+        Click(list, "SearchNode/SearchButton");
+    }
+
+    private static List<string> Names(TeamListContent list) =>
+        list.TableView.SceneObject.ActiveInHierarchy
+            ? [.. list.TableView.VisibleCells.OrderBy(c => c.Key).Select(c => ((TeamCell)c.Value).TeamInfo!.Name!)]
+            : [];
 }

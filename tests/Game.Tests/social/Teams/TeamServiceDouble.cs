@@ -30,14 +30,11 @@ public sealed class TeamServiceDouble : BaseTeamManager
 
     public override void ShowTeamPage() => TeamPageOpened++;
 
-    public override string GetHeadImage() => "Vumo/Team/Textures/TeamHead.png";
+    public override string GetHeadImage() => Vumo.Team.TeamPictures.HEAD;
 
     public override int GetUnlockLevel() => UnlockLevel;
 
     public override int GetUserLevel() => UserLevel;
 
     public override void SendHelpRewards(Vumo.Team.TeamMsgRequestCell cell) => HelpRewards.Add(cell);
-
-    public override Task<DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin) =>
-        throw new NotSupportedException("These tests never ask the player to join a team.");
 }
