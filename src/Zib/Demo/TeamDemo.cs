@@ -22,6 +22,7 @@ internal static class TeamDemo
             ["team"] = _ => OpenTeamPage(),
             ["teaminfo"] = TeamInfoDemo.OpenInfo,
             ["createteam"] = TeamInfoDemo.OpenCreate,
+            ["leaderboard"] = LeaderboardDemo.Open,
         };
 
     public static async Task Open(string screen)
