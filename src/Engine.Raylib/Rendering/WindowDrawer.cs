@@ -51,6 +51,11 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
     /// <summary>Real seconds the last <see cref="EndFrame"/> spent presenting: the buffer swap and the wait for the frame's turn.</summary>
     public double LastPresentSeconds { get; private set; }
 
+    /// <summary>Leaves each frame's buffer swap to <see cref="Present"/>, so a benchmark can time a frame's own work without it.</summary>
+    public bool DefersPresent { get; set; }
+
+    private bool _presentPending;
+
     public void BeginFrame(int width, int height, ZibColor clear)
     {
         _height = height;
@@ -104,10 +109,29 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
             LastCaptureSaved = ScreenCapture.Save(CapturePath);
             CapturePath = null;
         }
-        long start = TimeProvider.System.GetTimestamp();
-        Raylib_cs.Raylib.EndDrawing();
-        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        if (DefersPresent)
+        {
+            // Everything is handed to GL; only the swap waits.
+            Rlgl.DrawRenderBatchActive();
+            _presentPending = true;
+            LastPresentSeconds = 0;
+        }
+        else
+        {
+            long start = TimeProvider.System.GetTimestamp();
+            Raylib_cs.Raylib.EndDrawing();
+            LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        }
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Presents a frame whose swap was deferred; nothing when none is waiting.</summary>
+    public void Present()
+    {
+        if (!_presentPending)
+            return;
+        _presentPending = false;
+        Raylib_cs.Raylib.EndDrawing();
     }
 
     /// <inheritdoc />
