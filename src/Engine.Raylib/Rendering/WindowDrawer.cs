@@ -17,7 +17,7 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
     // rlgl's names for the faces culling removes.
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly MeshBatcher _meshes = new(new Vector3(-0.4f, -1f, -0.6f), 0.45f);
+    private readonly MeshBatcher _meshes = new(SceneLight.Direction, SceneLight.Ambient);
     private readonly RaylibTextDrawer _text;
     private readonly SpritePlacer _sprites;
     private readonly UiVertexBatch _batch = new();
