@@ -95,6 +95,7 @@ internal static class Program
             Play.IntroPointPrinter.Enable();
             Play.KeyHunterTapPrinter.Enable();
             Play.MyTeamPointPrinter.Enable();
+            Play.TeamInfoPointPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();

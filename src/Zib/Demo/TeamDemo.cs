@@ -21,6 +21,8 @@ internal static class TeamDemo
             ["myteam"] = MyTeamDemo.Open,
             ["team"] = _ => OpenTeamPage(),
             ["leaderboard"] = LeaderboardDemo.Open,
+            ["teaminfo"] = TeamInfoDemo.OpenInfo,
+            ["createteam"] = TeamInfoDemo.OpenCreate,
         };
 
     public static async Task Open(string screen)

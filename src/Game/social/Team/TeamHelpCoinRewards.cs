@@ -17,6 +17,8 @@ public sealed class TeamHelpCoinRewards : Component
 
     private CanvasGroup? _group;
     private TextLabel? _text;
+    private Sequence? _sequence;
+    private bool _claimPlayed;
 
     public SoundClip? CoinClaim { get; set; }
 
@@ -26,6 +28,14 @@ public sealed class TeamHelpCoinRewards : Component
         var label = await AssetLoadUtils.AsyncLoadComponent<TeamHelpCoinRewards>(PATH, parent);
         label.SetCoins(coins);
         label.Transform.LocalPosition = localPos;
+
+        // The label may have begun to rise before it was placed: it rises again from its place.
+        if (label._sequence is { } early)
+        {
+            early.Kill();
+            label.Rise();
+        }
+
         return label;
     }
 
@@ -34,8 +44,9 @@ public sealed class TeamHelpCoinRewards : Component
     /// <summary>Fades in while rising, then fades out: 1.1 s in all.</summary>
     public Sequence PlayAnimation()
     {
-        if (CoinClaim is { } clip)
+        if (CoinClaim is { } clip && !_claimPlayed)
         {
+            _claimPlayed = true;
             Managers.Audio?.PlayOneShot(clip, null);
         }
 
@@ -43,7 +54,7 @@ public sealed class TeamHelpCoinRewards : Component
         group.Alpha = 0f;
         return Tween.Sequence()
             .Append(group.FadeTo(1f, 0.3f))
-            .Join(Transform.LocalMoveBy(new Vector3(0f, RISE, 0f), 0.8f))
+            .Join(Transform.LocalMoveTo(Transform.LocalPosition + new Vector3(0f, RISE, 0f), 0.8f))
             .Append(group.FadeTo(0f, 0.3f))
             .SetLink(SceneObject);
     }
@@ -56,7 +67,16 @@ public sealed class TeamHelpCoinRewards : Component
 
     protected override void Start()
     {
+        if (_sequence is null)
+        {
+            Rise();
+        }
+    }
+
+    private void Rise()
+    {
         var obj = SceneObject;
-        PlayAnimation().OnComplete(() => SceneObject.Destroy(obj));
+        _sequence = PlayAnimation();
+        _sequence.OnComplete(() => SceneObject.Destroy(obj));
     }
 }

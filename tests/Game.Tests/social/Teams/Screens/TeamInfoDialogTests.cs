@@ -26,7 +26,7 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
     {
         var team = relation == Relation.NoTeam ? Listed() : Belong(relation == Relation.Leader ? TeamMemberRole.Leader : TeamMemberRole.Member);
         ServeMembers(TEAM_ID, FourMembers(withSelf: relation != Relation.NoTeam));
-        var dialog = Open(team);
+        var dialog = OpenInfo(team);
 
         var root = dialog.SceneObject;
         Assert.Equal((join, leave, edit), (Shown(root, "Team/JoinButton"), Shown(root, "Team/LeaveButton"), Shown(root, "Team/EditButton")));
@@ -72,7 +72,7 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
         ServeMembers(TEAM_ID, FourMembers(withSelf: false));
         Server.On("POST", "team/join", answer == 500 ? Reply.Status(500) : Answer(answer));
         Server.On("GET", "member/team", Answer(200, new JsonObject { ["team"] = TeamObject(), ["member"] = new JsonObject { ["memberId"] = SELF_ID, ["role"] = 2 } }));
-        var dialog = Open(Listed());
+        var dialog = OpenInfo(Listed());
 
         Tap(dialog.SceneObject, "Team/JoinButton");
         RunUntilReal(() => Sent("POST", "team/join").Count == 1 && !LoadingShown);
@@ -98,14 +98,14 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
         ServeMembers(8, FourMembers(withSelf: false));
 
         Team.UserLevel = 5;
-        var locked = Open(Listed());
+        var locked = OpenInfo(Listed());
         Tap(locked.SceneObject, "Team/JoinButton");
         Assert.Equal((1, DialogContent.RESULT_CLOSE), (Team.TeamPageOpened, locked.Result));
         RunUntilGone(locked.SceneObject);
 
         Team.UserLevel = 30;
         Managers.Account!.AccountInfo.Name = "Player4821";
-        var unnamed = Open(Listed());
+        var unnamed = OpenInfo(Listed());
         Tap(unnamed.SceneObject, "Team/JoinButton");
         Host.RunFrames(10);
         Assert.NotNull(Find("ProfileDialog"));
@@ -113,7 +113,7 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
 
         Managers.Account.AccountInfo.Name = "Ann";
         Belong(TeamMemberRole.Member);
-        var other = Open(Listed(8));
+        var other = OpenInfo(Listed(8));
         Tap(other.SceneObject, "Team/JoinButton");
         Assert.True(Toasted(StringTables.Vumo, "JoinTeam-Rejoin"));
         Assert.Empty(Sent("POST", "team/join"));
@@ -124,7 +124,7 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
     {
         var team = Belong(TeamMemberRole.Leader);
         ServeMembers(TEAM_ID, [Member(SELF_ID, "Ann", 1), Member("m-bo", "Bo", 2), Member("m-cy", "Cy", 2)]);
-        var dialog = Open(team);
+        var dialog = OpenInfo(team);
         var rows = Rows(dialog);
 
         Tap(rows[0].SceneObject, "Bg");
@@ -150,21 +150,10 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
     {
         var team = Belong(TeamMemberRole.Member);
         ServeMembers(TEAM_ID, FourMembers(withSelf: true));
-        var dialog = Open(team);
+        var dialog = OpenInfo(team);
 
         Tap(Rows(dialog)[2].SceneObject, "Bg");
         Host.RunFrames(20);
         Assert.False(Shown(dialog.SceneObject, "KickOutBg"));
     }
-
-    private TeamInfoDialogContent Open(TeamInfo team)
-    {
-        var dialog = Host.RunUntilComplete(TeamInfoDialogContent.Show(Canvas, team));
-        RunUntilReal(() => !Shown(dialog.SceneObject, "Loading"));
-        Host.RunFrames(FPS);
-        return dialog;
-    }
-
-    private static List<TeamMemberCell> Rows(TeamInfoDialogContent dialog) =>
-        [.. dialog.TableView.VisibleCells.OrderBy(p => p.Key).Select(p => (TeamMemberCell)p.Value)];
 }

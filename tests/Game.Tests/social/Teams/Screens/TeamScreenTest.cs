@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vumo;
+using Vumo.Team;
 using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
@@ -85,17 +86,28 @@ public abstract class TeamScreenTest : StoreTest, IClassFixture<LoopbackServerFi
     ];
 
     /// <summary>Makes the player a member or the leader of the team as the server reports it.</summary>
-    protected TeamInfo Belong(TeamMemberRole role)
+    protected TeamInfo Belong(TeamMemberRole role, int requiredLv = 25)
     {
         Server.On("GET", "member/team", Answer(200, new JsonObject
         {
-            ["team"] = TeamObject(),
+            ["team"] = TeamObject(requiredLv: requiredLv),
             ["member"] = new JsonObject { ["memberId"] = SELF_ID, ["role"] = (int)role },
         }));
         var fetched = Await(Team.FetchTeamInfo());
         Assert.True(fetched, string.Join("; ", Server.Requests.Select(r => $"{r.Method} {r.Path}")));
         return Team.GetMyTeam()!;
     }
+
+    protected TeamInfoDialogContent OpenInfo(TeamInfo team)
+    {
+        var dialog = Host.RunUntilComplete(TeamInfoDialogContent.Show(Canvas, team));
+        RunUntilReal(() => !Shown(dialog.SceneObject, "Loading"));
+        Host.RunFrames(FPS);
+        return dialog;
+    }
+
+    protected static List<TeamMemberCell> Rows(TeamInfoDialogContent dialog) =>
+        [.. dialog.TableView.VisibleCells.OrderBy(p => p.Key).Select(p => (TeamMemberCell)p.Value)];
 
     protected T Await<T>(Task<T> task)
     {
