@@ -51,7 +51,7 @@ public sealed class TeamPageFlowTests : TeamPageTest, IClassFixture<LoopbackServ
     {
         StartTeam();
         var page = OpenPage();
-        RunUntilReal(() => page.Node.NoTeamContent is { SceneObject.ActiveInHierarchy: true });
+        RunUntilReal(() => page.Node.NoTeamContent is { SceneObject.ActiveInHierarchy: true, TeamListContent.Teams.Count: 2 });
         var noTeam = page.Node.NoTeamContent!;
         Click(noTeam, "TabBg/CreateButton");
         Assert.True(Shown(noTeam, "CreateTeamContent"));
