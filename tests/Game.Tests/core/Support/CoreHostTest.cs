@@ -82,7 +82,7 @@ public abstract class CoreHostTest : IDisposable
     {
     }
 
-    protected void RunUntilReady() => Host.RunUntil(Managers.IsReady, 400);
+    protected void RunUntilReady() => RunUntilReal(Managers.IsReady);
 
     /// <summary>
     /// Waits for work outside the loop (a server's reply, a write on a worker) until the condition holds. A frame
@@ -116,6 +116,20 @@ public abstract class CoreHostTest : IDisposable
         }
 
         return frames;
+    }
+
+    /// <summary>Waits as <see cref="RunUntilReal"/> does until the task ends, and passes on its outcome.</summary>
+    protected void Await(Task task)
+    {
+        RunUntilReal(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Waits as <see cref="RunUntilReal"/> does until the task ends, and returns its result.</summary>
+    protected T Await<T>(Task<T> task)
+    {
+        RunUntilReal(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public abstract class StoreTest : EconomyTest
 {
     protected StoreTest()
     {
-        Host.RunUntil(() => Store.status == ManagerStatus.Started, 60);
+        RunUntilReal(() => Store.status == ManagerStatus.Started);
     }
 
     protected BillingStandIn Billing { get; private set; } = null!;

@@ -100,13 +100,6 @@ public abstract class OnlineHostTest : CoreHostTest, IDisposable
     /// <summary>Runs frames until the own upload's file writes have reached the disk.</summary>
     protected void WaitForEventFiles() => RunUntilReal(() => KolvaneAnalyticsImpl.FilesWritten);
 
-    /// <summary>Runs the task's frames until it ends and returns its result.</summary>
-    protected T Await<T>(Task<T> task)
-    {
-        RunUntilReal(() => task.IsCompleted);
-        return task.GetAwaiter().GetResult();
-    }
-
     /// <summary>Starts the game and runs until every service has started.</summary>
     protected void StartAndWait()
     {

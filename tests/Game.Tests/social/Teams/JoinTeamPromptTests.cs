@@ -75,7 +75,7 @@ public sealed class JoinTeamPromptTests : TeamPageTest, IClassFixture<LoopbackSe
 
     private JoinTeamDialog Open(JoinTeamDialogContent.From from)
     {
-        var prompt = Host.RunUntilComplete(JoinTeamDialog.Show(Canvas, from));
+        var prompt = Await(JoinTeamDialog.Show(Canvas, from));
         Host.RunFrames(FPS / 2);
         return prompt;
     }

@@ -47,7 +47,7 @@ public sealed class MoreLivesJoinTests : LivesScreenTest
     private JoinTeamDialogContent OpenInvitation(MoreHeartDialogContent dialog)
     {
         Click(dialog, "ExtraBtn");
-        Host.RunUntil(() => Canvas.GetComponentInChildren<JoinTeamDialogContent>() is not null, FPS);
+        RunUntilReal(() => Canvas.GetComponentInChildren<JoinTeamDialogContent>() is not null);
         Host.RunFrames(FPS / 2);
         Assert.False(dialog.SceneObject.ActiveSelf);
         return Canvas.GetComponentInChildren<JoinTeamDialogContent>()!;

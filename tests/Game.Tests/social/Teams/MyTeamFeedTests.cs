@@ -76,7 +76,7 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
         OpenPage();
 
         Tap(Button("TeamBg/TeamInfoButton").SceneObject);
-        Host.RunUntil(() => Canvas.GetComponentInChildren<TeamInfoDialogContent>() is not null, 120);
+        RunUntilReal(() => Canvas.GetComponentInChildren<TeamInfoDialogContent>() is not null);
 
         Assert.Same(Service.GetMyTeam(), Canvas.GetComponentInChildren<TeamInfoDialogContent>()!.TeamInfo);
         Host.RunFrames(30);

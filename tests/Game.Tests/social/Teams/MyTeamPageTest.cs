@@ -32,7 +32,7 @@ public abstract class MyTeamPageTest : OnlineHostTest
         Service.Join(new TeamInfo { Id = 42, Name = "Road Kings", Logo = "" }, SELF);
         // A bare home scene: the page's overlays and toasts go to the scene's UI root, as on the home screen.
         SceneManager.Register(SceneHelper.HOME_SCENE_NAME, _ => new SceneObject(SceneHelper.UI_ROOT).AddComponent<Canvas>());
-        Host.RunUntilComplete(Host.Start(() => SceneManager.LoadScene(SceneHelper.HOME_SCENE_NAME)));
+        Await(Host.Start(() => SceneManager.LoadScene(SceneHelper.HOME_SCENE_NAME)));
         Host.RunFrame();
         Canvas = Utils.GetCurrentUiCanvas()!;
         Feed([], []);

@@ -66,7 +66,7 @@ public abstract class TeamPageTest : StoreTest
     /// <summary>Opens the team page over the scene and lets its first membership read go out.</summary>
     protected TeamPage OpenPage()
     {
-        var page = Host.RunUntilComplete(TeamPage.Show(Canvas));
+        var page = Await(TeamPage.Show(Canvas));
         Host.RunFrames(2);
         return page;
     }

@@ -198,10 +198,4 @@ public sealed class UrlSpriteLoaderTests : CoreHostTest, IDisposable
     private int Downloads(string url) => _server.Requests.Count(r => r.Path == new Uri(url).AbsolutePath);
 
     private Sprite? Load(string url) => Await(Loader.LoadUrl(url));
-
-    private T Await<T>(Task<T> task)
-    {
-        RunUntilReal(() => task.IsCompleted);
-        return task.GetAwaiter().GetResult();
-    }
 }

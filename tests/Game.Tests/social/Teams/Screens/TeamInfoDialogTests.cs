@@ -49,12 +49,19 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
     [Fact]
     public void The_join_button_waits_for_the_members_and_a_failed_member_read_says_so()
     {
-        Server.On("GET", $"team/{TEAM_ID}/members", Reply.After(TimeSpan.FromMilliseconds(300), Reply.Status(503)));
-        var dialog = Host.RunUntilComplete(TeamInfoDialogContent.Show(Canvas, Listed()));
+        // The member read is held until the dialog has been seen waiting: a timed delay could run out first on a busy machine.
+        using var held = new ManualResetEventSlim();
+        Server.On("GET", $"team/{TEAM_ID}/members", _ =>
+        {
+            held.Wait(TimeSpan.FromSeconds(RealTimeBoundSeconds));
+            return Reply.Status(503);
+        });
+        var dialog = Await(TeamInfoDialogContent.Show(Canvas, Listed()));
         var join = dialog.SceneObject.Find("Team/JoinButton")!.GetComponent<Button>()!;
         Assert.False(join.Interactable);
         Assert.True(Shown(dialog.SceneObject, "Loading"));
 
+        held.Set();
         RunUntilReal(() => join.Interactable);
         Host.RunFrames(3);
         Assert.False(Shown(dialog.SceneObject, "Loading"));

@@ -100,7 +100,7 @@ public abstract class TeamScreenTest : StoreTest, IClassFixture<LoopbackServerFi
 
     protected TeamInfoDialogContent OpenInfo(TeamInfo team)
     {
-        var dialog = Host.RunUntilComplete(TeamInfoDialogContent.Show(Canvas, team));
+        var dialog = Await(TeamInfoDialogContent.Show(Canvas, team));
         RunUntilReal(() => !Shown(dialog.SceneObject, "Loading"));
         Host.RunFrames(FPS);
         return dialog;
@@ -108,12 +108,6 @@ public abstract class TeamScreenTest : StoreTest, IClassFixture<LoopbackServerFi
 
     protected static List<TeamMemberCell> Rows(TeamInfoDialogContent dialog) =>
         [.. dialog.TableView.VisibleCells.OrderBy(p => p.Key).Select(p => (TeamMemberCell)p.Value)];
-
-    protected T Await<T>(Task<T> task)
-    {
-        RunUntilReal(() => task.IsCompleted);
-        return task.GetAwaiter().GetResult();
-    }
 
     protected void Tap(SceneObject root, string path)
     {
