@@ -96,6 +96,7 @@ internal static class Program
             Play.KeyHunterTapPrinter.Enable();
             Play.MyTeamPointPrinter.Enable();
             Play.TeamPagePointPrinter.Enable();
+            Play.TeamInfoPointPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();

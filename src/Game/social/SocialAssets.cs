@@ -15,5 +15,6 @@ internal static class SocialAssets
         Vumo.Team.TeamPictures.Register(registry);
         Vumo.Team.TeamScreenAssets.Register(registry);
         Vumo.Team.TeamPagePrefabs.Register(registry);
+        Vumo.Rank.RankPrefabs.Register(registry);
     }
 }

@@ -20,6 +20,9 @@ internal static class TeamDemo
         {
             ["myteam"] = MyTeamDemo.Open,
             ["team"] = _ => OpenTeamPage(),
+            ["teaminfo"] = TeamInfoDemo.OpenInfo,
+            ["createteam"] = TeamInfoDemo.OpenCreate,
+            ["leaderboard"] = LeaderboardDemo.Open,
         };
 
     public static async Task Open(string screen)

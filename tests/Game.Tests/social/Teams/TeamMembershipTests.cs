@@ -157,4 +157,23 @@ public sealed class TeamMembershipTests : TeamServiceTest
         Assert.False(Await(Team.FetchTeamCS!.Task));
         Assert.Empty(Requests("GET", "member/team"));
     }
+
+    [Theory]
+    [InlineData(AccountManager.SignInResult.Success, 1)]
+    [InlineData(AccountManager.SignInResult.PartialSuccess, 0)]
+    [InlineData(AccountManager.SignInResult.Fail, 0)]
+    public void Only_a_sign_in_that_brought_its_save_along_reads_the_membership_again(AccountManager.SignInResult result, int reads)
+    {
+        AnswerMembership(null);
+        StartTeam();
+        var before = Requests("GET", "member/team").Count;
+        AnswerMembership(TeamJson());
+
+        Managers.Account!.NotifySignInResult(result);
+        RunUntilReal(() => Team.FetchTeamCS!.Task.IsCompleted);
+        Host.RunFrames(5);
+
+        Assert.Equal(before + reads, Requests("GET", "member/team").Count);
+        Assert.Equal(reads == 1, Team.GetMyTeam() is not null);
+    }
 }

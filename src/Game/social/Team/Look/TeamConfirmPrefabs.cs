@@ -30,7 +30,9 @@ internal static class TeamConfirmPrefabs
         var bg = UiBuild.Rect("Bg", tips, new Vector2(480f, 230f), new Vector2(0f, 70f)).SceneObject;
         var avatar = AvatarPrefabs.BuildAvatar(bg, 140f);
         avatar.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 40f);
-        var name = UiBuild.Label("Name", bg, new Vector2(460f, 60f), "", 42f, UiLook.BodyText, position: new Vector2(0f, -70f));
+        // A blue plate under the name, so the pass gradient and the plain white both read.
+        UiBuild.Box("NamePlate", bg, new Vector2(340f, 70f), UiLook.RibbonBlue, 35f, new Vector2(0f, -70f)).RaycastTarget = false;
+        var name = UiBuild.Label("Name", bg, new Vector2(320f, 60f), "", 40f, Color.White, position: new Vector2(0f, -70f));
         name.Bold = true;
         name.WordWrap = false;
         Choices(card, KickSize, "NoButton", "TeamConfirm-Cancel", "YesButton", "TeamInfo-KickOut");

@@ -16,7 +16,7 @@ public static class TeamFormPrefabs
     /// <summary>The create form alone, for the page that holds it as a tab.</summary>
     public const string CREATE_PATH = "Vumo/Team/Prefabs/CreateTeamContent.prefab";
 
-    public static readonly Vector2 FormSize = new(680f, 1000f);
+    public static readonly Vector2 FormSize = new(680f, 900f);
 
     private static readonly Vector2 EditSize = new(640f, 820f);
     private static readonly Color CoinYellow = UiLook.Hex(0xF5B833);
@@ -56,7 +56,7 @@ public static class TeamFormPrefabs
         UiBuild.Fill(bg, UiLook.CardEdge, 40f).RaycastTarget = false;
         UiBuild.Box("Face", bg, FormSize - new Vector2(12f), UiLook.CardFill, 34f).RaycastTarget = false;
 
-        var top = (FormSize.Y / 2f) - 170f;
+        var top = (FormSize.Y / 2f) - 160f;
         UiBuild.Box("LogoRing", bg, new Vector2(230f), TeamArt.PlateEdge, 115f, new Vector2(0f, top)).RaycastTarget = false;
         TeamArt.Logo("TeamLogo", bg, 190f, new Vector2(0f, top));
         var logoButton = UiBuild.Rect("LogoButton", bg, new Vector2(230f), new Vector2(0f, top)).SceneObject;
@@ -69,11 +69,11 @@ public static class TeamFormPrefabs
         pencilIcon.RaycastTarget = false;
         TeamArt.Text("LogoHint", bg, new Vector2(400f, 40f), "TeamForm-ChooseLogo", 28f, TeamArt.Caption, position: new Vector2(0f, top - 150f));
 
-        TeamArt.Text("NameCaption", bg, new Vector2(560f, 44f), "TeamForm-Name", 32f, UiLook.BodyText, TextAlign.Left, new Vector2(0f, -10f)).Bold = true;
-        FeedbackPrefabs.Field(bg, "InputField", new Vector2(560f, 96f), new Vector2(0f, -80f), "TeamForm-NamePlaceholder", false, ChangeNameDialogContent.MAX_NAME_BYTES + 5);
+        TeamArt.Text("NameCaption", bg, new Vector2(560f, 44f), "TeamForm-Name", 32f, UiLook.BodyText, TextAlign.Left, new Vector2(0f, 50f)).Bold = true;
+        FeedbackPrefabs.Field(bg, "InputField", new Vector2(560f, 96f), new Vector2(0f, -20f), "TeamForm-NamePlaceholder", false, ChangeNameDialogContent.MAX_NAME_BYTES + 5);
 
-        TeamArt.Text("LevelCaption", bg, new Vector2(560f, 44f), "TeamInfo-RequiredLevel", 32f, UiLook.BodyText, TextAlign.Left, new Vector2(0f, -185f)).Bold = true;
-        BuildSteppers(bg, new Vector2(0f, -260f));
+        TeamArt.Text("LevelCaption", bg, new Vector2(560f, 44f), "TeamInfo-RequiredLevel", 32f, UiLook.BodyText, TextAlign.Left, new Vector2(0f, -125f)).Bold = true;
+        BuildSteppers(bg, new Vector2(0f, -200f));
 
         BuildPriceButton(bg, new Vector2(0f, -(FormSize.Y / 2f) + 100f));
         root.AddComponent<CreateTeamContent>();

@@ -20,7 +20,7 @@ internal static class TeamInfoPrefabs
     private const float LEAVE_BESIDE_EDIT_X = -140f;
 
     private static readonly Vector2 ButtonSize = new(260f, 92f);
-    private static readonly Vector2 ListSize = new(640f, 800f);
+    private static readonly Vector2 ListSize = new(640f, 760f);
     private static readonly Color ListFill = UiLook.Hex(0xE8D8BA);
 
     public static void Register(AssetRegistry registry)
@@ -70,23 +70,23 @@ internal static class TeamInfoPrefabs
 
     private static void BuildTeam(SceneObject root)
     {
-        var team = UiBuild.Rect("Team", root, new Vector2(Size.X - 40f, 380f), new Vector2(0f, (Size.Y / 2f) - 330f)).SceneObject;
-        TeamArt.Logo("TeamLogo", team, 150f, new Vector2(-215f, 100f));
-        var name = UiBuild.Label("TeamName", team, new Vector2(400f, 64f), "", 46f, UiLook.BodyText, TextAlign.Left, new Vector2(85f, 135f));
+        var team = UiBuild.Rect("Team", root, new Vector2(Size.X - 40f, 380f), new Vector2(0f, (Size.Y / 2f) - 310f)).SceneObject;
+        TeamArt.Logo("TeamLogo", team, 150f, new Vector2(-215f, 95f));
+        var name = UiBuild.Label("TeamName", team, new Vector2(400f, 64f), "", 46f, UiLook.BodyText, TextAlign.Left, new Vector2(85f, 130f));
         name.Bold = true;
         name.WordWrap = false;
 
-        var members = UiBuild.Box("LabelBg", team, new Vector2(170f, 52f), UiLook.RibbonBlue, 26f, new Vector2(-30f, 62f));
+        var members = UiBuild.Box("LabelBg", team, new Vector2(170f, 52f), UiLook.RibbonBlue, 26f, new Vector2(-30f, 60f));
         members.RaycastTarget = false;
         TeamArt.Icon("People", members.SceneObject, TeamScreenPictures.PEOPLE, 38f, new Vector2(-52f, 0f));
         UiBuild.Label("Test", members.SceneObject, new Vector2(110f, 52f), "", 32f, Color.White, position: new Vector2(20f, 0f)).Bold = true;
 
-        var info = UiBuild.Rect("TeamInfo", team, new Vector2(650f, 120f), new Vector2(0f, -50f)).SceneObject;
+        var info = UiBuild.Rect("TeamInfo", team, new Vector2(650f, 120f), new Vector2(0f, -40f)).SceneObject;
         Stat(info, "Score", "TeamInfo-Score", TeamScreenPictures.TROPHY, "ScoreCount", -215f);
         Stat(info, "Helps", "TeamInfo-WeeklyHelps", TeamScreenPictures.HEART, "HelpsCount", 0f);
         Stat(info, "Level", "TeamInfo-RequiredLevel", TeamScreenPictures.LEVEL, "LevelCount", 215f);
 
-        var y = -165f;
+        var y = -150f;
         TeamArt.CaptionButton("JoinButton", team, ButtonSize, new Vector2(0f, y), "TeamInfo-Join", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
         // The leave caption sits one level deeper, under "Content", as the dialog looks it up.
         var leave = TeamArt.CaptionButton("LeaveButton", team, ButtonSize, new Vector2(LEAVE_BESIDE_EDIT_X, y), "TeamInfo-Leave", TeamArt.ButtonRed, TeamArt.ButtonRedShade).SceneObject;

@@ -13,10 +13,10 @@ internal static class TeamLogoPrefabs
 {
     public const string CELL_PATH = "Vumo/Team/Prefabs/TeamLogoCell.prefab";
 
-    private const float CELL = 128f;
-    private const float CELL_GAP = 14f;
+    private const float CELL = 120f;
+    private const float CELL_GAP = 12f;
 
-    private static readonly Vector2 CardSize = new(640f, 760f);
+    private static readonly Vector2 CardSize = new(680f, 500f);
     private static readonly Color PickerFill = UiLook.Hex(0xFFFBF2);
     private static readonly Color Chosen = UiLook.Hex(0x43B863);
 

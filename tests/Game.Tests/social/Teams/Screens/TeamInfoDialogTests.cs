@@ -156,4 +156,23 @@ public sealed class TeamInfoDialogTests(LoopbackServerFixture fixture) : TeamScr
         Host.RunFrames(20);
         Assert.False(Shown(dialog.SceneObject, "KickOutBg"));
     }
+
+    [Fact]
+    public void Another_team_keeps_its_own_numbers_and_a_member_without_an_id_is_not_taken_for_the_player()
+    {
+        ServeMembers(8, Member(null, "Ghost", 2), Member("m-eve", "Eve", 1));
+        var alone = OpenInfo(Listed(8, requiredLv: 0));
+        Assert.All(Rows(alone), c => Assert.Same(c.OtherBgSprite, c.SceneObject.Find("Bg")!.GetComponent<Image>()!.Sprite));
+        alone.OnClickCloseButton();
+        RunUntilGone(alone.SceneObject);
+
+        // The player's own team changes its requirement while another team's dialog is open.
+        var mine = Belong(TeamMemberRole.Leader);
+        var other = OpenInfo(Listed(8, requiredLv: 0));
+        Server.On("PUT", $"team/{TEAM_ID}", Answer(200, new JsonObject { ["team"] = TeamObject(requiredLv: 50) }));
+        Assert.True(Await(Team.UpdateTeam(mine, 50)));
+        Host.RunFrames(2);
+        Assert.Equal("0", Label(other.SceneObject, "Team/TeamInfo/LevelCount"));
+        Assert.Equal(DialogContent.RESULT_UNKNOWN, other.Result);
+    }
 }

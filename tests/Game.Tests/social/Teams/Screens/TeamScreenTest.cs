@@ -55,7 +55,7 @@ public abstract class TeamScreenTest : StoreTest, IClassFixture<LoopbackServerFi
         ["createdAt"] = "2026-01-05T10:00:00Z",
     };
 
-    protected static JsonObject Member(string id, string name, int role, int level = 40, int helps = 3) => new()
+    protected static JsonObject Member(string? id, string name, int role, int level = 40, int helps = 3) => new()
     {
         ["memberId"] = id,
         ["name"] = name,
@@ -67,7 +67,7 @@ public abstract class TeamScreenTest : StoreTest, IClassFixture<LoopbackServerFi
     };
 
     /// <summary>A team as the team list offers it, read from the server's description.</summary>
-    protected static TeamInfo Listed(uint id = TEAM_ID) => TeamJson.Read<TeamInfo>(TeamObject(id))!;
+    protected static TeamInfo Listed(uint id = TEAM_ID, int requiredLv = 25) => TeamJson.Read<TeamInfo>(TeamObject(id, requiredLv: requiredLv))!;
 
     /// <summary>A reply of the team protocol: the code and its payload.</summary>
     protected static Reply Answer(int code, JsonObject? payload = null) =>
