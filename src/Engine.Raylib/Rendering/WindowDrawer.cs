@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zib.Engine.Mathematics;
 using Zib.Engine.Raylib.Text;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text;
@@ -10,9 +11,11 @@ namespace Zib.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws frames in the raylib window: lit meshes per camera, then the UI from one atlas texture that holds the
 /// glyphs, the sprites and a white patch for solid shapes, so a whole canvas is one upload and one draw unless
-/// clips cut it. Nothing is allocated per frame once sprites and glyphs are in the atlas.
+/// clips cut it. A frame can instead be drawn in place, over the last one still in the back buffer, by the parts
+/// that changed, and shown by copying those parts. Nothing is allocated per frame once sprites and glyphs are in
+/// the atlas.
 /// </summary>
-internal sealed partial class WindowDrawer : IRenderer, IDisposable
+internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
 {
     // rlgl's names for the faces culling removes.
     private const int CullFront = 0, CullBack = 1;
@@ -59,6 +62,34 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
         Raylib_cs.Raylib.ClearBackground(clear.ToRaylib());
     }
 
+    /// <summary>
+    /// Starts a frame drawn over the back buffer as the last frame left it; its calls follow through
+    /// <see cref="DrawWhole"/> or <see cref="DrawRegion"/>, and <see cref="EndInPlaceFrame"/> shows it.
+    /// </summary>
+    public void BeginInPlaceFrame(int height)
+    {
+        _height = height;
+        _inUi = false;
+        Raylib_cs.Raylib.BeginDrawing();
+    }
+
+    /// <summary>Draws all of <paramref name="calls"/> over the clear colour.</summary>
+    public void DrawWhole(FrameCalls calls)
+    {
+        Raylib_cs.Raylib.ClearBackground(calls.Clear.ToRaylib());
+        calls.Replay(this);
+    }
+
+    /// <summary>Draws <paramref name="region"/> (whole pixels, origin lower-left) again from <paramref name="calls"/>, leaving the rest.</summary>
+    public void DrawRegion(FrameCalls calls, Rect region)
+    {
+        // The clip is set first: it bounds the clear too.
+        PushClip(region);
+        Raylib_cs.Raylib.ClearBackground(calls.Clear.ToRaylib());
+        calls.ReplayWithin(this, region, this);
+        PopAllClips();
+    }
+
     public void BeginCamera(in CameraView view)
     {
         _batch.Flush();
@@ -97,6 +128,30 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        FinishDrawing();
+        long start = TimeProvider.System.GetTimestamp();
+        Raylib_cs.Raylib.EndDrawing();
+        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Ends a frame begun with <see cref="BeginInPlaceFrame"/> and shows the <paramref name="shown"/> parts of
+    /// it (whole pixels, origin lower-left); the back buffer keeps the whole frame for the next one.
+    /// </summary>
+    public void EndInPlaceFrame(ReadOnlySpan<Rect> shown)
+    {
+        FinishDrawing();
+        Rlgl.DrawRenderBatchActive();
+        long start = TimeProvider.System.GetTimestamp();
+        foreach (var part in shown)
+            SubBufferCopy.Copy((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void FinishDrawing()
+    {
         PopAllClips();
         _batch.Flush();
         if (CapturePath != null)
@@ -104,10 +159,6 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
             LastCaptureSaved = ScreenCapture.Save(CapturePath);
             CapturePath = null;
         }
-        long start = TimeProvider.System.GetTimestamp();
-        Raylib_cs.Raylib.EndDrawing();
-        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
-        Rlgl.EnableBackfaceCulling();
     }
 
     /// <inheritdoc />
