@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Raylib.Text;
@@ -20,7 +21,7 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     // rlgl's names for the faces culling removes.
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly MeshBatcher _meshes = new(new Vector3(-0.4f, -1f, -0.6f), 0.45f);
+    private readonly MeshBatcher _meshes = new(SceneLight.Direction, SceneLight.Ambient);
     private readonly RaylibTextDrawer _text;
     private readonly SpritePlacer _sprites;
     private readonly UiVertexBatch _batch = new();
@@ -53,6 +54,14 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
 
     /// <summary>Real seconds the last <see cref="EndFrame"/> spent presenting: the buffer swap and the wait for the frame's turn.</summary>
     public double LastPresentSeconds { get; private set; }
+
+    /// <summary>Leaves each frame's buffer swap to <see cref="Present"/>, so a benchmark can time a frame's own work without it.</summary>
+    public bool DefersPresent { get; set; }
+
+    private bool _presentPending;
+
+    // The parts of a frame drawn in place that wait for Present.
+    private readonly List<Rect> _pendingParts = new(FrameDamage.MaxRegions);
 
     public void BeginFrame(int width, int height, ZibColor clear)
     {
@@ -129,9 +138,19 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     public void EndFrame()
     {
         FinishDrawing();
-        long start = TimeProvider.System.GetTimestamp();
-        Raylib_cs.Raylib.EndDrawing();
-        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        if (DefersPresent)
+        {
+            // Everything is handed to GL; only the swap waits.
+            Rlgl.DrawRenderBatchActive();
+            _presentPending = true;
+            LastPresentSeconds = 0;
+        }
+        else
+        {
+            long start = TimeProvider.System.GetTimestamp();
+            Raylib_cs.Raylib.EndDrawing();
+            LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        }
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -143,11 +162,27 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     {
         FinishDrawing();
         Rlgl.DrawRenderBatchActive();
-        long start = TimeProvider.System.GetTimestamp();
-        foreach (var part in shown)
-            SubBufferCopy.Copy((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
-        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        if (DefersPresent)
+        {
+            _pendingParts.Clear();
+            foreach (var part in shown)
+                _pendingParts.Add(part);
+            _presentPending = true;
+            LastPresentSeconds = 0;
+        }
+        else
+        {
+            long start = TimeProvider.System.GetTimestamp();
+            CopyToWindow(shown);
+            LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        }
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void CopyToWindow(ReadOnlySpan<Rect> parts)
+    {
+        foreach (var part in parts)
+            SubBufferCopy.Copy((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
     }
 
     private void FinishDrawing()
@@ -159,6 +194,21 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
             LastCaptureSaved = ScreenCapture.Save(CapturePath);
             CapturePath = null;
         }
+    }
+
+    /// <summary>Presents a frame whose swap was deferred; nothing when none is waiting.</summary>
+    public void Present()
+    {
+        if (!_presentPending)
+            return;
+        _presentPending = false;
+        if (_pendingParts.Count > 0)
+        {
+            CopyToWindow(CollectionsMarshal.AsSpan(_pendingParts));
+            _pendingParts.Clear();
+        }
+        else
+            Raylib_cs.Raylib.EndDrawing();
     }
 
     /// <inheritdoc />
