@@ -4,13 +4,16 @@ using Zib.Engine.Rendering;
 
 namespace Zib;
 
-/// <summary>The HUD's icons rasterised once: a five-pointed star, a pause sign and a person.</summary>
+/// <summary>
+/// The HUD's icons rasterised once: a five-pointed star (also a large one, for the win screens), a pause sign and
+/// a person.
+/// </summary>
 public static class HudIcons
 {
     private const int Size = 64;
 
-    // The win screens show their star up to 420 design units across (the celebration's halo); a design unit is
-    // at most a pixel on the windows the game opens, so the picture is never scaled up there.
+    // The win screens show their star up to 420 design units across (the celebration's halo): painted at that
+    // size, it is never scaled up on a window no larger than the design size.
     private const int LargeStarSize = 420;
 
     private static Sprite? _star;
