@@ -6,29 +6,38 @@ namespace Zib.Bench;
 
 /// <summary>
 /// The instanced yardstick for the engine's mesh path: the mesh benchmark's parts grouped by mesh and colour,
-/// each group one DrawMeshInstanced with its world matrices, with nothing culled. It draws as the engine
-/// does, minus the scene, the culling and the lighting, so it shows what the engine itself costs.
+/// each group one DrawMeshInstanced with its world matrices, with nothing culled, lit by the window's light as
+/// the engine lights them. It draws the engine's picture minus the scene and the culling, so it shows what the
+/// engine itself costs: unlit, it left the shading of every vertex and pixel on the engine's side of the ratio.
 /// </summary>
 internal sealed unsafe class BareInstancedMeshDrawer : IDisposable
 {
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        out vec3 fragNormal;
         void main()
         {
+            // The parts' own scale is all but uniform, so the model matrix turns normals well enough here.
+            fragNormal = mat3(instanceTransform) * vertexNormal;
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
+        in vec3 fragNormal;
         uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform float ambient;
         out vec4 finalColor;
         void main()
         {
-            finalColor = colDiffuse;
+            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse), colDiffuse.a);
         }
         """;
 
@@ -43,6 +52,8 @@ internal sealed unsafe class BareInstancedMeshDrawer : IDisposable
         var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         // raylib feeds an instanced draw's matrices to the attribute at the model-matrix slot.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), Vector3.Normalize(SceneLight.Direction), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), SceneLight.Ambient, ShaderUniformDataType.Float);
         _material.Shader = shader;
     }
 

@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
     public RaylibBackend(int width, int height, string title, TextSystem text)
     {
+        NativeHeap.KeepFreedMemory();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);

@@ -43,6 +43,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether the last frame was drawn rather than kept.</summary>
     public bool LastFrameDrawn { get; private set; }
 
+    /// <summary>Leaves each drawn frame's buffer swap to <see cref="Present"/>: a benchmark times a frame's work apart from it.</summary>
+    public bool DefersPresent
+    {
+        get => _drawer.DefersPresent;
+        set => _drawer.DefersPresent = value;
+    }
+
+    /// <summary>Swaps in the frame drawn last when its swap was deferred.</summary>
+    public void Present() => _drawer.Present();
+
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _drawer.CapturePath = path;
 

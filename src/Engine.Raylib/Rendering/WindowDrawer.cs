@@ -17,7 +17,7 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
     // rlgl's names for the faces culling removes.
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly MeshBatcher _meshes = new(new Vector3(-0.4f, -1f, -0.6f), 0.45f);
+    private readonly MeshBatcher _meshes = new(SceneLight.Direction, SceneLight.Ambient);
     private readonly RaylibTextDrawer _text;
     private readonly SpritePlacer _sprites;
     private readonly UiVertexBatch _batch = new();
@@ -50,6 +50,11 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
 
     /// <summary>Real seconds the last <see cref="EndFrame"/> spent presenting: the buffer swap and the wait for the frame's turn.</summary>
     public double LastPresentSeconds { get; private set; }
+
+    /// <summary>Leaves each frame's buffer swap to <see cref="Present"/>, so a benchmark can time a frame's own work without it.</summary>
+    public bool DefersPresent { get; set; }
+
+    private bool _presentPending;
 
     public void BeginFrame(int width, int height, ZibColor clear)
     {
@@ -104,10 +109,29 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
             LastCaptureSaved = ScreenCapture.Save(CapturePath);
             CapturePath = null;
         }
-        long start = TimeProvider.System.GetTimestamp();
-        Raylib_cs.Raylib.EndDrawing();
-        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        if (DefersPresent)
+        {
+            // Everything is handed to GL; only the swap waits.
+            Rlgl.DrawRenderBatchActive();
+            _presentPending = true;
+            LastPresentSeconds = 0;
+        }
+        else
+        {
+            long start = TimeProvider.System.GetTimestamp();
+            Raylib_cs.Raylib.EndDrawing();
+            LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        }
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Presents a frame whose swap was deferred; nothing when none is waiting.</summary>
+    public void Present()
+    {
+        if (!_presentPending)
+            return;
+        _presentPending = false;
+        Raylib_cs.Raylib.EndDrawing();
     }
 
     /// <inheritdoc />

@@ -4,13 +4,16 @@ namespace Zib.Engine.Hosting;
 public sealed class RealFrameTimer(TimeProvider? clock = null)
 {
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
-    private long _last = (clock ?? TimeProvider.System).GetTimestamp();
+    private long? _last;
 
-    /// <summary>Seconds since the previous call (since construction for the first).</summary>
+    /// <summary>
+    /// Seconds since the previous call; 0 for the first, since opening the window and building the first scene
+    /// are no frame the game saw, and counting them would age its clock before anything was on screen.
+    /// </summary>
     public float NextFrameSeconds()
     {
         var now = _clock.GetTimestamp();
-        var seconds = (float)_clock.GetElapsedTime(_last, now).TotalSeconds;
+        var seconds = _last is long last ? (float)_clock.GetElapsedTime(last, now).TotalSeconds : 0f;
         _last = now;
         return seconds;
     }

@@ -9,13 +9,15 @@ namespace Zib.App.Bench;
 
 /// <summary>
 /// Draws a scene through the engine (scene objects, game loop, renderer) and through bare raylib calls in
-/// alternating rounds (so drift of the machine hits both alike) and prints both frame-time figures and the
-/// ratio of their averages: the UI benchmark scene, the level scene and the mesh scene, each with its label.
+/// short interleaved rounds and prints both frame-time figures and their ratio: the median over the rounds of
+/// each round's median engine frame against its median bare frame, so a burst of load from elsewhere on the
+/// machine, which lands in one side of one round, does not move it. The UI benchmark scene, the level scene and
+/// the mesh scene, each with its label.
 /// </summary>
 internal static class BenchComparison
 {
-    private const int Rounds = 6;
-    private const int FramesPerRound = 60;
+    private const int Rounds = 16;
+    private const int FramesPerRound = 24;
 
     public static void Run(GameLoop loop, RaylibBackend backend, BenchScene scene)
     {
@@ -77,6 +79,7 @@ internal static class BenchComparison
             FrameRunner.Run(instanced.DrawFrame, Rounds * FramesPerRound, stats);
         }
         Console.WriteLine($"meshes alone, {path}: {stats}");
+        Console.WriteLine($"meshes alone, {path} work: {stats.WorkSummary()}");
     }
 
     private static void Compare(GameLoop loop, Action bareFrame, string label)
@@ -85,16 +88,26 @@ internal static class BenchComparison
         FrameRunner.Run(bareFrame, FrameRunner.WarmUpFrames);
         var engineStats = new FrameStats(Rounds * FramesPerRound);
         var bareStats = new FrameStats(Rounds * FramesPerRound);
+        var ratios = new double[Rounds];
         for (int round = 0; round < Rounds; round++)
         {
-            FrameRunner.Run(bareFrame, FramesPerRound, bareStats);
+            int engineStart = engineStats.Count;
+            int bareStart = bareStats.Count;
+            // Each side goes first in every other round, so neither always follows the other's work.
+            if (round % 2 == 0)
+                FrameRunner.Run(bareFrame, FramesPerRound, bareStats);
             FrameRunner.RunEngine(loop, FramesPerRound, engineStats);
+            if (round % 2 == 1)
+                FrameRunner.Run(bareFrame, FramesPerRound, bareStats);
+            ratios[round] = engineStats.MedianSince(engineStart) / bareStats.MedianSince(bareStart);
         }
+        Array.Sort(ratios);
+        double ratio = (ratios[(Rounds / 2) - 1] + ratios[Rounds / 2]) / 2;
 
         Console.WriteLine($"{label}bare raylib loop: {bareStats}");
         Console.WriteLine($"{label}engine path: {engineStats}");
         Console.WriteLine($"{label}engine work: {engineStats.WorkSummary()}");
-        Console.WriteLine($"{label}ratio {engineStats.Average / bareStats.Average:F2}");
+        Console.WriteLine($"{label}ratio {ratio:F2} (median of {Rounds} interleaved rounds, {ratios[0]:F2} to {ratios[^1]:F2})");
         Console.WriteLine($"{label}bytes per frame: engine {engineStats.BytesPerFrame}, bare {bareStats.BytesPerFrame}");
     }
 }

@@ -48,6 +48,18 @@ internal sealed class FrameStats
 
     public double Percentile95 => Percentile(_milliseconds);
 
+    public double Median => MedianSince(0);
+
+    /// <summary>The median time of the frames added from <paramref name="index"/> on: one round's figure, which a stall on a busy machine barely moves.</summary>
+    public double MedianSince(int index)
+    {
+        if (index >= _milliseconds.Count)
+            return 0;
+        var sorted = _milliseconds[index..].Order().ToArray();
+        int middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+
     private static double Percentile(List<double> milliseconds)
     {
         if (milliseconds.Count == 0)
@@ -57,5 +69,5 @@ internal sealed class FrameStats
     }
 
     public override string ToString() =>
-        $"{Count} frames, average {Average:F2} ms, p95 {Percentile95:F2} ms, {ProcessorMillisecondsPerFrame:F2} ms of processor time per frame, {BytesPerFrame} bytes allocated per frame";
+        $"{Count} frames, average {Average:F2} ms, median {Median:F2} ms, p95 {Percentile95:F2} ms, {ProcessorMillisecondsPerFrame:F2} ms of processor time per frame, {BytesPerFrame} bytes allocated per frame";
 }

@@ -92,6 +92,7 @@ public sealed class SplashTests : UiHostTest
     {
         Platform.PlatformStandIns.RegisterAll();
         Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => Managers.Instance is not null, FPS);
         var sequence = Managers.Instance!.StartSequence;
         RunUntilReal(() => sequence.All(s => s.status == ManagerStatus.Started));
 
@@ -99,6 +100,24 @@ public sealed class SplashTests : UiHostTest
         Assert.Equal(ServiceSlot.Product.OrderBy(s => s.Start).Select(s => s.Type), sequence.Select(s => ServiceSlot.Product.Single(p => p.Type.IsInstanceOfType(s)).Type));
         Assert.All(sequence, s => Assert.Equal(ManagerStatus.Started, s.status));
         Assert.IsType<DeeplinkHandler>(Managers.Deeplink!.Handler);
+    }
+
+    [Fact]
+    public void The_splash_is_on_screen_before_the_services_are_created_behind_it()
+    {
+        Host.RunUntilComplete(Host.Start(() => SceneManager.LoadScene(SceneHelper.SPLASH_SCENE_NAME)));
+        Host.RunFrame();
+
+        Assert.Contains("ZIB", Host.Screen.ShownTexts());
+        Assert.Null(Managers.Instance);
+        var locator = Assert.Single(SceneManager.ActiveScene.RootObjects, o => o.Name == "Managers");
+        var services = new List<IGameManager>();
+        locator.GetComponents(services);
+        Assert.Empty(services);
+
+        Host.RunFrame();
+        Assert.Same(locator, Managers.Instance?.SceneObject);
+        Assert.Equal(ServiceSlot.Product.Count, Managers.Instance!.StartSequence.Count);
     }
 
     [Fact]
