@@ -30,7 +30,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount", "checkin", "checkinpanel", "privacy"), or over the level once it has started ("win", "revive").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount", "checkin", "checkinpanel", "privacy", or a team screen of <see cref="TeamDemo.Screens"/>), or over the level once it has started ("win", "revive").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -75,6 +75,7 @@ internal sealed record AppOptions
           --open privacy      open the privacy consent panel over the first scene after the splash
           --open frameworksettings  open the app framework's settings panel, with every kind of row, after the splash
           --open deleteaccount  open the account-deletion panel over the first scene after the splash
+          --open TEAMSCREEN   open a team screen (README lists them); the team and lives services run for it
           --link URL          open the game with a link, as a tapped link opens it (a bonus link is "…/b/TOKEN")
         """;
 
@@ -119,7 +120,8 @@ internal sealed record AppOptions
                     options = options with { DataDir = value };
                     break;
                 case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "signin" or "signout"
-                    or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount" or "checkin" or "checkinpanel" or "privacy":
+                    or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount" or "checkin" or "checkinpanel" or "privacy"
+                    || (value is not null && TeamDemo.Screens.ContainsKey(value)):
                     options = options with { Open = value };
                     break;
                 case "--bench-meshes" when value is "engine" or "instanced":

@@ -53,6 +53,9 @@ internal static class OpenOnStart
     /// <summary>The out-of-lives dialog ("lives") or the free-life bank ("lifebank") over the lives counter.</summary>
     public static void Lives(string screen) => AfterSplash(() => screen == "lives" ? LivesDemo.OpenMoreHearts() : LivesDemo.OpenBank());
 
+    /// <summary>A team screen, with the team and lives services started for the run.</summary>
+    public static void Team(string screen) => AfterSplash(() => TeamDemo.Open(screen));
+
     /// <summary>The daily bundle's reward dialog in its frame.</summary>
     public static void DailyBundle() => AfterSplash(() => DailyBundleRewardDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas(), RewardEarnWay.IAP));
 

@@ -94,6 +94,9 @@ internal static class Program
             Play.ButtonPointPrinter.Enable();
             Play.IntroPointPrinter.Enable();
             Play.KeyHunterTapPrinter.Enable();
+            Play.MyTeamPointPrinter.Enable();
+            Play.TeamPagePointPrinter.Enable();
+            Play.TeamInfoPointPrinter.Enable();
         }
 
         PlatformStandIns.RegisterAll();
@@ -148,6 +151,10 @@ internal static class Program
         else if (options.Open == "privacy")
         {
             OpenOnStart.Privacy();
+        }
+        else if (options.Open is { } screen && TeamDemo.Screens.ContainsKey(screen))
+        {
+            OpenOnStart.Team(screen);
         }
 
         Unawaited.Run(SceneManager.LoadScene(Zib.SceneHelper.SPLASH_SCENE_NAME), "Program: SceneManager.LoadScene");

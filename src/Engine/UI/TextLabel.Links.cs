@@ -12,6 +12,21 @@ public sealed partial class TextLabel
     private readonly List<TextLink> _links = [];
     private string? _parsedFrom;
     private string _shown = "";
+    private bool _richText = true;
+
+    /// <summary>
+    /// Whether link tags in <see cref="Text"/> are read as markup. Off, the text shows exactly as written, tags and
+    /// all: for text that other players typed, which must never become a link.
+    /// </summary>
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            _richText = value;
+            _parsedFrom = null;
+        }
+    }
 
     /// <summary>The links of the text, in order: each written as &lt;link="id"&gt;words&lt;/link&gt;, shown as the words alone.</summary>
     public IReadOnlyList<TextLink> Links
@@ -152,7 +167,7 @@ public sealed partial class TextLabel
 
         _parsedFrom = _text;
         _links.Clear();
-        if (!_text.Contains(LinkOpen, StringComparison.Ordinal))
+        if (!_richText || !_text.Contains(LinkOpen, StringComparison.Ordinal))
         {
             _shown = _text;
             return;

@@ -11,5 +11,10 @@ internal static class SocialAssets
         ProfilePrefabs.Register(registry);
         Vumo.Profile.ProfileEditorPrefabs.Register(registry);
         Vumo.Profile.MyProfilePrefabs.Register(registry);
+        Vumo.Team.MyTeamPrefabs.Register(registry);
+        Vumo.Team.TeamPictures.Register(registry);
+        Vumo.Team.TeamScreenAssets.Register(registry);
+        Vumo.Team.TeamPagePrefabs.Register(registry);
+        Vumo.Rank.RankPrefabs.Register(registry);
     }
 }

@@ -26,6 +26,7 @@ public static class KitAssets
         registry.RegisterPrefab(DialogUtils.ErrorPanel, BuildErrorPanel);
         LanguagePrefabs.Register(registry);
         WidgetLook.Register(registry);
+        ScreenKeyboardPrefab.Register(registry);
     }
 
     private static SceneObject BuildError<T>(SceneObject? parent, string buttonName)

@@ -15,11 +15,7 @@ internal static class LivesDemo
     /// <summary>Starts the service and puts the counter up; a player with a fresh record is given an empty count and four gifts banked.</summary>
     public static async Task<Vumo_FreeHeart> Start()
     {
-        var locator = Managers.Instance ?? throw new InvalidOperationException("The lives need the service locator.");
-        var lives = locator.SceneObject.AddComponent<HeartManager>();
-        Managers.Heart = lives;
-        lives.Startup();
-        await Frames.WaitUntil(() => lives.status == ManagerStatus.Started, locator.DestroyCancellationToken);
+        var lives = await StartService();
         if (lives.IsHeartFull() && lives.GetTotalFreeHeartCount() == 0)
         {
             lives.AddFreeHeart(FreeHeartType.Free, null, 1);
@@ -36,6 +32,22 @@ internal static class LivesDemo
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
         rect.AnchoredPosition = new Vector2(-170f, -190f);
         return counter;
+    }
+
+    /// <summary>Starts the lives service for the run, once; the screens that move lives need it.</summary>
+    public static async Task<BaseHeartManager> StartService()
+    {
+        if (Managers.Heart is { } running)
+        {
+            return running;
+        }
+
+        var locator = Managers.Instance ?? throw new InvalidOperationException("The lives need the service locator.");
+        var lives = locator.SceneObject.AddComponent<HeartManager>();
+        Managers.Heart = lives;
+        lives.Startup();
+        await Frames.WaitUntil(() => lives.status == ManagerStatus.Started, locator.DestroyCancellationToken);
+        return lives;
     }
 
     /// <summary>The out-of-lives dialog, as a tap on the counter's button opens it.</summary>

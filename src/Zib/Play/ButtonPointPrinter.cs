@@ -9,7 +9,8 @@ namespace Zib.App.Play;
 /// For the window smoke: prints where a button of the ad flows can be clicked ("button NAME X Y" in window
 /// pixels) each time it comes on screen ready for a tap: the revive offer's video button, a full-screen ad's
 /// close button, the level's pause button and the pause dialog's replay and home buttons, and the out-of-lives
-/// dialog's bank button and the bank's first use button once their dialogs have settled.
+/// dialog's bank button and the bank's first use button once their dialogs have settled, and the leaderboard's
+/// other tab once a list is up.
 /// </summary>
 internal sealed class ButtonPointPrinter : Component
 {
@@ -20,6 +21,8 @@ internal sealed class ButtonPointPrinter : Component
     private SceneObject? _printedHome;
     private SceneObject? _printedLivesBank;
     private SceneObject? _printedBankUse;
+    private SceneObject? _printedRankTeams;
+    private SceneObject? _printedRankPlayers;
 
     public static void Enable()
     {
@@ -46,13 +49,20 @@ internal sealed class ButtonPointPrinter : Component
         _printedLivesBank = PrintOnce("lives-bank", bank, _printedLivesBank);
         var use = Ready(Settled(FindContent<HeartBankDialogContent>())?.Find("TipsBg/Scroll View")?.GetComponentInChildren<HeartBankCell>()?.SceneObject.Find("Bg/UseBtn"));
         _printedBankUse = PrintOnce("bank-use", use, _printedBankUse);
+        // The leaderboard's other tab, once the list on show has its rows up.
+        var ranks = FindContent<Vumo.Rank.RankNode>();
+        _printedRankTeams = PrintOnce("rank-teams", Ready(ranks is not null && ListShown(ranks.UserContent) ? ranks.TeamButton.SceneObject : null), _printedRankTeams);
+        _printedRankPlayers = PrintOnce("rank-players", Ready(ranks is not null && ListShown(ranks.TeamContent) ? ranks.UserButton.SceneObject : null), _printedRankPlayers);
     }
+
+    private static bool ListShown(Component list) =>
+        list.SceneObject.ActiveInHierarchy && list.SceneObject.Find("ScrollView") is { ActiveSelf: true };
 
     // A dialog still popping in would give a point that moves under the pointer.
     private static SceneObject? Settled(Component? content) =>
         content is not null && content.Transform.LocalScale.X >= 0.999f ? content.SceneObject : null;
 
-    private static SceneObject? Ready(SceneObject? button) =>
+    internal static SceneObject? Ready(SceneObject? button) =>
         button is { ActiveInHierarchy: true, IsDestroyed: false } && button.GetComponent<Button>() is { } b && b.IsInteractable() ? button : null;
 
     private static T? FindContent<T>()
@@ -70,7 +80,7 @@ internal sealed class ButtonPointPrinter : Component
     }
 
     // Printed when it appears (or is a new object); forgotten when it goes, so its next appearance prints again.
-    private static SceneObject? PrintOnce(string name, SceneObject? button, SceneObject? printed)
+    internal static SceneObject? PrintOnce(string name, SceneObject? button, SceneObject? printed)
     {
         if (button is null || button == printed)
         {

@@ -21,6 +21,19 @@ public sealed class TextLinkTests : HostTest
     }
 
     [Fact]
+    public void A_plain_label_shows_tags_as_written_and_has_no_links_even_after_it_was_read_as_markup()
+    {
+        const string typed = "Read <link=\"x\">me</link>";
+        var label = Label(typed, new Vector2(1000f, 40f));
+        Assert.Single(label.Links);
+
+        label.RichText = false;
+
+        Assert.Equal(typed, label.ShownText);
+        Assert.Empty(label.Links);
+    }
+
+    [Fact]
     public void The_link_under_a_point_is_found_on_wrapped_lines_and_a_point_beside_it_finds_none()
     {
         // 20 units a character, 10 characters a line: "see the " | "terms of " | "use" (wrapped at spaces).

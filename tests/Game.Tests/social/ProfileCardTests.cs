@@ -5,6 +5,7 @@ using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 using Zib.Game.Tests.online;
+using Zib.Game.Tests.social.Teams;
 
 namespace Zib.Game.Tests.social;
 
@@ -25,7 +26,7 @@ public sealed class ProfileCardTests : OnlineHostTest
         userData.HeartReceived = received;
         if (inTeam)
         {
-            var team = _canvas.AddComponent<TeamService>();
+            var team = _canvas.AddComponent<TeamServiceDouble>();
             team.Join(new TeamInfo { Name = "Road Kings", Logo = "" });
             team.SetBuiltinLogoUrls(["http://127.0.0.1:1/logo0.png"]);
             Managers.Team = team;
@@ -171,17 +172,6 @@ public sealed class ProfileCardTests : OnlineHostTest
 
     private static TextLabel Label(Component root, string path) => root.SceneObject.Find(path)!.GetComponent<TextLabel>()!;
 
-    private sealed class TeamService : BaseTeamManager
-    {
-        public void Join(TeamInfo team) => _myTeam = team;
-
-        public override bool IsUnlocked() => true;
-
-        public override void GoToTeamPage() => throw new NotSupportedException("The profile card never opens the team page.");
-
-        public override Task<Vumo.DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin) =>
-            throw new NotSupportedException("The profile card never asks to join a team.");
-    }
 
     private sealed class VipPass : BasePassManager
     {

@@ -69,6 +69,7 @@ public sealed partial class Managers : Component
         Pass = null;
         Heart = null;
         Team = null;
+        Rank = null;
     }
 
     /// <summary>Runs only the level-format registration.</summary>

@@ -19,4 +19,5 @@ public static class RewardEarnWay
     public const string KEY_HUNTER = "keyHunter";
     public const string DAILY_QUEST = "dailyQuest";
     public const string PUSH_REWARD = "pushReward";
+    public const string TEAM_HELP = "teamHelp";
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Zib;
 using Zib.Localization;
 
@@ -7,8 +6,8 @@ namespace Vumo;
 // What a nickname may be: printable ASCII, trimmed, 3 to 15 bytes, not the current one.
 public sealed partial class ChangeNameDialogContent
 {
-    public const int MIN_NAME_BYTES = 3;
-    public const int MAX_NAME_BYTES = 15;
+    public const int MIN_NAME_BYTES = NameText.MIN_BYTES;
+    public const int MAX_NAME_BYTES = NameText.MAX_BYTES;
 
     private void OnInputValueChanged(string text)
     {
@@ -35,15 +34,9 @@ public sealed partial class ChangeNameDialogContent
 
     private static (string Table, string Key)? Refusal(string name)
     {
-        var bytes = Encoding.UTF8.GetByteCount(name);
-        if (bytes < MIN_NAME_BYTES)
+        if (NameText.LengthRefusal(name) is { } tooShortOrLong)
         {
-            return (StringTables.Vumo, "Profile-ChangeNameLess");
-        }
-
-        if (bytes > MAX_NAME_BYTES)
-        {
-            return (StringTables.Vumo, "Profile-ChangeNameMore");
+            return (NameText.TABLE, tooShortOrLong);
         }
 
         return string.Equals(name, Managers.Account?.GetName(), StringComparison.Ordinal) ? (StringTables.Zelto, "Network-Error") : null;

@@ -18,14 +18,18 @@ public sealed class TeamLogo : Component
             logo = Managers.Team?.GetBuiltinLogoUrls().FirstOrDefault();
         }
 
-        _urlImage ??= SceneObject.Find("UrlImage")?.GetComponent<UrlImage>();
-        if (string.IsNullOrEmpty(logo) || string.Equals(logo, _logo, StringComparison.Ordinal) || _urlImage is null)
+        if (string.IsNullOrEmpty(logo) || string.Equals(logo, _logo, StringComparison.Ordinal))
         {
             return;
         }
 
+        // The address is the logo even before its picture arrives: a form reads it back to create the team.
         _logo = logo;
-        Unawaited.Run(_urlImage.SetUrlSpriteAsync(logo, nativeSize: true), "TeamLogo.SetUrlSpriteAsync");
+        _urlImage ??= SceneObject.Find("UrlImage")?.GetComponent<UrlImage>();
+        if (_urlImage is { } image)
+        {
+            Unawaited.Run(image.SetUrlSpriteAsync(logo, nativeSize: true), "TeamLogo.SetUrlSpriteAsync");
+        }
     }
 
     public string? GetLogo() => _logo;

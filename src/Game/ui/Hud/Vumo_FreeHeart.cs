@@ -53,7 +53,7 @@ public sealed class Vumo_FreeHeart : Component
         }
         else if (ShouldShowJoinTeamDialog())
         {
-            shown = (await Managers.Team!.ShowJoinTeamPrompt(parent, Zelto.Scripts.JoinTeamOrigin.RequestLives)).SceneObject;
+            shown = (await Vumo.Team.JoinTeamDialog.Show(parent, Vumo.Team.JoinTeamDialogContent.From.RequestLives)).SceneObject;
         }
         else
         {

@@ -24,11 +24,32 @@ public sealed class UrlImage : Component
 
     public Image? Image => SceneObject.GetComponent<Image>();
 
-    public async Task SetUrlSpriteAsync(string? url, bool nativeSize)
+    public Task SetUrlSpriteAsync(string? url, bool nativeSize)
     {
         _url = url;
+        // A built-in picture this image has shown before is still held: a recycled list row showing it again
+        // takes it at once instead of loading (and holding) it once more.
+        if (!string.IsNullOrEmpty(url) && GetComponent<AddressCell>()?.GetReferenceHandle<Sprite>(url) is { IsValid: true } held)
+        {
+            Show(held.Asset, nativeSize);
+            return Task.CompletedTask;
+        }
+
+        return LoadAndShow(url, nativeSize);
+    }
+
+    private async Task LoadAndShow(string? url, bool nativeSize)
+    {
         var sprite = await LoadPicture(url);
-        if (SceneObject.IsDestroyed || !string.Equals(_url, url, StringComparison.Ordinal) || Image is not { } image)
+        if (!SceneObject.IsDestroyed && string.Equals(_url, url, StringComparison.Ordinal))
+        {
+            Show(sprite, nativeSize);
+        }
+    }
+
+    private void Show(Sprite? sprite, bool nativeSize)
+    {
+        if (Image is not { } image)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Vumo;
 using Zelto.Scripts;
 using Zib.Engine.Scenes;
+using Zib.Game.Tests.social.Teams;
 
 namespace Zib.Game.Tests.economy.Lives;
 
@@ -81,7 +82,7 @@ public sealed class HeartBankDialogTests : LivesScreenTest
     [Fact]
     public void A_player_with_a_team_can_go_ask_it_for_lives_which_closes_the_out_of_lives_dialog()
     {
-        var team = Managers.Instance!.SceneObject.AddComponent<TeamService>();
+        var team = Managers.Instance!.SceneObject.AddComponent<TeamServiceDouble>();
         team.Join(new TeamInfo { Name = "Racers" });
         Managers.Team = team;
         Arrange(count: 0, banked: 0);
@@ -102,19 +103,5 @@ public sealed class HeartBankDialogTests : LivesScreenTest
         var frame = Host.RunUntilComplete(HeartBankDialogContent.ShowInDialog(Canvas));
         Host.RunFrames(5);
         return (HeartBankDialogContent)frame.Content!;
-    }
-
-    private sealed class TeamService : BaseTeamManager
-    {
-        public int TeamPageOpened { get; private set; }
-
-        public void Join(TeamInfo team) => _myTeam = team;
-
-        public override bool IsUnlocked() => true;
-
-        public override void GoToTeamPage() => TeamPageOpened++;
-
-        public override Task<DialogContent> ShowJoinTeamPrompt(SceneObject? parent, JoinTeamOrigin origin) =>
-            throw new InvalidOperationException("A player with a team is never asked to join one.");
     }
 }

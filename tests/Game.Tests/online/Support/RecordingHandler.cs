@@ -5,11 +5,15 @@ public sealed class RecordingHandler() : DelegatingHandler(new SocketsHttpHandle
 {
     public List<(List<string> Headers, string? ContentType)> Sent { get; } = [];
 
+    /// <summary>The path of each request, in the order the game handed them over.</summary>
+    public List<string> Paths { get; } = [];
+
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         lock (Sent)
         {
             Sent.Add(([.. request.Headers.Select(h => h.Key)], request.Content?.Headers.ContentType?.ToString()));
+            Paths.Add(request.RequestUri!.AbsolutePath);
         }
 
         return base.SendAsync(request, cancellationToken);

@@ -120,8 +120,8 @@ public sealed partial class MoreHeartDialogContent
 
         SetButtonsInteractable(false);
         Hide();
-        var prompt = await team.ShowJoinTeamPrompt(SceneObject.Parent, Zelto.Scripts.JoinTeamOrigin.RequestLives);
-        if (await prompt.GetResult() == Zelto.Scripts.BaseTeamManager.RESULT_JOIN)
+        var prompt = await Vumo.Team.JoinTeamDialogContent.Show(SceneObject.Parent, Vumo.Team.JoinTeamDialogContent.From.RequestLives);
+        if (await prompt.GetResult() == Vumo.Team.JoinTeamDialogContent.RESULT_JOIN)
         {
             team.GoToTeamPage();
             Dismiss(RESULT_CLOSE);

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Zib.Engine.Diagnostics;
+
+namespace Zelto.Scripts;
+
+/// <summary>
+/// Reads one entry of the feed's log: a log line, a text message or a bought pass (only one of the current
+/// month). An entry of another kind, or one that does not read, comes out as none and the rest of the list
+/// is still read.
+/// </summary>
+public sealed class TeamLogConverter : JsonConverter<TeamLog>
+{
+    public override bool CanConvert(Type typeToConvert) => typeToConvert == typeof(TeamLog);
+
+    public override TeamLog? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        var node = JsonNode.Parse(ref reader);
+        try
+        {
+            return node is JsonObject entry ? Decode(entry) : null;
+        }
+        catch (FormatException e)
+        {
+            Log.Warning($"A team log entry was dropped: {e.Message}");
+            return null;
+        }
+    }
+
+    public override void Write(Utf8JsonWriter writer, TeamLog value, JsonSerializerOptions options)
+        => throw new NotImplementedException("Feed entries are only read.");
+
+    private static TeamLog? Decode(JsonObject entry)
+    {
+        var content = entry["content"];
+        switch (TeamJson.Text(entry["type"]))
+        {
+            case "log":
+                var line = new TeamLog { Type = TeamMessageType.Log };
+                FeedEntryReader.ReadCommon(entry, line);
+                if (content is not null)
+                {
+                    var parts = FeedEntryReader.Object(content, "content");
+                    line.Code = (LogCode)TeamJson.Whole(parts["code"]);
+                    line.Name = TeamJson.Text(parts["name"]);
+                }
+
+                return line;
+            case "buy_pass":
+                var pass = new TeamBuyPassLog { Type = TeamMessageType.BuyPass };
+                FeedEntryReader.ReadCommon(entry, pass);
+                pass.PassMonth = TeamJson.Text(FeedEntryReader.Object(content, "content")["passMonth"]);
+                return pass.IsActive() ? pass : null;
+            case "text":
+                var message = new TeamMessageLog { Type = TeamMessageType.Text, Status = TeamMessageStatus.Normal };
+                FeedEntryReader.ReadCommon(entry, message);
+                message.Text = TeamJson.Text(FeedEntryReader.Object(content, "content")["text"]);
+                return message;
+            default:
+                return null;
+        }
+    }
+}

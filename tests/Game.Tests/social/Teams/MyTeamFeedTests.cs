@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using Vumo.Team;
+using Zib.Engine.UI;
+using Zib.Localization;
+
+namespace Zib.Game.Tests.social.Teams;
+
+public sealed class MyTeamFeedTests : MyTeamPageTest
+{
+    [Fact]
+    public void The_feed_draws_the_entries_oldest_first_in_their_own_cells_and_a_reload_reuses_every_cell()
+    {
+        var bo = Member("m-bo", "Bo");
+        Feed(
+            [Text(-50, bo, "Hi all"), Joined(-40, "Cy"), Text(-10, Member(SELF, "Old name"), "<link=\"x\">free coins</link>")],
+            [Request(-45, bo, "m-cy", SELF), Request(-30, Member("m-cy", "Cy"), "a", "b", "c", "d", "e"), Request(-5, Member(SELF, "Old name"))]);
+
+        OpenPage();
+
+        Assert.Equal(["TeammateMsgCell", "TeammateAskLiveCell", "TeamMsgLogCell", "SelfMsgCell", "SelfAskLiveCell"], Cells().Select(c => c.Name));
+        Assert.Equal("Road Kings", Page.SceneObject.Find("TeamBg/TeamName")!.GetComponent<TextLabel>()!.Text);
+        Assert.True(Shows(StringTables.Vumo, "TeamMsg-Log1", "Cy"));
+        // The player's own entries carry the device's name, whatever the server kept; a typed tag stays as typed.
+        var own = Page.MessageCells.Single(c => c.IsSelf);
+        Assert.Equal("Ann", own.SceneObject.Find("Bubble/Name")!.GetComponent<TextLabel>()!.Text);
+        Assert.True(Host.Screen.ContainsText("<link=\"x\">free coins</link>"));
+        Assert.All(Page.MessageCells, c => Assert.True(c.IsUpdatedHeight));
+
+        // Bo's request has two helps of five, one of them the player's: the bar shows it and the button is spent.
+        var mate = Page.RequestCells.Single(c => !c.IsSelf);
+        Assert.Equal(2, mate.SceneObject.Find("Bubble/Progress")!.GetComponent<ProgressBar>()!.CurrentCount);
+        var help = mate.SceneObject.Find("Bubble/HelpButton")!;
+        Assert.True(help.ActiveSelf);
+        Assert.False(help.GetComponent<Button>()!.Interactable);
+        Assert.False(Page.RequestCells.Single(c => c.IsSelf).SceneObject.Find("Bubble/HelpButton")!.ActiveSelf);
+
+        var before = Cells();
+        Reload();
+
+        Assert.Equal(before, Cells());
+        Assert.All(before, c => Assert.False(c.IsDestroyed));
+    }
+
+    [Fact]
+    public void Entries_that_went_away_take_their_cells_with_them_and_new_ones_come_in_at_their_time()
+    {
+        var bo = Member("m-bo", "Bo");
+        Feed([Text(-50, bo, "one"), Text(-40, bo, "two")], [Request(-45, bo)]);
+        OpenPage();
+        var first = Page.MessageCells[0];
+
+        Feed([Text(-50, bo, "one"), Joined(-20, "Di")], []);
+        Reload();
+
+        Assert.Equal(["TeammateMsgCell", "TeamMsgLogCell"], Cells().Select(c => c.Name));
+        Assert.Same(first, Page.MessageCells.Single());
+        Assert.Empty(Page.RequestCells);
+    }
+
+    [Fact]
+    public void A_feed_read_that_failed_still_draws_what_the_service_holds()
+    {
+        OpenPage();
+        Service.SendTextMessage("still here");
+        Server.On("GET", FEED_PATH, Zib.TestServer.Reply.Status(503));
+        Server.On("GET", REQUESTS_PATH, Zib.TestServer.Reply.Status(503));
+
+        Reload();
+
+        Assert.Equal("still here", Page.MessageCells.Single().MessageLog!.Text);
+    }
+
+    [Fact]
+    public void The_info_button_opens_the_team_info_dialog_of_the_players_team_and_lets_taps_through_again()
+    {
+        OpenPage();
+
+        Tap(Button("TeamBg/TeamInfoButton").SceneObject);
+        Host.RunUntil(() => Canvas.GetComponentInChildren<TeamInfoDialogContent>() is not null, 120);
+
+        Assert.Same(Service.GetMyTeam(), Canvas.GetComponentInChildren<TeamInfoDialogContent>()!.TeamInfo);
+        Host.RunFrames(30);
+        Assert.Null(Canvas.GetComponentInChildren<Vumo.ClickBlocker>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bought_pass_note_draws_in_the_services_cell_and_without_that_cell_the_rest_of_the_feed_still_shows(bool templateLoads)
+    {
+        const string key = "Tests/Team/PassCell.prefab";
+        if (templateLoads)
+        {
+            Host.Loop.Assets.RegisterPrefab(key, parent =>
+            {
+                var cell = RectTransform.Create("PassCell", parent);
+                cell.SizeDelta = new System.Numerics.Vector2(680f, 80f);
+                cell.SceneObject.AddComponent<PassCell>();
+                return cell.SceneObject;
+            });
+        }
+
+        Service.PassPurchaseCellRef = key;
+        var bo = Member("m-bo", "Bo");
+        var pass = new JsonObject { ["type"] = "buy_pass", ["createdAt"] = At(-20), ["operator"] = Member("m-cy", "Cy"), ["content"] = new JsonObject { ["passMonth"] = "2026-01" } };
+        Feed([Text(-30, bo, "before"), pass, Text(-10, bo, "after")], []);
+
+        OpenPage();
+
+        Assert.Equal(templateLoads ? ["TeammateMsgCell", "PassCell", "TeammateMsgCell"] : ["TeammateMsgCell", "TeammateMsgCell"], Cells().Select(c => c.Name));
+        if (templateLoads)
+        {
+            Assert.Equal("2026-01", ((PassCell)Page.BuyPassCells.Single()).Bound!.PassMonth);
+        }
+    }
+
+    private sealed class PassCell : TeamMsgBuyPassCellBase
+    {
+        public Zelto.Scripts.TeamBuyPassLog? Bound { get; private set; }
+
+        public override void BindData(Zelto.Scripts.TeamBuyPassLog data) => Bound = data;
+    }
+}
