@@ -89,11 +89,8 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Pace(framesPerSecond);
     }
 
-    private void Pace(int framesPerSecond)
-    {
-        Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
-        _renderer.TargetFrameRate = framesPerSecond;
-    }
+    // The renderer holds each frame to its turn; raylib's own pacing stays off.
+    private void Pace(int framesPerSecond) => _renderer.TargetFrameRate = framesPerSecond;
 
     public float NextFrameSeconds() => _fixedFrameSeconds ?? _timer.NextFrameSeconds();
 

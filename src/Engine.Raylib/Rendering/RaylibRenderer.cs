@@ -8,7 +8,9 @@ namespace Zib.Engine.Raylib.Rendering;
 /// The window's renderer. A frame's calls are recorded first; when they are the same as those of the picture on
 /// screen, nothing is drawn and the window keeps that picture, so a screen where nothing moves costs next to
 /// nothing. Any change (input that moves something, a tween, an animation, a new scene, a resize) differs in its
-/// calls and is drawn that same frame.
+/// calls and is drawn that same frame. A frame of UI alone is drawn over the last one where the window can show
+/// parts of its back buffer: only where its calls differ from the last, so a screen where a few things move costs
+/// what those few cost.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -16,14 +18,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const double KeepAtMostSeconds = 0.5;
 
     private readonly WindowDrawer _drawer;
+    private readonly FrameDamage _damage = new();
+    private readonly bool _drawsInPlace;
+    private readonly Rect[] _whole = new Rect[1];
+    private readonly FramePacer _pacer = new();
     private FrameCalls _recording = new();
     private FrameCalls _shown = new();
     private bool _shownIsCurrent;
+    private bool _backBufferHoldsShown;
     private long _lastDrawn;
-    private long _lastFrameEnd = TimeProvider.System.GetTimestamp();
+    private long _lastShownWhole;
 
     /// <summary>Creates the renderer and its atlas texture over <paramref name="text"/>; needs an open window.</summary>
-    public RaylibRenderer(TextSystem text) => _drawer = new WindowDrawer(text);
+    public RaylibRenderer(TextSystem text)
+    {
+        _drawer = new WindowDrawer(text);
+        _drawsInPlace = SubBufferCopy.Available();
+    }
 
     /// <summary>The text stack the labels are shaped with.</summary>
     public TextSystem Text => _drawer.Text;
@@ -31,11 +42,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether the last requested screenshot was written; null until one was taken.</summary>
     public bool? LastCaptureSaved => _drawer.LastCaptureSaved;
 
-    /// <summary>False draws every frame, as a benchmark that compares drawing paths needs.</summary>
+    /// <summary>False draws every frame whole, as a benchmark that compares drawing paths needs.</summary>
     public bool KeepsUnchangedFrames { get; set; } = true;
 
-    /// <summary>The frame rate the window is paced to, for the frames that draw nothing (0: unpaced).</summary>
-    public int TargetFrameRate { get; set; }
+    /// <summary>The frame rate the window is paced to (0: unpaced).</summary>
+    public int TargetFrameRate
+    {
+        get => _pacer.FramesPerSecond;
+        set => _pacer.FramesPerSecond = value;
+    }
 
     /// <summary>Real seconds the last frame spent presenting (the buffer swap and the wait for its turn), not drawing.</summary>
     public double LastPresentSeconds { get; private set; }
@@ -75,16 +90,38 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         long now = TimeProvider.System.GetTimestamp();
-        bool keep = KeepsUnchangedFrames && _shownIsCurrent && _drawer.CapturePath == null
-            && TimeProvider.System.GetElapsedTime(_lastDrawn, now).TotalSeconds < KeepAtMostSeconds
-            && _recording.SameAs(_shown);
+        bool mayKeep = KeepsUnchangedFrames && _drawer.CapturePath == null
+            && TimeProvider.System.GetElapsedTime(_lastDrawn, now).TotalSeconds < KeepAtMostSeconds;
+        bool keep;
+        if (KeepsUnchangedFrames && _drawsInPlace && InPlaceFits(_recording))
+        {
+            bool whole = !_shownIsCurrent || !_backBufferHoldsShown;
+            if (!whole)
+            {
+                _damage.Compare(_shown, _recording, _drawer);
+                whole = _damage.Whole;
+            }
+            keep = mayKeep && !whole && _damage.Regions.IsEmpty;
+            if (!keep)
+                DrawInPlace(now, whole);
+        }
+        else
+        {
+            keep = mayKeep && _shownIsCurrent && _recording.SameAs(_shown);
+            if (!keep)
+                Draw(now);
+        }
         LastFrameDrawn = !keep;
         if (keep)
-            KeepPicture();
-        else
-            Draw(now);
-        _lastFrameEnd = TimeProvider.System.GetTimestamp();
+            LastPresentSeconds = WaitForTurn(pollEvents: true);
+        // What is on screen is now what these calls make (kept frames included: they look the same).
+        (_shown, _recording) = (_recording, _shown);
     }
+
+    // Meshes draw with a depth buffer that is cleared whole, and a back buffer of another size than the frame
+    // does not hold it.
+    private static bool InPlaceFits(FrameCalls calls) =>
+        !calls.HasCameras && calls.Width == Raylib_cs.Raylib.GetRenderWidth() && calls.Height == Raylib_cs.Raylib.GetRenderHeight();
 
     private void Draw(long now)
     {
@@ -92,28 +129,59 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _drawer.BeginFrame(_recording.Width, _recording.Height, _recording.Clear);
         _recording.Replay(_drawer);
         _drawer.EndFrame();
-        LastPresentSeconds = _drawer.LastPresentSeconds;
+        // The swap has read the window's events.
+        LastPresentSeconds = _drawer.LastPresentSeconds + WaitForTurn(pollEvents: false);
+        // A swap leaves the back buffer undefined.
+        _backBufferHoldsShown = false;
+        Drawn(now, uploads);
+    }
+
+    private void DrawInPlace(long now, bool whole)
+    {
+        int uploads = _drawer.Atlas.Uploads;
+        _drawer.BeginInPlaceFrame(_recording.Height);
+        if (whole)
+            _drawer.DrawWhole(_recording);
+        else
+        {
+            foreach (var region in _damage.Regions)
+                _drawer.DrawRegion(_recording, region);
+        }
+        // The window is shown whole now and then too, for the parts the window system may have lost.
+        bool showWhole = whole || _damage.Regions.IsEmpty
+            || TimeProvider.System.GetElapsedTime(_lastShownWhole, now).TotalSeconds >= KeepAtMostSeconds;
+        _whole[0] = new Rect(0f, 0f, _recording.Width, _recording.Height);
+        _drawer.EndInPlaceFrame(showWhole ? _whole : _damage.Regions);
+        if (showWhole)
+            _lastShownWhole = now;
+        LastPresentSeconds = _drawer.LastPresentSeconds + WaitForTurn(pollEvents: true);
+        _backBufferHoldsShown = true;
+        Drawn(now, uploads);
+    }
+
+    private void Drawn(long now, int uploads)
+    {
         // A frame that put new glyphs or sprites into the atlas is drawn once more from the finished atlas
         // before its picture is kept.
         _shownIsCurrent = _drawer.Atlas.Uploads == uploads;
         _lastDrawn = now;
-        (_shown, _recording) = (_recording, _shown);
     }
 
-    // What presenting would have done, less the swap: wait for the frame's turn, then read the window's events.
-    private void KeepPicture()
+    // What presenting does besides the swap: wait for the frame's turn and read the window's events. Returns the
+    // seconds it took.
+    private double WaitForTurn(bool pollEvents)
     {
         long start = TimeProvider.System.GetTimestamp();
-        if (TargetFrameRate > 0)
-        {
-            double left = (1.0 / TargetFrameRate) - TimeProvider.System.GetElapsedTime(_lastFrameEnd, start).TotalSeconds;
-            if (left > 0)
-                Raylib_cs.Raylib.WaitTime(left);
-        }
-        Raylib_cs.Raylib.PollInputEvents();
-        LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        _pacer.Wait();
+        if (pollEvents)
+            Raylib_cs.Raylib.PollInputEvents();
+        return TimeProvider.System.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <inheritdoc />
-    public void Dispose() => _drawer.Dispose();
+    public void Dispose()
+    {
+        _pacer.Dispose();
+        _drawer.Dispose();
+    }
 }

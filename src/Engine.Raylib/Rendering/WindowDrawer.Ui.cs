@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zib.Engine.Mathematics;
+using Zib.Engine.Raylib.Text;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text.Bidi;
 
@@ -48,15 +49,31 @@ internal sealed partial class WindowDrawer
         EnterUi();
         var box = text.Box;
         var screenBox = new Rectangle(box.X, _height - box.YMax, box.Width, box.Height);
-        float alignX = text.Align switch
-        {
-            TextAlign.Center => 0.5f,
-            TextAlign.Right => 1f,
-            _ => 0f,
-        };
-        var direction = text.RightToLeft ? TextDirection.RightToLeft : TextDirection.Auto;
-        _text.DrawInBox(text.Line.Span, text.FontKey, text.FontSize, screenBox, alignX, 1f, text.Color.ToRaylib(), direction, text.Language, text.BottomColor?.ToRaylib());
+        _text.DrawInBox(text.Line.Span, text.FontKey, text.FontSize, screenBox, AlignX(text.Align), 1f, text.Color.ToRaylib(), DirectionOf(text), text.Language, text.BottomColor?.ToRaylib());
     }
+
+    public Rect Bounds(in UiText text)
+    {
+        var run = Text.GetRun(text.Line.Span, text.FontKey, RaylibTextDrawer.ShapingSize, DirectionOf(text), text.Language);
+        float scale = text.FontSize / RaylibTextDrawer.ShapingSize;
+        float width = run.Width * scale, height = run.LineHeight * scale;
+        var box = text.Box;
+        float left = box.X + ((box.Width - width) * AlignX(text.Align));
+        float bottom = box.Center.Y - (height / 2f);
+        // Glyphs can reach past the advance and the line (bearings, marks, rounding to whole pixels): an em
+        // either way holds them.
+        float em = text.FontSize;
+        return new Rect(left - em, bottom - em, width + (2f * em), height + (2f * em));
+    }
+
+    private static float AlignX(TextAlign align) => align switch
+    {
+        TextAlign.Center => 0.5f,
+        TextAlign.Right => 1f,
+        _ => 0f,
+    };
+
+    private static TextDirection DirectionOf(in UiText text) => text.RightToLeft ? TextDirection.RightToLeft : TextDirection.Auto;
 
     public void PushClip(Rect screenRect)
     {

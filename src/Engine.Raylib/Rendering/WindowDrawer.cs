@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zib.Engine.Mathematics;
 using Zib.Engine.Raylib.Text;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text;
@@ -10,9 +12,11 @@ namespace Zib.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws frames in the raylib window: lit meshes per camera, then the UI from one atlas texture that holds the
 /// glyphs, the sprites and a white patch for solid shapes, so a whole canvas is one upload and one draw unless
-/// clips cut it. Nothing is allocated per frame once sprites and glyphs are in the atlas.
+/// clips cut it. A frame can instead be drawn in place, over the last one still in the back buffer, by the parts
+/// that changed, and shown by copying those parts. Nothing is allocated per frame once sprites and glyphs are in
+/// the atlas.
 /// </summary>
-internal sealed partial class WindowDrawer : IRenderer, IDisposable
+internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
 {
     // rlgl's names for the faces culling removes.
     private const int CullFront = 0, CullBack = 1;
@@ -56,12 +60,43 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
 
     private bool _presentPending;
 
+    // The parts of a frame drawn in place that wait for Present.
+    private readonly List<Rect> _pendingParts = new(FrameDamage.MaxRegions);
+
     public void BeginFrame(int width, int height, ZibColor clear)
     {
         _height = height;
         _inUi = false;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clear.ToRaylib());
+    }
+
+    /// <summary>
+    /// Starts a frame drawn over the back buffer as the last frame left it; its calls follow through
+    /// <see cref="DrawWhole"/> or <see cref="DrawRegion"/>, and <see cref="EndInPlaceFrame"/> shows it.
+    /// </summary>
+    public void BeginInPlaceFrame(int height)
+    {
+        _height = height;
+        _inUi = false;
+        Raylib_cs.Raylib.BeginDrawing();
+    }
+
+    /// <summary>Draws all of <paramref name="calls"/> over the clear colour.</summary>
+    public void DrawWhole(FrameCalls calls)
+    {
+        Raylib_cs.Raylib.ClearBackground(calls.Clear.ToRaylib());
+        calls.Replay(this);
+    }
+
+    /// <summary>Draws <paramref name="region"/> (whole pixels, origin lower-left) again from <paramref name="calls"/>, leaving the rest.</summary>
+    public void DrawRegion(FrameCalls calls, Rect region)
+    {
+        // The clip is set first: it bounds the clear too.
+        PushClip(region);
+        Raylib_cs.Raylib.ClearBackground(calls.Clear.ToRaylib());
+        calls.ReplayWithin(this, region, this);
+        PopAllClips();
     }
 
     public void BeginCamera(in CameraView view)
@@ -102,13 +137,7 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
 
     public void EndFrame()
     {
-        PopAllClips();
-        _batch.Flush();
-        if (CapturePath != null)
-        {
-            LastCaptureSaved = ScreenCapture.Save(CapturePath);
-            CapturePath = null;
-        }
+        FinishDrawing();
         if (DefersPresent)
         {
             // Everything is handed to GL; only the swap waits.
@@ -125,13 +154,61 @@ internal sealed partial class WindowDrawer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Ends a frame begun with <see cref="BeginInPlaceFrame"/> and shows the <paramref name="shown"/> parts of
+    /// it (whole pixels, origin lower-left); the back buffer keeps the whole frame for the next one.
+    /// </summary>
+    public void EndInPlaceFrame(ReadOnlySpan<Rect> shown)
+    {
+        FinishDrawing();
+        Rlgl.DrawRenderBatchActive();
+        if (DefersPresent)
+        {
+            _pendingParts.Clear();
+            foreach (var part in shown)
+                _pendingParts.Add(part);
+            _presentPending = true;
+            LastPresentSeconds = 0;
+        }
+        else
+        {
+            long start = TimeProvider.System.GetTimestamp();
+            CopyToWindow(shown);
+            LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void CopyToWindow(ReadOnlySpan<Rect> parts)
+    {
+        foreach (var part in parts)
+            SubBufferCopy.Copy((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+    }
+
+    private void FinishDrawing()
+    {
+        PopAllClips();
+        _batch.Flush();
+        if (CapturePath != null)
+        {
+            LastCaptureSaved = ScreenCapture.Save(CapturePath);
+            CapturePath = null;
+        }
+    }
+
     /// <summary>Presents a frame whose swap was deferred; nothing when none is waiting.</summary>
     public void Present()
     {
         if (!_presentPending)
             return;
         _presentPending = false;
-        Raylib_cs.Raylib.EndDrawing();
+        if (_pendingParts.Count > 0)
+        {
+            CopyToWindow(CollectionsMarshal.AsSpan(_pendingParts));
+            _pendingParts.Clear();
+        }
+        else
+            Raylib_cs.Raylib.EndDrawing();
     }
 
     /// <inheritdoc />

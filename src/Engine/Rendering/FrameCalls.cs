@@ -5,7 +5,7 @@ namespace Zib.Engine.Rendering;
 /// One frame's draw calls, kept in order so they can be compared with the frame before and replayed. Two equal
 /// records make the same picture: meshes and sprites do not change once made, and the rest is in the calls.
 /// </summary>
-public sealed class FrameCalls
+public sealed partial class FrameCalls
 {
     private enum Kind : byte
     {
@@ -33,6 +33,9 @@ public sealed class FrameCalls
 
     public Color Clear { get; private set; }
 
+    /// <summary>Whether the frame drew any camera's meshes, rather than UI alone.</summary>
+    public bool HasCameras => _cameras.Count > 0;
+
     /// <summary>Forgets the calls of the last frame and starts one of this size and clear colour.</summary>
     public void Begin(int width, int height, Color clear)
     {
@@ -45,6 +48,7 @@ public sealed class FrameCalls
         _quads.Clear();
         _texts.Clear();
         _clips.Clear();
+        ClearUi();
     }
 
     /// <summary>Appends a call; each mirrors the <see cref="IRenderer"/> method of its name.</summary>
@@ -54,13 +58,30 @@ public sealed class FrameCalls
 
     public void EndCamera() => Push(Kind.EndCamera);
 
-    public void Quad(in UiQuad quad) => Add(Kind.Quad, _quads, quad);
+    public void Quad(in UiQuad quad)
+    {
+        AddUi(isText: false, _quads.Count);
+        Add(Kind.Quad, _quads, quad);
+    }
 
-    public void Text(in UiText text) => Add(Kind.Text, _texts, text);
+    public void Text(in UiText text)
+    {
+        AddUi(isText: true, _texts.Count);
+        Add(Kind.Text, _texts, text);
+    }
 
-    public void PushClip(Rect clip) => Add(Kind.PushClip, _clips, clip);
+    public void PushClip(Rect clip)
+    {
+        EnterClip(clip);
+        Add(Kind.PushClip, _clips, clip);
+    }
 
-    public void PopClip() => Push(Kind.PopClip);
+    // A pop with no clip to end is left out, so that every replay ends its clips as it began them.
+    public void PopClip()
+    {
+        if (LeaveClip())
+            Push(Kind.PopClip);
+    }
 
     /// <summary>Whether <paramref name="other"/> holds the same calls in the same order.</summary>
     public bool SameAs(FrameCalls other) =>
@@ -70,9 +91,17 @@ public sealed class FrameCalls
         && _texts.SameAs(other._texts) && _clips.SameAs(other._clips);
 
     /// <summary>Makes the calls between the frame's begin and end on <paramref name="target"/>.</summary>
-    public void Replay(IRenderer target)
+    public void Replay(IRenderer target) => Replay(target, null, null);
+
+    /// <summary>
+    /// Makes the calls on <paramref name="target"/> as <see cref="Replay(IRenderer)"/> does, less the UI quads and
+    /// texts that draw nothing inside <paramref name="area"/>: the calls a redraw of that area alone needs.
+    /// </summary>
+    public void ReplayWithin(IRenderer target, Rect area, ITextBounds text) => Replay(target, area, text);
+
+    private void Replay(IRenderer target, Rect? area, ITextBounds? text)
     {
-        int camera = 0, mesh = 0, quad = 0, text = 0, clip = 0;
+        int camera = 0, mesh = 0, quad = 0, label = 0, clip = 0, ui = 0;
         for (int i = 0; i < _commandCount; i++)
         {
             switch (_commands[i])
@@ -87,10 +116,16 @@ public sealed class FrameCalls
                     target.EndCamera();
                     break;
                 case Kind.Quad:
-                    target.DrawQuad(_quads[quad++]);
+                    if (area is not { } quadArea || Touches(ui, quadArea, text!))
+                        target.DrawQuad(_quads[quad]);
+                    quad++;
+                    ui++;
                     break;
                 case Kind.Text:
-                    target.DrawText(_texts[text++]);
+                    if (area is not { } textArea || Touches(ui, textArea, text!))
+                        target.DrawText(_texts[label]);
+                    label++;
+                    ui++;
                     break;
                 case Kind.PushClip:
                     target.PushClip(_clips[clip++]);
@@ -114,31 +149,5 @@ public sealed class FrameCalls
         if (_commandCount == _commands.Length)
             Array.Resize(ref _commands, _commandCount * 2);
         _commands[_commandCount++] = kind;
-    }
-
-    // A list that keeps its array between frames, so recording a settled frame allocates nothing.
-    private sealed class Items<T>
-        where T : IEquatable<T>
-    {
-        private T[] _items = new T[64];
-        private int _count;
-
-        public ref readonly T this[int index] => ref _items[index];
-
-        public void Add(in T item)
-        {
-            if (_count == _items.Length)
-                Array.Resize(ref _items, _count * 2);
-            _items[_count++] = item;
-        }
-
-        // The old calls are dropped, not kept alive until overwritten: they hold scene objects.
-        public void Clear()
-        {
-            Array.Clear(_items, 0, _count);
-            _count = 0;
-        }
-
-        public bool SameAs(Items<T> other) => _items.AsSpan(0, _count).SequenceEqual(other._items.AsSpan(0, other._count));
     }
 }

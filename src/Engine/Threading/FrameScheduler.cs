@@ -18,6 +18,7 @@ internal sealed class FrameScheduler(FrameClock clock, MainThreadContext context
 
     private readonly List<Waiter> _waiters = [];
     private readonly Stack<Waiter> _free = new();
+    private bool _stopped;
 
     public int Count => _waiters.Count;
 
@@ -97,17 +98,22 @@ internal sealed class FrameScheduler(FrameClock clock, MainThreadContext context
         waiters.RemoveRange(write, waiters.Count - write);
     }
 
-    /// <summary>Cancels every wait; the loop is shutting down and no frame will drain them, so awaiters resume now.</summary>
+    /// <summary>
+    /// Cancels every wait; the loop is shutting down and no frame will drain them, so awaiters resume now. A wait
+    /// started from then on (by a flow unwinding from its cancellation) ends cancelled at once: queued, it would
+    /// never resume, and cancelling it in further rounds could go on for ever.
+    /// </summary>
     public void CancelAll()
     {
-        foreach (var waiter in _waiters)
+        _stopped = true;
+        var waiters = _waiters.ToArray();
+        _waiters.Clear();
+        foreach (var waiter in waiters)
         {
-            waiter.Failure ??= new OperationCanceledException("The game loop stopped.");
+            waiter.Failure ??= Stopped();
             waiter.IsDone = true;
             waiter.Continuation?.Invoke();
         }
-
-        _waiters.Clear();
     }
 
     private bool IsDue(Waiter waiter)
@@ -142,9 +148,20 @@ internal sealed class FrameScheduler(FrameClock clock, MainThreadContext context
             throw new InvalidOperationException("Frame waits can only be started on the game thread.");
         }
 
-        _waiters.Add(waiter);
+        if (_stopped)
+        {
+            waiter.Failure = Stopped();
+            waiter.IsDone = true;
+        }
+        else
+        {
+            _waiters.Add(waiter);
+        }
+
         return new FrameWait(waiter);
     }
+
+    private static OperationCanceledException Stopped() => new("The game loop stopped.");
 
     private Waiter Rent(CancellationToken token)
     {

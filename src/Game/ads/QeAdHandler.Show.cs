@@ -110,37 +110,17 @@ public sealed partial class QeAdHandler
     }
 
     public void SetInterstitialReloadAfterFailed(AdType.Interstitial? adType, bool reload)
-    {
-        if (adType is not null && AdConfig.GetAdData(adType) is { } unit)
-        {
-            QeSdkBridge.SetInterstitialReloadAfterFailed(unit.Id, reload);
-        }
-    }
+        => WithUnitId(adType, id => QeSdkBridge.SetInterstitialReloadAfterFailed(id, reload));
 
     public void SetOpenAdReloadAfterFailed(AdType.OpenAd? adType, bool reload)
-    {
-        if (adType is not null && AdConfig.GetAdData(adType) is { } unit)
-        {
-            QeSdkBridge.SetOpenAdReloadAfterFailed(unit.Id, reload);
-        }
-    }
+        => WithUnitId(adType, id => QeSdkBridge.SetOpenAdReloadAfterFailed(id, reload));
 
     public void SetRvReloadAfterFailed(AdType.RewardedVideo? adType, bool reload)
-    {
-        if (adType is not null && AdConfig.GetAdData(adType) is { } unit)
-        {
-            QeSdkBridge.SetRVReloadAfterFailed(unit.Id, reload);
-        }
-    }
+        => WithUnitId(adType, id => QeSdkBridge.SetRVReloadAfterFailed(id, reload));
 
     /// <summary>Tells the plug-in that the game refused a show of <paramref name="adType"/>, and why.</summary>
     public void ReportShowAdLimitedByClient(AdType? adType, string? limitation, string? placement)
-    {
-        if (adType is not null && AdConfig.GetAdData(adType) is { } unit)
-        {
-            QeSdkBridge.ReportShowAdLimitedByClient(unit.Id, limitation, placement);
-        }
-    }
+        => WithUnitId(adType, id => QeSdkBridge.ReportShowAdLimitedByClient(id, limitation, placement));
 
     /// <summary>Starts the plug-in's consent manager and relays its answers as the handler's own events.</summary>
     public void InitConsentManager(GdprTool defaultGdprTool, string? privacyPolicyLink)
@@ -150,6 +130,15 @@ public sealed partial class QeAdHandler
         QeSdkCallbacks.OnConsentDialogDismissCallback -= AdSdkCallbacks_OnConsentDialogDismissCallback;
         QeSdkCallbacks.OnConsentDialogDismissCallback += AdSdkCallbacks_OnConsentDialogDismissCallback;
         QeSdkBridge.InitConsentManager(defaultGdprTool, privacyPolicyLink);
+    }
+
+    // The unit's id for a per-unit setting: unlike an acting operation, a setting does not wait for the start.
+    private static void WithUnitId(AdType? adType, Action<string> call)
+    {
+        if (adType is not null && AdConfig.GetAdData(adType) is { } unit)
+        {
+            call(unit.Id);
+        }
     }
 
     // The unit an acting operation works on; before the start it only says so in the bridge's log.
@@ -198,41 +187,38 @@ public sealed partial class QeAdHandler
         }
     }
 
-    private void ShowBanner(string id, string? placement)
+    private void ShowBanner(string id, string? placement) => ShowPlaced<BannerData>(id, placement, QeSdkBridge.ShowBanner, "GGGG: ShowBanner");
+
+    private void ShowMrec(string id, string? placement) => ShowPlaced<MRecData>(id, placement, QeSdkBridge.ShowMRec, trace: null);
+
+    // A placed unit not yet loaded is loaded instead, while online, with every unit of its format; the policy
+    // shows it again when the load reports back.
+    private void ShowPlaced<T>(string id, string? placement, Action<string, string?> pluginShow, string? trace)
+        where T : AdData
     {
         if (_BannerShow.GetValueOrDefault(id))
         {
             return;
         }
 
-        Log.Info("GGGG: ShowBanner");
-        if (!IsSuccessStatus(id) && NetworkReachability.IsReachable())
+        if (trace is not null)
         {
-            // The policy shows the banner again when the load reports back.
-            Log.Info("GGGG: ShowBanner -- 1");
-            LoadEvery<BannerData>();
-            return;
-        }
-
-        _BannerShow[id] = true;
-        QeSdkBridge.ShowBanner(id, placement);
-    }
-
-    private void ShowMrec(string id, string? placement)
-    {
-        if (_BannerShow.GetValueOrDefault(id))
-        {
-            return;
+            Log.Info(trace);
         }
 
         if (!IsSuccessStatus(id) && NetworkReachability.IsReachable())
         {
-            LoadEvery<MRecData>();
+            if (trace is not null)
+            {
+                Log.Info(trace + " -- 1");
+            }
+
+            LoadEvery<T>();
             return;
         }
 
         _BannerShow[id] = true;
-        QeSdkBridge.ShowMRec(id, placement);
+        pluginShow(id, placement);
     }
 
     private void LoadEvery<T>()

@@ -55,6 +55,26 @@ public abstract class EventWidgetBase : Component
     {
     }
 
+    /// <summary>
+    /// Opens a dialog with <paramref name="button"/> off, so a second tap while it loads or shows opens nothing;
+    /// the button comes back however the dialog ends, unless the widget has gone meanwhile.
+    /// </summary>
+    protected async Task OpenWithButtonOff(Button button, Func<Task> open)
+    {
+        button.Interactable = false;
+        try
+        {
+            await open();
+        }
+        finally
+        {
+            if (!SceneObject.IsDestroyed)
+            {
+                button.Interactable = true;
+            }
+        }
+    }
+
     public void SetAnchorPosition(Vector2 position)
     {
         if (Transform.Rect is { } rect)

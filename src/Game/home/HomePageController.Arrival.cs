@@ -65,6 +65,9 @@ public sealed partial class HomePageController
             await _eventWidgetController.PlayAddAnimation();
             Managers.UserData?.LastHomeLv = index;
             await _eventWidgetController.OnPopup();
+
+            // A pop-up may have led away from home (a level, another scene): nothing of this page is left to animate.
+            token.ThrowIfCancellationRequested();
             _playBtn.SceneObject.GetOrAddComponent<BreathAnim>().Play(BREATH_DELAY, BREATH_INTERVAL);
             if (index == SpecialCollectibleManager.UNLOCK_LEVEL && isNewLevel && _specialProgress is { } bar)
             {

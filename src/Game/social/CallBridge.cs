@@ -1,39 +1,15 @@
-using Zelto.Scripts;
-using Zib.Engine.Platform;
-using Zib.Engine.Scenes;
-
 namespace Zib;
 
 /// <summary>
 /// The receiver of the plug-ins' replies ("KolvaneCallBridge"): sign-in answers go to the account, the privacy
 /// acceptance to the user data. Messages reach it only through its own registration with the platform messages.
 /// </summary>
-public sealed class CallBridge : Component
+public sealed class CallBridge() : PluginReceiver<CallBridge>(RECEIVER_NAME)
 {
     public const string RECEIVER_NAME = "KolvaneCallBridge";
 
-    private static CallBridge? _bridge;
-    private readonly List<IDisposable> _routes = [];
-
-    /// <summary>The most recently created receiver.</summary>
-    public static CallBridge? DefaultInstance => _bridge;
-
     /// <summary>Creates the receiver's object, kept across scene loads; a receiver that still lives is kept.</summary>
-    public static CallBridge Initialize()
-    {
-        if (_bridge is { SceneObject.IsDestroyed: false } alive)
-        {
-            return alive;
-        }
-
-        var obj = new SceneObject(RECEIVER_NAME);
-        SceneObject.DontDestroyOnLoad(obj);
-        return obj.AddComponent<CallBridge>();
-    }
-
-    static CallBridge() => DomainReloadManager.AddStaticDestroy(ResetAll);
-
-    internal static void ResetAll() => _bridge = null;
+    public static CallBridge Initialize() => Create(RECEIVER_NAME);
 
     public void GoogleSignInRsp(string? idToken) => Managers.Account?.BindGoogle(idToken);
 
@@ -49,23 +25,9 @@ public sealed class CallBridge : Component
 
     protected override void Awake()
     {
-        _bridge = this;
-        _routes.Add(PlatformMessages.Register(RECEIVER_NAME, nameof(GoogleSignInRsp), GoogleSignInRsp));
-        _routes.Add(PlatformMessages.Register(RECEIVER_NAME, nameof(AppleSignInRsp), AppleSignInRsp));
-        _routes.Add(PlatformMessages.Register(RECEIVER_NAME, nameof(AcceptPrivacy), AcceptPrivacy));
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var route in _routes)
-        {
-            route.Dispose();
-        }
-
-        _routes.Clear();
-        if (_bridge == this)
-        {
-            _bridge = null;
-        }
+        base.Awake();
+        Route(nameof(GoogleSignInRsp), GoogleSignInRsp);
+        Route(nameof(AppleSignInRsp), AppleSignInRsp);
+        Route(nameof(AcceptPrivacy), AcceptPrivacy);
     }
 }

@@ -115,6 +115,40 @@ public sealed class FramesTests : HostTest
     }
 
     [Fact]
+    public void Shutdown_cancels_every_wait_and_the_waits_a_cancelled_flow_starts_while_it_unwinds()
+    {
+        var steps = new List<string>();
+
+        async Task Retrying()
+        {
+            try
+            {
+                await Frames.Delay(5f);
+            }
+            catch (OperationCanceledException)
+            {
+                steps.Add("first wait cancelled");
+            }
+
+            await Frames.NextFrame();
+            steps.Add("second wait resumed");
+        }
+
+        var retrying = Host.Start(Retrying);
+        var later = Frames.Delay(5f).AsTask();
+        var held = Frames.Wait(3);
+        Host.RunFrame();
+
+        Host.Dispose();
+
+        Assert.Equal(["first wait cancelled"], steps);
+        Assert.True(retrying.IsCanceled);
+        Assert.True(later.IsCanceled);
+        Assert.True(held.IsCompleted);
+        Assert.Throws<OperationCanceledException>(() => held.GetAwaiter().GetResult());
+    }
+
+    [Fact]
     public void Destroying_in_an_update_stops_a_wait_due_in_the_same_frame()
     {
         var owner = new SceneObject("Owner");

@@ -43,6 +43,21 @@ public sealed class RewardViewTests : EconomyTest
         Assert.InRange(RunUntilGone(view.SceneObject), (int)(0.27 * FPS) - 1, (int)(0.27 * FPS) + 3);
     }
 
+    [Fact]
+    public void A_view_under_a_hidden_row_can_be_faded_before_it_first_shows_and_then_shows_its_reward()
+    {
+        var row = new Engine.Scenes.SceneObject("Row", Canvas);
+        row.SetActive(false);
+        var view = Host.RunUntilComplete(GameRewardItem.Show(RewardItemHelper.Coin(5), row));
+
+        view.CanvasGroup.Alpha = 1f;
+        row.SetActive(true);
+        Host.RunFrames(3);
+
+        Assert.Equal("5", Count(view).Text);
+        Assert.Same(view.CanvasGroup, view.SceneObject.GetComponent<CanvasGroup>());
+    }
+
     private static Sprite? Icon(GameRewardItem view) => view.SceneObject.Find("Icon")!.GetComponent<Image>()!.Sprite;
 
     private static TextLabel Count(GameRewardItem view) => view.SceneObject.Find("Count")!.GetComponent<TextLabel>()!;

@@ -1,3 +1,4 @@
+using Zib.Engine.Diagnostics;
 using Zib.TestServer;
 
 namespace Zib.Game.Tests.online;
@@ -190,8 +191,15 @@ public sealed class SaveSyncTests : OnlineHostTest
             }
         });
 
-        Assert.True(Lines.Count(l => l.Text.StartsWith("Save ", StringComparison.Ordinal) && l.Text.Contains("failed", StringComparison.Ordinal)) == 1, name);
-        Assert.Contains(Lines, l => l.Text == line);
+        // Workers log too: read a copy, not the list they add to.
+        List<(LogLevel Level, string Text)> lines;
+        lock (Lines)
+        {
+            lines = [.. Lines];
+        }
+
+        Assert.True(lines.Count(l => l.Text.StartsWith("Save ", StringComparison.Ordinal) && l.Text.Contains("failed", StringComparison.Ordinal)) == 1, name);
+        Assert.Contains(lines, l => l.Text == line);
     }
 
     /// <summary>Starts a bound account's game over a local save, with the server's fetch (and upload) answers scripted.</summary>

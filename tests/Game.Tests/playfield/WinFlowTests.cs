@@ -63,6 +63,23 @@ public sealed class WinFlowTests : LevelFlowTest
     }
 
     [Fact]
+    public void The_celebrations_halo_and_the_panels_star_are_pictures_as_large_as_they_are_drawn()
+    {
+        StartFlowLevel(InColourOrder, levelIndex: 4);
+        TapCars(0, 1, 2, 3, 4);
+        var halo = WaitFor<WinLogoDialogContent>().SceneObject.Find("ClearGirl/Halo")!;
+        AssertNotScaledUp(halo);
+        AssertNotScaledUp(WaitFor<WinDialogContent>(5 * FPS).SceneObject.Find("BigStar/Star")!);
+
+        static void AssertNotScaledUp(Engine.Scenes.SceneObject shown)
+        {
+            var picture = shown.GetComponent<Engine.UI.Image>()!.Sprite!;
+            var size = shown.GetComponent<Engine.UI.RectTransform>()!.Size;
+            Assert.True(picture.Width >= size.X && picture.Height >= size.Y, $"{shown.Name}: {picture.Width} px drawn {size.X} across");
+        }
+    }
+
+    [Fact]
     public void A_win_that_pays_coins_alone_shows_them_in_the_middle_of_the_panel()
     {
         StartFlowLevel(InColourOrder, levelIndex: 4);

@@ -17,7 +17,7 @@ public sealed class GameRewardItem : Component
     /// <summary>From this many coins the view shows the coin pile instead of one coin.</summary>
     private const int COIN_PILE_FROM = 4000;
 
-    private CanvasGroup _canvasGroup = null!;
+    private CanvasGroup? _canvasGroup;
     private Image? _icon;
     private TextLabel? _count;
     private ParticleEmitter? _particleSystem;
@@ -27,7 +27,8 @@ public sealed class GameRewardItem : Component
 
     public FadeInAnim? FadeInAnim { get; private set; }
 
-    public CanvasGroup CanvasGroup => _canvasGroup;
+    // A view placed under a hidden row is not awake yet, and its owner may fade it in before it ever shows.
+    public CanvasGroup CanvasGroup => _canvasGroup ??= SceneObject.GetOrAddComponent<CanvasGroup>();
 
     public static async Task<GameRewardItem> Show(RewardItem item, SceneObject? parent)
     {
@@ -63,8 +64,8 @@ public sealed class GameRewardItem : Component
 
     public Tween PlayShowAnimation()
     {
-        _canvasGroup.Alpha = 0f;
-        return _canvasGroup.FadeTo(1f, 0.2f).SetLink(SceneObject);
+        CanvasGroup.Alpha = 0f;
+        return CanvasGroup.FadeTo(1f, 0.2f).SetLink(SceneObject);
     }
 
     /// <summary>A swell and a shrink; the view destroys itself at the end.</summary>
@@ -89,7 +90,7 @@ public sealed class GameRewardItem : Component
 
     protected override void Awake()
     {
-        _canvasGroup = SceneObject.GetOrAddComponent<CanvasGroup>();
+        _canvasGroup ??= SceneObject.GetOrAddComponent<CanvasGroup>();
         _icon = SceneObject.Find("Icon")?.GetComponent<Image>();
         _count = SceneObject.Find("Count")?.GetComponent<TextLabel>();
         _particleSystem = SceneObject.Find("Particle")?.GetComponent<ParticleEmitter>();

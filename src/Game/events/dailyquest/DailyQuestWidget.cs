@@ -130,18 +130,19 @@ public sealed class DailyQuestWidget : EventWidgetBase
     public async Task ShowDailyQuestDialog()
     {
         var token = DestroyCancellationToken;
-        _button.Interactable = false;
         _isShowingDialog = true;
         try
         {
-            var content = await DailyQuestDialogContent.Show(Utils.GetCurrentUiCanvas());
-            HideCompleteBg();
-            await Frames.WaitUntil(() => content.SceneObject.IsDestroyed, token);
+            await OpenWithButtonOff(_button, async () =>
+            {
+                var content = await DailyQuestDialogContent.Show(Utils.GetCurrentUiCanvas());
+                HideCompleteBg();
+                await Frames.WaitUntil(() => content.SceneObject.IsDestroyed, token);
+            });
         }
         finally
         {
             _isShowingDialog = false;
-            _button.Interactable = true;
         }
     }
 

@@ -215,19 +215,11 @@ public sealed partial class HourRushWidget : EventWidgetBase
         _lockNode?.SetActive(false);
     }
 
-    private async Task ShowDialog()
+    private Task ShowDialog() => OpenWithButtonOff(_button, async () =>
     {
-        _button.Interactable = false;
-        try
-        {
-            var content = await HourRushDialogContent.Show(null);
-            await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), content);
-        }
-        finally
-        {
-            _button.Interactable = true;
-        }
-    }
+        var content = await HourRushDialogContent.Show(null);
+        await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), content);
+    });
 
     private void PlayIdle()
     {

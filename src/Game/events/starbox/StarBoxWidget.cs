@@ -92,21 +92,7 @@ public sealed partial class StarBoxWidget : EventWidgetBase
     public void OnClickButton() => Unawaited.Run(ShowLvBoxDialog(), "Star box dialog");
 
     /// <summary>Opens the information dialog with the button off, so a second tap while it loads does nothing.</summary>
-    public async Task ShowLvBoxDialog()
-    {
-        _button.Interactable = false;
-        try
-        {
-            await StarBoxDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas());
-        }
-        finally
-        {
-            if (!SceneObject.IsDestroyed)
-            {
-                _button.Interactable = true;
-            }
-        }
-    }
+    public Task ShowLvBoxDialog() => OpenWithButtonOff(_button, () => StarBoxDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas()));
 
     public void PlayAddOneShowAudio() => Managers.Audio?.PlayOneShotForPan(AudioEffects.CollectionShow, AUDIO_PAN_VALUE, SceneObject);
 

@@ -1,17 +1,30 @@
 using System.Numerics;
+using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 
 namespace Zib;
 
-/// <summary>The HUD's icons rasterised once: a five-pointed star, a pause sign and a person.</summary>
+/// <summary>
+/// The HUD's icons rasterised once: a five-pointed star (also a large one, for the win screens), a pause sign and
+/// a person.
+/// </summary>
 public static class HudIcons
 {
     private const int Size = 64;
+
+    // The win screens show their star up to 420 design units across (the celebration's halo): painted at that
+    // size, it is never scaled up on a window no larger than the design size.
+    private const int LargeStarSize = 420;
+
     private static Sprite? _star;
+    private static Sprite? _largeStar;
     private static Sprite? _pause;
     private static Sprite? _person;
 
-    public static Sprite Star => _star ??= Rasterize("Hud Star", InStar);
+    public static Sprite Star => _star ??= PaintStar("Hud Star", Size);
+
+    /// <summary>The star at the size the win screens draw it, so that its edge stays smooth there.</summary>
+    public static Sprite LargeStar => _largeStar ??= PaintStar("Win Star", LargeStarSize);
 
     public static Sprite Pause => _pause ??= Rasterize("Hud Pause", p => MathF.Abs(p.Y) < 0.55f && MathF.Abs(MathF.Abs(p.X) - 0.3f) < 0.14f);
 
@@ -43,22 +56,11 @@ public static class HudIcons
         return new Sprite(name, Size, Size, rgba);
     }
 
-    private static bool InStar(Vector2 p)
+    private static Sprite PaintStar(string name, int size)
     {
-        // Inside when the point lies within the polygon of alternating outer and inner points.
-        var inside = false;
-        const int points = 10;
-        for (int i = 0, j = points - 1; i < points; j = i++)
-        {
-            var a = StarPoint(i);
-            var b = StarPoint(j);
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
-            {
-                inside = !inside;
-            }
-        }
-
-        return inside;
+        var canvas = new IconCanvas(size);
+        canvas.Polygon(Color.White, [.. Enumerable.Range(0, 10).Select(StarPoint)]);
+        return canvas.ToSprite(name);
     }
 
     private static Vector2 StarPoint(int i)

@@ -15,19 +15,17 @@ namespace Zib;
 /// players under consent rules, and an update entry to the store page. Ten quick taps on the version open a
 /// hidden panel.
 /// </summary>
-public sealed class AboutDialog : Component
+public sealed class AboutDialog : FullScreenPage
 {
     public const string PATH = "Vumo/Settings/Prefabs/AboutDialog.prefab";
     public const int EGG_TAPS = VersionTaps.EGG_TAPS;
 
     private readonly VersionTaps _versionTaps = new();
 
-    private Button? backBtn;
     private SceneObject? content;
     private Button? personalBtn;
     private Button? updateVersionBtn;
     private AssetHandle<Sprite>? iconSprite;
-    private bool _firstEnableDone;
 
     public static async Task<AboutDialog?> Show(SceneObject? parent)
     {
@@ -50,29 +48,19 @@ public sealed class AboutDialog : Component
 
     protected override void Awake()
     {
-        backBtn = SceneObject.Find("SafeArea/BackButton")?.GetComponent<Button>();
+        base.Awake();
         content = SceneObject.Find("SafeArea/Scroll View/Content");
         personalBtn = content?.Find("PersonalizedButton")?.GetComponent<Button>();
         updateVersionBtn = content?.Find("UpdateButton/UpdateBtn")?.GetComponent<Button>();
     }
 
-    protected override void OnEnable()
+    protected override void OnFirstShow()
     {
-        AndroidBackButtonManager.Instance.RegisterListener(OnBack);
-        if (_firstEnableDone)
-        {
-            return;
-        }
-
-        _firstEnableDone = true;
-        backBtn?.OnClick.AddListener(Close);
         updateVersionBtn?.OnClick.AddListener(UpdateManager.OpenMarket);
         Unawaited.Run(FillProjectInfo(), "Filling the about page");
         ShowPersonalButton(IsSubjectToGdpr());
         Managers.Analytics?.LogEvent("About_dialog_show");
     }
-
-    protected override void OnDisable() => AndroidBackButtonManager.Existing?.RemoveListener(OnBack);
 
     protected override void OnDestroy() => iconSprite?.Release();
 
@@ -90,12 +78,4 @@ public sealed class AboutDialog : Component
     }
 
     private async Task FillProjectInfo() => iconSprite = await AboutInfo.Fill(SceneObject, content, OnClickVersionButton);
-
-    private void Close() => Vumo_Panel.DestroyPanel(SceneObject);
-
-    private bool OnBack()
-    {
-        Close();
-        return true;
-    }
 }

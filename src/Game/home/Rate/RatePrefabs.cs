@@ -65,7 +65,7 @@ internal static class RatePrefabs
         var card = DialogPrefabs.BuildCard(parent, nameof(RateUsEndContent), EndSize, "");
         var tips = card.Find("TipsBg")!;
         tips.Find("Desc")!.Name = "Vumo_Text";
-        HomeArt.Shape("Heart", tips, new Vector2(70f), UiLook.CloseRed, 35f, new Vector2(0f, 70f));
+        LivesPrefabs.Heart("Heart", tips, 96f, new Vector2(0f, 70f));
         Place(tips.Find("Vumo_Text")!, new Vector2(460f, 110f), new Vector2(0f, -40f));
         DialogPrefabs.AddActionButton(card, "OkButton", UiStrings.Get(StringTables.Zelto, "ErrorPanel-Ok"));
         card.AddComponent<RateUsEndContent>();

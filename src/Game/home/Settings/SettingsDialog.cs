@@ -1,7 +1,6 @@
 using Vumo;
 using Zelto.Scripts;
 using Zib.Engine.Scenes;
-using Zib.Engine.UI;
 
 namespace Zib;
 
@@ -9,12 +8,9 @@ namespace Zib;
 /// The full-screen settings page: a back button and a column of rows (switches and entries). The home page's
 /// gear and the pause dialog open it; a language change closes it, and app-open ads wait while it shows.
 /// </summary>
-public sealed class SettingsDialog : Component
+public sealed class SettingsDialog : FullScreenPage
 {
     public const string PATH = "Settings/SettingsDialog.prefab";
-
-    private Button? backBtn;
-    private bool _firstEnableDone;
 
     /// <summary>The settings dialog created last, until it is destroyed.</summary>
     public static SettingsDialog? Current { get; private set; }
@@ -42,24 +38,11 @@ public sealed class SettingsDialog : Component
 
     protected override void Awake()
     {
+        base.Awake();
         Current = this;
-        backBtn = SceneObject.Find("SafeArea/BackButton")?.GetComponent<Button>();
     }
 
-    protected override void OnEnable()
-    {
-        AndroidBackButtonManager.Instance.RegisterListener(OnBack);
-        if (_firstEnableDone)
-        {
-            return;
-        }
-
-        _firstEnableDone = true;
-        backBtn?.OnClick.AddListener(Close);
-        Managers.Analytics?.LogEvent("Setting_dialog_show");
-    }
-
-    protected override void OnDisable() => AndroidBackButtonManager.Existing?.RemoveListener(OnBack);
+    protected override void OnFirstShow() => Managers.Analytics?.LogEvent("Setting_dialog_show");
 
     protected override void OnDestroy()
     {
@@ -67,13 +50,5 @@ public sealed class SettingsDialog : Component
         {
             Current = null;
         }
-    }
-
-    private void Close() => Vumo_Panel.DestroyPanel(SceneObject);
-
-    private bool OnBack()
-    {
-        Close();
-        return true;
     }
 }

@@ -55,7 +55,7 @@ internal static class WinPrefabs
 
         fireworks.AddComponent<WinFireworks>();
         var girl = UiBuild.Rect("ClearGirl", logo, new Vector2(420f), new Vector2(0f, 60f)).SceneObject;
-        Icon(girl, "Halo", HudIcons.Star, new Vector2(420f), Gold, Vector2.Zero);
+        Icon(girl, "Halo", HudIcons.LargeStar, new Vector2(420f), Gold, Vector2.Zero);
         Icon(girl, "Figure", CheeringFigure.Sprite, new Vector2(300f), Color.White, new Vector2(0f, -10f));
         girl.AddComponent<CheerAnimation>();
         var label = UiBuild.Label("Cheer", girl, new Vector2(640f, 120f), "", 84f, Color.White, position: new Vector2(0f, -300f));
@@ -71,7 +71,7 @@ internal static class WinPrefabs
         root.AddComponent<CanvasGroup>();
         UiBuild.Fill(root, UiLook.CardEdge, 44f).RaycastTarget = false;
         UiBuild.Box("Face", root, size - new Vector2(12f), UiLook.CardFill, 38f).RaycastTarget = false;
-        WinStarLooks.Build(root, HudIcons.Star, Gold);
+        WinStarLooks.Build(root, HudIcons.LargeStar, Gold);
         var title = UiBuild.Box("Title", root, new Vector2(520f, 110f), UiLook.RibbonBlue, 30f, new Vector2(0f, 140f)).SceneObject;
         Localized(UiBuild.Label("Text", title, new Vector2(500f, 110f), "", 56f, Color.White), "Win-Title");
         var group = UiBuild.Rect("RewardGroup", root, new Vector2(560f, 300f), new Vector2(0f, -70f)).SceneObject;
@@ -80,7 +80,7 @@ internal static class WinPrefabs
         row.Spacing = ItemGap - ItemSize;
         row.ChildAlignment = ChildAlignment.MiddleCenter;
         Item(group, "CoinItem", "+10", null);
-        Item(group, "SpecialItem", "0", HudIcons.Star);
+        Item(group, "SpecialItem", "0", HudIcons.LargeStar);
         var claim = UiBuild.CaptionButton("ClaimBtn", root, new Vector2(340f, 116f), new Vector2(0f, -320f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
         claim.SceneObject.Find("Text")!.AddComponent<LocalizedStringBinding>().Bind(StringTables.Shop, "Reward-Claim");
         root.AddComponent<WinDialogContent>();

@@ -8,7 +8,7 @@ using Zib.Engine.UI;
 namespace Vumo;
 
 /// <summary>The full-screen language picker: one row per supported language, the current one checked.</summary>
-public sealed class LanguageDialog : Component
+public sealed class LanguageDialog : FullScreenPage
 {
     public const string PATH = "Vumo/Settings/Prefabs/LanguageDialog.prefab";
 
@@ -17,9 +17,7 @@ public sealed class LanguageDialog : Component
 
     internal static readonly Vector2 RowSize = new(330f, 72f);
 
-    private Button? backBtn;
     private SceneObject? content;
-    private bool _firstEnableDone;
 
     public static LanguageDialog? Current { get; private set; }
 
@@ -43,21 +41,13 @@ public sealed class LanguageDialog : Component
 
     protected override void Awake()
     {
+        base.Awake();
         Current = this;
-        backBtn = SceneObject.Find("SafeArea/BackButton")?.GetComponent<Button>();
         content = SceneObject.Find("SafeArea/Scroll View/Content");
     }
 
-    protected override void OnEnable()
+    protected override void OnFirstShow()
     {
-        AndroidBackButtonManager.Instance.RegisterListener(OnBack);
-        if (_firstEnableDone)
-        {
-            return;
-        }
-
-        _firstEnableDone = true;
-        backBtn?.OnClick.AddListener(Close);
         if (Managers.Localization is { } localization && content is not null)
         {
             var languages = localization.SupportedLanguages;
@@ -67,8 +57,6 @@ public sealed class LanguageDialog : Component
             }
         }
     }
-
-    protected override void OnDisable() => AndroidBackButtonManager.Existing?.RemoveListener(OnBack);
 
     protected override void OnDestroy()
     {
@@ -92,13 +80,5 @@ public sealed class LanguageDialog : Component
             (column - 0.5f) * (RowSize.X + 20f),
             ((ROWS_PER_COLUMN - 1) / 2f - line) * RowSize.Y);
         row.GetComponent<LanguageItem>()!.Language = language;
-    }
-
-    private void Close() => Vumo_Panel.DestroyPanel(SceneObject);
-
-    private bool OnBack()
-    {
-        Close();
-        return true;
     }
 }

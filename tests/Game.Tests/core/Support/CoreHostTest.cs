@@ -45,7 +45,10 @@ public abstract class CoreHostTest : IDisposable
 
     public void Dispose()
     {
+        // A save write still running when the folder goes would fail and log that into the next test's lines.
+        var save = Managers.SyncData;
         Host.Dispose();
+        WaitForWrite(save);
         ResetStatics();
         AppPaths.Reset();
         _logSubscription.Dispose();
@@ -154,9 +157,11 @@ public abstract class CoreHostTest : IDisposable
         throw new TimeoutException("The save kept writing.");
     }
 
-    protected static void WaitForWrite()
+    protected static void WaitForWrite() => WaitForWrite(Managers.SyncData);
+
+    private static void WaitForWrite(BaseSyncDataManager? save)
     {
-        if (!SpinWait.SpinUntil(() => Managers.SyncData is not { IsWriting: true }, TimeSpan.FromSeconds(RealTimeBoundSeconds)))
+        if (!SpinWait.SpinUntil(() => save is not { IsWriting: true }, TimeSpan.FromSeconds(RealTimeBoundSeconds)))
         {
             throw new TimeoutException("A save write did not end.");
         }

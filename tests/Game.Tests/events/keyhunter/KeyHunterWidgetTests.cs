@@ -1,3 +1,4 @@
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 
@@ -42,6 +43,19 @@ public sealed class KeyHunterWidgetTests : KeyHunterScreenTest
         RunUntilArrived();
         Assert.Null(Find<Finger>());
         Assert.Null(Widget!.TutorialMask);
+    }
+
+    [Fact]
+    public void Leaving_home_while_the_widget_waits_on_its_tutorial_ends_the_arrival_quietly()
+    {
+        LaunchAtLevel(KeyHunterManager.UNLOCK_LV_INDEX);
+        Host.RunUntil(() => Widget?.TutorialMask is not null && Find<Finger>() is not null, 20 * FPS);
+        var arrival = Page.EnterProgress!;
+
+        Load(SceneHelper.GAME_SCENE_NAME);
+        Host.RunUntil(() => arrival.IsCompleted, 5 * FPS);
+
+        Assert.DoesNotContain(Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Home arrival", StringComparison.Ordinal));
     }
 
     [Fact]

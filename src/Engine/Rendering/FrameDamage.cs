@@ -1,0 +1,149 @@
+using Zib.Engine.Mathematics;
+
+namespace Zib.Engine.Rendering;
+
+/// <summary>
+/// Works out which parts of the screen a frame changes against the picture on screen. The frame's UI calls are
+/// matched in order against those of the frame shown; a pixel that no unmatched call (old or new) can touch is
+/// drawn by equal calls in the same order in both, so it keeps its colour, and only the areas of the unmatched
+/// calls need drawing again. Frames with meshes, or of another size or clear colour, are drawn whole.
+/// </summary>
+public sealed class FrameDamage
+{
+    /// <summary>The most rectangles a frame's changes are gathered into; nearby ones merge beyond that.</summary>
+    public const int MaxRegions = 4;
+
+    // How far a mismatch looks ahead for the two frames to line up again after an inserted, removed or changed call.
+    private const int Lookahead = 8;
+
+    // Beyond this share of the screen one redraw of the whole costs less than drawing it by parts.
+    private const float WholeShare = 0.6f;
+
+    private readonly Rect[] _regions = new Rect[MaxRegions];
+    private int _count;
+    private int _width;
+    private int _height;
+
+    /// <summary>Whether the whole screen must be drawn again.</summary>
+    public bool Whole { get; private set; }
+
+    /// <summary>
+    /// When not <see cref="Whole"/>, the pixel rectangles (origin lower-left, whole pixels, apart from one another)
+    /// outside of which the new frame looks as the shown one; none when the two look the same.
+    /// </summary>
+    public ReadOnlySpan<Rect> Regions => _regions.AsSpan(0, _count);
+
+    /// <summary>Compares <paramref name="next"/> with <paramref name="shown"/>, the frame whose picture is on screen.</summary>
+    public void Compare(FrameCalls shown, FrameCalls next, ITextBounds text)
+    {
+        _count = 0;
+        _width = next.Width;
+        _height = next.Height;
+        Whole = shown.Width != next.Width || shown.Height != next.Height || shown.Clear != next.Clear
+            || shown.HasCameras || next.HasCameras;
+        int i = 0, j = 0, shownCount = shown.UiCount, nextCount = next.UiCount;
+        while (i < shownCount && j < nextCount && !Whole)
+        {
+            if (next.SameUi(j, shown, i))
+            {
+                next.ShareArea(j, shown, i);
+                i++;
+                j++;
+                continue;
+            }
+            var (skipShown, skipNext) = Realign(shown, i, next, j);
+            for (int k = 0; k < skipShown; k++)
+                Add(shown.AreaOf(i + k, text));
+            for (int k = 0; k < skipNext; k++)
+                Add(next.AreaOf(j + k, text));
+            i += skipShown;
+            j += skipNext;
+        }
+        for (; i < shownCount && !Whole; i++)
+            Add(shown.AreaOf(i, text));
+        for (; j < nextCount && !Whole; j++)
+            Add(next.AreaOf(j, text));
+        if (!Whole && Area() > WholeShare * _width * _height)
+            Whole = true;
+    }
+
+    // The fewest calls to pass over on either side before the frames line up again; one each (a call that
+    // changed in place) when they do not within the lookahead. Any order-keeping match of equal calls is sound.
+    private static (int Shown, int Next) Realign(FrameCalls shown, int i, FrameCalls next, int j)
+    {
+        for (int skip = 1; skip <= Lookahead; skip++)
+        {
+            for (int a = 0; a <= skip; a++)
+            {
+                int b = skip - a;
+                if (i + a < shown.UiCount && j + b < next.UiCount && next.SameUi(j + b, shown, i + a))
+                    return (a, b);
+            }
+        }
+        return (1, 1);
+    }
+
+    // Adds an area in whole pixels on the screen, merged with the regions it meets, or with the one it grows
+    // least when there are as many as can be kept.
+    private void Add(Rect area)
+    {
+        float x0 = MathF.Max(0f, MathF.Floor(area.X)), y0 = MathF.Max(0f, MathF.Floor(area.Y));
+        float x1 = MathF.Min(_width, MathF.Ceiling(area.XMax)), y1 = MathF.Min(_height, MathF.Ceiling(area.YMax));
+        if (!(x1 > x0 && y1 > y0))
+            return;
+        var region = new Rect(x0, y0, x1 - x0, y1 - y0);
+        while (true)
+        {
+            int k = Meeting(region);
+            if (k < 0 && _count < MaxRegions)
+                break;
+            if (k < 0)
+                k = LeastGrown(region);
+            region = Union(region, _regions[k]);
+            _regions[k] = _regions[--_count];
+        }
+        _regions[_count++] = region;
+        if (Area() > WholeShare * _width * _height)
+            Whole = true;
+    }
+
+    private int Meeting(Rect region)
+    {
+        for (int k = 0; k < _count; k++)
+        {
+            var other = _regions[k];
+            if (region.X <= other.XMax && other.X <= region.XMax && region.Y <= other.YMax && other.Y <= region.YMax)
+                return k;
+        }
+        return -1;
+    }
+
+    private int LeastGrown(Rect region)
+    {
+        int best = 0;
+        float bestGrowth = float.MaxValue;
+        for (int k = 0; k < _count; k++)
+        {
+            float growth = AreaOf(Union(region, _regions[k])) - AreaOf(_regions[k]);
+            if (growth < bestGrowth)
+            {
+                best = k;
+                bestGrowth = growth;
+            }
+        }
+        return best;
+    }
+
+    private float Area()
+    {
+        float sum = 0f;
+        for (int k = 0; k < _count; k++)
+            sum += AreaOf(_regions[k]);
+        return sum;
+    }
+
+    private static float AreaOf(Rect r) => r.Width * r.Height;
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));
+}
