@@ -25,7 +25,7 @@ public sealed class TeamLiveRequestConverter : JsonConverter<TeamLifeRequest>
     }
 
     public override void Write(Utf8JsonWriter writer, TeamLifeRequest value, JsonSerializerOptions options)
-        => throw new NotImplementedException("Lives requests are only read.");
+        => throw new NotSupportedException("Lives requests are only read.");
 
     private static TeamLifeRequest Decode(JsonObject entry)
     {

@@ -29,7 +29,7 @@ public sealed class TeamLogConverter : JsonConverter<TeamLog>
     }
 
     public override void Write(Utf8JsonWriter writer, TeamLog value, JsonSerializerOptions options)
-        => throw new NotImplementedException("Feed entries are only read.");
+        => throw new NotSupportedException("Feed entries are only read.");
 
     private static TeamLog? Decode(JsonObject entry)
     {
