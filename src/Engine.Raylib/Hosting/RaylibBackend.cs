@@ -89,8 +89,11 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Pace(framesPerSecond);
     }
 
-    // The renderer holds each frame to its turn; raylib's own pacing stays off.
-    private void Pace(int framesPerSecond) => _renderer.TargetFrameRate = framesPerSecond;
+    private void Pace(int framesPerSecond)
+    {
+        Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
+        _renderer.TargetFrameRate = framesPerSecond;
+    }
 
     public float NextFrameSeconds() => _fixedFrameSeconds ?? _timer.NextFrameSeconds();
 

@@ -21,13 +21,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FrameDamage _damage = new();
     private readonly bool _drawsInPlace;
     private readonly Rect[] _whole = new Rect[1];
-    private readonly FramePacer _pacer = new();
     private FrameCalls _recording = new();
     private FrameCalls _shown = new();
     private bool _shownIsCurrent;
     private bool _backBufferHoldsShown;
     private long _lastDrawn;
-    private long _lastShownWhole;
+    private long _lastFrameEnd = TimeProvider.System.GetTimestamp();
 
     /// <summary>Creates the renderer and its atlas texture over <paramref name="text"/>; needs an open window.</summary>
     public RaylibRenderer(TextSystem text)
@@ -45,12 +44,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>False draws every frame whole, as a benchmark that compares drawing paths needs.</summary>
     public bool KeepsUnchangedFrames { get; set; } = true;
 
-    /// <summary>The frame rate the window is paced to (0: unpaced).</summary>
-    public int TargetFrameRate
-    {
-        get => _pacer.FramesPerSecond;
-        set => _pacer.FramesPerSecond = value;
-    }
+    /// <summary>The frame rate the window is paced to, for the frames that draw nothing (0: unpaced).</summary>
+    public int TargetFrameRate { get; set; }
 
     /// <summary>Real seconds the last frame spent presenting (the buffer swap and the wait for its turn), not drawing.</summary>
     public double LastPresentSeconds { get; private set; }
@@ -113,9 +108,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         LastFrameDrawn = !keep;
         if (keep)
-            LastPresentSeconds = WaitForTurn(pollEvents: true);
+            LastPresentSeconds = WaitForTurn();
         // What is on screen is now what these calls make (kept frames included: they look the same).
         (_shown, _recording) = (_recording, _shown);
+        _lastFrameEnd = TimeProvider.System.GetTimestamp();
     }
 
     // Meshes draw with a depth buffer that is cleared whole, and a back buffer of another size than the frame
@@ -129,8 +125,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _drawer.BeginFrame(_recording.Width, _recording.Height, _recording.Clear);
         _recording.Replay(_drawer);
         _drawer.EndFrame();
-        // The swap has read the window's events.
-        LastPresentSeconds = _drawer.LastPresentSeconds + WaitForTurn(pollEvents: false);
+        LastPresentSeconds = _drawer.LastPresentSeconds;
         // A swap leaves the back buffer undefined.
         _backBufferHoldsShown = false;
         Drawn(now, uploads);
@@ -140,21 +135,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         int uploads = _drawer.Atlas.Uploads;
         _drawer.BeginInPlaceFrame(_recording.Height);
-        if (whole)
-            _drawer.DrawWhole(_recording);
+        var shown = _damage.Regions;
+        if (whole || shown.IsEmpty)
+        {
+            if (whole)
+                _drawer.DrawWhole(_recording);
+            _whole[0] = new Rect(0f, 0f, _recording.Width, _recording.Height);
+            shown = _whole;
+        }
         else
         {
-            foreach (var region in _damage.Regions)
+            foreach (var region in shown)
                 _drawer.DrawRegion(_recording, region);
         }
-        // The window is shown whole now and then too, for the parts the window system may have lost.
-        bool showWhole = whole || _damage.Regions.IsEmpty
-            || TimeProvider.System.GetElapsedTime(_lastShownWhole, now).TotalSeconds >= KeepAtMostSeconds;
-        _whole[0] = new Rect(0f, 0f, _recording.Width, _recording.Height);
-        _drawer.EndInPlaceFrame(showWhole ? _whole : _damage.Regions);
-        if (showWhole)
-            _lastShownWhole = now;
-        LastPresentSeconds = _drawer.LastPresentSeconds + WaitForTurn(pollEvents: true);
+        _drawer.EndInPlaceFrame(shown);
+        LastPresentSeconds = _drawer.LastPresentSeconds + WaitForTurn();
         _backBufferHoldsShown = true;
         Drawn(now, uploads);
     }
@@ -167,21 +162,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lastDrawn = now;
     }
 
-    // What presenting does besides the swap: wait for the frame's turn and read the window's events. Returns the
-    // seconds it took.
-    private double WaitForTurn(bool pollEvents)
+    // What presenting does besides the swap: wait for the frame's turn, then read the window's events. Returns
+    // the seconds it took.
+    private double WaitForTurn()
     {
         long start = TimeProvider.System.GetTimestamp();
-        _pacer.Wait();
-        if (pollEvents)
-            Raylib_cs.Raylib.PollInputEvents();
+        if (TargetFrameRate > 0)
+        {
+            double left = (1.0 / TargetFrameRate) - TimeProvider.System.GetElapsedTime(_lastFrameEnd, start).TotalSeconds;
+            if (left > 0)
+                Raylib_cs.Raylib.WaitTime(left);
+        }
+        Raylib_cs.Raylib.PollInputEvents();
         return TimeProvider.System.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        _pacer.Dispose();
-        _drawer.Dispose();
-    }
+    public void Dispose() => _drawer.Dispose();
 }
