@@ -8,7 +8,8 @@ namespace Zib.App.Play;
 /// <summary>
 /// For the window smoke: prints where the my-team page takes clicks ("button NAME X Y" in window pixels) as each
 /// comes on screen ready: the first team mate's help button, the info, lives request and message buttons and
-/// the keyboard's send key.
+/// the keyboard's send key; and where the first bought-pass note sits ("button team-pass X Y"), so the smoke
+/// knows it is drawn.
 /// </summary>
 internal sealed class MyTeamPointPrinter : Component
 {
@@ -19,6 +20,7 @@ internal sealed class MyTeamPointPrinter : Component
     private SceneObject? _printedSend;
     private SceneObject? _printedAsk;
     private SceneObject? _printedInfo;
+    private SceneObject? _printedPass;
     private Vector3 _helpAt;
     private int _helpStill;
 
@@ -37,6 +39,9 @@ internal sealed class MyTeamPointPrinter : Component
         _printedChat = ButtonPointPrinter.PrintOnce("team-chat", ButtonPointPrinter.Ready(page?.SceneObject.Find("MessageButton")), _printedChat);
         _printedAsk = ButtonPointPrinter.PrintOnce("team-ask", ButtonPointPrinter.Ready(page?.SceneObject.Find("RequestButton")), _printedAsk);
         _printedInfo = ButtonPointPrinter.PrintOnce("team-info", ButtonPointPrinter.Ready(page?.SceneObject.Find("TeamBg/TeamInfoButton")), _printedInfo);
+        // Once the help button has settled, the feed's layout has too.
+        var pass = page?.BuyPassCells.FirstOrDefault(c => c.SceneObject is { IsDestroyed: false, ActiveInHierarchy: true })?.SceneObject;
+        _printedPass = ButtonPointPrinter.PrintOnce("team-pass", _printedHelp is null ? null : pass, _printedPass);
         var send = Find<ScreenKeyboard>()?.SceneObject.Find("Bar/SendButton");
         _printedSend = ButtonPointPrinter.PrintOnce("team-send", ButtonPointPrinter.Ready(send), _printedSend);
     }

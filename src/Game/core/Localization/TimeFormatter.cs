@@ -7,7 +7,7 @@ using Zib.Engine.Threading;
 namespace Zib.Localization;
 
 /// <summary>
-/// Short localised texts for a time left and a time ago. The eleven format strings of the current language
+/// Short localised texts for a time left, a time ago and a month. The eleven format strings of the current language
 /// are held in memory and replaced when the language changes, since countdowns ask every second.
 /// </summary>
 public sealed class TimeFormatter
@@ -79,6 +79,9 @@ public sealed class TimeFormatter
             _ => self._justNowAgo,
         };
     }
+
+    /// <summary>A month and its year as the current language writes them ("December 2026", "2026年12月").</summary>
+    public static string FormatYearMonth(DateTime month) => month.ToString("Y", Instance._culture);
 
     /// <summary>Loads the format strings of the current locale once, and follows every later language change.</summary>
     public async Task InitializationAsync()

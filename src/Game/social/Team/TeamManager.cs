@@ -5,7 +5,8 @@ namespace Zib;
 
 /// <summary>
 /// The game's team service: the player's level is the number of levels won (the current level's index), teams
-/// open from <see cref="UNLOCK_LEVEL"/>, the page opens over the current screen, and each help pays coins.
+/// open from <see cref="UNLOCK_LEVEL"/>, the page opens over the current screen, each help pays coins, and the
+/// feed celebrates a team mate's monthly pass in the game's own note.
 /// </summary>
 #pragma warning disable CA1707 // the constants keep the house's upper-case names
 public sealed class TeamManager : BaseTeamManager
@@ -17,7 +18,11 @@ public sealed class TeamManager : BaseTeamManager
     public const int HELP_REWARD_COINS = 5;
 #pragma warning restore CA1707
 
-    protected override void Awake() => SetBuiltinLogoUrls(Vumo.Team.TeamPictures.LogoKeys);
+    protected override void Awake()
+    {
+        SetBuiltinLogoUrls(Vumo.Team.TeamPictures.LogoKeys);
+        PassPurchaseCellRef = Vumo.Team.TeamMsgBuyPassCell.PATH;
+    }
 
     public override int GetUserLevel() => Managers.UserData?.CurrentPuzzleIndex ?? 0;
 
@@ -47,5 +52,4 @@ public sealed class TeamManager : BaseTeamManager
 
         Unawaited.Run(Vumo.Team.TeamHelpCoinRewards.Show(root, HELP_REWARD_COINS, at), "Showing a help's coins");
     }
-
 }

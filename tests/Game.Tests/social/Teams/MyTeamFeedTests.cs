@@ -114,6 +114,44 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
         }
     }
 
+    [Fact]
+    public void The_games_bought_pass_notes_sit_at_their_time_with_the_buyer_the_month_and_how_long_ago()
+    {
+        var shipped = new Zib.Engine.Scenes.SceneObject("ShippedTeam").AddComponent<TeamManager>();
+        Service.PassPurchaseCellRef = shipped.PassPurchaseCellRef;
+        Zib.Engine.Scenes.SceneObject.Destroy(shipped.SceneObject);
+        var bo = Member("m-bo", "Bo");
+        Feed(
+            [Text(-300, bo, "morning"), Pass(-95, Member("m-cy", "<link=\"gift\">Cy</link>")), Joined(-40, "Di"), Pass(-20, Member(SELF, "Old name")), Text(-10, bo, "hi")],
+            [Request(-30, bo)]);
+        Await(TimeFormatter.Instance.InitializationAsync());
+
+        OpenPage();
+
+        Assert.Equal(
+            ["TeammateMsgCell", "TeamMsgBuyPassCell", "TeamMsgLogCell", "TeammateAskLiveCell", "TeamMsgBuyPassCell", "TeammateMsgCell"],
+            Cells().Select(c => c.Name));
+        var mate = Page.BuyPassCells[0].SceneObject;
+        // Another player's name is shown as typed, never as markup.
+        Assert.Equal("<link=\"gift\">Cy</link> got the Monthly Pass!", Label(mate, "Card/Title"));
+        Assert.Equal("January 2026", Label(mate, "Card/Month/Text"));
+        Assert.Equal("1h ago", Label(mate, "Card/Time"));
+        Assert.True(Host.Screen.ContainsText("<link=\"gift\">Cy</link> got the Monthly Pass!"));
+        var own = Page.BuyPassCells[1].SceneObject;
+        Assert.Equal("Ann got the Monthly Pass!", Label(own, "Card/Title"));
+        Assert.Equal("20m ago", Label(own, "Card/Time"));
+
+        var before = Cells();
+        Reload();
+
+        Assert.Equal(before, Cells());
+    }
+
+    private static JsonObject Pass(int minutes, JsonObject buyer) =>
+        new() { ["type"] = "buy_pass", ["createdAt"] = At(minutes), ["operator"] = buyer, ["content"] = new JsonObject { ["passMonth"] = "2026-01" } };
+
+    private static string Label(Zib.Engine.Scenes.SceneObject cell, string path) => cell.Find(path)!.GetComponent<TextLabel>()!.Text;
+
     private sealed class PassCell : TeamMsgBuyPassCellBase
     {
         public Zelto.Scripts.TeamBuyPassLog? Bound { get; private set; }

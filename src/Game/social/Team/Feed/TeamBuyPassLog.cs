@@ -12,7 +12,7 @@ public sealed class TeamBuyPassLog : TeamLog
     /// <summary>Whether the pass is of the device's current month; a month that does not parse is not.</summary>
     public bool IsActive()
     {
-        if (!DateTime.TryParseExact(PassMonth, "yyyy-MM", CultureInfo.InvariantCulture, DateTimeStyles.None, out var month))
+        if (!TryGetMonth(out var month))
         {
             return false;
         }
@@ -20,4 +20,8 @@ public sealed class TeamBuyPassLog : TeamLog
         var now = TimeUtils.UnixTimeToDateTime(TimeUtils.GetUnixTimestamp());
         return month.Year == now.Year && month.Month == now.Month;
     }
+
+    /// <summary>The first day of the pass's month; false when the month does not parse.</summary>
+    public bool TryGetMonth(out DateTime month) =>
+        DateTime.TryParseExact(PassMonth, "yyyy-MM", CultureInfo.InvariantCulture, DateTimeStyles.None, out month);
 }

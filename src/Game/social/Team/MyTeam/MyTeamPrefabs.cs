@@ -28,6 +28,7 @@ internal static class MyTeamPrefabs
     {
         registry.RegisterPrefab(MyTeamContent.PATH, Build);
         MyTeamCellPrefabs.Register(registry);
+        MyTeamPassCellPrefab.Register(registry);
     }
 
     private static SceneObject Build(SceneObject? parent)
