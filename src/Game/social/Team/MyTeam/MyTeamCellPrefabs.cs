@@ -153,15 +153,23 @@ internal static class MyTeamCellPrefabs
         nameRect.AnchoredPosition = new Vector2(0f, -10f);
 
         // The time sits in the bubble's lower right corner, under the last line.
-        var time = UiBuild.Label("Time", bubble, new Vector2(200f, 36f), "", 24f, TimeText, TextAlign.Right);
-        time.WordWrap = false;
-        var timeRect = time.RectTransform;
-        timeRect.AnchorMin = timeRect.AnchorMax = timeRect.Pivot = new Vector2(1f, 0f);
-        timeRect.AnchoredPosition = new Vector2(-22f, 8f);
+        TimeLabel(bubble, TimeText, new Vector2(-22f, 8f));
         return root;
     }
 
-    private static TextLabel Stretch(TextLabel label, Vector2 offsetMin, Vector2 offsetMax)
+    /// <summary>A cell's "Time" text, right-aligned at <paramref name="fromCorner"/> from its parent's lower right corner.</summary>
+    public static TextLabel TimeLabel(SceneObject parent, Color color, Vector2 fromCorner)
+    {
+        var time = UiBuild.Label("Time", parent, new Vector2(200f, 36f), "", 24f, color, TextAlign.Right);
+        time.WordWrap = false;
+        var rect = time.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0f);
+        rect.AnchoredPosition = fromCorner;
+        return time;
+    }
+
+    /// <summary>Stretches a label over its parent, inset by the two offsets.</summary>
+    public static TextLabel Stretch(TextLabel label, Vector2 offsetMin, Vector2 offsetMax)
     {
         var rect = label.RectTransform;
         rect.AnchorMin = Vector2.Zero;

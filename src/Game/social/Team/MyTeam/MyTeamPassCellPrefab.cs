@@ -41,11 +41,7 @@ internal static class MyTeamPassCellPrefab
         title.Bold = true;
         title.RichText = false;
         title.SceneObject.AddComponent<LocalizedStringBinding>();
-        var titleRect = title.RectTransform;
-        titleRect.AnchorMin = Vector2.Zero;
-        titleRect.AnchorMax = Vector2.One;
-        titleRect.OffsetMin = new Vector2(TEXT_LEFT, 64f);
-        titleRect.OffsetMax = new Vector2(-28f, -10f);
+        MyTeamCellPrefabs.Stretch(title, new Vector2(TEXT_LEFT, 64f), new Vector2(-28f, -10f));
 
         var tag = UiBuild.Box("Month", card, new Vector2(200f, 40f), TagFill, 20f);
         tag.RaycastTarget = false;
@@ -57,11 +53,7 @@ internal static class MyTeamPassCellPrefab
         month.WordWrap = false;
         month.RectTransform.Stretch();
 
-        var time = UiBuild.Label("Time", card, new Vector2(200f, 36f), "", 24f, TimeText, TextAlign.Right);
-        time.WordWrap = false;
-        var timeRect = time.RectTransform;
-        timeRect.AnchorMin = timeRect.AnchorMax = timeRect.Pivot = new Vector2(1f, 0f);
-        timeRect.AnchoredPosition = new Vector2(-28f, 22f);
+        MyTeamCellPrefabs.TimeLabel(card, TimeText, new Vector2(-28f, 22f));
 
         var avatar = AvatarPrefabs.BuildAvatar(root, AVATAR).GetComponent<RectTransform>()!;
         avatar.AnchorMin = avatar.AnchorMax = new Vector2(0f, 0.5f);
