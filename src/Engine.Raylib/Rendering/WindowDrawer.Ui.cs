@@ -5,6 +5,7 @@ using Zib.Engine.Raylib.Text;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text.Atlas;
 using Zib.Engine.Text.Bidi;
+using ZibColor = Zib.Engine.Mathematics.Color;
 
 namespace Zib.Engine.Raylib.Rendering;
 
@@ -54,6 +55,19 @@ internal sealed partial class WindowDrawer
                 UiShapes.Solid(_writer, x0, y0, x1, y1, white);
                 break;
         }
+    }
+
+    // An opaque fill blends to exactly its colour, as a clear sets it; a clear cut by the scissor is drawn by the
+    // GL driver as a draw of its own, a few times dearer than this quad in the batch.
+    private void Fill(Rect area, ZibColor color)
+    {
+        EnterUi();
+        UseWantedScissor();
+        _text.Atlas.Sync();
+        _writer.UseTexture(_text.Atlas.Texture);
+        _writer.SetRotation(0f, default);
+        _writer.SetColor(color.ToRaylib());
+        UiShapes.Solid(_writer, area.X, _height - area.YMax, area.XMax, _height - area.Y, WhitePoint());
     }
 
     public void DrawText(in UiText text)
