@@ -15,7 +15,8 @@ internal sealed unsafe class InstancedMeshes : IDisposable
 {
     private readonly GpuMeshes _gpu = new();
     private readonly Shader _shader;
-    private readonly int _mvpLocation, _colorLocation, _transformSlot, _normalSlot;
+    private readonly int _mvpLocation, _colorLocation;
+    private readonly InstanceSlots _slots;
     private readonly Dictionary<(Zib.Engine.Rendering.Mesh Mesh, ZibColor Color), InstanceGroup> _groups = [];
     private readonly List<InstanceGroup> _order = [];
 
@@ -25,8 +26,11 @@ internal sealed unsafe class InstancedMeshes : IDisposable
         _shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.InstancedFragment);
         _mvpLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "mvp");
         _colorLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "colDiffuse");
-        _transformSlot = Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _normalSlot = Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceNormal");
+        _slots = new InstanceSlots(
+            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "vertexPosition"),
+            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "vertexNormal"),
+            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceTransform"),
+            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceNormal"));
         Raylib_cs.Raylib.SetShaderValue(_shader, Raylib_cs.Raylib.GetShaderLocation(_shader, "lightDirection"), Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(_shader, Raylib_cs.Raylib.GetShaderLocation(_shader, "ambient"), ambient, ShaderUniformDataType.Float);
     }
@@ -34,12 +38,12 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     /// <summary>Takes a draw it can make; false for one it cannot (too large for 16-bit indices).</summary>
     public bool TryAdd(in MeshDraw draw)
     {
-        if (!_gpu.TryGet(draw.Mesh, out var gpu))
-            return false;
         var key = (draw.Mesh, draw.Color);
         if (!_groups.TryGetValue(key, out var group))
         {
-            group = new InstanceGroup(gpu, draw.Color.ToRaylib());
+            if (!_gpu.TryGet(draw.Mesh, out var gpu))
+                return false;
+            group = new InstanceGroup(gpu, draw.Color.ToRaylib(), _slots);
             _groups[key] = group;
         }
         if (group.Count == 0)
@@ -61,7 +65,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             var color = group.Color;
             var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
             Rlgl.SetUniform(_colorLocation, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-            group.Draw(_transformSlot, _normalSlot);
+            group.Draw();
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
