@@ -6,10 +6,9 @@ namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The instances of one mesh in one colour: their model and normal matrices in a GPU buffer that lives as long as
-/// the group, written again only when an instance moved or the count changed, and a vertex array of the group's
-/// own that ties the mesh's vertices to that buffer once, so a draw binds one array and sets no attribute.
+/// the group, written again only when an instance moved or the count changed.
 /// </summary>
-internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color, InstanceSlots slots) : IDisposable
+internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color) : IDisposable
 {
     private const int GlFloat = 0x1406;
 
@@ -17,7 +16,6 @@ internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color, Ins
     private int _uploaded = -1;
     private bool _changed;
     private uint _buffer;
-    private uint _vertexArray;
     private int _bufferCapacity;
 
     public Color Color { get; } = color;
@@ -40,10 +38,18 @@ internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color, Ins
     }
 
     /// <summary>Draws the instances added since the last draw with the shader already in use, then empties the group.</summary>
-    public void Draw()
+    public void Draw(int transformSlot, int normalSlot)
     {
         Upload();
-        Rlgl.EnableVertexArray(_vertexArray);
+        // The mesh's vertex array brings its positions, normals and indices; the instance attributes point into
+        // this group's buffer, since groups of other colours share the mesh.
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_buffer);
+        int stride = sizeof(Instance);
+        for (int column = 0; column < 4; column++)
+            Attribute(transformSlot + column, 4, stride, column * 16);
+        for (int column = 0; column < 3; column++)
+            Attribute(normalSlot + column, 3, stride, 64 + (column * 12));
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, Count);
         Count = 0;
     }
@@ -60,7 +66,6 @@ internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color, Ins
                     Rlgl.UnloadVertexBuffer(_buffer);
                 _bufferCapacity = _instances.Length;
                 _buffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * sizeof(Instance), true);
-                BuildVertexArray();
             }
             Rlgl.UpdateVertexBuffer(_buffer, data, Count * sizeof(Instance), 0);
         }
@@ -68,44 +73,19 @@ internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color, Ins
         _changed = false;
     }
 
-    // The mesh's positions, normals and indices, which groups of other colours share, and this group's instance
-    // buffer; built again only when that buffer is replaced by a larger one.
-    private void BuildVertexArray()
-    {
-        if (_vertexArray != 0)
-            Rlgl.UnloadVertexArray(_vertexArray);
-        _vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vertexArray);
-        Rlgl.EnableVertexBuffer(mesh.VboId[Raylib_cs.Mesh.VboIdIndexVertices]);
-        Attribute(slots.Position, 3, 0, 0, divisor: 0);
-        Rlgl.EnableVertexBuffer(mesh.VboId[Raylib_cs.Mesh.VboIdIndexNormals]);
-        Attribute(slots.Normal, 3, 0, 0, divisor: 0);
-        Rlgl.EnableVertexBufferElement(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices]);
-        Rlgl.EnableVertexBuffer(_buffer);
-        int stride = sizeof(Instance);
-        for (int column = 0; column < 4; column++)
-            Attribute(slots.Transform + column, 4, stride, column * 16, divisor: 1);
-        for (int column = 0; column < 3; column++)
-            Attribute(slots.NormalMatrix + column, 3, stride, 64 + (column * 12), divisor: 1);
-        Rlgl.DisableVertexArray();
-    }
-
-    private static void Attribute(int slot, int size, int stride, int offset, int divisor)
+    private static void Attribute(int slot, int size, int stride, int offset)
     {
         if (slot < 0)
             return;
         Rlgl.EnableVertexAttribute((uint)slot);
         Rlgl.SetVertexAttribute((uint)slot, size, GlFloat, false, stride, offset);
-        Rlgl.SetVertexAttributeDivisor((uint)slot, divisor);
+        Rlgl.SetVertexAttributeDivisor((uint)slot, 1);
     }
 
     public void Dispose()
     {
-        if (_vertexArray != 0)
-            Rlgl.UnloadVertexArray(_vertexArray);
         if (_buffer != 0)
             Rlgl.UnloadVertexBuffer(_buffer);
-        _vertexArray = 0;
         _buffer = 0;
     }
 

@@ -15,8 +15,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
 {
     private readonly GpuMeshes _gpu = new();
     private readonly Shader _shader;
-    private readonly int _mvpLocation, _colorLocation;
-    private readonly InstanceSlots _slots;
+    private readonly int _mvpLocation, _colorLocation, _transformSlot, _normalSlot;
     private readonly Dictionary<(Zib.Engine.Rendering.Mesh Mesh, ZibColor Color), InstanceGroup> _groups = [];
     private readonly List<InstanceGroup> _order = [];
 
@@ -26,11 +25,8 @@ internal sealed unsafe class InstancedMeshes : IDisposable
         _shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.InstancedFragment);
         _mvpLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "mvp");
         _colorLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "colDiffuse");
-        _slots = new InstanceSlots(
-            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "vertexPosition"),
-            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "vertexNormal"),
-            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceTransform"),
-            Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceNormal"));
+        _transformSlot = Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _normalSlot = Raylib_cs.Raylib.GetShaderLocationAttrib(_shader, "instanceNormal");
         Raylib_cs.Raylib.SetShaderValue(_shader, Raylib_cs.Raylib.GetShaderLocation(_shader, "lightDirection"), Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(_shader, Raylib_cs.Raylib.GetShaderLocation(_shader, "ambient"), ambient, ShaderUniformDataType.Float);
     }
@@ -38,12 +34,13 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     /// <summary>Takes a draw it can make; false for one it cannot (too large for 16-bit indices).</summary>
     public bool TryAdd(in MeshDraw draw)
     {
+        // The group first: the mesh's upload is looked up only when its first group in a colour is made.
         var key = (draw.Mesh, draw.Color);
         if (!_groups.TryGetValue(key, out var group))
         {
             if (!_gpu.TryGet(draw.Mesh, out var gpu))
                 return false;
-            group = new InstanceGroup(gpu, draw.Color.ToRaylib(), _slots);
+            group = new InstanceGroup(gpu, draw.Color.ToRaylib());
             _groups[key] = group;
         }
         if (group.Count == 0)
@@ -65,7 +62,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             var color = group.Color;
             var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
             Rlgl.SetUniform(_colorLocation, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-            group.Draw();
+            group.Draw(_transformSlot, _normalSlot);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
