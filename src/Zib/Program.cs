@@ -54,9 +54,15 @@ internal static class Program
             return FontsMissing;
         }
 
-        using var text = new TextSystem(FontLibrary.LoadDefault(fontFolder));
         var (width, height) = WindowSize(options, screenHeight);
-        using var backend = new RaylibBackend(width, height, "Zib", text);
+        // The window takes the longest to open (the GL driver loads and starts): the fonts and the string tables
+        // the splash shows its links from are read meanwhile. Nothing runs on a game-thread context yet, so
+        // waiting for them here cannot deadlock.
+        var fonts = Task.Run(() => new TextSystem(FontLibrary.LoadDefault(fontFolder)));
+        var strings = Task.Run(Vumo.UiStrings.LoadShippedTables);
+        using var backend = new RaylibBackend(width, height, "Zib", () => fonts.GetAwaiter().GetResult());
+        using var text = backend.RaylibRenderer.Text;
+        Vumo.UiStrings.Tables = strings.GetAwaiter().GetResult();
         using var loop = new GameLoop(backend) { TextMeasurer = new ShapingTextMeasurer(text), ClearColor = SceneColors.Sky };
         if (options.BenchMeshes is string path)
         {

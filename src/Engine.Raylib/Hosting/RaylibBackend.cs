@@ -27,6 +27,15 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
     public RaylibBackend(int width, int height, string title, TextSystem text)
+        : this(width, height, title, () => text)
+    {
+    }
+
+    /// <summary>
+    /// Opens the window, then asks <paramref name="text"/> for the text stack its renderer draws with: opening
+    /// the window is the longest step of a start, and the fonts can be read while it opens.
+    /// </summary>
+    public RaylibBackend(int width, int height, string title, Func<TextSystem> text)
     {
         NativeHeap.KeepFreedMemory();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,7 +44,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         // Escape is the back key; only closing the window ends the program.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(150, 325);
-        _renderer = new RaylibRenderer(text);
+        _renderer = new RaylibRenderer(text());
         _releases = X11ReleaseWatch.Open();
         _audio = RaylibAudioDevice.Open();
     }

@@ -34,11 +34,12 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     /// <summary>Takes a draw it can make; false for one it cannot (too large for 16-bit indices).</summary>
     public bool TryAdd(in MeshDraw draw)
     {
-        if (!_gpu.TryGet(draw.Mesh, out var gpu))
-            return false;
+        // The group first: the mesh's upload is looked up only when its first group in a colour is made.
         var key = (draw.Mesh, draw.Color);
         if (!_groups.TryGetValue(key, out var group))
         {
+            if (!_gpu.TryGet(draw.Mesh, out var gpu))
+                return false;
             group = new InstanceGroup(gpu, draw.Color.ToRaylib());
             _groups[key] = group;
         }

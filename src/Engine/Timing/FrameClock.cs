@@ -27,6 +27,12 @@ public sealed class FrameClock
     /// <summary>Real seconds since the loop started.</summary>
     public double UnscaledTime { get; private set; }
 
+    /// <summary>
+    /// Real seconds since the loop started with every frame counted whole, however long: for a hold that must
+    /// last so much time on the wall clock, which <see cref="UnscaledTime"/> falls behind after a stall.
+    /// </summary>
+    public double RealTime { get; private set; }
+
     /// <summary>Frames begun since the loop started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
@@ -53,6 +59,7 @@ public sealed class FrameClock
 
     internal void BeginFrame(float realSeconds)
     {
+        RealTime += Math.Max(realSeconds, 0f);
         var unscaled = Math.Clamp(realSeconds, 0f, MaximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTime = unscaled;

@@ -1,5 +1,6 @@
 using Zib.Engine.Scenes;
 using Zib.Engine.Tests.Support;
+using Zib.Engine.Timing;
 
 namespace Zib.Engine.Tests.Timing;
 
@@ -29,6 +30,20 @@ public sealed class FixedStepTests : HostTest
 
         Assert.Equal(expectedSteps, steps);
         Assert.All(counter.SeenDeltas, d => Assert.Equal(0.02f, d));
+    }
+
+    [Fact]
+    public void A_stalled_frame_counts_whole_in_real_time_while_game_time_takes_at_most_a_third_of_a_second()
+    {
+        Host.RunFrame();
+        var before = (Host.Clock.RealTime, Host.Clock.UnscaledTime, Host.Clock.Time);
+
+        Host.Backend.FrameSeconds = 1.5f;
+        Host.RunFrame();
+
+        Assert.Equal(1.5, Host.Clock.RealTime - before.RealTime, 4);
+        Assert.Equal(FrameClock.MaximumDeltaTime, Host.Clock.UnscaledTime - before.UnscaledTime, 4);
+        Assert.Equal(FrameClock.MaximumDeltaTime, Host.Clock.Time - before.Time, 4);
     }
 
     [Fact]

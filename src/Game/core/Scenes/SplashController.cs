@@ -20,14 +20,14 @@ public sealed class SplashController : Component
     public static int? LaunchLevelIndex { get; set; }
 
     /// <summary>Real seconds since the start routine began, for the splash's progress bar.</summary>
-    public float Elapsed => _startTime is { } start ? (float)(FrameClock.Current.UnscaledTime - start) : 0f;
+    public float Elapsed => _startTime is { } start ? (float)(FrameClock.Current.RealTime - start) : 0f;
 
     private double? _startTime;
 
     /// <summary>The start routine: readiness, the notification permission, the minimum hold, then the first scene. A failure on the way is logged and the game still starts.</summary>
     public async Task LoadingGameAsync()
     {
-        _startTime = FrameClock.Current.UnscaledTime;
+        _startTime = FrameClock.Current.RealTime;
         var token = DestroyCancellationToken;
         try
         {

@@ -17,9 +17,12 @@ public static class UiStrings
 
     public static StringTables Tables
     {
-        get => _tables ??= StringTables.LoadFolder(Path.Combine(AppPaths.AssetsFolder, "localization"));
+        get => _tables ??= LoadShippedTables();
         set => _tables = value;
     }
+
+    /// <summary>Reads the shipped tables; safe off the game thread, so a start can read them while its window opens.</summary>
+    public static StringTables LoadShippedTables() => StringTables.LoadFolder(Path.Combine(AppPaths.AssetsFolder, "localization"));
 
     public static string Culture { get; set; } = StringTable.FallbackCulture;
 

@@ -88,6 +88,24 @@ public sealed class SplashTests : UiHostTest
     }
 
     [Fact]
+    public void A_stalled_frame_behind_the_splash_counts_whole_towards_its_two_second_hold()
+    {
+        Managers.Slots = [.. ServiceSlot.Product, new("OnCue", typeof(StartsOnCue), 30, 30)];
+        var cue = StartServices(root => root.AddComponent<StartsOnCue>()).GetComponent<StartsOnCue>()!;
+        var start = Host.Clock.RealTime;
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+
+        // Starting the services can take one long frame on a slow machine; the hold is real time all the same.
+        Host.Backend.FrameSeconds = 1.2f;
+        Host.RunFrame();
+        Host.Backend.FrameSeconds = 1f / FPS;
+        cue.Started = true;
+        Host.RunUntil(() => GameLoading.Current is not null, 3 * FPS);
+
+        Assert.InRange(Host.Clock.RealTime - start, SplashController.MIN_SPLASH_SECONDS, SplashController.MIN_SPLASH_SECONDS + (4.0 / FPS));
+    }
+
+    [Fact]
     public void The_splash_locator_starts_all_24_services_in_their_order()
     {
         Platform.PlatformStandIns.RegisterAll();
@@ -159,6 +177,19 @@ public sealed class SplashTests : UiHostTest
         {
             get => throw new InvalidDataException("The save cannot be read.");
             set => throw new InvalidDataException("The save cannot be read.");
+        }
+    }
+
+    private sealed class StartsOnCue : Engine.Scenes.Component, IGameManager
+    {
+        public bool Started { get; set; }
+
+#pragma warning disable IDE1006 // the service interface's member name
+        public ManagerStatus status => Started ? ManagerStatus.Started : ManagerStatus.Initializing;
+#pragma warning restore IDE1006
+
+        public void Startup()
+        {
         }
     }
 
