@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Zib.Engine.Diagnostics;
 using Zib.Engine.Hosting;
 using Zib.Engine.Scenes;
-using Zib.Engine.Storage;
 using Zib.Platform;
 
 namespace Zib.Benchmarks;
@@ -18,7 +16,7 @@ public class SettledSceneFrameBenchmark
     private const int FramesPerSecond = 60;
 
     private HeadlessHost _host = null!;
-    private string _dataFolder = "";
+    private ReturningPlayerFolder _data = null!;
 
     /// <summary>The scene timed: "home", or "level" for level 30.</summary>
     [Params("home", "level")]
@@ -27,10 +25,7 @@ public class SettledSceneFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _dataFolder = Directory.CreateTempSubdirectory("zib-bench-").FullName;
-        File.WriteAllText(Path.Combine(_dataFolder, "sync_data"), """{"coin":800,"lv":3}""");
-        AppPaths.DataFolder = _dataFolder;
+        _data = new ReturningPlayerFolder("zib-bench-");
         _host = new HeadlessHost();
         SplashController.LaunchLevelIndex = Scene == "level" ? 29 : null;
         PlatformStandIns.RegisterAll();
@@ -51,7 +46,7 @@ public class SettledSceneFrameBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
+        _data.Dispose();
     }
 
     [Benchmark]

@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Zib.Bench;
-using Zib.Engine.Diagnostics;
 using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Scenes;
-using Zib.Engine.Storage;
 using Zib.Engine.Text;
 using Zib.Engine.Text.Fonts;
 using Zib.Engine.Threading;
@@ -32,7 +30,7 @@ public class WindowFrameBenchmark
         {"ints":{"ShuffleTutorial":1,"SortTutorial":1,"VIPTutorial":1,"GarageTutorial":1,"MysteryCarTutorial":1,"ConveyorTutorial":1,"BusinessTutorial":1,"AmbulanceTutorial":1,"FireTruckTutorial":1},"floats":{},"strings":{}}
         """;
 
-    private string _dataFolder = "";
+    private ReturningPlayerFolder _data = null!;
     private TextSystem _text = null!;
     private RaylibBackend _backend = null!;
     private GameLoop _loop = null!;
@@ -44,11 +42,7 @@ public class WindowFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _dataFolder = Directory.CreateTempSubdirectory("zib-window-bench-").FullName;
-        File.WriteAllText(Path.Combine(_dataFolder, "sync_data"), """{"coin":800,"lv":3}""");
-        File.WriteAllText(Path.Combine(_dataFolder, "settings.json"), SeenIntroductions);
-        AppPaths.DataFolder = _dataFolder;
+        _data = new ReturningPlayerFolder("zib-window-bench-", SeenIntroductions);
         string fonts = FontFolder.Locate() ?? throw new InvalidOperationException("The assets/fonts folder was not found above the benchmark.");
         _text = new TextSystem(FontLibrary.LoadDefault(fonts));
         _backend = new RaylibBackend(540, 1170, "Zib window benchmark", _text);
@@ -79,8 +73,7 @@ public class WindowFrameBenchmark
         _loop.Dispose();
         _backend.Dispose();
         _text.Dispose();
-        AppPaths.Reset();
-        Directory.Delete(_dataFolder, recursive: true);
+        _data.Dispose();
     }
 
     /// <summary>The frame timed before is shown between the timed frames.</summary>

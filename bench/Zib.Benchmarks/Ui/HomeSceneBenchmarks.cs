@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zib.Engine.Diagnostics;
 using Zib.Engine.Hosting;
 using Zib.Engine.Scenes;
-using Zib.Engine.Storage;
 using Zib.Engine.UI;
 
 namespace Zib.Benchmarks.Ui;
@@ -19,42 +17,32 @@ public class HomeSceneBenchmarks
 {
     private const int WIDGETS = 4;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zib-home-bench-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost _host = null!;
+    private HomeBenchHost _bench = null!;
     private Engine.Tweening.Tween? _enter;
+
+    private HeadlessHost Host => _bench.Host;
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(_folder);
-        AppPaths.DataFolder = _folder;
-        _host = new HeadlessHost();
-        _host.Loop.MakeCurrent();
-        GameScenes.RegisterAll(_host.Loop.Assets);
-        RegisterWidgets();
-        StartServices();
-        _host.RunUntil(Managers.IsReady, 400);
-        Managers.UserData!.CurrentPuzzleIndex = 3;
-        Managers.UserData.LastHomeLv = 3;
+        _bench = new HomeBenchHost("zib-home-bench-", RegisterWidgets, services =>
+        {
+            services.AddComponent<Zelto.Scripts.Ad.AdManager>();
+            services.AddComponent<SpecialCollectibleManager>();
+        });
         Console.WriteLine($"// Load to interactive: {LoadToInteractive()} frames");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        AppPaths.Reset();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _bench.Dispose();
 
     /// <summary>Loads the home scene and runs frames until its arrival sequence lets the player act.</summary>
     [Benchmark]
     public int LoadToInteractive()
     {
-        var load = _host.Start(() => SceneManager.LoadScene(SceneHelper.HOME_SCENE_NAME));
-        var frames = _host.RunUntil(() => load.IsCompleted, 60);
-        return frames + _host.RunUntil(() => HomePageController.Current?.EnterProgress is { IsCompleted: true }, 600);
+        var load = Host.Start(() => SceneManager.LoadScene(SceneHelper.HOME_SCENE_NAME));
+        var frames = Host.RunUntil(() => load.IsCompleted, 60);
+        return frames + Host.RunUntil(() => HomePageController.Current?.EnterProgress is { IsCompleted: true }, 600);
     }
 
     /// <summary>One frame of the entry animation with four widgets; a finished entry starts again.</summary>
@@ -68,12 +56,12 @@ public class HomeSceneBenchmarks
             _enter = Engine.Tweening.Tween.Sequence().Join(column.DoEnterAnimation()).Join(page.DoEnterAnimation());
         }
 
-        _host.RunFrame();
+        Host.RunFrame();
     }
 
     /// <summary>One frame of the settled home page.</summary>
     [Benchmark(Baseline = true)]
-    public void SettledFrame() => _host.RunFrame();
+    public void SettledFrame() => Host.RunFrame();
 
     private static T FindInScene<T>()
         where T : Component
@@ -87,26 +75,13 @@ public class HomeSceneBenchmarks
         return found[0];
     }
 
-    private void StartServices()
-    {
-        var root = new SceneObject("Managers", null, active: false);
-        root.AddComponent<SyncDataManager>();
-        root.AddComponent<UserDataManager>();
-        root.AddComponent<InventoryManager>();
-        root.AddComponent<AudioManager>();
-        root.AddComponent<Zelto.Scripts.Ad.AdManager>();
-        root.AddComponent<SpecialCollectibleManager>();
-        root.AddComponent<Managers>();
-        root.SetActive(true);
-    }
-
     // Four plain widgets, two a side, stand in for the events' own; the column treats them as it treats those.
-    private void RegisterWidgets()
+    private static void RegisterWidgets(HeadlessHost host)
     {
         for (var i = 0; i < WIDGETS; i++)
         {
             var index = i;
-            _host.Loop.Assets.RegisterPrefab("Bench/Widget" + i, parent =>
+            host.Loop.Assets.RegisterPrefab("Bench/Widget" + i, parent =>
             {
                 var rect = RectTransform.Create("Widget" + index, parent, active: false);
                 rect.SizeDelta = new Vector2(120f);

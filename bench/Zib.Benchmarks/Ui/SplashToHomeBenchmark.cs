@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Zib.Engine.Diagnostics;
 using Zib.Engine.Hosting;
 using Zib.Engine.Scenes;
-using Zib.Engine.Storage;
 using Zib.Engine.UI;
 
 namespace Zib.Benchmarks.Ui;
@@ -15,53 +13,31 @@ namespace Zib.Benchmarks.Ui;
 [MemoryDiagnoser]
 public class SplashToHomeBenchmark
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zib-splash-bench-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost _host = null!;
+    private HomeBenchHost _bench = null!;
 
     [Params(false, true)]
     public bool Preloaded { get; set; }
 
+    private HeadlessHost Host => _bench.Host;
+
+    // The splash's own routine would switch by itself; a bare root stands in for its look.
     [GlobalSetup]
-    public void Setup()
-    {
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(_folder);
-        AppPaths.DataFolder = _folder;
-        _host = new HeadlessHost();
-        _host.Loop.MakeCurrent();
-        GameScenes.RegisterAll(_host.Loop.Assets);
-        // The splash's own routine would switch by itself; a bare root stands in for its look.
-        SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, _ => new SceneObject(SceneHelper.UI_ROOT).AddComponent<Canvas>());
-        var root = new SceneObject("Managers", null, active: false);
-        root.AddComponent<SyncDataManager>();
-        root.AddComponent<UserDataManager>();
-        root.AddComponent<InventoryManager>();
-        root.AddComponent<AudioManager>();
-        root.AddComponent<Managers>();
-        root.SetActive(true);
-        _host.RunUntil(Managers.IsReady, 400);
-        Managers.UserData!.CurrentPuzzleIndex = 3;
-        Managers.UserData.LastHomeLv = 3;
-    }
+    public void Setup() => _bench = new HomeBenchHost("zib-splash-bench-", _ =>
+        SceneManager.Register(SceneHelper.SPLASH_SCENE_NAME, _ => new SceneObject(SceneHelper.UI_ROOT).AddComponent<Canvas>()));
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        AppPaths.Reset();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [IterationSetup]
     public void ShowSplash()
     {
-        _host.RunUntilComplete(_host.Start(() => SceneManager.LoadScene(SceneHelper.SPLASH_SCENE_NAME)));
+        Host.RunUntilComplete(Host.Start(() => SceneManager.LoadScene(SceneHelper.SPLASH_SCENE_NAME)));
         GameLoading.DismissWithFadeOut(false);
-        _host.RunFrame();
+        Host.RunFrame();
         if (Preloaded)
         {
             var load = SceneHelper.PreloadHomeScene();
-            _host.RunUntil(() => load.Loaded.IsCompleted, 10);
+            Host.RunUntil(() => load.Loaded.IsCompleted, 10);
         }
     }
 
@@ -69,7 +45,7 @@ public class SplashToHomeBenchmark
     [Benchmark]
     public int SwitchToHome()
     {
-        _host.Start(SceneHelper.LoadHomeScene);
-        return _host.RunUntil(() => HomePageController.Current is { SceneObject.IsDestroyed: false }, 120);
+        Host.Start(SceneHelper.LoadHomeScene);
+        return Host.RunUntil(() => HomePageController.Current is { SceneObject.IsDestroyed: false }, 120);
     }
 }

@@ -32,7 +32,8 @@ internal static class UiShapes
             return;
         }
         int segments = Math.Clamp((int)(r / 3f) + 2, CornerDirections.MinSegments, CornerDirections.MaxSegments);
-        writer.Begin(3 + 4 + (8 * segments));
+        int fanVertices = 1 + (2 * (segments + 1));
+        writer.Begin((7 * 4) + (4 * fanVertices), (7 * 6) + (4 * 9 * segments));
         float u = white.X, v = white.Y;
         float ri = r - Feather;
         // The cross of three rectangles, inset by the feather on the straight edges.
@@ -93,17 +94,20 @@ internal static class UiShapes
         writer.Fringe(new(x1 - f, y0 + r), new(x1 - f, y1 - r), new(x1 + f, y1 - r), new(x1 + f, y0 + r), uv);
     }
 
-    // A quarter disc along the corner's unit directions, with its fringe.
+    // A quarter disc along the corner's unit directions, with its fringe; one the cull box cannot see is skipped
+    // before its points are worked out.
     private static void Corner(VertexWriter writer, Vector2 center, ReadOnlySpan<Vector2> directions, float radius, Vector2 uv)
     {
         float outer = radius + (2f * Feather);
-        var previous = directions[0];
-        for (int i = 1; i < directions.Length; i++)
+        if (!writer.MayShow(center.X - outer, center.Y - outer, center.X + outer, center.Y + outer))
+            return;
+        Span<Vector2> inner = stackalloc Vector2[directions.Length];
+        Span<Vector2> rim = stackalloc Vector2[directions.Length];
+        for (int i = 0; i < directions.Length; i++)
         {
-            var next = directions[i];
-            writer.Triangle(center, center + (previous * radius), center + (next * radius), uv);
-            writer.Fringe(center + (previous * radius), center + (next * radius), center + (next * outer), center + (previous * outer), uv);
-            previous = next;
+            inner[i] = center + (directions[i] * radius);
+            rim[i] = center + (directions[i] * outer);
         }
+        writer.FringedFan(center, inner, rim, uv);
     }
 }

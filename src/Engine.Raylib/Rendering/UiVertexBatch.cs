@@ -4,30 +4,36 @@ using Raylib_cs;
 namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The UI's quads, written into a managed array and sent to the GPU in one upload per texture or clip change,
-/// then drawn with raylib's default shader. Raylib's own batch takes two native calls per vertex; a settled home
-/// page has tens of thousands of vertices, so that cost would dominate the frame. Quads split into triangles
-/// exactly as raylib's batch splits them, so the pixels do not change.
+/// The UI's triangles, written into managed arrays of vertices and indices and sent to the GPU in one upload per
+/// texture or clip change, then drawn with raylib's default shader. Raylib's own batch takes two native calls
+/// per vertex and four vertices per triangle of a fan; here shapes share their vertices, since under software
+/// GL each vertex and triangle sent costs about a tenth of a microsecond however few pixels it covers.
 /// </summary>
 internal sealed unsafe class UiVertexBatch : IDisposable
 {
-    // The draw call takes 16-bit indices: a draw spans at most this many quads, and longer runs are drawn in
-    // chunks with the attributes pointed at each chunk's first vertex.
-    private const int QuadsPerDraw = 16384;
+    /// <summary>The draw call takes 16-bit indices: a draw spans at most this many vertices.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     private const int PositionSlot = 0, TexCoordSlot = 1, ColorSlot = 3;
     private const int UniformVec4 = 3, UniformInt = 4;
 
     private UiVertex[] _vertices = new UiVertex[4096];
+    private ushort[] _indices = new ushort[6144];
     private int _count;
+    private int _indexCount;
     private uint _texture;
     private uint _vao;
     private uint _vbo;
     private uint _ebo;
     private int _bufferVertices;
+    private int _bufferIndices;
 
     /// <summary>Vertices queued and not yet drawn.</summary>
     public int Count => _count;
+
+    /// <summary>Indices queued and not yet drawn: three per triangle.</summary>
+    public int IndexCount => _indexCount;
 
     /// <summary>Draws what is queued first when the texture changes.</summary>
     public void SetTexture(uint texture)
@@ -37,23 +43,37 @@ internal sealed unsafe class UiVertexBatch : IDisposable
         _texture = texture;
     }
 
-    /// <summary>Room for <paramref name="quads"/> more quads, to be written from <see cref="Count"/> on.</summary>
-    public UiVertex[] Reserve(int quads)
+    /// <summary>
+    /// Room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> more indices, written
+    /// from <see cref="Count"/> and <see cref="IndexCount"/> on; what is queued is drawn first when the vertices
+    /// would not fit one draw. At most <see cref="MaxVertices"/> at a time.
+    /// </summary>
+    public (UiVertex[] Vertices, ushort[] Indices) Reserve(int vertices, int indices)
     {
-        int needed = _count + (quads * 4);
-        if (needed > _vertices.Length)
-            Array.Resize(ref _vertices, Math.Max(needed, _vertices.Length * 2));
-        return _vertices;
+        if (_count + vertices > MaxVertices)
+            Flush();
+        if (_count + vertices > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_count + vertices, _vertices.Length * 2));
+        if (_indexCount + indices > _indices.Length)
+            Array.Resize(ref _indices, Math.Max(_indexCount + indices, _indices.Length * 2));
+        return (_vertices, _indices);
     }
 
-    /// <summary>Marks <paramref name="vertices"/> more as written.</summary>
-    public void Advance(int vertices) => _count += vertices;
+    /// <summary>Marks <paramref name="vertices"/> and <paramref name="indices"/> more as written.</summary>
+    public void Advance(int vertices, int indices)
+    {
+        _count += vertices;
+        _indexCount += indices;
+    }
 
     /// <summary>Uploads and draws what is queued under the current matrices, clip and texture.</summary>
     public void Flush()
     {
-        if (_count == 0)
+        if (_indexCount == 0)
+        {
+            _count = 0;
             return;
+        }
         EnsureBuffers();
         uint shader = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
@@ -70,39 +90,23 @@ internal sealed unsafe class UiVertexBatch : IDisposable
         Rlgl.EnableVertexArray(_vao);
         fixed (UiVertex* data = _vertices)
             Rlgl.UpdateVertexBuffer(_vbo, data, _count * sizeof(UiVertex), 0);
-        Rlgl.EnableVertexBuffer(_vbo);
-        for (int first = 0; first < _count; first += QuadsPerDraw * 4)
-        {
-            int quads = Math.Min(QuadsPerDraw, (_count - first) / 4);
-            PointAttributesAt(first);
-            Rlgl.DrawVertexArrayElements(0, quads * 6, null);
-        }
+        fixed (ushort* data = _indices)
+            Rlgl.UpdateVertexBufferElements(_ebo, data, _indexCount * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         _count = 0;
+        _indexCount = 0;
     }
 
-    // The buffer grows to the largest frame seen; the index buffer is made once, for the largest draw.
+    // The buffers grow to the largest frame seen.
     private void EnsureBuffers()
     {
         if (_vao == 0)
         {
             _vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao);
-            var indices = new ushort[QuadsPerDraw * 6];
-            for (int quad = 0, k = 0; quad < QuadsPerDraw; quad++, k += 6)
-            {
-                ushort first = (ushort)(quad * 4);
-                indices[k] = first;
-                indices[k + 1] = (ushort)(first + 1);
-                indices[k + 2] = (ushort)(first + 2);
-                indices[k + 3] = first;
-                indices[k + 4] = (ushort)(first + 2);
-                indices[k + 5] = (ushort)(first + 3);
-            }
-            fixed (ushort* data = indices)
-                _ebo = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
             Rlgl.EnableVertexAttribute(PositionSlot);
             Rlgl.EnableVertexAttribute(TexCoordSlot);
             Rlgl.EnableVertexAttribute(ColorSlot);
@@ -115,16 +119,26 @@ internal sealed unsafe class UiVertexBatch : IDisposable
                 Rlgl.UnloadVertexBuffer(_vbo);
             _bufferVertices = _vertices.Length;
             _vbo = Rlgl.LoadVertexBuffer(null, _bufferVertices * sizeof(UiVertex), true);
+            PointAttributes();
+            Rlgl.DisableVertexArray();
+        }
+        if (_bufferIndices < _indices.Length)
+        {
+            Rlgl.EnableVertexArray(_vao);
+            if (_ebo != 0)
+                Rlgl.UnloadVertexBuffer(_ebo);
+            _bufferIndices = _indices.Length;
+            // The vertex array keeps the index buffer bound while it is made here.
+            _ebo = Rlgl.LoadVertexBufferElement(null, _bufferIndices * sizeof(ushort), true);
             Rlgl.DisableVertexArray();
         }
     }
 
-    private static void PointAttributesAt(int firstVertex)
+    private static void PointAttributes()
     {
-        int offset = firstVertex * sizeof(UiVertex);
-        Rlgl.SetVertexAttribute(PositionSlot, 3, GlFloat, false, sizeof(UiVertex), offset);
-        Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, sizeof(UiVertex), offset + 12);
-        Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, sizeof(UiVertex), offset + 20);
+        Rlgl.SetVertexAttribute(PositionSlot, 3, GlFloat, false, sizeof(UiVertex), 0);
+        Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, sizeof(UiVertex), 12);
+        Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, sizeof(UiVertex), 20);
     }
 
     /// <inheritdoc />

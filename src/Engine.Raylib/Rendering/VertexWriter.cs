@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Zib.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Writes textured, coloured 2D quads into the UI batch, in screen pixels with the origin at the top left. An
-/// optional rotation about a pivot is applied on the CPU, so rotated quads stay in the same batch. Triangles are
-/// written as quads with a repeated corner, keeping one draw mode for the whole UI.
+/// Writes textured, coloured 2D triangles into the UI batch, in screen pixels with the origin at the top left.
+/// An optional rotation about a pivot is applied on the CPU, so rotated quads stay in the same batch. A quad is
+/// split into triangles as raylib's batch splits it, so the pixels are those raylib would draw. Triangles wholly
+/// outside the cull box are left out: the scissor would discard all their pixels after the GPU had set them up.
 /// </summary>
 internal sealed class VertexWriter(UiVertexBatch batch)
 {
@@ -19,7 +20,11 @@ internal sealed class VertexWriter(UiVertexBatch batch)
     private Color _color;
     private float _texelWidth = 1f, _texelHeight = 1f;
     private UiVertex[] _vertices = [];
+    private ushort[] _indices = [];
     private int _next;
+    private int _nextIndex;
+    private bool _culls;
+    private float _cullX0, _cullY0, _cullX1, _cullY1;
 
     /// <summary>The texture whose pixel coordinates the following source points are in.</summary>
     public void UseTexture(Texture2D texture)
@@ -40,32 +45,41 @@ internal sealed class VertexWriter(UiVertexBatch batch)
 
     public void SetColor(Color color) => _color = color;
 
-    /// <summary>Makes room for <paramref name="quads"/> quads and starts writing them.</summary>
-    public void Begin(int quads)
+    /// <summary>Leaves out what follows that lies wholly outside the box (screen pixels, top-left origin).</summary>
+    public void CullOutside(float x0, float y0, float x1, float y1)
     {
-        _vertices = batch.Reserve(quads);
-        _next = batch.Count;
+        _culls = true;
+        (_cullX0, _cullY0, _cullX1, _cullY1) = (x0, y0, x1, y1);
     }
 
-    /// <summary>Hands what was written since <see cref="Begin"/> to the batch.</summary>
-    public void End() => batch.Advance(_next - batch.Count);
+    /// <summary>Keeps everything that follows.</summary>
+    public void CullNothing() => _culls = false;
+
+    /// <summary>Whether a box (screen pixels, top-left origin, before rotation) can reach into the cull box.</summary>
+    public bool MayShow(float x0, float y0, float x1, float y1) => !_culls || _rotated || !Outside(x0, y0, x1, y1);
+
+    /// <summary>Makes room for <paramref name="quads"/> quads and starts writing them.</summary>
+    public void Begin(int quads) => Begin(quads * 4, quads * 6);
+
+    /// <summary>Makes room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices and starts writing them.</summary>
+    public void Begin(int vertices, int indices)
+    {
+        (_vertices, _indices) = batch.Reserve(vertices, indices);
+        _next = batch.Count;
+        _nextIndex = batch.IndexCount;
+    }
+
+    /// <summary>Hands what was written since <see cref="Begin(int, int)"/> to the batch.</summary>
+    public void End() => batch.Advance(_next - batch.Count, _nextIndex - batch.IndexCount);
 
     /// <summary>An axis-aligned rectangle (before rotation) sampling the source rectangle in texture pixels.</summary>
     public void Rectangle(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
-        Vertex(x0, y0, u0, v0, _color);
+        int a = Vertex(x0, y0, u0, v0, _color);
         Vertex(x0, y1, u0, v1, _color);
         Vertex(x1, y1, u1, v1, _color);
         Vertex(x1, y0, u1, v0, _color);
-    }
-
-    /// <summary>A triangle of one texture point.</summary>
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Vector2 uv)
-    {
-        Vertex(a.X, a.Y, uv.X, uv.Y, _color);
-        Vertex(b.X, b.Y, uv.X, uv.Y, _color);
-        Vertex(c.X, c.Y, uv.X, uv.Y, _color);
-        Vertex(c.X, c.Y, uv.X, uv.Y, _color);
+        QuadOrNone(a);
     }
 
     /// <summary>
@@ -74,11 +88,39 @@ internal sealed class VertexWriter(UiVertexBatch batch)
     /// </summary>
     public void Fringe(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv)
     {
-        var clear = new Color(_color.R, _color.G, _color.B, (byte)0);
-        Vertex(a.X, a.Y, uv.X, uv.Y, _color);
+        var clear = Transparent();
+        int first = Vertex(a.X, a.Y, uv.X, uv.Y, _color);
         Vertex(b.X, b.Y, uv.X, uv.Y, _color);
         Vertex(c.X, c.Y, uv.X, uv.Y, clear);
         Vertex(d.X, d.Y, uv.X, uv.Y, clear);
+        QuadOrNone(first);
+    }
+
+    /// <summary>
+    /// A filled fan about <paramref name="center"/> through <paramref name="inner"/>, each segment followed by the
+    /// fringe from it out to the same segment of <paramref name="outer"/>; the points are shared between the
+    /// segments. All of one texture point.
+    /// </summary>
+    public void FringedFan(Vector2 center, ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, Vector2 uv)
+    {
+        var clear = Transparent();
+        int c = Vertex(center.X, center.Y, uv.X, uv.Y, _color);
+        int firstInner = _next;
+        foreach (var point in inner)
+            Vertex(point.X, point.Y, uv.X, uv.Y, _color);
+        int firstOuter = _next;
+        foreach (var point in outer)
+            Vertex(point.X, point.Y, uv.X, uv.Y, clear);
+        for (int i = 1; i < inner.Length; i++)
+        {
+            int a = firstInner + i - 1, b = firstInner + i, d = firstOuter + i - 1, e = firstOuter + i;
+            if (BoxOutside(c, a, b, d, e))
+                continue;
+            Triangle(c, a, b);
+            // The fringe quad a, b, e, d, split as a quad is.
+            Triangle(a, b, e);
+            Triangle(a, e, d);
+        }
     }
 
     /// <summary>
@@ -87,13 +129,58 @@ internal sealed class VertexWriter(UiVertexBatch batch)
     /// </summary>
     public void Glyph(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color top, Color bottom)
     {
-        Put(x0, y0, u0, v0, top);
+        if (_culls && Outside(x0, y0, x1, y1))
+            return;
+        int a = Put(x0, y0, u0, v0, top);
         Put(x0, y1, u0, v1, bottom);
         Put(x1, y1, u1, v1, bottom);
         Put(x1, y0, u1, v0, top);
+        Triangle(a, a + 1, a + 2);
+        Triangle(a, a + 2, a + 3);
     }
 
-    private void Vertex(float x, float y, float u, float v, Color color)
+    private Color Transparent() => new(_color.R, _color.G, _color.B, (byte)0);
+
+    // A quad covers no pixel centre beyond its vertices' box, so one whose box misses the cull box is taken back.
+    private void QuadOrNone(int a)
+    {
+        if (BoxOutside(a, a + 1, a + 2, a + 3))
+        {
+            _next = a;
+            return;
+        }
+        Triangle(a, a + 1, a + 2);
+        Triangle(a, a + 2, a + 3);
+    }
+
+    private bool BoxOutside(int a, int b, int c, int d, int e = -1)
+    {
+        if (!_culls)
+            return false;
+        ref var first = ref _vertices[a];
+        float x0 = first.X, x1 = first.X, y0 = first.Y, y1 = first.Y;
+        Span<int> others = [b, c, d, e < 0 ? d : e];
+        foreach (int k in others)
+        {
+            ref var v = ref _vertices[k];
+            x0 = MathF.Min(x0, v.X);
+            x1 = MathF.Max(x1, v.X);
+            y0 = MathF.Min(y0, v.Y);
+            y1 = MathF.Max(y1, v.Y);
+        }
+        return Outside(x0, y0, x1, y1);
+    }
+
+    private bool Outside(float x0, float y0, float x1, float y1) => x0 >= _cullX1 || x1 <= _cullX0 || y0 >= _cullY1 || y1 <= _cullY0;
+
+    private void Triangle(int a, int b, int c)
+    {
+        _indices[_nextIndex++] = (ushort)a;
+        _indices[_nextIndex++] = (ushort)b;
+        _indices[_nextIndex++] = (ushort)c;
+    }
+
+    private int Vertex(float x, float y, float u, float v, Color color)
     {
         if (_rotated)
         {
@@ -101,12 +188,12 @@ internal sealed class VertexWriter(UiVertexBatch batch)
             x = _pivot.X + (dx * _cos) - (dy * _sin);
             y = _pivot.Y + (dx * _sin) + (dy * _cos);
         }
-        Put(x, y, u * _texelWidth, v * _texelHeight, color);
+        return Put(x, y, u * _texelWidth, v * _texelHeight, color);
     }
 
-    private void Put(float x, float y, float u, float v, Color color)
+    private int Put(float x, float y, float u, float v, Color color)
     {
-        ref var vertex = ref _vertices[_next++];
+        ref var vertex = ref _vertices[_next];
         vertex.X = x;
         vertex.Y = y;
         vertex.Z = Depth;
@@ -116,5 +203,6 @@ internal sealed class VertexWriter(UiVertexBatch batch)
         vertex.G = color.G;
         vertex.B = color.B;
         vertex.A = color.A;
+        return _next++;
     }
 }

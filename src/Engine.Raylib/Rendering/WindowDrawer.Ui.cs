@@ -3,13 +3,19 @@ using Raylib_cs;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Raylib.Text;
 using Zib.Engine.Rendering;
+using Zib.Engine.Text.Atlas;
 using Zib.Engine.Text.Bidi;
+using ZibColor = Zib.Engine.Mathematics.Color;
 
 namespace Zib.Engine.Raylib.Rendering;
 
 internal sealed partial class WindowDrawer
 {
     private readonly Stack<Rect> _clips = new();
+
+    // The scissor box the next drawing needs (whole pixels, origin lower-left) and the one GL has, apart: a clip
+    // pushed and popped around calls that draw nothing, or one that leaves the box as it was, costs no draw.
+    private Scissor _wanted, _applied;
 
     public void DrawQuad(in UiQuad quad)
     {
@@ -19,9 +25,19 @@ internal sealed partial class WindowDrawer
             return;
         // The engine's UI has its origin at the lower left; raylib's screen at the top left.
         float x0 = r.X, x1 = r.XMax, y0 = _height - r.YMax, y1 = _height - r.Y;
+        _writer.SetRotation(quad.RotationDegrees, new Vector2(quad.Pivot.X, _height - quad.Pivot.Y));
+        // A sprite takes its atlas place the first time it is drawn, seen or not: the atlas, and so the texels
+        // sampled, come out the same however much a clip leaves out.
+        var sprite = quad.Fill is QuadFill.Sprite or QuadFill.Sliced ? quad.Sprite : null;
+        AtlasRect source = default;
+        bool placed = sprite != null && _sprites.TryPlace(sprite, out source);
+        // A rounded shape's fringe reaches half a pixel past its rectangle.
+        if (!_writer.MayShow(x0 - 1f, y0 - 1f, x1 + 1f, y1 + 1f))
+            return;
+        UseWantedScissor();
+        // Placing may have grown the atlas: upload before sampling it.
         _text.Atlas.Sync();
         _writer.UseTexture(_text.Atlas.Texture);
-        _writer.SetRotation(quad.RotationDegrees, new Vector2(quad.Pivot.X, _height - quad.Pivot.Y));
         _writer.SetColor(quad.Color.ToRaylib());
         var white = WhitePoint();
         switch (quad.Fill)
@@ -29,12 +45,9 @@ internal sealed partial class WindowDrawer
             case QuadFill.Rounded:
                 UiShapes.Rounded(_writer, x0, y0, x1, y1, quad.CornerRadius, white);
                 break;
-            case QuadFill.Sprite or QuadFill.Sliced when quad.Sprite is { } sprite && _sprites.TryPlace(sprite, out var source):
-                // Placing may have grown the atlas: upload before sampling it.
-                _text.Atlas.Sync();
-                _writer.UseTexture(_text.Atlas.Texture);
+            case QuadFill.Sprite or QuadFill.Sliced when placed:
                 if (quad.Fill == QuadFill.Sliced)
-                    UiShapes.Sliced(_writer, x0, y0, x1, y1, source, sprite.Border);
+                    UiShapes.Sliced(_writer, x0, y0, x1, y1, source, sprite!.Border);
                 else
                     UiShapes.Sprite(_writer, x0, y0, x1, y1, source, quad.Uv);
                 break;
@@ -44,9 +57,23 @@ internal sealed partial class WindowDrawer
         }
     }
 
+    // An opaque fill blends to exactly its colour, as a clear sets it; a clear cut by the scissor is drawn by the
+    // GL driver as a draw of its own, a few times dearer than this quad in the batch.
+    private void Fill(Rect area, ZibColor color)
+    {
+        EnterUi();
+        UseWantedScissor();
+        _text.Atlas.Sync();
+        _writer.UseTexture(_text.Atlas.Texture);
+        _writer.SetRotation(0f, default);
+        _writer.SetColor(color.ToRaylib());
+        UiShapes.Solid(_writer, area.X, _height - area.YMax, area.XMax, _height - area.Y, WhitePoint());
+    }
+
     public void DrawText(in UiText text)
     {
         EnterUi();
+        UseWantedScissor();
         var box = text.Box;
         var screenBox = new Rectangle(box.X, _height - box.YMax, box.Width, box.Height);
         _text.DrawInBox(text.Line.Span, text.FontKey, text.FontSize, screenBox, AlignX(text.Align), 1f, text.Color.ToRaylib(), DirectionOf(text), text.Language, text.BottomColor?.ToRaylib());
@@ -79,7 +106,7 @@ internal sealed partial class WindowDrawer
     {
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
         _clips.Push(clip);
-        ApplyClip(clip);
+        WantClip(clip);
     }
 
     public void PopClip()
@@ -88,31 +115,47 @@ internal sealed partial class WindowDrawer
             return;
         _clips.Pop();
         if (_clips.Count > 0)
-            ApplyClip(_clips.Peek());
+            WantClip(_clips.Peek());
         else
-        {
-            _batch.Flush();
-            Rlgl.DisableScissorTest();
-        }
+            WantNoClip();
     }
 
-    // The scissor acts when the batch is drawn, so what was queued under the old clip goes first. GL's
-    // scissor box has its origin at the lower left, as the engine's rectangles do.
-    private void ApplyClip(Rect clip)
+    private void WantClip(Rect clip)
     {
-        _batch.Flush();
-        Rlgl.EnableScissorTest();
         int x = (int)MathF.Floor(clip.X), y = (int)MathF.Floor(clip.Y);
-        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y));
+        int width = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), height = Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y);
+        _wanted = new Scissor(true, x, y, width, height);
+        _writer.CullOutside(x, _height - (y + height), x + width, _height - y);
+    }
+
+    private void WantNoClip()
+    {
+        _wanted = default;
+        _writer.CullNothing();
+    }
+
+    // The scissor acts when the batch is drawn, so what was queued under the old box goes first. GL's scissor
+    // box has its origin at the lower left, as the engine's rectangles do.
+    private void UseWantedScissor()
+    {
+        if (_wanted == _applied)
+            return;
+        _batch.Flush();
+        if (_wanted.On)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(_wanted.X, _wanted.Y, _wanted.Width, _wanted.Height);
+        }
+        else
+            Rlgl.DisableScissorTest();
+        _applied = _wanted;
     }
 
     private void PopAllClips()
     {
-        if (_clips.Count == 0)
-            return;
         _clips.Clear();
-        _batch.Flush();
-        Rlgl.DisableScissorTest();
+        WantNoClip();
+        UseWantedScissor();
     }
 
     // UI shapes are written without caring for their winding, so culling is off once the meshes are done.
@@ -130,4 +173,6 @@ internal sealed partial class WindowDrawer
         var white = Text.Atlas.WhiteRect;
         return new Vector2(white.X + (white.Width / 2f), white.Y + (white.Height / 2f));
     }
+
+    private readonly record struct Scissor(bool On, int X, int Y, int Width, int Height);
 }

@@ -94,7 +94,14 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     {
         // The clip is set first: it bounds the clear too.
         PushClip(region);
-        Raylib_cs.Raylib.ClearBackground(calls.Clear.ToRaylib());
+        if (calls.Clear.A >= 1f)
+            Fill(region, calls.Clear);
+        else
+        {
+            UseWantedScissor();
+            _batch.Flush();
+            Raylib_cs.Raylib.ClearBackground(calls.Clear.ToRaylib());
+        }
         calls.ReplayWithin(this, region, this);
         PopAllClips();
     }

@@ -18,6 +18,8 @@ public sealed class RaylibTextDrawer : IDisposable
     /// <summary>The size lines are shaped at for drawing, whatever size they are drawn at.</summary>
     public const float ShapingSize = 64f;
 
+    private const int GlyphsPerBegin = UiVertexBatch.MaxVertices / 4;
+
     private readonly TextSystem _text;
     private readonly VertexWriter _writer;
 
@@ -67,13 +69,19 @@ public sealed class RaylibTextDrawer : IDisposable
         float baseline = MathF.Round(topLeft.Y + (run.Ascent * pixelScale));
         var glyphs = run.Glyphs;
         _writer.UseTexture(texture);
-        _writer.Begin(glyphs.Length);
         var bottom = bottomTint ?? tint;
         // Texture points are divided out as raylib's own texture drawing divides them, so glyphs land on the
         // same texels they always did.
         float width = texture.Width, height = texture.Height;
         for (int i = 0; i < glyphs.Length; i++)
         {
+            // A line longer than one draw can hold goes in several.
+            if (i % GlyphsPerBegin == 0)
+            {
+                if (i > 0)
+                    _writer.End();
+                _writer.Begin(Math.Min(GlyphsPerBegin, glyphs.Length - i));
+            }
             var slot = placed[i];
             if (slot.IsBlank)
                 continue;
@@ -83,7 +91,8 @@ public sealed class RaylibTextDrawer : IDisposable
             float sx = slot.Rect.X, sy = slot.Rect.Y, sw = slot.Rect.Width, sh = slot.Rect.Height;
             _writer.Glyph(x, y, x + (sw * stretch), y + (sh * stretch), sx / width, sy / height, (sx + sw) / width, (sy + sh) / height, tint, bottom);
         }
-        _writer.End();
+        if (glyphs.Length > 0)
+            _writer.End();
     }
 
     private void UseAtlasForShapes()

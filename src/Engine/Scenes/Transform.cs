@@ -211,13 +211,20 @@ public sealed class Transform
     internal void MarkDirty()
     {
         Version++;
-        if (_worldDirty)
+        var rect = Rect;
+        if (_worldDirty && (rect is null || rect.SizeDirty))
         {
             return;
         }
 
-        // A dirty node always has dirty descendants, so the walk stops at the first dirty one.
+        // A node whose matrix and size are both dirty always has such descendants (working either out for a
+        // node works it out for its ancestors first), so the walk stops at the first one.
         _worldDirty = true;
+        if (rect is not null)
+        {
+            rect.SizeDirty = true;
+        }
+
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -14,6 +14,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchorMax = new(0.5f);
     private Vector2 _pivot = new(0.5f);
     private Vector2 _sizeDelta = new(100f);
+    private Vector2 _size;
 
     /// <summary>Makes a UI element under <paramref name="parent"/> (centred, 100 x 100).</summary>
     public static RectTransform Create(string name, SceneObject? parent, bool active = true) =>
@@ -75,7 +76,23 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's size in canvas units.</summary>
-    public Vector2 Size => (ParentSize() * (_anchorMax - _anchorMin)) + _sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            // Drawing asks for every element's size each frame, and each size asks its parent's.
+            if (SizeDirty)
+            {
+                _size = (ParentSize() * (_anchorMax - _anchorMin)) + _sizeDelta;
+                SizeDirty = false;
+            }
+
+            return _size;
+        }
+    }
+
+    /// <summary>Whether <see cref="Size"/> must be worked out again: set with the transform's own dirty mark, which reaches the children.</summary>
+    internal bool SizeDirty { get; set; } = true;
 
     /// <summary>The element's rectangle in its own space (the pivot at the origin).</summary>
     public Mathematics.Rect Rect

@@ -60,6 +60,30 @@ internal static class EventArt
         return root;
     }
 
+    /// <summary>
+    /// A widget's bare root: clear but taking taps over its whole square, fading as one, and inactive until
+    /// <see cref="ShowWidget"/> has given it its component.
+    /// </summary>
+    public static SceneObject WidgetRoot(string name, SceneObject? parent, float size)
+    {
+        var root = UiBuild.Rect(name, parent, new Vector2(size), active: false).SceneObject;
+        root.AddComponent<CanvasGroup>();
+        UiBuild.Fill(root, Color.Clear);
+        return root;
+    }
+
+    /// <summary>Makes the built widget a button at its place in the home column, and shows it.</summary>
+    public static void ShowWidget<T>(SceneObject root, EventWidgetSide side, int priority, int positionIndex)
+        where T : EventWidgetBase, new()
+    {
+        root.AddComponent<Button>();
+        var widget = root.AddComponent<T>();
+        widget.Side = side;
+        widget.Priority = priority;
+        widget.PositionIndex = positionIndex;
+        root.SetActive(true);
+    }
+
     /// <summary>The rounded tile every event widget stands on: a blue rim with a cream face, as "Bg".</summary>
     public static void WidgetTile(SceneObject root, float size)
     {

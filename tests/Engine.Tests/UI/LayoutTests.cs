@@ -80,6 +80,32 @@ public sealed class LayoutTests : HostTest
         Assert.Equal(new Vector2(100, 50), rect.OffsetMin);
     }
 
+    [Fact]
+    public void A_size_once_read_follows_every_change_above_it()
+    {
+        var canvas = UiTestScene.Canvas();
+        var outer = UiTestScene.Element(canvas.SceneObject, "Outer", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 200));
+        var middle = UiTestScene.Element(outer.SceneObject, "Middle", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var inner = UiTestScene.Element(middle.SceneObject, "Inner", Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(-10, 0));
+        var other = UiTestScene.Element(canvas.SceneObject, "Other", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100, 60));
+        Assert.Equal(new Vector2(190, 200), inner.Size);
+
+        outer.SizeDelta = new Vector2(600, 300);
+        Assert.Equal(new Vector2(290, 300), inner.Size);
+
+        // A read of the middle alone must not leave the inner size behind.
+        middle.AnchorMax = new Vector2(0.5f, 1f);
+        Assert.Equal(new Vector2(300, 300), middle.Size);
+        Assert.Equal(new Vector2(140, 300), inner.Size);
+
+        middle.SceneObject.SetParent(other.SceneObject, worldPositionStays: false);
+        Assert.Equal(new Vector2(15, 60), inner.Size);
+
+        inner.SizeDelta = Vector2.Zero;
+        Assert.Equal(new Vector2(25, 60), inner.Size);
+        Assert.Equal(new Vector2(25, 60) * canvas.ScaleFactor, UiSystem.ScreenRectOf(inner).Size);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -86,7 +86,7 @@ public sealed class HomeArrivalTests : HomeTest
     [Fact]
     public void A_failing_step_is_logged_and_still_leaves_the_page_shown_unblocked_and_playable()
     {
-        LaunchAtLevel(3, alterHome: _ => FindInScene<EventWidgetController>("EventWidgetContainer")!.StarBoxAsset = "Missing/StarBox.prefab");
+        LaunchAtLevel(3, alterHome: scene => FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!.StarBoxAsset = "Missing/StarBox.prefab");
 
         RunUntilArrived();
 
@@ -107,7 +107,7 @@ public sealed class HomeArrivalTests : HomeTest
     public void A_shown_event_with_a_widget_asset_gets_its_widget_faded_in_at_the_top_of_its_side()
     {
         const string asset = "Test/KeyHunterWidget.prefab";
-        LaunchAtLevel(3, alterHome: _ =>
+        LaunchAtLevel(3, alterHome: scene =>
         {
             Host.Loop.Assets.RegisterPrefab(asset, parent =>
             {
@@ -116,7 +116,7 @@ public sealed class HomeArrivalTests : HomeTest
                 rect.SceneObject.SetActive(true);
                 return rect.SceneObject;
             });
-            FindInScene<EventWidgetController>("EventWidgetContainer")!.KeyHunterAsset = asset;
+            FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!.KeyHunterAsset = asset;
         });
 
         RunUntilArrived();

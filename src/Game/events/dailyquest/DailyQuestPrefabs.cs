@@ -30,9 +30,7 @@ internal static class DailyQuestPrefabs
 
     private static SceneObject BuildWidget(SceneObject? parent)
     {
-        var root = UiBuild.Rect("DailyQuestWidget", parent, new Vector2(WIDGET_SIZE), active: false).SceneObject;
-        root.AddComponent<CanvasGroup>();
-        UiBuild.Fill(root, Color.Clear);
+        var root = EventArt.WidgetRoot("DailyQuestWidget", parent, WIDGET_SIZE);
 
         // The banner slides out from behind the tile, so it is built first and drawn under it.
         var mask = UiBuild.Rect("Mask", root, new Vector2(BANNER_WIDTH, 74f), new Vector2((WIDGET_SIZE / 2f) + (BANNER_WIDTH / 2f) - 20f, 0f)).SceneObject;
@@ -58,12 +56,7 @@ internal static class DailyQuestPrefabs
         EventArt.ClaimBadge(root, WIDGET_SIZE);
         var done = UiBuild.Rect("Done", root, new Vector2(48f), new Vector2(WIDGET_SIZE * 0.4f, -WIDGET_SIZE * 0.36f)).SceneObject;
         EventArt.Tick("Tick", done, 48f, Vector2.Zero);
-        root.AddComponent<Button>();
-        var widget = root.AddComponent<DailyQuestWidget>();
-        widget.Side = EventWidgetSide.Left;
-        widget.Priority = 1;
-        widget.PositionIndex = 1;
-        root.SetActive(true);
+        EventArt.ShowWidget<DailyQuestWidget>(root, EventWidgetSide.Left, priority: 1, positionIndex: 1);
         return root;
     }
 

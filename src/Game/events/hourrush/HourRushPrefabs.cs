@@ -26,9 +26,7 @@ internal static class HourRushPrefabs
 
     private static SceneObject BuildWidget(SceneObject? parent)
     {
-        var root = UiBuild.Rect("HourRushWidget", parent, new Vector2(SIZE), active: false).SceneObject;
-        root.AddComponent<CanvasGroup>();
-        UiBuild.Fill(root, Color.Clear);
+        var root = EventArt.WidgetRoot("HourRushWidget", parent, SIZE);
         EventArt.WidgetTile(root, SIZE);
         var icon = UiBuild.Rect("Icon", root, new Vector2(96f), new Vector2(0f, 8f)).SceneObject;
         var gift = EventArt.GiftBox("Gift", icon, 92f, EventArt.BoxColors[0]);
@@ -61,15 +59,10 @@ internal static class HourRushPrefabs
         }).AddEvent(0.5f, "collect"));
 
         BuildLock(root);
-        root.AddComponent<Button>();
         var player = root.AddComponent<AnimationPlayer>();
         player.AddClip(new AnimationClip(HourRushWidget.PROGRESS_CHANGE, 0.3f, sample: (_, t) =>
             root.Transform.LocalScale = new Vector3(1f + (0.1f * MathF.Sin(t / 0.3f * MathF.PI)))));
-        var widget = root.AddComponent<HourRushWidget>();
-        widget.Side = EventWidgetSide.Left;
-        widget.Priority = 0;
-        widget.PositionIndex = 0;
-        root.SetActive(true);
+        EventArt.ShowWidget<HourRushWidget>(root, EventWidgetSide.Left, priority: 0, positionIndex: 0);
         return root;
     }
 

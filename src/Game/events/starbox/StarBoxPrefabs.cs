@@ -32,9 +32,7 @@ internal static class StarBoxPrefabs
 
     private static SceneObject BuildWidget(SceneObject? parent)
     {
-        var root = UiBuild.Rect("StarBoxWidget", parent, new Vector2(SIZE), active: false).SceneObject;
-        root.AddComponent<CanvasGroup>();
-        UiBuild.Fill(root, Color.Clear);
+        var root = EventArt.WidgetRoot("StarBoxWidget", parent, SIZE);
         EventArt.WidgetTile(root, SIZE);
         var icon = UiBuild.Rect("Icon", root, new Vector2(96f), new Vector2(0f, 8f)).SceneObject;
         BuildChest(icon).Transform.LocalScale = new Vector3(ICON_SCALE);
@@ -52,12 +50,7 @@ internal static class StarBoxPrefabs
         bar.Style = TextStyle.Number;
 
         BuildAddOne(root);
-        root.AddComponent<Button>();
-        var widget = root.AddComponent<StarBoxWidget>();
-        widget.Side = EventWidgetSide.Right;
-        widget.Priority = 3;
-        widget.PositionIndex = 0;
-        root.SetActive(true);
+        EventArt.ShowWidget<StarBoxWidget>(root, EventWidgetSide.Right, priority: 3, positionIndex: 0);
         return root;
     }
 

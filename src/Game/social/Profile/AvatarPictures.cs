@@ -49,34 +49,12 @@ internal static class AvatarPictures
     /// <summary>The keys of the built-in avatars, in the order the editor shows them.</summary>
     public static List<string> BuiltinKeys { get; } = [.. Enumerable.Range(1, Builtins.Length).Select(i => $"Vumo/Profile/Sprites/avatar_{i:00}.png")];
 
-    private static readonly Dictionary<string, Action<IconCanvas>> Painters = BuildPainters();
+    private static readonly PaintedPictures Pictures = new(SIZE, BuildPainters());
 
-    // Painted once, on first use, and shared by every widget and the asset registry.
-    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
-
-    public static void Register(AssetRegistry registry)
-    {
-        foreach (var key in Painters.Keys)
-        {
-            registry.RegisterLoader(key, _ => Task.FromResult<object>(Get(key)));
-        }
-    }
+    public static void Register(AssetRegistry registry) => Pictures.Register(registry);
 
     /// <summary>The picture of a key, painted the first time it is asked for.</summary>
-    public static Sprite Get(string key)
-    {
-        lock (Painted)
-        {
-            if (!Painted.TryGetValue(key, out var sprite))
-            {
-                var canvas = new IconCanvas(SIZE);
-                Painters[key](canvas);
-                Painted[key] = sprite = canvas.ToSprite(key);
-            }
-
-            return sprite;
-        }
-    }
+    public static Sprite Get(string key) => Pictures.Get(key);
 
     private static Dictionary<string, Action<IconCanvas>> BuildPainters()
     {

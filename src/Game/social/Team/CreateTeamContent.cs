@@ -1,4 +1,3 @@
-using System.Text;
 using Zelto.Scripts;
 using Zib;
 using Zib.Engine.Scenes;
@@ -45,13 +44,10 @@ public sealed class CreateTeamContent : Component
     /// <summary>Whether a trimmed name may found a team; a refused one is named in a toast.</summary>
     public bool ValidateName(string name)
     {
-        var bytes = Encoding.UTF8.GetByteCount(name);
-        var refusal = bytes < ChangeNameDialogContent.MIN_NAME_BYTES ? "Profile-ChangeNameLess"
-            : bytes > ChangeNameDialogContent.MAX_NAME_BYTES ? "Profile-ChangeNameMore"
-            : null;
+        var refusal = NameText.LengthRefusal(name);
         if (refusal is not null)
         {
-            Unawaited.Run(Vumo_Toast.Show(SceneObject.Parent, StringTables.Vumo, refusal), "CreateTeamContent: Vumo_Toast.Show");
+            Unawaited.Run(Vumo_Toast.Show(SceneObject.Parent, NameText.TABLE, refusal), "CreateTeamContent: Vumo_Toast.Show");
         }
 
         return refusal is null;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vumo.Profile;
+using Vumo.Rank;
 using Zelto.Scripts;
-using Zelto.UI;
 using Zib;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
@@ -15,21 +15,8 @@ namespace Vumo.Team;
 /// One member in the team info list: place badge, avatar, name (with the leader's crown), weekly helps and level.
 /// The player's own row has warm colours; a tap on the row tells the dialog, which may offer the kick-out.
 /// </summary>
-public sealed class TeamMemberCell : TableViewCell
+public sealed class TeamMemberCell : RankCell
 {
-    private static readonly Color SelfName = ColorUtils.RGBA(0xEDF5FFFF);
-    private static readonly Color OtherName = ColorUtils.RGBA(0xFFFFFFFF);
-    private static readonly Color SelfRim = ColorUtils.RGBA(0x5B1600FF);
-    private static readonly Color OtherRim = ColorUtils.RGBA(0x031436FF);
-    private static readonly Color SelfLabel = ColorUtils.RGBA(0xA15205FF);
-    private static readonly Color OtherLabel = ColorUtils.RGBA(0x1E507FFF);
-    private static readonly Color SelfNumber = ColorUtils.RGBA(0xFFFFFFFF);
-    private static readonly Color OtherNumber = ColorUtils.RGBA(0xEDF5FFFF);
-
-    private CanvasGroup? _canvasGroup;
-    private Image? _bg;
-    private Image? _rank;
-    private TextLabel? _rankNumber;
     private Avatar? _avatar;
     private RimmedText? _name;
     private Image? _labelBg;
@@ -43,32 +30,18 @@ public sealed class TeamMemberCell : TableViewCell
 
     public event Action<TeamMemberCell>? OnClickMember;
 
-    public Sprite? SelfBgSprite { get; set; }
-
-    public Sprite? OtherBgSprite { get; set; }
-
     public Sprite? SelfLabelBgSprite { get; set; }
 
     public Sprite? OtherLabelBgSprite { get; set; }
-
-    public Sprite? Rank1Texture { get; set; }
-
-    public Sprite? Rank2Texture { get; set; }
-
-    public Sprite? Rank3Texture { get; set; }
-
-    public Sprite? SelfRankTexture { get; set; }
-
-    public Sprite? OtherRankTexture { get; set; }
 
     public TeamMember? TeamMember => _teamMember;
 
     public void Init(TeamMember teamMember, int index, bool isSelf)
     {
         _teamMember = teamMember;
-        _bg?.Sprite = isSelf ? SelfBgSprite : OtherBgSprite;
+        SetBackground(isSelf);
         _labelBg?.Sprite = isSelf ? SelfLabelBgSprite : OtherLabelBgSprite;
-        ShowRank(index, isSelf);
+        SetRank(index + 1, isSelf);
 
         var account = Managers.Account;
         _avatar?.SetAvatar(isSelf ? account?.GetAvatar() : teamMember.Avatar);
@@ -78,11 +51,11 @@ public sealed class TeamMemberCell : TableViewCell
         _helpsNumber?.Text = teamMember.Helps.ToString(CultureInfo.InvariantCulture);
 
         var label = isSelf ? SelfLabel : OtherLabel;
-        _name?.SetColors(isSelf ? SelfName : OtherName, isSelf ? SelfRim : OtherRim);
+        _name?.SetColors(isSelf ? SelfName : OtherName, isSelf ? SelfOutline : OtherOutline);
         _helps?.Color = label;
         _levels?.Color = label;
         _helpsNumber?.Color = isSelf ? SelfNumber : OtherNumber;
-        _levelsNumber?.SetColors(isSelf ? SelfNumber : OtherNumber, isSelf ? SelfRim : OtherRim);
+        _levelsNumber?.SetColors(isSelf ? SelfNumber : OtherNumber, isSelf ? SelfOutline : OtherOutline);
 
         var face = _name?.Face;
         if (IsPassVIP(isSelf, teamMember))
@@ -102,42 +75,14 @@ public sealed class TeamMemberCell : TableViewCell
         _leaderText?.Color = label;
     }
 
-    public Sprite? GetRankTexture(int index, bool isSelf) => index switch
-    {
-        0 => Rank1Texture,
-        1 => Rank2Texture,
-        2 => Rank3Texture,
-        _ => isSelf ? SelfRankTexture : OtherRankTexture,
-    };
-
     /// <summary>Whether the row wears the pass style: only while a pass service exists.</summary>
     public static bool IsPassVIP(bool isSelf, TeamMember teamMember) =>
         Managers.Pass is { } pass && (isSelf ? pass.IsVip() : teamMember.PassVip);
 
-    /// <summary>Slides the row in from the right with a small overshoot, after <paramref name="delay"/> seconds.</summary>
-    public Sequence PlayEnterAnimation(float delay)
-    {
-        var rect = CellRect;
-        var group = _canvasGroup ??= SceneObject.GetOrAddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        rect.SetAnchoredX(69.52f);
-        return Tween.Sequence()
-            .Append(group.FadeTo(1f, 0.08f))
-            .Join(MoveX(rect, -13.24f, 0.2f))
-            .Append(MoveX(rect, 6.62f, 0.2f))
-            .Append(MoveX(rect, 0f, 0.13f))
-            .SetDelay(delay)
-            .SetLink(SceneObject);
-    }
-
     protected override void Awake()
     {
         base.Awake();
-        _canvasGroup = GetComponent<CanvasGroup>();
         var bg = SceneObject.Find("Bg");
-        _bg = bg?.GetComponent<Image>();
-        _rank = bg?.Find("Rank")?.GetComponent<Image>();
-        _rankNumber = bg?.Find("Rank/Text")?.GetComponent<TextLabel>();
         _avatar = bg?.Find("Avatar")?.GetComponent<Avatar>();
         _name = bg?.Find("Name")?.GetComponent<RimmedText>();
         _labelBg = bg?.Find("LabelBg")?.GetComponent<Image>();
@@ -149,21 +94,5 @@ public sealed class TeamMemberCell : TableViewCell
         _leaderText = bg?.Find("LeaderText")?.GetComponent<TextLabel>();
         _avatar?.EnableButton(false);
         bg?.GetComponent<Button>()?.OnClick.AddListener(() => OnClickMember?.Invoke(this));
-    }
-
-    private static Tween MoveX(RectTransform rect, float x, float duration) =>
-        Tween.To(() => rect.AnchoredPosition.X, rect.SetAnchoredX, x, duration).SetTarget(rect);
-
-    private void ShowRank(int index, bool isSelf)
-    {
-        if (_rank is { } rank)
-        {
-            rank.Sprite = GetRankTexture(index, isSelf);
-            rank.SetNativeSize();
-            rank.Transform.LocalScale = new System.Numerics.Vector3(index >= 3 ? 1f : 0.8f);
-        }
-
-        _rankNumber?.SceneObject.SetActive(index >= 3);
-        _rankNumber?.Text = string.Format(CultureInfo.InvariantCulture, "{0}", index + 1);
     }
 }

@@ -36,32 +36,9 @@ internal static class TeamPictures
     /// <summary>The keys of the built-in logos, in the order the logo picker shows them.</summary>
     public static List<string> LogoKeys { get; } = [.. Enumerable.Range(1, Logos.Length).Select(i => $"Vumo/Team/Sprites/logo_{i:00}.png")];
 
-    private static readonly Dictionary<string, Action<IconCanvas>> Painters = BuildPainters();
+    private static readonly PaintedPictures Pictures = new(SIZE, BuildPainters());
 
-    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
-
-    public static void Register(AssetRegistry registry)
-    {
-        foreach (var key in Painters.Keys)
-        {
-            registry.RegisterLoader(key, _ => Task.FromResult<object>(Get(key)));
-        }
-    }
-
-    public static Sprite Get(string key)
-    {
-        lock (Painted)
-        {
-            if (!Painted.TryGetValue(key, out var sprite))
-            {
-                var canvas = new IconCanvas(SIZE);
-                Painters[key](canvas);
-                Painted[key] = sprite = canvas.ToSprite(key);
-            }
-
-            return sprite;
-        }
-    }
+    public static void Register(AssetRegistry registry) => Pictures.Register(registry);
 
     private static Dictionary<string, Action<IconCanvas>> BuildPainters()
     {

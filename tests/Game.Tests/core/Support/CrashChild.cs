@@ -11,7 +11,16 @@ namespace Zib.Game.Tests.core;
 internal static class CrashChild
 {
     public static (int StartedAt, int? Reported, IReadOnlyList<string> Errors) RunAndKill(string mode, string folder, int millisecondsAfterReady)
-        => Run(Start(mode, folder), millisecondsAfterReady, child => child.Kill());
+        => Run(Start(mode, folder), _ => millisecondsAfterReady, child => child.Kill());
+
+    /// <summary>
+    /// Like <see cref="RunAndKill"/>, but the kill comes once the child has reported its first round, after that
+    /// round's length times <paramref name="fractionOfFirstRound"/>. A first round is the slowest, so a fraction
+    /// below one lands in a later round, at a phase that does not drift with the machine's load as a fixed
+    /// delay would.
+    /// </summary>
+    public static (int StartedAt, int? Reported, IReadOnlyList<string> Errors) RunAndKillAfterFirstRound(string mode, string folder, double fractionOfFirstRound)
+        => Run(Start(mode, folder), firstRound => (int)(firstRound() * fractionOfFirstRound), child => child.Kill());
 
     /// <summary>
     /// Runs the "quit" loop of the child; with <paramref name="terminate"/> it is sent SIGTERM a moment after it is
@@ -20,7 +29,7 @@ internal static class CrashChild
     public static (int ExitCode, int? LastLevel, IReadOnlyList<string> Errors) RunUntilQuit(string folder, bool terminate)
     {
         var exitCode = -1;
-        var run = Run(Start("quit", folder, terminate ? "signal" : "request"), terminate ? 150 : 0, child =>
+        var run = Run(Start("quit", folder, terminate ? "signal" : "request"), _ => terminate ? 150 : 0, child =>
         {
             if (terminate)
             {
@@ -55,13 +64,19 @@ internal static class CrashChild
         return start;
     }
 
-    private static (int StartedAt, int? Reported, IReadOnlyList<string> Errors) Run(ProcessStartInfo start, int millisecondsAfterReady, Action<Process> end)
+    /// <param name="delay">
+    /// The milliseconds from ready to <paramref name="end"/>; it may call its argument, which waits for the
+    /// child's first round and gives that round's length in milliseconds.
+    /// </param>
+    private static (int StartedAt, int? Reported, IReadOnlyList<string> Errors) Run(ProcessStartInfo start, Func<Func<double>, int> delay, Action<Process> end)
     {
-
         var lines = new List<string>();
         var errors = new List<string>();
         var loaded = -1;
         using var ready = new ManualResetEventSlim();
+        using var firstRound = new ManualResetEventSlim();
+        var readyAt = 0L;
+        var firstRoundAt = 0L;
         using var child = new Process { StartInfo = start };
         child.OutputDataReceived += (_, e) =>
         {
@@ -78,7 +93,13 @@ internal static class CrashChild
             if (e.Data.StartsWith("ready ", StringComparison.Ordinal))
             {
                 loaded = int.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
+                readyAt = Stopwatch.GetTimestamp();
                 ready.Set();
+            }
+            else if (!firstRound.IsSet)
+            {
+                firstRoundAt = Stopwatch.GetTimestamp();
+                firstRound.Set();
             }
         };
         child.ErrorDataReceived += (_, e) =>
@@ -100,8 +121,19 @@ internal static class CrashChild
             throw new TimeoutException("The crash child never became ready: " + string.Join(" | ", errors));
         }
 
+        double FirstRoundMilliseconds()
+        {
+            if (!firstRound.Wait(TimeSpan.FromSeconds(60)))
+            {
+                child.Kill();
+                throw new TimeoutException("The crash child never finished a round: " + string.Join(" | ", errors));
+            }
+
+            return Stopwatch.GetElapsedTime(readyAt, firstRoundAt).TotalMilliseconds;
+        }
+
         // Blocking on purpose: the caller may have the game loop's context current, which nothing pumps meanwhile.
-        Thread.Sleep(millisecondsAfterReady);
+        Thread.Sleep(delay(FirstRoundMilliseconds));
         end(child);
         child.WaitForExit();
 

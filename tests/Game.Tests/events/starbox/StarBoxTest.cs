@@ -12,7 +12,7 @@ public abstract class StarBoxTest : HomeTest
     protected static WinBoxContent? Box => FindInScene<WinBoxContent>("WinBoxContent");
 
     // From index 25 on, the key hunter's first-time tutorial would hold the arrival.
-    protected static void WithoutKeyHunter(Scene scene) => FindInScene<EventWidgetController>("EventWidgetContainer")!.KeyHunterAsset = null;
+    protected static void WithoutKeyHunter(Scene scene) => FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!.KeyHunterAsset = null;
 
     // Live once the chest has opened and the button has popped in.
     protected static bool ClaimReady() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 using Zib.Game.Tests.ui;
@@ -37,7 +38,7 @@ public abstract class HomeTest : UiHostTest
                 HomeScene.Build(scene);
                 if (!StarBoxShown)
                 {
-                    FindInScene<EventWidgetController>("EventWidgetContainer")!.StarBoxAsset = null;
+                    FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!.StarBoxAsset = null;
                 }
 
                 alterHome?.Invoke(scene);
@@ -47,18 +48,28 @@ public abstract class HomeTest : UiHostTest
         beforeSplash?.Invoke();
         Load(SceneHelper.SPLASH_SCENE_NAME);
         Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
+
+        // The splash builds home behind itself; a build that failed there was replaced by a second one, unlike a player's.
+        Assert.DoesNotContain(Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith($"Loading scene \"{SceneHelper.HOME_SCENE_NAME}\"", StringComparison.Ordinal));
     }
 
     /// <summary>Runs until the arrival sequence has finished, successfully or not.</summary>
     protected void RunUntilArrived() => Host.RunUntil(() => Page.EnterProgress is { IsCompleted: true }, 20 * FPS);
 
     protected static T? FindInScene<T>(string name)
+        where T : Component => FindInScene<T>(SceneManager.ActiveScene, name);
+
+    /// <summary>
+    /// A live component by its object's name in <paramref name="scene"/>. A home builder's hook must look in the
+    /// scene being built: the splash builds it behind itself, asleep, while the splash is still the active scene.
+    /// </summary>
+    protected static T? FindInScene<T>(Scene scene, string name)
         where T : Component
     {
-        foreach (var root in SceneManager.ActiveScene.RootObjects)
+        foreach (var root in scene.RootObjects)
         {
             var list = new List<T>();
-            root.GetComponentsInChildren(list, includeInactive: false);
+            root.GetComponentsInChildren(list, includeInactive: scene.IsHeldBack);
             if (list.FirstOrDefault(c => c.SceneObject.Name == name && !c.SceneObject.IsDestroyed) is { } found)
             {
                 return found;

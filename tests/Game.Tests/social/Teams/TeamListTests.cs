@@ -118,21 +118,23 @@ public sealed class TeamListTests : TeamPageTest, IClassFixture<LoopbackServerFi
         {
             if (SearchedName(r) is not null)
             {
-                _searchGate.Wait(TimeSpan.FromSeconds(30));
+                // Held until the test lets it go (or ends), so it is late whatever the machine's speed.
+                _searchGate.Wait();
                 return Reply.Text(200, Body(new { teams = new[] { TeamRecord(9, "Red Cars") } }));
             }
 
             return Reply.Text(200, Body(new { teams = Recommended }));
         });
-        Search(list, "Red Cars");
+
+        // The search the button starts, taken as a task so the test knows when its late answer has been dealt with.
+        var lateSearch = Host.Start(() => list.RefreshTeams("Red Cars", false));
         RunUntilReal(() => Server.Requests.Any(r => SearchedName(r) == "Red Cars"));
         Click(list, "SearchNode/ClearButton");
         RunUntilReal(() => Names(list).SequenceEqual(["Road Kings", "Blue Vans"]));
 
-        var answered = Server.Requests.Count;
         _searchGate.Set();
-        RunUntilReal(() => Host.Loop.Context.PendingCount == 0 && Server.Requests.Count == answered, 5);
-        Host.RunFrames(30);
+        Await(lateSearch);
+        Host.RunFrames(2);
         Assert.Equal(["Road Kings", "Blue Vans"], Names(list));
         Assert.False(Shown(list, "Loading"));
     }

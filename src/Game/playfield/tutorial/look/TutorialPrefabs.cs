@@ -4,13 +4,12 @@ using Zib.Engine.Animation;
 using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
-using Zib.Engine.Threading;
 using Zib.Engine.UI;
 using Zib.Localization;
 
 namespace Zib;
 
-/// <summary>The code-built pieces of the tutorials: the first level's finger and tips, and the icon sparks.</summary>
+/// <summary>The code-built pieces of the tutorials: the first level's finger and tips.</summary>
 internal static class TutorialPrefabs
 {
     public const string Table = "Tips";
@@ -26,12 +25,6 @@ internal static class TutorialPrefabs
         registry.RegisterPrefab(TutorialController.Tip2Path, p => BuildTip(p, "TutorialTip2", "Tips-Guide2"));
         FeatureTipPrefabs.Register(registry);
         SpecialCarTipPrefabs.Register(registry);
-
-        // The HUD's own sparks use the same effect; whichever part of the game registers it first provides it.
-        if (!registry.Contains(SpecialCarTip.HudSparksPath))
-        {
-            registry.RegisterPrefab(SpecialCarTip.HudSparksPath, BuildHudSparks);
-        }
     }
 
     public static void Localized(TextLabel label, string key) =>
@@ -70,27 +63,6 @@ internal static class TutorialPrefabs
         return root;
     }
 
-    private static SceneObject BuildHudSparks(SceneObject? parent)
-    {
-        var root = UiBuild.Rect("HudSparks", parent, new Vector2(10f), active: false).SceneObject;
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Sprite = EffectLooks.Dot;
-        emitter.MaxParticles = 24;
-        emitter.EmissionRate = 0f;
-        emitter.Lifetime = 0.6f;
-        emitter.StartSpeed = new Vector2(160f, 380f);
-        emitter.SpreadDegrees = 180f;
-        emitter.Gravity = new Vector2(0f, -500f);
-        emitter.StartSize = 22f;
-        emitter.EndSize = 5f;
-        emitter.StartColor = UiLook.Hex(0xFFF1A8);
-        emitter.EndColor = UiLook.Accent.WithAlpha(0f);
-        emitter.PlayOnEnable = false;
-        root.AddComponent<BurstThenGo>();
-        root.SetActive(true);
-        return root;
-    }
-
     /// <summary>Fades the hand in with its fingertip on the piece's point and starts the ring in time with its tap.</summary>
     private sealed class PlayClipsOnStart : Component
     {
@@ -100,22 +72,6 @@ internal static class TutorialPrefabs
         {
             SceneObject.GetComponentInChildren<Finger>()?.ShowFinger(TipOffset, false);
             SceneObject.Find("Ring")?.GetComponent<AnimationPlayer>()?.Play(TapClip);
-        }
-    }
-
-    /// <summary>One burst of sparks, then the effect removes itself.</summary>
-    private sealed class BurstThenGo : Component
-    {
-        protected override void Start()
-        {
-            GetComponent<ParticleEmitter>()?.Burst(24);
-            Unawaited.Run(RemoveLater(), "The icon sparks");
-        }
-
-        private async Task RemoveLater()
-        {
-            await Frames.Delay(1f, cancellationToken: DestroyCancellationToken);
-            SceneObject.Destroy(SceneObject);
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Zib;
 /// </summary>
 public sealed class SpecialCarTip : Component
 {
-    public const string HudSparksPath = "Common/Particle/Iconsparks/HudSparks.prefab";
+    public const string HudSparksPath = HudSparks.PATH;
     public const string AmbulanceTargetPath = "SafeArea/GameHud/AmbulanceStep";
     public const string FireTruckTargetPath = "SafeArea/GameHud/FireTruckTime";
 

@@ -12,7 +12,7 @@ using Zib.Engine.UI;
 namespace Vumo.Rank;
 
 /// <summary>
-/// What the player and team rows share: the rank badge (a medal for the first three, else a plain badge with
+/// What the ranked rows share (players, teams, a team's members): the rank badge (a medal for the first three, else a plain badge with
 /// the number), the own row's colours and the slide-in entry. Names and numbers are rimmed in their outline colour.
 /// </summary>
 public abstract class RankCell : TableViewCell

@@ -1,7 +1,4 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
-using Zib.Engine.Diagnostics;
 
 namespace Zelto.Scripts;
 
@@ -10,28 +7,11 @@ namespace Zelto.Scripts;
 /// month). An entry of another kind, or one that does not read, comes out as none and the rest of the list
 /// is still read.
 /// </summary>
-public sealed class TeamLogConverter : JsonConverter<TeamLog>
+public sealed class TeamLogConverter : FeedEntryConverter<TeamLog>
 {
-    public override bool CanConvert(Type typeToConvert) => typeToConvert == typeof(TeamLog);
+    protected override string EntryName => "team log entry";
 
-    public override TeamLog? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        var node = JsonNode.Parse(ref reader);
-        try
-        {
-            return node is JsonObject entry ? Decode(entry) : null;
-        }
-        catch (FormatException e)
-        {
-            Log.Warning($"A team log entry was dropped: {e.Message}");
-            return null;
-        }
-    }
-
-    public override void Write(Utf8JsonWriter writer, TeamLog value, JsonSerializerOptions options)
-        => throw new NotSupportedException("Feed entries are only read.");
-
-    private static TeamLog? Decode(JsonObject entry)
+    protected override TeamLog? Decode(JsonObject entry)
     {
         var content = entry["content"];
         switch (TeamJson.Text(entry["type"]))

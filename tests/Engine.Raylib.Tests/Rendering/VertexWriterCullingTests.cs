@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+using Zib.Engine.Raylib.Rendering;
+
+namespace Zib.Engine.Raylib.Tests.Rendering;
+
+/// <summary>
+/// The writer leaves out what a clip cannot show; a triangle it drops by mistake is a hole in the picture, and one
+/// dropped out of order blends differently. Checked on the triangles written, without a window.
+/// </summary>
+public sealed class VertexWriterCullingTests
+{
+    private static readonly Vector2 White = new(1.5f, 1.5f);
+
+    // The clip box, screen pixels with the origin top left, as the scissor of a redrawn part sets it.
+    private const float BoxX0 = 40f, BoxY0 = 30f, BoxX1 = 90f, BoxY1 = 70f;
+
+    public static TheoryData<string> Shapes => [.. Draws.Keys];
+
+    private static readonly Dictionary<string, Action<VertexWriter>> Draws = new()
+    {
+        { "a rounded panel over the box's left edge", w => UiShapes.Rounded(w, 10f, 20f, 60f, 80f, 18f, White) },
+        { "a disc on the box's corner", w => UiShapes.Rounded(w, 70f, 50f, 110f, 90f, 20f, White) },
+        { "a wide bar through the box", w => UiShapes.Rounded(w, 0f, 45f, 200f, 55f, 5f, White) },
+        { "a rotated rounded card", w => Rotated(w, 30f, () => UiShapes.Rounded(w, 20f, 10f, 100f, 60f, 12f, White)) },
+        { "a line of glyphs running out of the box", Glyphs },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_triangle_that_covers_a_pixel_of_the_box_is_kept_in_order(string shape)
+    {
+        var draw = Draws[shape];
+        var whole = Triangles(draw, cull: false);
+        var culled = Triangles(draw, cull: true);
+
+        var needed = whole.Where(CoversAPixelOfTheBox).ToList();
+        Assert.True(needed.Count > 0, $"{shape}: the case must reach into the box");
+        Assert.True(IsInOrderWithin(needed, culled), $"{shape}: a triangle that shows in the box was left out or moved");
+        Assert.True(IsInOrderWithin(culled, whole), $"{shape}: culling wrote a triangle the whole shape does not have");
+        Assert.True(culled.Count < whole.Count, $"{shape}: nothing outside the box was left out");
+    }
+
+    [Fact]
+    public void A_shape_wholly_outside_the_box_writes_nothing_and_one_inside_writes_everything()
+    {
+        Assert.Empty(Triangles(w => UiShapes.Rounded(w, 120f, 100f, 160f, 140f, 10f, White), cull: true));
+        var inside = (Action<VertexWriter>)(w => UiShapes.Rounded(w, 50f, 35f, 80f, 65f, 8f, White));
+        Assert.Equal(Triangles(inside, cull: false), Triangles(inside, cull: true));
+    }
+
+    private static void Rotated(VertexWriter writer, float degrees, Action draw)
+    {
+        writer.SetRotation(degrees, new Vector2(60f, 40f));
+        draw();
+        writer.SetRotation(0f, default);
+    }
+
+    private static void Glyphs(VertexWriter writer)
+    {
+        writer.Begin(12);
+        for (int i = 0; i < 12; i++)
+        {
+            float x = 20f + (i * 9f);
+            writer.Glyph(x, 40f, x + 8f, 52f, 0f, 0f, 0.1f, 0.1f, new Color(255, 255, 255, 255), new Color(200, 200, 200, 255));
+        }
+        writer.End();
+    }
+
+    private static List<Triangle> Triangles(Action<VertexWriter> draw, bool cull)
+    {
+        var batch = new UiVertexBatch();
+        var writer = new VertexWriter(batch);
+        writer.SetColor(new Color(30, 60, 90, 255));
+        if (cull)
+            writer.CullOutside(BoxX0, BoxY0, BoxX1, BoxY1);
+        draw(writer);
+        var (vertices, indices) = batch.Reserve(0, 0);
+        var triangles = new List<Triangle>();
+        for (int k = 0; k < batch.IndexCount; k += 3)
+            triangles.Add(new Triangle(vertices[indices[k]], vertices[indices[k + 1]], vertices[indices[k + 2]]));
+        return triangles;
+    }
+
+    // Pixel centres are at half pixels; a centre on an edge counts, so the check asks for more than GL draws.
+    private static bool CoversAPixelOfTheBox(Triangle t)
+    {
+        for (float y = BoxY0 + 0.5f; y < BoxY1; y++)
+        {
+            for (float x = BoxX0 + 0.5f; x < BoxX1; x++)
+            {
+                float d0 = Edge(t.A, t.B, x, y), d1 = Edge(t.B, t.C, x, y), d2 = Edge(t.C, t.A, x, y);
+                bool hasNegative = d0 < 0 || d1 < 0 || d2 < 0, hasPositive = d0 > 0 || d1 > 0 || d2 > 0;
+                if (!(hasNegative && hasPositive))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static float Edge(UiVertex a, UiVertex b, float x, float y) => ((b.X - a.X) * (y - a.Y)) - ((b.Y - a.Y) * (x - a.X));
+
+    private static bool IsInOrderWithin(List<Triangle> part, List<Triangle> all)
+    {
+        int next = 0;
+        foreach (var triangle in all)
+        {
+            if (next < part.Count && part[next].Equals(triangle))
+                next++;
+        }
+        return next == part.Count;
+    }
+
+    private readonly record struct Triangle(UiVertex A, UiVertex B, UiVertex C);
+}
