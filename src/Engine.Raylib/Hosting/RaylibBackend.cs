@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zib.Engine.Audio;
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Hosting;
 using Zib.Engine.Input;
 using Zib.Engine.Raylib.Audio;
@@ -21,6 +22,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly IAudioDevice _audio;
     private readonly RealFrameTimer _timer = new();
+    private readonly WindowEvents? _events;
     private readonly X11ReleaseWatch? _releases;
     private float? _fixedFrameSeconds;
     private ScreenSaverInhibitor? _screenSaver;
@@ -44,8 +46,11 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         // Escape is the back key; only closing the window ends the program.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(150, 325);
-        _renderer = new RaylibRenderer(text());
-        _releases = X11ReleaseWatch.Open();
+        _events = WindowEvents.Open();
+        _renderer = new RaylibRenderer(text()) { Events = _events };
+        if (_events == null)
+            Log.Info("The window's own events are out of reach: input is read from raylib's state once a frame");
+        _releases = _events == null ? X11ReleaseWatch.Open() : null;
         _audio = RaylibAudioDevice.Open();
     }
 
@@ -100,17 +105,19 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     private void Pace(int framesPerSecond)
     {
-        Raylib_cs.Raylib.SetTargetFPS(framesPerSecond);
+        // raylib's own wait ends in a busy loop; with the window's events at hand the renderer sleeps instead.
+        Raylib_cs.Raylib.SetTargetFPS(_events == null ? framesPerSecond : 0);
         _renderer.TargetFrameRate = framesPerSecond;
     }
 
     public float NextFrameSeconds() => _fixedFrameSeconds ?? _timer.NextFrameSeconds();
 
-    public void PollInput(InputState input) => RaylibInput.Poll(input, Raylib_cs.Raylib.GetScreenHeight(), _releases);
+    public void PollInput(InputState input) => RaylibInput.Poll(input, Raylib_cs.Raylib.GetScreenHeight(), _events, _releases);
 
     /// <inheritdoc />
     public void Dispose()
     {
+        _events?.Dispose();
         _releases?.Dispose();
         _screenSaver?.Dispose();
         (_audio as IDisposable)?.Dispose();

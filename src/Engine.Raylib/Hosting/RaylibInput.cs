@@ -6,20 +6,31 @@ using Zib.Engine.Input;
 namespace Zib.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Reads raylib's input into the engine's: the left mouse button as the pointer (touch 0) with its edges, a
+/// Reads the window's input into the engine's: the left mouse button as the pointer (touch 0) with its edges,
+/// the mouse wheel, Escape as the back key, typed characters, Backspace (with key repeat) and Enter for input
+/// fields, all from the window's events where they can be had, else from raylib's state; and from raylib, a
 /// touch screen's further fingers, and on a desktop a second finger mirrored through the window's centre while
-/// Ctrl is held with the button (for pinches and two-finger turns); the mouse wheel; Escape as the back key, typed characters,
-/// Backspace (with key repeat) and Enter for input fields.
+/// Ctrl is held with the button (for pinches and two-finger turns).
 /// </summary>
 internal static class RaylibInput
 {
     private static int s_fingersDown;
 
     /// <summary>
-    /// Fills <paramref name="input"/> for a window <paramref name="height"/> pixels tall; <paramref name="releases"/>,
+    /// Fills <paramref name="input"/> for a window <paramref name="height"/> pixels tall: from the window's
+    /// <paramref name="events"/> when there are, else from raylib's state, where <paramref name="releases"/>,
     /// when there is one, adds the clicks raylib missed.
     /// </summary>
-    public static void Poll(InputState input, int height, X11ReleaseWatch? releases)
+    public static void Poll(InputState input, int height, WindowEvents? events, X11ReleaseWatch? releases)
+    {
+        if (events != null)
+            events.Queue.Fill(input);
+        else
+            PollState(input, height, releases);
+        PollFingers(input, height);
+    }
+
+    private static void PollState(InputState input, int height, X11ReleaseWatch? releases)
     {
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         // The engine's screen origin is the lower-left corner.
@@ -33,7 +44,6 @@ internal static class RaylibInput
         bool released = releases?.TakeLeftRelease() == true;
         if (released && Raylib_cs.Raylib.IsCursorOnScreen() && !input.PointerHeld && !input.PointerWentDown && !input.PointerWentUp)
             input.PointerWentUp = true;
-        PollFingers(input, height);
         input.ScrollDelta += Raylib_cs.Raylib.GetMouseWheelMoveV();
         input.BackPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
         input.SubmitPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);

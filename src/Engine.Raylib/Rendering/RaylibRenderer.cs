@@ -1,4 +1,5 @@
 using Zib.Engine.Mathematics;
+using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text;
 
@@ -44,8 +45,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>False draws every frame whole, as a benchmark that compares drawing paths needs.</summary>
     public bool KeepsUnchangedFrames { get; set; } = true;
 
-    /// <summary>The frame rate the window is paced to, for the frames that draw nothing (0: unpaced).</summary>
+    /// <summary>
+    /// The frame rate the window is paced to (0: unpaced): by the wait in <see cref="Events"/> when there are
+    /// events, else by raylib's own for frames drawn whole and here for the rest.
+    /// </summary>
     public int TargetFrameRate { get; set; }
+
+    /// <summary>The window's events, whose wait paces every frame; null leaves pacing to raylib's wait.</summary>
+    internal WindowEvents? Events { get; init; }
 
     /// <summary>Real seconds the last frame spent presenting (the buffer swap and the wait for its turn), not drawing.</summary>
     public double LastPresentSeconds { get; private set; }
@@ -125,7 +132,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _drawer.BeginFrame(_recording.Width, _recording.Height, _recording.Clear);
         _recording.Replay(_drawer);
         _drawer.EndFrame();
-        LastPresentSeconds = _drawer.LastPresentSeconds;
+        LastPresentSeconds = _drawer.LastPresentSeconds + (Events != null ? WaitForTurn() : 0);
         // A swap leaves the back buffer undefined.
         _backBufferHoldsShown = false;
         Drawn(now, uploads);
@@ -162,12 +169,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lastDrawn = now;
     }
 
-    // What presenting does besides the swap: wait for the frame's turn, then read the window's events. Returns
-    // the seconds it took.
+    // What presenting does besides the swap: wait for the frame's turn, then let raylib read the window's events
+    // (its close request and held keys). Returns the seconds it took.
     private double WaitForTurn()
     {
         long start = TimeProvider.System.GetTimestamp();
-        if (TargetFrameRate > 0)
+        if (Events != null)
+            Events.WaitForTurn(TargetFrameRate);
+        else if (TargetFrameRate > 0)
         {
             double left = (1.0 / TargetFrameRate) - TimeProvider.System.GetElapsedTime(_lastFrameEnd, start).TotalSeconds;
             if (left > 0)
