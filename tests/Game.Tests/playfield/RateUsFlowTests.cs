@@ -80,9 +80,9 @@ public sealed class RateUsFlowTests : LevelFlowTest
             Host.RunSeconds(0.5f);
             Click(form.SceneObject.Find("TipsBg/Input")!);
             Host.Type("Fewer ads");
-            form.SceneObject.Find("TipsBg/Input")!.GetComponent<Engine.UI.InputField>()!.Unfocus();
             Host.RunFrames(2);
 
+            // Sent while still typing: the press that ends the typing must find the button where it was lifted to.
             Click(form.SceneObject.Find("SubmitButton")!);
             RunUntilReal(() => form.Result == RateUsFeedbackContent.RESULT_UPLOADED);
             WaitFor<RateUsEndContent>();

@@ -75,7 +75,7 @@ public sealed class RateFeedbackPanel : Component
 
     protected override void Update()
     {
-        var typing = _inputContent?.InputField.IsFocused == true;
+        var typing = _inputContent?.KeepsLifted(_isFocus) == true;
         if (typing == _isFocus || _bg is null)
         {
             return;

@@ -89,7 +89,7 @@ public sealed class RateUsFeedbackContent : DialogContent
 
     protected override void Update()
     {
-        var typing = _inputContent?.InputField.IsFocused == true;
+        var typing = _inputContent?.KeepsLifted(_isFocus) == true;
         if (typing == _isFocus || _form is null)
         {
             return;

@@ -1,4 +1,5 @@
 using Zib;
+using Zib.Engine.Input;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.Timing;
@@ -16,6 +17,12 @@ public sealed class SlidingInput : Component
     private float? _oneLineHeight;
 
     public InputField InputField => _inputContent ??= GetComponent<InputField>()!;
+
+    /// <summary>
+    /// Whether a form lifted above the keyboard for this input stays lifted: while typing, and while the press that
+    /// ended the typing is held, so the button under that press is still there when it is released.
+    /// </summary>
+    public bool KeepsLifted(bool lifted) => InputField.IsFocused || (lifted && Input.PointerHeld);
 
     protected override void Awake()
     {
