@@ -66,7 +66,11 @@ internal sealed unsafe class UiVertexBatch : IDisposable
         _indexCount += indices;
     }
 
-    /// <summary>Uploads and draws what is queued under the current matrices, clip and texture.</summary>
+    /// <summary>
+    /// Uploads and draws what is queued under the current matrices, clip and texture. The batch's shader, vertex
+    /// array and texture stay bound for the next flush, since binding them anew makes the GL driver check its
+    /// state again on the next draw; <see cref="Finish"/> unbinds them.
+    /// </summary>
     public void Flush()
     {
         if (_indexCount == 0)
@@ -93,11 +97,17 @@ internal sealed unsafe class UiVertexBatch : IDisposable
         fixed (ushort* data = _indices)
             Rlgl.UpdateVertexBufferElements(_ebo, data, _indexCount * sizeof(ushort), 0);
         Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        _count = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>Draws what is queued and unbinds the batch's shader, vertex array and texture, for GL work that is not the UI's.</summary>
+    public void Finish()
+    {
+        Flush();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _count = 0;
-        _indexCount = 0;
     }
 
     // The buffers grow to the largest frame seen.

@@ -75,6 +75,9 @@ internal sealed class VertexWriter(UiVertexBatch batch)
     /// <summary>An axis-aligned rectangle (before rotation) sampling the source rectangle in texture pixels.</summary>
     public void Rectangle(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
+        // Both triangles of a rectangle without width or height have no area: GL draws no pixel of them.
+        if (x0 == x1 || y0 == y1)
+            return;
         int a = Vertex(x0, y0, u0, v0, _color);
         Vertex(x0, y1, u0, v1, _color);
         Vertex(x1, y1, u1, v1, _color);
@@ -88,6 +91,9 @@ internal sealed class VertexWriter(UiVertexBatch batch)
     /// </summary>
     public void Fringe(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv)
     {
+        // Along an edge of no length (a pill's or a disc's flat side) both triangles have no area.
+        if (a == b && c == d)
+            return;
         var clear = Transparent();
         int first = Vertex(a.X, a.Y, uv.X, uv.Y, _color);
         Vertex(b.X, b.Y, uv.X, uv.Y, _color);
@@ -105,22 +111,25 @@ internal sealed class VertexWriter(UiVertexBatch batch)
     {
         var clear = Transparent();
         int c = Vertex(center.X, center.Y, uv.X, uv.Y, _color);
-        int firstInner = _next;
-        foreach (var point in inner)
-            Vertex(point.X, point.Y, uv.X, uv.Y, _color);
-        int firstOuter = _next;
-        foreach (var point in outer)
-            Vertex(point.X, point.Y, uv.X, uv.Y, clear);
+        // Only the points of segments kept are written: the GL driver shades every vertex in a draw's range,
+        // used or not. The point last written, and where its inner and outer vertices went.
+        int last = -1, lastInner = 0;
         for (int i = 1; i < inner.Length; i++)
         {
-            int a = firstInner + i - 1, b = firstInner + i, d = firstOuter + i - 1, e = firstOuter + i;
-            if (BoxOutside(c, a, b, d, e))
+            if (_culls && SegmentOutside(center, inner[i - 1], inner[i], outer[i - 1], outer[i]))
                 continue;
+            if (last != i - 1)
+                lastInner = Point(inner[i - 1], outer[i - 1], uv, clear);
+            int a = lastInner, d = lastInner + 1;
+            int b = Point(inner[i], outer[i], uv, clear), e = b + 1;
+            (last, lastInner) = (i, b);
             Triangle(c, a, b);
             // The fringe quad a, b, e, d, split as a quad is.
             Triangle(a, b, e);
             Triangle(a, e, d);
         }
+        if (last < 0)
+            _next = c;
     }
 
     /// <summary>
@@ -139,12 +148,43 @@ internal sealed class VertexWriter(UiVertexBatch batch)
         Triangle(a, a + 2, a + 3);
     }
 
+    // A point of a fan's rim: its inner vertex in the colour, then its outer one clear.
+    private int Point(Vector2 inner, Vector2 outer, Vector2 uv, Color clear)
+    {
+        int first = Vertex(inner.X, inner.Y, uv.X, uv.Y, _color);
+        Vertex(outer.X, outer.Y, uv.X, uv.Y, clear);
+        return first;
+    }
+
+    // Whether a fan segment and its fringe, turned as they will be written, lie wholly outside the cull box.
+    private bool SegmentOutside(Vector2 center, Vector2 a, Vector2 b, Vector2 d, Vector2 e)
+    {
+        var p = Turned(center);
+        float x0 = p.X, x1 = p.X, y0 = p.Y, y1 = p.Y;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[Turned(a), Turned(b), Turned(d), Turned(e)])
+        {
+            x0 = MathF.Min(x0, corner.X);
+            x1 = MathF.Max(x1, corner.X);
+            y0 = MathF.Min(y0, corner.Y);
+            y1 = MathF.Max(y1, corner.Y);
+        }
+        return Outside(x0, y0, x1, y1);
+    }
+
+    private Vector2 Turned(Vector2 point)
+    {
+        if (!_rotated)
+            return point;
+        float dx = point.X - _pivot.X, dy = point.Y - _pivot.Y;
+        return new Vector2(_pivot.X + (dx * _cos) - (dy * _sin), _pivot.Y + (dx * _sin) + (dy * _cos));
+    }
+
     private Color Transparent() => new(_color.R, _color.G, _color.B, (byte)0);
 
     // A quad covers no pixel centre beyond its vertices' box, so one whose box misses the cull box is taken back.
     private void QuadOrNone(int a)
     {
-        if (BoxOutside(a, a + 1, a + 2, a + 3))
+        if (QuadOutside(a))
         {
             _next = a;
             return;
@@ -153,14 +193,13 @@ internal sealed class VertexWriter(UiVertexBatch batch)
         Triangle(a, a + 2, a + 3);
     }
 
-    private bool BoxOutside(int a, int b, int c, int d, int e = -1)
+    private bool QuadOutside(int a)
     {
         if (!_culls)
             return false;
         ref var first = ref _vertices[a];
         float x0 = first.X, x1 = first.X, y0 = first.Y, y1 = first.Y;
-        Span<int> others = [b, c, d, e < 0 ? d : e];
-        foreach (int k in others)
+        for (int k = a + 1; k < a + 4; k++)
         {
             ref var v = ref _vertices[k];
             x0 = MathF.Min(x0, v.X);
@@ -182,13 +221,8 @@ internal sealed class VertexWriter(UiVertexBatch batch)
 
     private int Vertex(float x, float y, float u, float v, Color color)
     {
-        if (_rotated)
-        {
-            float dx = x - _pivot.X, dy = y - _pivot.Y;
-            x = _pivot.X + (dx * _cos) - (dy * _sin);
-            y = _pivot.Y + (dx * _sin) + (dy * _cos);
-        }
-        return Put(x, y, u * _texelWidth, v * _texelHeight, color);
+        var p = Turned(new Vector2(x, y));
+        return Put(p.X, p.Y, u * _texelWidth, v * _texelHeight, color);
     }
 
     private int Put(float x, float y, float u, float v, Color color)

@@ -108,7 +108,7 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
 
     public void BeginCamera(in CameraView view)
     {
-        _batch.Flush();
+        _batch.Finish();
         Rlgl.DrawRenderBatchActive();
         _inUi = false;
         Rlgl.EnableBackfaceCulling();
@@ -195,7 +195,7 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     private void FinishDrawing()
     {
         PopAllClips();
-        _batch.Flush();
+        _batch.Finish();
         if (CapturePath != null)
         {
             LastCaptureSaved = ScreenCapture.Save(CapturePath);

@@ -22,6 +22,8 @@ public sealed class VertexWriterCullingTests
         { "a rounded panel over the box's left edge", w => UiShapes.Rounded(w, 10f, 20f, 60f, 80f, 18f, White) },
         { "a disc on the box's corner", w => UiShapes.Rounded(w, 70f, 50f, 110f, 90f, 20f, White) },
         { "a wide bar through the box", w => UiShapes.Rounded(w, 0f, 45f, 200f, 55f, 5f, White) },
+        { "a pill across the box's top edge", w => UiShapes.Rounded(w, 30f, 20f, 100f, 40f, 10f, White) },
+        { "a disc over the box's right edge", w => UiShapes.Rounded(w, 75f, 35f, 105f, 65f, 15f, White) },
         { "a rotated rounded card", w => Rotated(w, 30f, () => UiShapes.Rounded(w, 20f, 10f, 100f, 60f, 12f, White)) },
         { "a line of glyphs running out of the box", Glyphs },
     };
@@ -39,6 +41,27 @@ public sealed class VertexWriterCullingTests
         Assert.True(IsInOrderWithin(needed, culled), $"{shape}: a triangle that shows in the box was left out or moved");
         Assert.True(IsInOrderWithin(culled, whole), $"{shape}: culling wrote a triangle the whole shape does not have");
         Assert.True(culled.Count < whole.Count, $"{shape}: nothing outside the box was left out");
+    }
+
+    // The GL driver shades every vertex in a draw's range, so a vertex no triangle uses is work for nothing, and
+    // a triangle without area draws no pixel.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_vertex_written_is_used_and_every_triangle_has_area(string shape)
+    {
+        foreach (bool cull in (bool[])[false, true])
+        {
+            var (vertices, indices) = Written(Draws[shape], cull);
+            var used = new bool[vertices.Length];
+            foreach (ushort index in indices)
+                used[index] = true;
+            Assert.True(used.All(u => u), $"{shape}, cull {cull}: a vertex no triangle uses was written");
+            for (int k = 0; k < indices.Length; k += 3)
+            {
+                var (a, b, c) = (vertices[indices[k]], vertices[indices[k + 1]], vertices[indices[k + 2]]);
+                Assert.True(Edge(a, b, c.X, c.Y) != 0f, $"{shape}, cull {cull}: triangle {k / 3} has no area");
+            }
+        }
     }
 
     [Fact]
@@ -69,6 +92,15 @@ public sealed class VertexWriterCullingTests
 
     private static List<Triangle> Triangles(Action<VertexWriter> draw, bool cull)
     {
+        var (vertices, indices) = Written(draw, cull);
+        var triangles = new List<Triangle>();
+        for (int k = 0; k < indices.Length; k += 3)
+            triangles.Add(new Triangle(vertices[indices[k]], vertices[indices[k + 1]], vertices[indices[k + 2]]));
+        return triangles;
+    }
+
+    private static (UiVertex[] Vertices, ushort[] Indices) Written(Action<VertexWriter> draw, bool cull)
+    {
         var batch = new UiVertexBatch();
         var writer = new VertexWriter(batch);
         writer.SetColor(new Color(30, 60, 90, 255));
@@ -76,10 +108,7 @@ public sealed class VertexWriterCullingTests
             writer.CullOutside(BoxX0, BoxY0, BoxX1, BoxY1);
         draw(writer);
         var (vertices, indices) = batch.Reserve(0, 0);
-        var triangles = new List<Triangle>();
-        for (int k = 0; k < batch.IndexCount; k += 3)
-            triangles.Add(new Triangle(vertices[indices[k]], vertices[indices[k + 1]], vertices[indices[k + 2]]));
-        return triangles;
+        return (vertices[..batch.Count], indices[..batch.IndexCount]);
     }
 
     // Pixel centres are at half pixels; a centre on an edge counts, so the check asks for more than GL draws.
