@@ -12,10 +12,33 @@ public sealed class VertexWriterCullingTests
 {
     private static readonly Vector2 White = new(1.5f, 1.5f);
 
-    // The clip box, screen pixels with the origin top left, as the scissor of a redrawn part sets it.
-    private const float BoxX0 = 40f, BoxY0 = 30f, BoxX1 = 90f, BoxY1 = 70f;
+    // Clip boxes, screen pixels with the origin top left, as the scissor of a redrawn part sets them. The strips
+    // one pixel across leave a single row or column of pixel centres, where an edge test off by one shows.
+    private static readonly Box Part = new(40f, 30f, 90f, 70f);
+
+    private static readonly Dictionary<string, Box> Boxes = new()
+    {
+        { "a redrawn part", Part },
+        { "a one-pixel column", new(59f, 0f, 60f, 120f) },
+        { "a one-pixel row", new(0f, 49f, 200f, 50f) },
+    };
 
     public static TheoryData<string> Shapes => [.. Draws.Keys];
+
+    public static TheoryData<string, string> ShapesInBoxes
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (string shape in Draws.Keys)
+                cases.Add(shape, "a redrawn part");
+            foreach (string shape in (string[])["a rounded panel over the box's left edge", "a wide bar through the box", "a pill across the box's top edge", "a rotated rounded card", "a line of glyphs running out of the box"])
+                cases.Add(shape, "a one-pixel column");
+            foreach (string shape in (string[])["a rounded panel over the box's left edge", "a wide bar through the box", "a disc over the box's right edge", "a rotated rounded card"])
+                cases.Add(shape, "a one-pixel row");
+            return cases;
+        }
+    }
 
     private static readonly Dictionary<string, Action<VertexWriter>> Draws = new()
     {
@@ -29,18 +52,18 @@ public sealed class VertexWriterCullingTests
     };
 
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void Every_triangle_that_covers_a_pixel_of_the_box_is_kept_in_order(string shape)
+    [MemberData(nameof(ShapesInBoxes))]
+    public void Every_triangle_that_covers_a_pixel_of_the_box_is_kept_in_order(string shape, string boxName)
     {
-        var draw = Draws[shape];
-        var whole = Triangles(draw, cull: false);
-        var culled = Triangles(draw, cull: true);
+        var (draw, box) = (Draws[shape], Boxes[boxName]);
+        var whole = Triangles(draw, null);
+        var culled = Triangles(draw, box);
 
-        var needed = whole.Where(CoversAPixelOfTheBox).ToList();
-        Assert.True(needed.Count > 0, $"{shape}: the case must reach into the box");
-        Assert.True(IsInOrderWithin(needed, culled), $"{shape}: a triangle that shows in the box was left out or moved");
-        Assert.True(IsInOrderWithin(culled, whole), $"{shape}: culling wrote a triangle the whole shape does not have");
-        Assert.True(culled.Count < whole.Count, $"{shape}: nothing outside the box was left out");
+        var needed = whole.Where(t => CoversAPixelOf(box, t)).ToList();
+        Assert.True(needed.Count > 0, $"{shape} in {boxName}: the case must reach into the box");
+        Assert.True(IsInOrderWithin(needed, culled), $"{shape} in {boxName}: a triangle that shows in the box was left out or moved");
+        Assert.True(IsInOrderWithin(culled, whole), $"{shape} in {boxName}: culling wrote a triangle the whole shape does not have");
+        Assert.True(culled.Count < whole.Count, $"{shape} in {boxName}: nothing outside the box was left out");
     }
 
     // The GL driver shades every vertex in a draw's range, so a vertex no triangle uses is work for nothing, and
@@ -51,7 +74,7 @@ public sealed class VertexWriterCullingTests
     {
         foreach (bool cull in (bool[])[false, true])
         {
-            var (vertices, indices) = Written(Draws[shape], cull);
+            var (vertices, indices) = Written(Draws[shape], cull ? Part : null);
             var used = new bool[vertices.Length];
             foreach (ushort index in indices)
                 used[index] = true;
@@ -67,9 +90,9 @@ public sealed class VertexWriterCullingTests
     [Fact]
     public void A_shape_wholly_outside_the_box_writes_nothing_and_one_inside_writes_everything()
     {
-        Assert.Empty(Triangles(w => UiShapes.Rounded(w, 120f, 100f, 160f, 140f, 10f, White), cull: true));
+        Assert.Empty(Triangles(w => UiShapes.Rounded(w, 120f, 100f, 160f, 140f, 10f, White), Part));
         var inside = (Action<VertexWriter>)(w => UiShapes.Rounded(w, 50f, 35f, 80f, 65f, 8f, White));
-        Assert.Equal(Triangles(inside, cull: false), Triangles(inside, cull: true));
+        Assert.Equal(Triangles(inside, null), Triangles(inside, Part));
     }
 
     private static void Rotated(VertexWriter writer, float degrees, Action draw)
@@ -90,7 +113,7 @@ public sealed class VertexWriterCullingTests
         writer.End();
     }
 
-    private static List<Triangle> Triangles(Action<VertexWriter> draw, bool cull)
+    private static List<Triangle> Triangles(Action<VertexWriter> draw, Box? cull)
     {
         var (vertices, indices) = Written(draw, cull);
         var triangles = new List<Triangle>();
@@ -99,24 +122,24 @@ public sealed class VertexWriterCullingTests
         return triangles;
     }
 
-    private static (UiVertex[] Vertices, ushort[] Indices) Written(Action<VertexWriter> draw, bool cull)
+    private static (UiVertex[] Vertices, ushort[] Indices) Written(Action<VertexWriter> draw, Box? cull)
     {
         var batch = new UiVertexBatch();
         var writer = new VertexWriter(batch);
         writer.SetColor(new Color(30, 60, 90, 255));
-        if (cull)
-            writer.CullOutside(BoxX0, BoxY0, BoxX1, BoxY1);
+        if (cull is { } box)
+            writer.CullOutside(box.X0, box.Y0, box.X1, box.Y1);
         draw(writer);
         var (vertices, indices) = batch.Reserve(0, 0);
         return (vertices[..batch.Count], indices[..batch.IndexCount]);
     }
 
     // Pixel centres are at half pixels; a centre on an edge counts, so the check asks for more than GL draws.
-    private static bool CoversAPixelOfTheBox(Triangle t)
+    private static bool CoversAPixelOf(Box box, Triangle t)
     {
-        for (float y = BoxY0 + 0.5f; y < BoxY1; y++)
+        for (float y = box.Y0 + 0.5f; y < box.Y1; y++)
         {
-            for (float x = BoxX0 + 0.5f; x < BoxX1; x++)
+            for (float x = box.X0 + 0.5f; x < box.X1; x++)
             {
                 float d0 = Edge(t.A, t.B, x, y), d1 = Edge(t.B, t.C, x, y), d2 = Edge(t.C, t.A, x, y);
                 bool hasNegative = d0 < 0 || d1 < 0 || d2 < 0, hasPositive = d0 > 0 || d1 > 0 || d2 > 0;
@@ -141,4 +164,6 @@ public sealed class VertexWriterCullingTests
     }
 
     private readonly record struct Triangle(UiVertex A, UiVertex B, UiVertex C);
+
+    private readonly record struct Box(float X0, float Y0, float X1, float Y1);
 }
