@@ -125,7 +125,7 @@ internal sealed class CanvasDrawList
         int i = start;
         while (i < end)
         {
-            var entry = _entries[i];
+            ref var entry = ref _entries[i];
             var own = alpha;
             for (var g = 0; g < entry.GroupCount; g++)
             {
@@ -134,7 +134,7 @@ internal sealed class CanvasDrawList
 
             if (own > 0f)
             {
-                var clip = DrawOwn(renderer, entry, own);
+                var clip = DrawOwn(renderer, ref entry, own);
                 if (entry.Mask is not null)
                 {
                     renderer.PushClip(clip);
@@ -152,14 +152,14 @@ internal sealed class CanvasDrawList
     }
 
     // Draws the object's graphic and returns the rectangle its mask clips to.
-    private static Mathematics.Rect DrawOwn(IRenderer renderer, in Entry entry, float alpha)
+    private static Mathematics.Rect DrawOwn(IRenderer renderer, ref Entry entry, float alpha)
     {
         var graphic = entry.Graphic;
         var mask = entry.Mask;
         ScreenPlacement placement = default;
         if (entry.Transform.Rect is { } rect && (graphic is not null || mask is not null))
         {
-            placement = UiSystem.Place(rect);
+            placement = Placement(ref entry, rect);
         }
 
         if (graphic is not null && (mask is null || mask.ShowMaskGraphic))
@@ -178,6 +178,21 @@ internal sealed class CanvasDrawList
         return placement.Rect;
     }
 
+    // The transform's matrix, size and pivot change only where its version does, so a placement worked out at
+    // one version holds until the next.
+    private static ScreenPlacement Placement(ref Entry entry, RectTransform rect)
+    {
+        var version = entry.Transform.Version;
+        if (entry.PlacedRect != rect || entry.PlacedVersion != version)
+        {
+            entry.Placement = UiSystem.Place(rect);
+            entry.PlacedRect = rect;
+            entry.PlacedVersion = version;
+        }
+
+        return entry.Placement;
+    }
+
     private struct Entry(Transform transform, Graphic? graphic, Mask? mask, int firstGroup, int groupCount)
     {
         public readonly Transform Transform = transform;
@@ -188,5 +203,9 @@ internal sealed class CanvasDrawList
 
         // Where the entries of the object's descendants end.
         public int End;
+
+        public ScreenPlacement Placement;
+        public RectTransform? PlacedRect;
+        public int PlacedVersion;
     }
 }
