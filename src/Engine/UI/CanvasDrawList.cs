@@ -7,8 +7,9 @@ namespace Zib.Engine.UI;
 /// <summary>
 /// A canvas tree reduced to the objects that draw, clip or fade, in drawing order, each with the span of its
 /// descendants. Which objects and components a frame meets changes only with the hierarchy, so the list is kept
-/// until the world's hierarchy changes; everything else (alphas, places, colours, texts) is read afresh each
-/// frame, so a frame drawn from the list makes exactly the calls a walk of the whole tree would.
+/// until the world's hierarchy changes; each place is kept while its transform's version stays, and everything
+/// else (alphas, colours, texts) is read afresh each frame, so a frame drawn from the list makes exactly the
+/// calls a walk of the whole tree would.
 /// </summary>
 internal sealed class CanvasDrawList
 {
