@@ -54,7 +54,13 @@ internal static class OpenOnStart
     public static void Lives(string screen) => AfterSplash(() => screen == "lives" ? LivesDemo.OpenMoreHearts() : LivesDemo.OpenBank());
 
     /// <summary>A team screen, with the team and lives services started for the run.</summary>
-    public static void Team(string screen) => AfterSplash(() => TeamDemo.Open(screen));
+    public static void Team(string screen) => AfterSplash(async () =>
+    {
+        // The home's arrival pays coins in a flight to the counter, which would cross a page opened before it ends.
+        if (Zib.SceneHelper.IsHomeScene())
+            await Frames.WaitUntil(() => Zib.HomePageController.Current?.EnterProgress is { IsCompleted: true });
+        await TeamDemo.Open(screen);
+    });
 
     /// <summary>The daily bundle's reward dialog in its frame.</summary>
     public static void DailyBundle() => AfterSplash(() => DailyBundleRewardDialogContent.ShowWithDialog(Utils.GetCurrentUiCanvas(), RewardEarnWay.IAP));

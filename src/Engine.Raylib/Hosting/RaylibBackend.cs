@@ -40,6 +40,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public RaylibBackend(int width, int height, string title, Func<TextSystem> text)
     {
         NativeHeap.KeepFreedMemory();
+        SoftwareRasterThreads.Limit();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);

@@ -188,8 +188,9 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
 
     private static void CopyToWindow(ReadOnlySpan<Rect> parts)
     {
-        foreach (var part in parts)
-            SubBufferCopy.Copy((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+        Span<Rect> copies = stackalloc Rect[parts.Length];
+        foreach (var copy in copies[..WindowCopies.Plan(parts, copies)])
+            SubBufferCopy.Copy((int)copy.X, (int)copy.Y, (int)copy.Width, (int)copy.Height);
     }
 
     private void FinishDrawing()

@@ -34,4 +34,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
         return FromMinMax(min, max);
     }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public Rect Union(Rect other) => FromMinMax(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
+    /// <summary>Width times height.</summary>
+    public float Area => Width * Height;
 }
