@@ -14,6 +14,7 @@ public sealed partial class SceneObject
         var component = new T { SceneObject = this };
         component.Callbacks = ComponentCallbackCache.Of(typeof(T));
         _components.Add(component);
+        World.HierarchyChanged();
         component.OnAttached();
         World.OnComponentAdded(component);
         return component;
@@ -47,6 +48,7 @@ public sealed partial class SceneObject
 
         World.OnComponentDestroyed(component);
         _components.Remove(component);
+        World.HierarchyChanged();
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface), or null.</summary>

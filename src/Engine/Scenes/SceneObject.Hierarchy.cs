@@ -42,6 +42,7 @@ public sealed partial class SceneObject
         }
 
         _parent = parent;
+        World.HierarchyChanged();
         if (parent is null)
         {
             _scene.AddRoot(this);
@@ -76,6 +77,7 @@ public sealed partial class SceneObject
             var siblings = _parent is null ? _scene.Roots : _parent._children;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            World.HierarchyChanged();
         }
     }
 

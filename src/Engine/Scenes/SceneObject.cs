@@ -47,6 +47,7 @@ public sealed partial class SceneObject
             parent._children.Add(this);
         }
 
+        World.HierarchyChanged();
         ActiveInHierarchy = active && (parent?.ActiveInHierarchy ?? !_scene.IsHeldBack);
     }
 
@@ -157,6 +158,7 @@ public sealed partial class SceneObject
     private void MarkDestroyed()
     {
         IsDestroyed = true;
+        World.HierarchyChanged();
         CancelWaits();
         for (var i = 0; i < _children.Count; i++)
         {
@@ -174,6 +176,7 @@ public sealed partial class SceneObject
         }
 
         ActiveInHierarchy = active;
+        World.HierarchyChanged();
         for (var i = 0; i < _components.Count; i++)
         {
             World.OnComponentActivityChanged(_components[i]);
@@ -214,6 +217,7 @@ public sealed partial class SceneObject
 
         IsDestroyed = true;
         _lifeEnded = true;
+        World.HierarchyChanged();
         for (var i = _children.Count - 1; i >= 0; i--)
         {
             _children[i].DestroyNow();

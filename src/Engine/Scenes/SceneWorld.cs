@@ -28,12 +28,25 @@ internal sealed partial class SceneWorld
 
     public Scene SceneForNewObjects => _sceneBeingBuilt ?? ActiveScene;
 
+    /// <summary>
+    /// Changes whenever an object is made, moved, reordered, activated, deactivated or destroyed, or a component
+    /// is added, enabled, disabled or removed: a walk over the trees that depends on nothing else can be kept
+    /// while it stays the same.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Components that receive Update, for tests and diagnostics.</summary>
     public int UpdateCount => _updates.Count;
 
     public void OnComponentAdded(Component component) => Refresh(component);
 
-    public void OnComponentEnabledChanged(Component component) => Refresh(component);
+    public void OnComponentEnabledChanged(Component component)
+    {
+        HierarchyChanged();
+        Refresh(component);
+    }
 
     public void OnComponentActivityChanged(Component component) => Refresh(component);
 

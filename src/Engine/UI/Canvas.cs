@@ -75,6 +75,8 @@ public sealed class Canvas : Component
 
     internal long Order { get; set; }
 
+    internal CanvasDrawList DrawList { get; } = new();
+
     internal override void OnAttached() =>
         RectTransform = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 

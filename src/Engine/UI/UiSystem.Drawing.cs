@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zib.Engine.Diagnostics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 
@@ -17,7 +16,7 @@ public sealed partial class UiSystem
         for (var i = 0; i < _sorted.Count; i++)
         {
             var root = _sorted[i].SceneObject;
-            DrawTree(renderer, root, InheritedAlpha(root.Parent), root);
+            _sorted[i].DrawList.Draw(renderer, root, InheritedAlpha(root.Parent));
         }
     }
 
@@ -51,80 +50,5 @@ public sealed partial class UiSystem
             rotation,
             new Vector2(pivot.X, pivot.Y),
             scaleY);
-    }
-
-    private static void DrawTree(IRenderer renderer, SceneObject obj, float alpha, SceneObject root)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return;
-        }
-
-        Mask? mask = null;
-        Graphic? graphic = null;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            switch (component)
-            {
-                case Canvas when obj != root:
-                    return;
-                case CanvasGroup group:
-                    alpha *= group.Alpha;
-                    break;
-                case Mask m:
-                    mask = m;
-                    break;
-                case Graphic g:
-                    graphic ??= g;
-                    break;
-            }
-        }
-
-        if (alpha <= 0f)
-        {
-            return;
-        }
-
-        ScreenPlacement placement = default;
-        if (obj.Transform.Rect is { } rect && (graphic is not null || mask is not null))
-        {
-            placement = Place(rect);
-        }
-
-        if (graphic is not null && (mask is null || mask.ShowMaskGraphic))
-        {
-            try
-            {
-                graphic.Draw(renderer, placement, alpha);
-            }
-            catch (Exception exception)
-            {
-                // A graphic that cannot draw (a font that fails to load, say) must not blank the rest of the screen.
-                Log.Exception($"Drawing {graphic}", exception);
-            }
-        }
-
-        if (mask is not null)
-        {
-            renderer.PushClip(placement.Rect);
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            DrawTree(renderer, children[i], alpha, root);
-        }
-
-        if (mask is not null)
-        {
-            renderer.PopClip();
-        }
     }
 }
