@@ -99,7 +99,7 @@ public sealed class FrameDamage
                 break;
             if (k < 0)
                 k = LeastGrown(region);
-            region = Union(region, _regions[k]);
+            region = region.Union(_regions[k]);
             _regions[k] = _regions[--_count];
         }
         _regions[_count++] = region;
@@ -124,7 +124,7 @@ public sealed class FrameDamage
         float bestGrowth = float.MaxValue;
         for (int k = 0; k < _count; k++)
         {
-            float growth = AreaOf(Union(region, _regions[k])) - AreaOf(_regions[k]);
+            float growth = region.Union(_regions[k]).Area - _regions[k].Area;
             if (growth < bestGrowth)
             {
                 best = k;
@@ -138,12 +138,7 @@ public sealed class FrameDamage
     {
         float sum = 0f;
         for (int k = 0; k < _count; k++)
-            sum += AreaOf(_regions[k]);
+            sum += _regions[k].Area;
         return sum;
     }
-
-    private static float AreaOf(Rect r) => r.Width * r.Height;
-
-    private static Rect Union(Rect a, Rect b) =>
-        Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));
 }
