@@ -28,9 +28,18 @@ internal static partial class SubBufferCopy
         }
     }
 
+    /// <summary>
+    /// The current context's window, looked up once for a frame's copies: each lookup goes through the GL
+    /// dispatcher's thread check, a system call of its own.
+    /// </summary>
+    public static Window Current() => new(glXGetCurrentDisplay(), glXGetCurrentDrawable());
+
     /// <summary>Copies a rectangle of the back buffer (whole pixels, origin lower-left) to the window.</summary>
-    public static void Copy(int x, int y, int width, int height) =>
-        glXCopySubBufferMESA(glXGetCurrentDisplay(), glXGetCurrentDrawable(), x, y, width, height);
+    public static void Copy(Window window, int x, int y, int width, int height) =>
+        glXCopySubBufferMESA(window.Display, window.Drawable, x, y, width, height);
+
+    /// <summary>A window system connection and the drawable in it that a context draws to.</summary>
+    public readonly record struct Window(nint Display, nuint Drawable);
 
     [LibraryImport(Gl)]
     private static partial nint glXGetCurrentDisplay();

@@ -189,8 +189,9 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     private static void CopyToWindow(ReadOnlySpan<Rect> parts)
     {
         Span<Rect> copies = stackalloc Rect[parts.Length];
+        var window = SubBufferCopy.Current();
         foreach (var copy in copies[..WindowCopies.Plan(parts, copies)])
-            SubBufferCopy.Copy((int)copy.X, (int)copy.Y, (int)copy.Width, (int)copy.Height);
+            SubBufferCopy.Copy(window, (int)copy.X, (int)copy.Y, (int)copy.Width, (int)copy.Height);
     }
 
     private void FinishDrawing()
