@@ -34,6 +34,35 @@ public sealed class ChoiceTests : PuzzleStoreTest
         Assert.Equal(entries[position].Id, Store.NextPuzzleId);
     }
 
+    /// <summary>
+    /// A save restored on a new device brings its level index but not the device's chosen id; a device that
+    /// chose one keeps it, so a level left by quitting is the same level on return.
+    /// </summary>
+    [Theory]
+    [InlineData(41, null)]
+    [InlineData(22, null)]
+    [InlineData(41, 7)]
+    public void A_level_start_plays_the_stored_id_or_else_the_level_the_saved_index_is_scheduled_for(int savedIndex, int? storedId)
+    {
+        StartStore();
+        if (storedId is { } id)
+        {
+            DeviceSettings.Store.SetInt(UserDataKeys.NextPuzzleId, id);
+        }
+
+        Managers.UserData!.CurrentPuzzleIndex = savedIndex;
+        var scheduled = PuzzleSchedule.GetPuzzleGameplay(savedIndex) == PuzzleGameplay.Question
+            ? Store.QuestionPuzzles[PuzzleSchedule.ComputerQuestionPuzzleIndex(savedIndex)]
+            : Store.DefaultPuzzles[savedIndex];
+        var expected = storedId ?? scheduled.Id;
+
+        var level = Store.Next();
+
+        Assert.Equal(expected, Store.NextPuzzleId);
+        Assert.Equal(LevelFormat.Write(Store.LoadAssetFromAB<PuzzleData>($"p{expected}")!), LevelFormat.Write(level!));
+        Assert.NotEqual(LevelFormat.Write(Store.LoadAssetFromAB<PuzzleData>("p0")!), LevelFormat.Write(level!));
+    }
+
     [Fact]
     public void Past_the_normal_list_a_level_of_the_asked_difficulty_repeats_avoiding_the_recent_ids()
     {
