@@ -71,12 +71,13 @@ public sealed class ChoiceTests : PuzzleStoreTest
         var index = count + 4;
         var wanted = PuzzleSchedule.DifficultLoopRule[4];
         var candidates = Store.GetDefaultPuzzleIdsByDifficult(wanted);
-        foreach (var id in candidates.Take(PuzzleStore.RECENT_COUNT))
+        var recent = candidates.Distinct().Take(PuzzleStore.RECENT_COUNT).ToList();
+        foreach (var id in recent)
         {
             Store.RememberPuzzleId(id);
         }
 
-        var chosen = Enumerable.Range(0, 200).Select(seed =>
+        var chosen = Enumerable.Range(0, 3000).Select(seed =>
         {
             GameRandom.InitState(seed);
             Store.CurrPuzzleIndex = index;
@@ -84,7 +85,7 @@ public sealed class ChoiceTests : PuzzleStoreTest
         }).ToHashSet();
 
         Assert.Equal(wanted, Store.GetPuzzleDifficult(index));
-        Assert.Subset(candidates.Skip(PuzzleStore.RECENT_COUNT).ToHashSet(), chosen);
+        Assert.Equal(candidates.Except(recent).ToHashSet(), chosen);
         Assert.DoesNotContain(chosen, id => Store.DefaultPuzzles.Take(5).Any(p => p.Id == id));
     }
 
@@ -92,7 +93,7 @@ public sealed class ChoiceTests : PuzzleStoreTest
     public void Past_a_special_list_a_random_entry_other_than_its_first_repeats()
     {
         StartStore();
-        var last = Enumerable.Range(20, 4000).First(i => PuzzleSchedule.GetPuzzleGameplay(i) == PuzzleGameplay.Question
+        var last = Enumerable.Range(20, 20000).First(i => PuzzleSchedule.GetPuzzleGameplay(i) == PuzzleGameplay.Question
             && PuzzleSchedule.ComputerQuestionPuzzleIndex(i) >= Store.QuestionPuzzles.Count);
 
         var chosen = Enumerable.Range(0, 3000).Select(seed =>
