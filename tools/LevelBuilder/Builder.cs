@@ -23,9 +23,9 @@ public static class Builder
     {
         var ranked = set.Designs.AsParallel().AsOrdered().WithDegreeOfParallelism(Threads).Select(Candidates).ToList();
         var chosen = set.Designs.Zip(ranked).AsParallel().AsOrdered().WithDegreeOfParallelism(Threads).Select(p => Choose(p.First, p.Second)).ToList();
-        if (set.Package == Puzzles)
+        if (set.Lists is { } lists)
         {
-            CurveRepair.Steepen(set.Designs, ranked, chosen);
+            CurveRepair.Steepen(set.Designs, lists, ranked, chosen);
         }
 
         return LevelPackage.Entries(set.Index, [.. set.Designs.Zip(chosen).Select(p => (p.First.Id, p.Second.Data))]);

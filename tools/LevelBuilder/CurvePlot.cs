@@ -3,8 +3,10 @@ using ScottPlot;
 namespace Zib.LevelBuilder;
 
 /// <summary>
-/// The curve as a picture for a level designer: every served level as a dot coloured by its grade, the block
-/// medians as a line, relief levels ringed, one panel per measure, with the plateau and the list's end marked.
+/// The curve as a picture for a level designer: every served level as a dot coloured by its grade, relief
+/// levels ringed, the indices the random repeat serves as the mean of their pool, the block means as a line,
+/// one panel per measure, with the plateau and the normal list's end marked. The legend sits beside the
+/// panels and the marks' labels inside them, clear of the axes' numbers.
 /// </summary>
 public static class CurvePlot
 {
@@ -14,57 +16,67 @@ public static class CurvePlot
     {
         var multiplot = new Multiplot();
         multiplot.AddPlots(2);
-        Panel(multiplot.GetPlot(0), curve, m => m.Difficulty.LosingChoices, b => b.LosingChoices,
-            "Losing choices along winning play (more is harder)", "losing choices", Alignment.UpperLeft);
+        Panel(multiplot.GetPlot(0), curve, p => p.LosingChoices, b => b.MeanLosingChoices,
+            "Losing choices along winning play (more is harder)", "losing choices", 0, 28);
         // A log scale keeps the late levels, which random play wins once in a hundred tries or less, apart.
         var shares = multiplot.GetPlot(1);
-        Panel(shares, curve, m => LogShare(m.Difficulty.WinShare), b => LogShare(b.WinShare),
-            "Random tap orders that win (fewer is harder)", "wins, % (log scale)", Alignment.LowerLeft);
+        Panel(shares, curve, p => LogShare(p.WinShare), b => LogShare(b.MeanWinShare),
+            "Random tap orders that win (fewer is harder)", "wins, % (log scale)", -1.1, 2);
         double[] ticks = [0.1, 0.3, 1, 3, 10, 30, 100];
         shares.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             [.. ticks.Select(Math.Log10)], [.. ticks.Select(t => t.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
-        shares.Axes.SetLimitsY(-1.1, 2);
         shares.XLabel("level index");
-        multiplot.SavePng(path, 1600, 1100);
+        multiplot.SavePng(path, 1800, 1200);
     }
 
     /// <summary>A share as the log of its percentage; a share too small to measure sits at the bottom of the scale.</summary>
     private static double LogShare(double share) => Math.Log10(Math.Max(100 * share, 0.1));
 
-    private static void Panel(Plot plot, Curve curve, Func<LevelMeasure, double> value,
-        Func<(int First, double WinShare, double LosingChoices, int Easy, double EasyLosing), double> median, string title, string axis,
-        Alignment legend)
+    private static void Panel(Plot plot, Curve curve, Func<CurvePoint, double> value, Func<CurveBlock, double> mean,
+        string title, string axis, double bottom, double top)
     {
+        var points = curve.Points.Select((p, i) => (p, i)).ToList();
         for (var g = 0; g < GradeColors.Length; g++)
         {
-            var levels = curve.Served.Select((m, i) => (m, i)).Where(x => x.m.Design.Difficulty == g && !x.m.Easy).ToList();
-            var dots = plot.Add.ScatterPoints(levels.Select(x => (double)x.i).ToArray(), levels.Select(x => value(x.m)).ToArray(), GradeColors[g]);
-            dots.MarkerSize = 4;
-            dots.LegendText = $"grade {g}";
+            var levels = points.Where(x => !x.p.Repeat && x.p.Grade == g && x.p.Relief == 0).ToList();
+            Dots(plot, levels, value, GradeColors[g], MarkerShape.FilledCircle, 4, $"grade {g}");
         }
 
-        var easy = curve.Served.Select((m, i) => (m, i)).Where(x => x.m.Easy).ToList();
-        var relief = plot.Add.ScatterPoints(easy.Select(x => (double)x.i).ToArray(), easy.Select(x => value(x.m)).ToArray(), Color.FromHex("#2F6FD6"));
-        relief.MarkerShape = MarkerShape.OpenCircle;
-        relief.MarkerSize = 7;
-        relief.LegendText = "relief and new feature";
+        Dots(plot, [.. points.Where(x => !x.p.Repeat && x.p.Relief > 0)], value, Color.FromHex("#2F6FD6"), MarkerShape.OpenCircle, 7, "relief and new feature");
+        Dots(plot, [.. points.Where(x => x.p.Repeat)], value, Color.FromHex("#8C8C8C"), MarkerShape.FilledSquare, 3, "random repeat: mean of its pool");
 
         var blocks = curve.Blocks().ToList();
-        var line = plot.Add.Scatter(blocks.Select(b => b.First + (Curve.BlockSize / 2.0)).ToArray(), blocks.Select(median).ToArray(), Colors.Black);
+        var line = plot.Add.Scatter(blocks.Select(b => b.First + (Curve.BlockSize / 2.0)).ToArray(), blocks.Select(mean).ToArray(), Colors.Black);
         line.LineWidth = 3;
         line.MarkerSize = 8;
-        line.LegendText = "median per 50 levels";
+        line.LegendText = "mean per 50 levels";
 
-        var plateau = plot.Add.VerticalLine(LevelPlan.PlateauIndex, 1, Colors.Gray);
-        plateau.LinePattern = LinePattern.Dashed;
-        plateau.Text = "plateau";
-        var end = plot.Add.VerticalLine(curve.Served.Count, 1, Colors.Gray);
-        end.LinePattern = LinePattern.Dotted;
-        end.Text = "random repeat";
+        Mark(plot, LevelPlan.PlateauIndex, LinePattern.Dashed, "plateau", top);
+        Mark(plot, curve.ListEnd, LinePattern.Dotted, "random repeat", top);
         plot.Title(title);
         plot.YLabel(axis);
-        plot.Axes.SetLimitsX(0, curve.Served.Count + 80);
-        // Where the dots leave room: early levels lose little, late ones rarely win.
-        plot.ShowLegend(legend);
+        plot.Axes.SetLimits(0, Curve.Length, bottom, top);
+        plot.Axes.Bottom.TickLabelStyle.FontSize = 14;
+        plot.Axes.Left.TickLabelStyle.FontSize = 14;
+        plot.ShowLegend(Edge.Right);
+    }
+
+    private static void Dots(Plot plot, List<(CurvePoint p, int i)> points, Func<CurvePoint, double> value, Color color, MarkerShape shape, float size, string legend)
+    {
+        var dots = plot.Add.ScatterPoints(points.Select(x => (double)x.i).ToArray(), points.Select(x => value(x.p)).ToArray(), color);
+        dots.MarkerShape = shape;
+        dots.MarkerSize = size;
+        dots.LegendText = legend;
+    }
+
+    /// <summary>A vertical mark with its label just inside the panel's top, right of the line.</summary>
+    private static void Mark(Plot plot, int index, LinePattern pattern, string label, double top)
+    {
+        var line = plot.Add.VerticalLine(index, 1, Colors.Gray);
+        line.LinePattern = pattern;
+        var text = plot.Add.Text(label, index + 12, top);
+        text.LabelFontSize = 15;
+        text.LabelFontColor = Colors.DimGray;
+        text.LabelAlignment = Alignment.UpperLeft;
     }
 }

@@ -8,9 +8,9 @@ namespace Zib.LevelBuilder;
 /// </summary>
 public static class CurveRepair
 {
-    public static void Steepen(IReadOnlyList<LevelDesign> designs, IReadOnlyList<List<Candidate>> ranked, List<Candidate> chosen)
+    public static void Steepen(IReadOnlyList<LevelDesign> designs, ServedLists lists, IReadOnlyList<List<Candidate>> ranked, List<Candidate> chosen)
     {
-        var served = ServedDesigns(designs);
+        var served = ServedDesigns(designs, lists);
         var blocks = served.Chunk(Curve.BlockSize).Take(LevelPlan.PlateauIndex / Curve.BlockSize).ToList();
         for (var b = 1; b < blocks.Count; b++)
         {
@@ -39,17 +39,11 @@ public static class CurveRepair
         }
     }
 
-    /// <summary>The position in the design list of the level each index plays, up to the normal list's end.</summary>
-    private static List<int> ServedDesigns(IReadOnlyList<LevelDesign> designs)
+    /// <summary>The position in the design list of the level each index plays, up to the plateau.</summary>
+    private static List<int> ServedDesigns(IReadOnlyList<LevelDesign> designs, ServedLists lists)
     {
-        var question = designs.Select((d, k) => (d, k)).Where(x => x.d.Mystery).Select(x => x.k).ToList();
-        var conveyor = designs.Select((d, k) => (d, k)).Where(x => x.d.Conveyor).Select(x => x.k).ToList();
-        return [.. Enumerable.Range(0, LevelPlan.DefaultCount).Select(i => PuzzleSchedule.GetPuzzleGameplay(i) switch
-        {
-            PuzzleGameplay.Question => question[Math.Min(PuzzleSchedule.ComputerQuestionPuzzleIndex(i), question.Count - 1)],
-            PuzzleGameplay.Conveyor => conveyor[Math.Min(PuzzleSchedule.ComputerConveyorPuzzleIndex(i), conveyor.Count - 1)],
-            _ => i,
-        })];
+        var position = designs.Select((d, k) => (d.Id, k)).ToDictionary(x => x.Id, x => x.k);
+        return [.. Enumerable.Range(0, LevelPlan.PlateauIndex).Select(i => position[lists.At(i)!.Id])];
     }
 
     private static (double Losing, double Share) Medians(int[] block, List<Candidate> chosen) =>

@@ -5,9 +5,10 @@ namespace Zib.LevelBuilder;
 /// Everything a built-in level must pass: it reads back to the same bytes and the game accepts it, footprints
 /// lie inside the car park apart from each other and clear of every way out, no car is stopped for good by a
 /// garage body or a conveyor, the queue seats exactly the cars colour by colour, the blocking graph agrees
-/// with play on every pair and has no cycle, and it is winnable without tools under play's contact rules, as
-/// stored and after every special-car draw the game can make where the level is served, and again after each
-/// of the colour merges a failing player is given.
+/// with play on every pair, stands when a car is nudged and when its pairs are read in double arithmetic,
+/// and has no cycle, and it is winnable without tools under play's contact rules, as stored and after every
+/// special-car draw the game can make where the level is served, and again after each of the colour merges a
+/// failing player is given.
 /// </summary>
 public static class LevelChecks
 {
@@ -110,7 +111,7 @@ public static class LevelChecks
             return "the queue does not match the seats";
         }
 
-        if (GraphAgreement.FindProblem(data) is { } graph)
+        if ((GraphAgreement.FindProblem(data) ?? GraphStability.FindProblem(data)) is { } graph)
         {
             return graph;
         }

@@ -11,6 +11,15 @@ public sealed record LevelDesign(int Id, int Difficulty, PuzzleGameplay Gameplay
 {
     public IReadOnlyList<int> SpecialAt { get; init; } = [];
 
+    /// <summary>The index's rank for the entry, which only the random repeat reads; the level's grade unless set.</summary>
+    public int Rank
+    {
+        get => _rank ?? Difficulty;
+        init => _rank = value;
+    }
+
+    private readonly int? _rank;
+
     /// <summary>A relief level or a feature's introduction, planned easier than its neighbours.</summary>
     public bool Relief { get; init; }
 
@@ -18,5 +27,5 @@ public sealed record LevelDesign(int Id, int Difficulty, PuzzleGameplay Gameplay
 
     public bool Conveyor => Gameplay.HasFlag(PuzzleGameplay.Conveyor);
 
-    public PuzzleInfo Entry => new() { Id = Id, Attr = new PuzzleAttr { Difficult = Difficulty, Gameplay = Gameplay } };
+    public PuzzleInfo Entry => new() { Id = Id, Attr = new PuzzleAttr { Difficult = Rank, Gameplay = Gameplay } };
 }

@@ -4,4 +4,7 @@ namespace Zib.LevelBuilder;
 public sealed record LevelMeasure(LevelDesign Design, string? Problem, LevelDifficulty Difficulty, int Draws, int DrawsWon)
 {
     public bool Easy => Design.Relief;
+
+    /// <summary>Whether the blocking graph stands a nudge of any car and reads the same in double arithmetic.</summary>
+    public bool GraphStable { get; init; }
 }

@@ -35,9 +35,13 @@ public static class PackageCheck
         }
 
         var check = LevelChecks.Check(bytes, design.SpecialAt, design.PlayedAt);
-        var difficulty = LevelFormat.ReadPuzzle(bytes, "check") is { } data && LevelChecks.FindBoardProblem(data) is null
+        var data = LevelFormat.ReadPuzzle(bytes, "check");
+        var difficulty = data is not null && LevelChecks.FindBoardProblem(data) is null
             ? LevelDifficulty.Measure(PlayModel.FromLevel(data))
             : default;
-        return (new LevelMeasure(design, check.Problem, difficulty, check.Draws, check.DrawsWon), clock.Elapsed.TotalMilliseconds);
+        return (new LevelMeasure(design, check.Problem, difficulty, check.Draws, check.DrawsWon)
+        {
+            GraphStable = data is not null && GraphStability.FindProblem(data) is null,
+        }, clock.Elapsed.TotalMilliseconds);
     }
 }

@@ -7,7 +7,7 @@ var folder = Path.Combine(Option("--assets") ?? FindAssets(), AssetPackageHelper
 if (args.Contains("--check"))
 {
     var measures = Builder.Sets.Select(set => PackageCheck.Run(Path.Combine(folder, set.Package), set, Console.Out)).ToList();
-    var curve = new Curve(measures[0]);
+    var curve = new Curve(Builder.Sets[0], measures[0]);
     curve.Write(Console.Out);
     if (Option("--plot") is { } plot)
     {
@@ -18,7 +18,8 @@ if (args.Contains("--check"))
     var all = measures.SelectMany(m => m).ToList();
     var solvable = all.Count(m => m.Problem is null);
     Console.WriteLine($"levels {string.Join('+', measures.Select(m => m.Count))}, solvable {solvable}, "
-        + $"special draws winnable {all.Sum(m => m.DrawsWon)} of {all.Sum(m => m.Draws)}");
+        + $"special draws winnable {all.Sum(m => m.DrawsWon)} of {all.Sum(m => m.Draws)}, "
+        + $"blocking graph unchanged by a {GraphStability.Nudge} nudge of any car in {GraphStability.Directions} directions and in double arithmetic {all.Count(m => m.GraphStable)} of {all.Count}");
     return solvable == all.Count ? 0 : 1;
 }
 

@@ -36,6 +36,8 @@ public abstract partial class BaseUserDataManager : Component, IGameManager
 
     public void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    public bool HasKey(string key) => Store.HasKey(key);
+
     public bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) != 0;
 
     public void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);

@@ -30,6 +30,13 @@ public sealed partial class PuzzleStore
                 LoadBuiltinVersion();
             }
 
+            // The level index travels with the save, the chosen id stays on the device: a save restored on a new
+            // device plays the level its index is scheduled for, not the first level under its number.
+            if (choice == 0 && Managers.UserData?.HasKey(UserDataKeys.NextPuzzleId) == false)
+            {
+                GenerateNextPuzzleId();
+            }
+
             if (choice == 0 && FromSecondPackage() is { } second)
             {
                 return second;

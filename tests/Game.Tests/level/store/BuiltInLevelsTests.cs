@@ -38,6 +38,8 @@ public sealed class BuiltInLevelsTests(CommittedLevelsCheck check) : IClassFixtu
         });
     }
 
+    private Curve ServingCurve() => new(Builder.Sets[0], _check.Of(Builder.Puzzles));
+
     [Theory]
     [MemberData(nameof(Packages))]
     public void Every_committed_level_passes_the_builder_checks_with_every_special_draw(string package)
@@ -52,7 +54,7 @@ public sealed class BuiltInLevelsTests(CommittedLevelsCheck check) : IClassFixtu
     [Fact]
     public void Block_after_block_up_to_the_plateau_random_play_wins_less_often_and_winning_play_meets_more_losing_choices()
     {
-        var blocks = new Curve(_check.Of(Builder.Puzzles)).Blocks().TakeWhile(b => b.First < LevelPlan.PlateauIndex).ToList();
+        var blocks = ServingCurve().Blocks().TakeWhile(b => b.First < LevelPlan.PlateauIndex).ToList();
 
         Assert.True(blocks.Count >= 12);
         Assert.All(blocks.Zip(blocks.Skip(1)), pair =>
@@ -63,11 +65,36 @@ public sealed class BuiltInLevelsTests(CommittedLevelsCheck check) : IClassFixtu
         Assert.All(blocks, b => Assert.InRange(b.Easy, 3, Curve.BlockSize / 2));
     }
 
+    /// <summary>
+    /// Past the end of the levels the package holds the lists carry the schedule on, and past the normal list's
+    /// end the random repeat draws from plateau levels alone: every block it serves plays, on the mean, within
+    /// the plateau's range as the lists serve it (give or take half that range, as a block of 50 holds only 15
+    /// mystery and belt levels), and still meets its relief levels.
+    /// </summary>
+    [Fact]
+    public void Past_the_normal_lists_end_every_block_plays_as_the_plateau_does_with_relief()
+    {
+        var curve = ServingCurve();
+        var (minShare, maxShare, minLosing, maxLosing) = curve.PlateauRange();
+        var (shareSlack, losingSlack) = ((maxShare - minShare) / 2, (maxLosing - minLosing) / 2);
+        var past = curve.Blocks().Where(b => b.First >= curve.ListEnd).ToList();
+
+        Assert.True(past.Count >= 10 && past.All(b => b.Repeat));
+        Assert.All(curve.Pools, m => Assert.True(m.Design.PlayedAt is null or >= LevelPlan.PlateauIndex, $"p{m.Design.Id} is played before the plateau"));
+        Assert.Contains(curve.Pools, m => m.Design.Difficulty == 2);
+        Assert.All(past, b =>
+        {
+            Assert.InRange(b.MeanWinShare, minShare - shareSlack, maxShare + shareSlack);
+            Assert.InRange(b.MeanLosingChoices, minLosing - losingSlack, maxLosing + losingSlack);
+            Assert.InRange(b.Easy, 3, Curve.BlockSize / 2);
+        });
+    }
+
     [Fact]
     public void Each_grade_plays_harder_than_the_one_below_in_every_block_and_in_the_pools_past_the_end()
     {
-        var curve = new Curve(_check.Of(Builder.Puzzles));
-        var groups = curve.Normal.Chunk(Curve.GradeBlockSize).Select(b => (Name: $"from {b[0].Design.Id}", Levels: (IEnumerable<LevelMeasure>)b))
+        var curve = ServingCurve();
+        var groups = curve.GradeBlocks().Select(b => (Name: $"from {b.First}", Levels: (IEnumerable<LevelMeasure>)b.Levels))
             .Append((Name: "pools", Levels: curve.Pools));
 
         Assert.All(groups, group =>
@@ -91,8 +118,8 @@ public sealed class BuiltInLevelsTests(CommittedLevelsCheck check) : IClassFixtu
         var first = Level(normal[0]);
         Assert.Equal(0, normal[0].Id);
         Assert.Empty(CarBlockMapping.Create(first)[0].DirectBlockers);
-        Assert.Equal(1000, entries.Length);
-        Assert.True(normal.Count >= 700);
+        Assert.Equal(1000, entries.DistinctBy(e => e.Id).Count());
+        Assert.Equal(LevelPlan.NormalListEnd, normal.Count);
         Assert.True(question.Count >= 100 && question.All(e => Level(e).Cars!.Any(c => c.IsHide)));
         Assert.True(conveyor.Count >= 50 && conveyor.All(e => Level(e).Conveyors!.Count > 0));
         var garageIndex = normal.FindIndex(e => e.Gameplay.HasFlag(PuzzleGameplay.SecretParking));

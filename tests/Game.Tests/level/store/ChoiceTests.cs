@@ -34,6 +34,35 @@ public sealed class ChoiceTests : PuzzleStoreTest
         Assert.Equal(entries[position].Id, Store.NextPuzzleId);
     }
 
+    /// <summary>
+    /// A save restored on a new device brings its level index but not the device's chosen id; a device that
+    /// chose one keeps it, so a level left by quitting is the same level on return.
+    /// </summary>
+    [Theory]
+    [InlineData(41, null)]
+    [InlineData(22, null)]
+    [InlineData(41, 7)]
+    public void A_level_start_plays_the_stored_id_or_else_the_level_the_saved_index_is_scheduled_for(int savedIndex, int? storedId)
+    {
+        StartStore();
+        if (storedId is { } id)
+        {
+            DeviceSettings.Store.SetInt(UserDataKeys.NextPuzzleId, id);
+        }
+
+        Managers.UserData!.CurrentPuzzleIndex = savedIndex;
+        var scheduled = PuzzleSchedule.GetPuzzleGameplay(savedIndex) == PuzzleGameplay.Question
+            ? Store.QuestionPuzzles[PuzzleSchedule.ComputerQuestionPuzzleIndex(savedIndex)]
+            : Store.DefaultPuzzles[savedIndex];
+        var expected = storedId ?? scheduled.Id;
+
+        var level = Store.Next();
+
+        Assert.Equal(expected, Store.NextPuzzleId);
+        Assert.Equal(LevelFormat.Write(Store.LoadAssetFromAB<PuzzleData>($"p{expected}")!), LevelFormat.Write(level!));
+        Assert.NotEqual(LevelFormat.Write(Store.LoadAssetFromAB<PuzzleData>("p0")!), LevelFormat.Write(level!));
+    }
+
     [Fact]
     public void Past_the_normal_list_a_level_of_the_asked_difficulty_repeats_avoiding_the_recent_ids()
     {
@@ -42,12 +71,13 @@ public sealed class ChoiceTests : PuzzleStoreTest
         var index = count + 4;
         var wanted = PuzzleSchedule.DifficultLoopRule[4];
         var candidates = Store.GetDefaultPuzzleIdsByDifficult(wanted);
-        foreach (var id in candidates.Take(PuzzleStore.RECENT_COUNT))
+        var recent = candidates.Distinct().Take(PuzzleStore.RECENT_COUNT).ToList();
+        foreach (var id in recent)
         {
             Store.RememberPuzzleId(id);
         }
 
-        var chosen = Enumerable.Range(0, 200).Select(seed =>
+        var chosen = Enumerable.Range(0, 3000).Select(seed =>
         {
             GameRandom.InitState(seed);
             Store.CurrPuzzleIndex = index;
@@ -55,7 +85,7 @@ public sealed class ChoiceTests : PuzzleStoreTest
         }).ToHashSet();
 
         Assert.Equal(wanted, Store.GetPuzzleDifficult(index));
-        Assert.Subset(candidates.Skip(PuzzleStore.RECENT_COUNT).ToHashSet(), chosen);
+        Assert.Equal(candidates.Except(recent).ToHashSet(), chosen);
         Assert.DoesNotContain(chosen, id => Store.DefaultPuzzles.Take(5).Any(p => p.Id == id));
     }
 
@@ -63,7 +93,7 @@ public sealed class ChoiceTests : PuzzleStoreTest
     public void Past_a_special_list_a_random_entry_other_than_its_first_repeats()
     {
         StartStore();
-        var last = Enumerable.Range(20, 4000).First(i => PuzzleSchedule.GetPuzzleGameplay(i) == PuzzleGameplay.Question
+        var last = Enumerable.Range(20, 20000).First(i => PuzzleSchedule.GetPuzzleGameplay(i) == PuzzleGameplay.Question
             && PuzzleSchedule.ComputerQuestionPuzzleIndex(i) >= Store.QuestionPuzzles.Count);
 
         var chosen = Enumerable.Range(0, 3000).Select(seed =>
