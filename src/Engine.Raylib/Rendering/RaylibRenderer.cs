@@ -83,6 +83,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawQuad(in UiQuad quad) => _recording.Quad(quad);
 
+    public void Prepare(Sprite sprite) => _drawer.Prepare(sprite);
+
     public void DrawText(in UiText text) => _recording.Text(text);
 
     public void PushClip(Rect screenRect) => _recording.PushClip(screenRect);

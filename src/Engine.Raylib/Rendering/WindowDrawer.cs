@@ -205,6 +205,9 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
         }
     }
 
+    /// <summary>Places a sprite in the atlas now rather than in the frame that first draws it.</summary>
+    public void Prepare(Sprite sprite) => _sprites.TryPlace(sprite, out _);
+
     /// <summary>Presents a frame whose swap was deferred; nothing when none is waiting.</summary>
     public void Present()
     {
