@@ -12,6 +12,10 @@ public sealed class EmojiPool : Component
 {
     private const float ShowSeconds = 5f;
 
+    // As many as the level's timed reactions overlap (a happy and a sad one), made before play so that a
+    // reaction in a level frame makes no object.
+    private const int MadeAtStart = 2;
+
     private static readonly string[] HappyAnimNames = ["celebrate", "cool", "happy", "smile"];
     private static readonly string[] SadAnimNames = ["doubt", "angry", "dizzy", "sleepy"];
 
@@ -56,6 +60,13 @@ public sealed class EmojiPool : Component
         return emoji;
     }
 
-    // The faces are drawn before play starts, so a first reaction in a level frame does not draw one.
-    protected override void Awake() => EmojiFaces.DrawAll(HappyAnimNames.Concat(SadAnimNames));
+    // The faces are drawn before play starts too, so a first reaction in a level frame does not draw one.
+    protected override void Start()
+    {
+        EmojiFaces.DrawAll(HappyAnimNames.Concat(SadAnimNames));
+        for (var i = 0; i < MadeAtStart; i++)
+        {
+            _emojis.Enqueue((CreateEmoji(), double.NegativeInfinity));
+        }
+    }
 }
