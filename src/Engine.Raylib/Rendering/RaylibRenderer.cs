@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FrameDamage _damage = new();
     private readonly bool _drawsInPlace;
     private readonly Rect[] _whole = new Rect[1];
+    private readonly BackBufferSize _backBuffer = new();
     private FrameCalls _recording = new();
     private FrameCalls _shown = new();
     private bool _shownIsCurrent;
@@ -125,8 +126,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     // Meshes draw with a depth buffer that is cleared whole, and a back buffer of another size than the frame
     // does not hold it.
-    private static bool InPlaceFits(FrameCalls calls) =>
-        !calls.HasCameras && calls.Width == Raylib_cs.Raylib.GetRenderWidth() && calls.Height == Raylib_cs.Raylib.GetRenderHeight();
+    private bool InPlaceFits(FrameCalls calls) =>
+        !calls.HasCameras && _backBuffer.Fits(calls.Width, calls.Height)
+        && calls.Width == Raylib_cs.Raylib.GetRenderWidth() && calls.Height == Raylib_cs.Raylib.GetRenderHeight();
 
     private void Draw(long now)
     {
@@ -134,6 +136,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _drawer.BeginFrame(_recording.Width, _recording.Height, _recording.Clear);
         _recording.Replay(_drawer);
         _drawer.EndFrame();
+        _backBuffer.Swapped(_recording.Width, _recording.Height);
         LastPresentSeconds = _drawer.LastPresentSeconds + (Events != null ? WaitForTurn() : 0);
         // A swap leaves the back buffer undefined.
         _backBufferHoldsShown = false;
@@ -143,7 +146,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void DrawInPlace(long now, bool whole)
     {
         int uploads = _drawer.Atlas.Uploads;
-        _drawer.BeginInPlaceFrame(_recording.Height);
+        _drawer.BeginInPlaceFrame(_recording.Width, _recording.Height);
         var shown = _damage.Regions;
         if (whole || shown.IsEmpty)
         {
