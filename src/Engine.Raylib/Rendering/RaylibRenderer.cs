@@ -124,10 +124,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lastFrameEnd = TimeProvider.System.GetTimestamp();
     }
 
-    // Meshes draw with a depth buffer that is cleared whole, and a back buffer of another size than the frame
-    // does not hold it.
+    // A back buffer of another size than the frame does not hold it.
     private bool InPlaceFits(FrameCalls calls) =>
-        !calls.HasCameras && _backBuffer.Fits(calls.Width, calls.Height)
+        _backBuffer.Fits(calls.Width, calls.Height)
         && calls.Width == Raylib_cs.Raylib.GetRenderWidth() && calls.Height == Raylib_cs.Raylib.GetRenderHeight();
 
     private void Draw(long now)

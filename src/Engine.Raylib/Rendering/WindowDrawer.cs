@@ -92,9 +92,10 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     /// <summary>Draws <paramref name="region"/> (whole pixels, origin lower-left) again from <paramref name="calls"/>, leaving the rest.</summary>
     public void DrawRegion(FrameCalls calls, Rect region)
     {
-        // The clip is set first: it bounds the clear too.
+        // The clip is set first: it bounds the clear too. Meshes need the region's depth cleared as well, which
+        // only a clear of the buffers does.
         PushClip(region);
-        if (calls.Clear.A >= 1f)
+        if (calls.Clear.A >= 1f && !calls.HasCameras)
             Fill(region, calls.Clear);
         else
         {
