@@ -43,6 +43,9 @@ public class MeshDrawBenchmark
         string fonts = FontFolder.Locate() ?? throw new InvalidOperationException("The assets/fonts folder was not found above the benchmark.");
         _text = new TextSystem(FontLibrary.LoadDefault(fonts));
         _backend = new RaylibBackend(540, 1170, "Zib mesh benchmark", _text);
+        // The scene stands still, so the engine would keep its picture and draw nothing, while the bare loop
+        // draws every frame: like is compared with like only when both draw.
+        _backend.RaylibRenderer.KeepsUnchangedFrames = false;
         _loop = new GameLoop(_backend) { ClearColor = SceneColors.Sky };
         MeshBenchScene.Register();
         _ = SceneManager.LoadScene(MeshBenchScene.SceneName);

@@ -22,7 +22,9 @@ namespace Zib.Benchmarks.Rendering;
 [InvocationCount(1)]
 public class WindowFrameBenchmark
 {
-    private const int BootFrameLimit = 60 * 60;
+    // The splash holds for real seconds and the services start on worker threads, so the boot is bounded in
+    // seconds: a frame count ran out on a busy machine while the splash was still waiting.
+    private const double BootSecondsLimit = 120;
     private const int EntranceFrames = 3 * 60;
 
     // A returning player who has met every level-start introduction, so a level opens straight onto its board.
@@ -85,7 +87,8 @@ public class WindowFrameBenchmark
 
     private void RunUntil(Func<bool> condition, string what)
     {
-        for (int i = 0; i < BootFrameLimit && !condition(); i++)
+        double start = _loop.Clock.RealTime;
+        while (!condition() && _loop.Clock.RealTime - start < BootSecondsLimit)
             _loop.RunFrame();
         if (!condition())
             throw new InvalidOperationException($"The game did not reach {what}; it stays in {SceneManager.ActiveScene.Name}.");

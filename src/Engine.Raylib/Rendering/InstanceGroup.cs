@@ -8,7 +8,7 @@ namespace Zib.Engine.Raylib.Rendering;
 /// The instances of one mesh in one colour: their model and normal matrices in a GPU buffer that lives as long as
 /// the group, written again only when an instance moved or the count changed.
 /// </summary>
-internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color) : IDisposable
+internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color, int sequence) : IDisposable
 {
     private const int GlFloat = 0x1406;
 
@@ -19,6 +19,9 @@ internal sealed unsafe class InstanceGroup(Raylib_cs.Mesh mesh, Color color) : I
     private int _bufferCapacity;
 
     public Color Color { get; } = color;
+
+    /// <summary>The group's place among all groups made: the order groups are drawn in.</summary>
+    public int Sequence { get; } = sequence;
 
     /// <summary>Instances added since the last draw.</summary>
     public int Count { get; private set; }

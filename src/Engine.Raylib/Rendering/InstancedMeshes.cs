@@ -19,6 +19,10 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     private readonly Dictionary<(Zib.Engine.Rendering.Mesh Mesh, ZibColor Color), InstanceGroup> _groups = [];
     private readonly List<InstanceGroup> _order = [];
 
+    // Surfaces that lie in one plane show the one drawn first, so groups are drawn in one fixed order, not in
+    // the order a frame met them: a frame redrawing part of the window meets fewer and must show the same.
+    private static readonly Comparison<InstanceGroup> BySequence = (a, b) => a.Sequence.CompareTo(b.Sequence);
+
     /// <summary>Loads the instancing shader; needs an open window.</summary>
     public InstancedMeshes(Vector3 lightDirection, float ambient)
     {
@@ -40,7 +44,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
         {
             if (!_gpu.TryGet(draw.Mesh, out var gpu))
                 return false;
-            group = new InstanceGroup(gpu, draw.Color.ToRaylib());
+            group = new InstanceGroup(gpu, draw.Color.ToRaylib(), _groups.Count);
             _groups[key] = group;
         }
         if (group.Count == 0)
@@ -54,6 +58,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     {
         if (_order.Count == 0)
             return;
+        _order.Sort(BySequence);
         Rlgl.EnableShader(_shader.Id);
         // The product raylib's own instanced draw makes, in its order, so the car park lands on the same pixels.
         Rlgl.SetUniformMatrix(_mvpLocation, RaylibMatrix.Multiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));

@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FrameDamage _damage = new();
     private readonly bool _drawsInPlace;
     private readonly Rect[] _whole = new Rect[1];
+    private readonly BackBufferSize _backBuffer = new();
     private FrameCalls _recording = new();
     private FrameCalls _shown = new();
     private bool _shownIsCurrent;
@@ -83,6 +84,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawQuad(in UiQuad quad) => _recording.Quad(quad);
 
+    public void Prepare(Sprite sprite) => _drawer.Prepare(sprite);
+
     public void DrawText(in UiText text) => _recording.Text(text);
 
     public void PushClip(Rect screenRect) => _recording.PushClip(screenRect);
@@ -121,10 +124,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lastFrameEnd = TimeProvider.System.GetTimestamp();
     }
 
-    // Meshes draw with a depth buffer that is cleared whole, and a back buffer of another size than the frame
-    // does not hold it.
-    private static bool InPlaceFits(FrameCalls calls) =>
-        !calls.HasCameras && calls.Width == Raylib_cs.Raylib.GetRenderWidth() && calls.Height == Raylib_cs.Raylib.GetRenderHeight();
+    // A back buffer of another size than the frame does not hold it.
+    private bool InPlaceFits(FrameCalls calls) =>
+        _backBuffer.Fits(calls.Width, calls.Height)
+        && calls.Width == Raylib_cs.Raylib.GetRenderWidth() && calls.Height == Raylib_cs.Raylib.GetRenderHeight();
 
     private void Draw(long now)
     {
@@ -132,6 +135,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _drawer.BeginFrame(_recording.Width, _recording.Height, _recording.Clear);
         _recording.Replay(_drawer);
         _drawer.EndFrame();
+        _backBuffer.Swapped(_recording.Width, _recording.Height);
         LastPresentSeconds = _drawer.LastPresentSeconds + (Events != null ? WaitForTurn() : 0);
         // A swap leaves the back buffer undefined.
         _backBufferHoldsShown = false;
@@ -141,7 +145,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void DrawInPlace(long now, bool whole)
     {
         int uploads = _drawer.Atlas.Uploads;
-        _drawer.BeginInPlaceFrame(_recording.Height);
+        _drawer.BeginInPlaceFrame(_recording.Width, _recording.Height);
         var shown = _damage.Regions;
         if (whole || shown.IsEmpty)
         {

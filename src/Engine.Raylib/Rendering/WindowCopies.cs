@@ -13,11 +13,21 @@ internal static class WindowCopies
     /// <summary>The most pixels a merged copy may take beyond the parts it shows.</summary>
     public const float ExtraPixels = 32 * 1024;
 
-    /// <summary>Writes the rectangles to copy for <paramref name="parts"/> into <paramref name="copies"/> (as long as the parts) and returns how many.</summary>
-    public static int Plan(ReadOnlySpan<Rect> parts, Span<Rect> copies)
+    /// <summary>
+    /// Writes the rectangles to copy for <paramref name="parts"/> into <paramref name="copies"/> (as long as the
+    /// parts) and returns how many. Every copy is cut to the frame of <paramref name="width"/> × <paramref name="height"/>:
+    /// the X server ends the program over a copy that reaches past the back buffer.
+    /// </summary>
+    public static int Plan(ReadOnlySpan<Rect> parts, Span<Rect> copies, int width, int height)
     {
-        parts.CopyTo(copies);
-        int count = parts.Length;
+        var frame = new Rect(0f, 0f, width, height);
+        int count = 0;
+        foreach (var part in parts)
+        {
+            var inside = part.Intersect(frame);
+            if (inside.Width > 0f && inside.Height > 0f)
+                copies[count++] = inside;
+        }
         while (count > 1)
         {
             int best = -1, other = -1;

@@ -26,7 +26,7 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     private readonly SpritePlacer _sprites;
     private readonly UiVertexBatch _batch = new();
     private readonly VertexWriter _writer;
-    private int _height;
+    private int _width, _height;
     private bool _inUi;
     private Matrix4x4 _screenProjection, _screenModelView;
 
@@ -65,7 +65,7 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
 
     public void BeginFrame(int width, int height, ZibColor clear)
     {
-        _height = height;
+        (_width, _height) = (width, height);
         _inUi = false;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clear.ToRaylib());
@@ -75,9 +75,9 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     /// Starts a frame drawn over the back buffer as the last frame left it; its calls follow through
     /// <see cref="DrawWhole"/> or <see cref="DrawRegion"/>, and <see cref="EndInPlaceFrame"/> shows it.
     /// </summary>
-    public void BeginInPlaceFrame(int height)
+    public void BeginInPlaceFrame(int width, int height)
     {
-        _height = height;
+        (_width, _height) = (width, height);
         _inUi = false;
         Raylib_cs.Raylib.BeginDrawing();
     }
@@ -92,9 +92,10 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
     /// <summary>Draws <paramref name="region"/> (whole pixels, origin lower-left) again from <paramref name="calls"/>, leaving the rest.</summary>
     public void DrawRegion(FrameCalls calls, Rect region)
     {
-        // The clip is set first: it bounds the clear too.
+        // The clip is set first: it bounds the clear too. Meshes need the region's depth cleared as well, which
+        // only a clear of the buffers does.
         PushClip(region);
-        if (calls.Clear.A >= 1f)
+        if (calls.Clear.A >= 1f && !calls.HasCameras)
             Fill(region, calls.Clear);
         else
         {
@@ -180,17 +181,17 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
         else
         {
             long start = TimeProvider.System.GetTimestamp();
-            CopyToWindow(shown);
+            CopyToWindow(shown, _width, _height);
             LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
         }
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void CopyToWindow(ReadOnlySpan<Rect> parts)
+    private static void CopyToWindow(ReadOnlySpan<Rect> parts, int width, int height)
     {
         Span<Rect> copies = stackalloc Rect[parts.Length];
         var window = SubBufferCopy.Current();
-        foreach (var copy in copies[..WindowCopies.Plan(parts, copies)])
+        foreach (var copy in copies[..WindowCopies.Plan(parts, copies, width, height)])
             SubBufferCopy.Copy(window, (int)copy.X, (int)copy.Y, (int)copy.Width, (int)copy.Height);
     }
 
@@ -205,6 +206,9 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
         }
     }
 
+    /// <summary>Places a sprite in the atlas now rather than in the frame that first draws it.</summary>
+    public void Prepare(Sprite sprite) => _sprites.TryPlace(sprite, out _);
+
     /// <summary>Presents a frame whose swap was deferred; nothing when none is waiting.</summary>
     public void Present()
     {
@@ -213,7 +217,7 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
         _presentPending = false;
         if (_pendingParts.Count > 0)
         {
-            CopyToWindow(CollectionsMarshal.AsSpan(_pendingParts));
+            CopyToWindow(CollectionsMarshal.AsSpan(_pendingParts), _width, _height);
             _pendingParts.Clear();
         }
         else

@@ -109,8 +109,11 @@ public sealed class AnimationPlayer : Component
 
     private void FireEvents(AnimationClip clip, float after, float upTo)
     {
-        foreach (var e in clip.Events)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > after && e.Time <= upTo && CurrentClip == clip)
             {
                 EventReached?.Invoke(clip.Name, e);

@@ -43,6 +43,7 @@ public sealed partial class FrameCalls
         Height = height;
         Clear = clear;
         _commandCount = 0;
+        ClearMeshAreas();
         _cameras.Clear();
         _meshes.Clear();
         _quads.Clear();
@@ -94,8 +95,8 @@ public sealed partial class FrameCalls
     public void Replay(IRenderer target) => Replay(target, null, null);
 
     /// <summary>
-    /// Makes the calls on <paramref name="target"/> as <see cref="Replay(IRenderer)"/> does, less the UI quads and
-    /// texts that draw nothing inside <paramref name="area"/>: the calls a redraw of that area alone needs.
+    /// Makes the calls on <paramref name="target"/> as <see cref="Replay(IRenderer)"/> does, less the meshes, UI quads
+    /// and texts that draw nothing inside <paramref name="area"/>: the calls a redraw of that area alone needs.
     /// </summary>
     public void ReplayWithin(IRenderer target, Rect area, ITextBounds text) => Replay(target, area, text);
 
@@ -110,7 +111,9 @@ public sealed partial class FrameCalls
                     target.BeginCamera(_cameras[camera++]);
                     break;
                 case Kind.Mesh:
-                    target.DrawMesh(_meshes[mesh++]);
+                    if (area is not { } meshArea || _cameras.Count != 1 || Overlap(MeshAreaOf(mesh), meshArea))
+                        target.DrawMesh(_meshes[mesh]);
+                    mesh++;
                     break;
                 case Kind.EndCamera:
                     target.EndCamera();

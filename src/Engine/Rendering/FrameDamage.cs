@@ -6,7 +6,8 @@ namespace Zib.Engine.Rendering;
 /// Works out which parts of the screen a frame changes against the picture on screen. The frame's UI calls are
 /// matched in order against those of the frame shown; a pixel that no unmatched call (old or new) can touch is
 /// drawn by equal calls in the same order in both, so it keeps its colour, and only the areas of the unmatched
-/// calls need drawing again. Frames with meshes, or of another size or clear colour, are drawn whole.
+/// calls need drawing again. Mesh draws are matched the same way, each changing at most the screen box of its
+/// bounds. Frames of another size, clear colour or cameras, or with more than one camera, are drawn whole.
 /// </summary>
 public sealed class FrameDamage
 {
@@ -40,43 +41,53 @@ public sealed class FrameDamage
         _width = next.Width;
         _height = next.Height;
         Whole = shown.Width != next.Width || shown.Height != next.Height || shown.Clear != next.Clear
-            || shown.HasCameras || next.HasCameras;
-        int i = 0, j = 0, shownCount = shown.UiCount, nextCount = next.UiCount;
-        while (i < shownCount && j < nextCount && !Whole)
-        {
-            if (next.SameUi(j, shown, i))
-            {
-                next.ShareArea(j, shown, i);
-                i++;
-                j++;
-                continue;
-            }
-            var (skipShown, skipNext) = Realign(shown, i, next, j);
-            for (int k = 0; k < skipShown; k++)
-                Add(shown.AreaOf(i + k, text));
-            for (int k = 0; k < skipNext; k++)
-                Add(next.AreaOf(j + k, text));
-            i += skipShown;
-            j += skipNext;
-        }
-        for (; i < shownCount && !Whole; i++)
-            Add(shown.AreaOf(i, text));
-        for (; j < nextCount && !Whole; j++)
-            Add(next.AreaOf(j, text));
+            || next.CameraCount > 1 || !next.SameCameras(shown);
+        if (next.CameraCount == 1)
+            Match(new MeshCalls(shown, next));
+        Match(new UiCalls(shown, next, text));
         if (!Whole && Area() > WholeShare * _width * _height)
             Whole = true;
     }
 
+    // Walks both frames' calls of one kind in order, adding the areas of those that do not line up.
+    private void Match<T>(T calls)
+        where T : struct, ICalls
+    {
+        int i = 0, j = 0, shownCount = calls.ShownCount, nextCount = calls.NextCount;
+        while (i < shownCount && j < nextCount && !Whole)
+        {
+            if (calls.Same(j, i))
+            {
+                calls.Matched(j, i);
+                i++;
+                j++;
+                continue;
+            }
+            var (skipShown, skipNext) = Realign(calls, i, j);
+            for (int k = 0; k < skipShown; k++)
+                Add(calls.ShownArea(i + k));
+            for (int k = 0; k < skipNext; k++)
+                Add(calls.NextArea(j + k));
+            i += skipShown;
+            j += skipNext;
+        }
+        for (; i < shownCount && !Whole; i++)
+            Add(calls.ShownArea(i));
+        for (; j < nextCount && !Whole; j++)
+            Add(calls.NextArea(j));
+    }
+
     // The fewest calls to pass over on either side before the frames line up again; one each (a call that
     // changed in place) when they do not within the lookahead. Any order-keeping match of equal calls is sound.
-    private static (int Shown, int Next) Realign(FrameCalls shown, int i, FrameCalls next, int j)
+    private static (int Shown, int Next) Realign<T>(T calls, int i, int j)
+        where T : struct, ICalls
     {
         for (int skip = 1; skip <= Lookahead; skip++)
         {
             for (int a = 0; a <= skip; a++)
             {
                 int b = skip - a;
-                if (i + a < shown.UiCount && j + b < next.UiCount && next.SameUi(j + b, shown, i + a))
+                if (i + a < calls.ShownCount && j + b < calls.NextCount && calls.Same(j + b, i + a))
                     return (a, b);
             }
         }
@@ -140,5 +151,53 @@ public sealed class FrameDamage
         for (int k = 0; k < _count; k++)
             sum += _regions[k].Area;
         return sum;
+    }
+
+    // One kind of call of the two frames, as the matching sees them.
+    private interface ICalls
+    {
+        int ShownCount { get; }
+
+        int NextCount { get; }
+
+        bool Same(int next, int shown);
+
+        void Matched(int next, int shown);
+
+        Rect ShownArea(int index);
+
+        Rect NextArea(int index);
+    }
+
+    private readonly struct UiCalls(FrameCalls shown, FrameCalls next, ITextBounds text) : ICalls
+    {
+        public int ShownCount => shown.UiCount;
+
+        public int NextCount => next.UiCount;
+
+        public bool Same(int j, int i) => next.SameUi(j, shown, i);
+
+        public void Matched(int j, int i) => next.ShareArea(j, shown, i);
+
+        public Rect ShownArea(int index) => shown.AreaOf(index, text);
+
+        public Rect NextArea(int index) => next.AreaOf(index, text);
+    }
+
+    private readonly struct MeshCalls(FrameCalls shown, FrameCalls next) : ICalls
+    {
+        public int ShownCount => shown.MeshCount;
+
+        public int NextCount => next.MeshCount;
+
+        public bool Same(int j, int i) => next.SameMesh(j, shown, i);
+
+        public void Matched(int j, int i)
+        {
+        }
+
+        public Rect ShownArea(int index) => shown.MeshAreaOf(index);
+
+        public Rect NextArea(int index) => next.MeshAreaOf(index);
     }
 }

@@ -35,4 +35,12 @@ public interface IRenderer
 
     /// <summary>Ends the frame and presents it.</summary>
     void EndFrame();
+
+    /// <summary>
+    /// Readies a sprite ahead of its first draw (a place in a texture, say), so that the frame that first shows
+    /// it does no such work. Backends with nothing to ready ignore it.
+    /// </summary>
+    void Prepare(Sprite sprite)
+    {
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Timing;
 
 namespace Zib.Engine.Rendering;
 
@@ -36,6 +37,9 @@ public sealed class Sprite
     }
 
     public string Name { get; }
+
+    /// <summary>Readies the sprite in the running loop's renderer ahead of its first draw.</summary>
+    public void Prepare() => GameLoop.Current.Backend.Renderer.Prepare(this);
 
     public int Width { get; }
 

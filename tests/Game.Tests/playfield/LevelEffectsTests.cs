@@ -39,7 +39,7 @@ public sealed class LevelEffectsTests : LevelPlayTest
         Host.RunFrame();
         var emojis = Controller.UiCanvas.Children.Take(2).Select(c => c.GetComponent<EmojiGraphic>()!).ToList();
 
-        Assert.Equal(before + 2, Controller.UiCanvas.Children.Count);
+        Assert.Equal(before, Controller.UiCanvas.Children.Count);
         Assert.Equal(new Vector2(-50f, 10f), emojis[0].GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.Equal(new Vector2(100f, 210f), emojis[1].GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.Contains(emojis[1].CurrentAnimation, new[] { "celebrate", "cool", "happy", "smile" });
@@ -49,8 +49,13 @@ public sealed class LevelEffectsTests : LevelPlayTest
         Assert.Equal(2, pool.FreeCount);
         pool.ShowEmoji(new Vector2(0f, 0f), true);
 
-        Assert.Equal(before + 2, Controller.UiCanvas.Children.Count);
+        Assert.Equal(before, Controller.UiCanvas.Children.Count);
         Assert.Equal(new Vector2(0f, 10f), emojis[1].GetComponent<RectTransform>()!.AnchoredPosition);
+
+        // The other one is still free; a reaction after it finds every emoji showing and makes one more.
+        pool.ShowEmoji(new Vector2(0f, 0f), false);
+        pool.ShowEmoji(new Vector2(0f, 0f), false);
+        Assert.Equal((before + 1, 0), (Controller.UiCanvas.Children.Count, pool.FreeCount));
     }
 
     [Fact]

@@ -25,18 +25,9 @@ internal static class LivesIcons
         [NO_ADS] = NoAds,
     };
 
-    public static void Register(AssetRegistry registry)
-    {
-        foreach (var (path, painter) in Painters)
-        {
-            registry.RegisterLoader(path, _ =>
-            {
-                var canvas = new IconCanvas(SIZE);
-                painter(canvas);
-                return Task.FromResult<object>(canvas.ToSprite(path));
-            });
-        }
-    }
+    private static readonly PaintedPictures Pictures = new(SIZE, Painters);
+
+    public static void Register(AssetRegistry registry) => Pictures.Register(registry);
 
     /// <summary>Two lobes and a point, with a darker rim, a glossy highlight and a soft shadow.</summary>
     private static void Heart(IconCanvas c, Color face, Color rim)

@@ -27,12 +27,18 @@ internal sealed class PaintedPictures(int size, IReadOnlyDictionary<string, Acti
         {
             if (!_painted.TryGetValue(key, out var sprite))
             {
-                var canvas = new IconCanvas(size);
-                painters[key](canvas);
-                _painted[key] = sprite = canvas.ToSprite(key);
+                _painted[key] = sprite = Paint(key);
             }
 
             return sprite;
         }
+    }
+
+    /// <summary>Paints the picture under <paramref name="key"/> afresh, without keeping it.</summary>
+    public Sprite Paint(string key)
+    {
+        var canvas = new IconCanvas(size);
+        painters[key](canvas);
+        return canvas.ToSprite(key);
     }
 }

@@ -32,22 +32,17 @@ internal static class RewardIcons
         [RAYS] = Rays,
     };
 
-    /// <summary>Every picture is painted the first time it is loaded, not at start.</summary>
-    public static void Register(AssetRegistry registry)
-    {
-        foreach (var path in Painters.Keys)
-        {
-            registry.RegisterLoader(path, _ => Task.FromResult<object>(Paint(path)));
-        }
-    }
+    // Kept for the whole run: a level start loads the tool pictures again, and painting one is 0.5 MB of work.
+    private static readonly PaintedPictures Pictures = new(SIZE, Painters);
 
-    /// <summary>Paints the picture registered under <paramref name="path"/>.</summary>
-    public static Sprite Paint(string path)
-    {
-        var canvas = new IconCanvas(SIZE);
-        Painters[path](canvas);
-        return canvas.ToSprite(path);
-    }
+    /// <summary>Every picture is painted the first time it is loaded, not at start.</summary>
+    public static void Register(AssetRegistry registry) => Pictures.Register(registry);
+
+    /// <summary>The picture registered under <paramref name="path"/>, painted the first time it is asked for.</summary>
+    public static Sprite Get(string path) => Pictures.Get(path);
+
+    /// <summary>Paints the picture registered under <paramref name="path"/> afresh.</summary>
+    public static Sprite Paint(string path) => Pictures.Paint(path);
 
     private static void Coin(IconCanvas c, Vector2 at, float r)
     {

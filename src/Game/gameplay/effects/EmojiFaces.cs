@@ -28,6 +28,15 @@ public static class EmojiFaces
         return sprite;
     }
 
+    /// <summary>Draws the named faces now and readies them for drawing, ahead of their first show.</summary>
+    public static void DrawAll(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            Get(name).Prepare();
+        }
+    }
+
     private static Sprite Draw(string name)
     {
         var pixels = new byte[SIZE * SIZE * 4];

@@ -18,6 +18,9 @@ public static class GameMeshes
     public static readonly Mesh FlatQuad = Mesh.CreatePlane(Vector2.One, "Unit Quad");
 
     private static readonly Dictionary<(float, float, float, float), Mesh> Slabs = [];
+
+    // The window keeps every mesh it has uploaded, so a shape made anew for each car of each level would pile up.
+    private static readonly Dictionary<Mesh, Mesh> Outlines = new(ReferenceEqualityComparer.Instance);
     private static Sprite? _shadow;
 
     /// <summary>The soft-edged picture a shadow quad is tinted with.</summary>
@@ -38,8 +41,21 @@ public static class GameMeshes
         return mesh;
     }
 
-    /// <summary>The same shape turned inside out: drawn a little larger in a dark colour it outlines the original.</summary>
+    /// <summary>
+    /// The same shape turned inside out: drawn a little larger in a dark colour it outlines the original; shared
+    /// per shape.
+    /// </summary>
     public static Mesh Inverted(Mesh mesh)
+    {
+        if (!Outlines.TryGetValue(mesh, out var outline))
+        {
+            Outlines[mesh] = outline = CreateInverted(mesh);
+        }
+
+        return outline;
+    }
+
+    private static Mesh CreateInverted(Mesh mesh)
     {
         var indices = (int[])mesh.Indices.Clone();
         for (var i = 0; i < indices.Length; i += 3)

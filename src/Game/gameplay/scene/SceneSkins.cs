@@ -15,6 +15,9 @@ public static class SceneSkins
 {
     public const float RoadWidth = 1.3f;
 
+    // One picture for every level: the window keeps a texture for each picture a mesh has shown.
+    private static readonly Sprite GroundStripes = MowedStripes();
+
     public static void Register(AssetRegistry assets)
     {
         for (var id = 0; id < GameAssetsManager.SCENE_SKIN_COUNT; id++)
@@ -27,7 +30,7 @@ public static class SceneSkins
     private static SceneObject Build(SceneObject? parent, SkinPalette palette)
     {
         var scene = new SceneObject("Scene", parent);
-        var ground = new Material("Ground", palette.Ground) { Texture = MowedStripes(), TextureScale = new Vector2(1f, 14f) };
+        var ground = new Material("Ground", palette.Ground) { Texture = GroundStripes, TextureScale = new Vector2(1f, 14f) };
         var road = new Material("Road", palette.Road);
         var park = new Material("Park", palette.Park);
         var line = new Material("Line", palette.Line);

@@ -29,10 +29,13 @@ public static class ToolButtonLooks
 
     private static Sprite? _addSprite;
     private static Sprite? _numberSprite;
+    private static Sprite? _lockSprite;
 
     public static Sprite AddSprite => _addSprite ??= PaintBadge("Tool Add Badge", UiLook.ButtonGreen, plus: true);
 
     public static Sprite NumberSprite => _numberSprite ??= PaintBadge("Tool Number Badge", UiLook.CloseRed, plus: false);
+
+    private static Sprite LockSprite => _lockSprite ??= PaintLock();
 
     /// <summary>A white disc with a play sign: the rewarded-video button's mark.</summary>
     /// <summary>The button pictures, the lock and the dialog icons, painted the first time each is loaded.</summary>
@@ -41,11 +44,11 @@ public static class ToolButtonLooks
         foreach (var tool in ToolInfo.All)
         {
             var path = tool.RewardType.GetIconPath();
-            registry.RegisterLoader(tool.NormalPicture, _ => Task.FromResult<object>(RewardIcons.Paint(path)));
-            registry.RegisterLoader(GetToolDialogContent.GetIconPath(tool.RewardType), _ => Task.FromResult<object>(RewardIcons.Paint(path)));
+            registry.RegisterLoader(tool.NormalPicture, _ => Task.FromResult<object>(RewardIcons.Get(path)));
+            registry.RegisterLoader(GetToolDialogContent.GetIconPath(tool.RewardType), _ => Task.FromResult<object>(RewardIcons.Get(path)));
         }
 
-        registry.RegisterLoader(ToolInfo.LockPicture, _ => Task.FromResult<object>(PaintLock()));
+        registry.RegisterLoader(ToolInfo.LockPicture, _ => Task.FromResult<object>(LockSprite));
     }
 
     /// <summary>The row of three buttons on the "ToolButtons" node, with their controller.</summary>

@@ -20,6 +20,7 @@ public sealed class NavigationBar : Component
     private int _pageIndex;
     private float _cellWidth;
     private float _cursorWidth;
+    private float _laidOutWidth;
 
     /// <summary>The bar created last.</summary>
     public static NavigationBar? Current { get; private set; }
@@ -42,6 +43,7 @@ public sealed class NavigationBar : Component
     public void Init(int pageIndex)
     {
         _pageIndex = pageIndex;
+        _laidOutWidth = Rect.Size.X;
         if (NavigationAnim == NavigationAnim.WidthChangesDynamically)
         {
             InitDynamic();
@@ -109,6 +111,29 @@ public sealed class NavigationBar : Component
                 OnClickCell.Invoke(index);
             });
         }
+    }
+
+    // A resized window changes the bar's width: the tabs and the cursor are laid out again over the new width,
+    // the cursor of equal tabs keeping the share of the bar its owner gave it.
+    protected override void LateUpdate()
+    {
+        var width = Rect.Size.X;
+        if (_laidOutWidth <= 0f || width == _laidOutWidth)
+        {
+            return;
+        }
+
+        if (_cursor is { } cursor)
+        {
+            Tween.Kill(cursor);
+            cursor.Transform.KillTweens();
+            if (NavigationAnim != NavigationAnim.WidthChangesDynamically)
+            {
+                cursor.SetWidth(cursor.Size.X * width / _laidOutWidth);
+            }
+        }
+
+        Init(_pageIndex);
     }
 
     protected override void OnDestroy()

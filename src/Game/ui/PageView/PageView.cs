@@ -121,6 +121,33 @@ public sealed class PageView : Component
         ScrollView.EndDrag += OnEndDrag;
     }
 
+    // A resized window changes the viewport's width: the pages take the new width and the current page stays in
+    // view, or the view would rest between two pages.
+    protected override void LateUpdate()
+    {
+        var size = _viewport.Size;
+        if (size.X == _viewWidth)
+        {
+            return;
+        }
+
+        _viewWidth = size.X;
+        _maxPosX = -_viewWidth * (_pageViewCells.Count - 1);
+        foreach (var cell in _pageViewCells)
+        {
+            if (cell.Transform.Rect is { } rect)
+            {
+                rect.SizeDelta = size;
+            }
+        }
+
+        if (HasPages())
+        {
+            Tween.Kill(_content, complete: true);
+            JumpToPositionX(PageX(_currPageIndex));
+        }
+    }
+
     protected override void OnDestroy()
     {
         ScrollView.BeginDrag -= OnBeginDrag;

@@ -6,10 +6,16 @@ namespace Zib.Game.Tests.ui.Widgets;
 
 public sealed class NavigationBarTests : WidgetTest
 {
-    private NavigationBar Bar(NavigationAnim mode, int cells = 4)
+    private NavigationBar Bar(NavigationAnim mode, int cells = 4, bool acrossTheWindow = false)
     {
         var root = RectTransform.Create("NavigationBar", Canvas, active: false);
-        root.SizeDelta = new Vector2(750f, 160f);
+        root.SizeDelta = new Vector2(acrossTheWindow ? 0f : 750f, 160f);
+        if (acrossTheWindow)
+        {
+            root.AnchorMin = Vector2.Zero;
+            root.AnchorMax = new Vector2(1f, 0f);
+        }
+
         RectTransform.Create("Cursor", root.SceneObject).SceneObject.AddComponent<Image>();
         var buttons = RectTransform.Create("Buttons", root.SceneObject);
         buttons.Stretch();
@@ -125,5 +131,27 @@ public sealed class NavigationBarTests : WidgetTest
         Host.RunSeconds(0.5f);
 
         Assert.Equal([1f, 0f, 0f, 0f], Titles(bar));
+    }
+
+    // The home's bar spans the window; a wider window left the tabs and the cursor at their old widths.
+    [Theory]
+    [InlineData(NavigationAnim.Default)]
+    [InlineData(NavigationAnim.WidthChangesDynamically)]
+    public void A_resize_lays_the_tabs_out_over_the_new_width(NavigationAnim mode)
+    {
+        var bar = Bar(mode, cells: 2, acrossTheWindow: true);
+        bar.Init(1);
+        bar.SetCursorWidth(bar.GetCellWidth());
+
+        Host.SetScreen(1300, 1624);
+        Host.RunFrames(2);
+
+        var width = UiSystem.ScreenRectOf(bar.Transform.Rect!).Width;
+        Assert.Equal(1300f, width, 0.5f);
+        var tabs = bar.Cells.Select(c => UiSystem.ScreenRectOf(c.Rect)).ToArray();
+        Assert.Equal(width, tabs.Sum(t => t.Width), 0.5f);
+        var cursor = UiSystem.ScreenRectOf(bar.Cursor!);
+        Assert.Equal(tabs[1].Center.X, cursor.Center.X, 0.5f);
+        Assert.Equal(tabs[1].Width, cursor.Width, 0.5f);
     }
 }

@@ -143,4 +143,40 @@ public sealed class PageViewTests : WidgetTest
         Assert.Equal(["page 0"], _entered);
         Assert.Equal(0f, _content.AnchoredPosition.X);
     }
+
+    // The home's pager fills the window; after a resize the view rested between its two pages.
+    [Theory]
+    [InlineData(1300, 1624)]
+    [InlineData(1000, 1400)]
+    public void After_a_resize_the_current_page_fills_the_view_again(int width, int height)
+    {
+        var scroll = WidgetLook.ScrollView("Pager", Canvas, Vector2.Zero, horizontal: true);
+        scroll.Transform.Rect!.Stretch();
+        _content = scroll.Content;
+        _content.AnchorMin = Vector2.Zero;
+        _content.AnchorMax = new Vector2(2f, 1f);
+        _content.Pivot = new Vector2(0f, 0.5f);
+        _content.SizeDelta = Vector2.Zero;
+        var pages = new RectTransform[2];
+        for (var i = 0; i < 2; i++)
+        {
+            pages[i] = RectTransform.Create($"Page{i}", _content.SceneObject);
+            pages[i].AnchorMin = pages[i].AnchorMax = new Vector2(i / 2f, 0.5f);
+            pages[i].Pivot = new Vector2(0f, 0.5f);
+            pages[i].SceneObject.AddComponent<PageViewCell>();
+        }
+        var pager = scroll.SceneObject.AddComponent<PageView>();
+        scroll.SceneObject.SetActive(true);
+        Host.RunFrame();
+        pager.JumpToPage(1);
+
+        Host.SetScreen(width, height);
+        Host.RunFrames(2);
+
+        var view = UiSystem.ScreenRectOf(scroll.Viewport);
+        Assert.Equal(width, view.Width, 0.5f);
+        var page = UiSystem.ScreenRectOf(pages[1]);
+        Assert.Equal(view.X, page.X, 0.5f);
+        Assert.Equal(view.Width, page.Width, 0.5f);
+    }
 }

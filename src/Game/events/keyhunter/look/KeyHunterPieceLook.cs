@@ -69,7 +69,7 @@ internal static class KeyHunterPieceLook
         var root = UiBuild.Rect("KeyHunterCoin", parent, new Vector2(180f, 90f), active: false).SceneObject;
         HomeArt.Shape("Light", root, new Vector2(170f, 84f), UiLook.Hex(0x1E2640, 0.75f), 42f);
         var coin = UiBuild.Box("Coin", root, new Vector2(70f), Color.White, 0f, new Vector2(-44f, 0f));
-        coin.Sprite = RewardIcons.Paint(RewardType.Coin.GetIconPath());
+        coin.Sprite = RewardIcons.Get(RewardType.Coin.GetIconPath());
         coin.RaycastTarget = false;
         UiBuild.Label("Count", root, new Vector2(100f, 70f), "", 44f, UiLook.Accent, position: new Vector2(32f, 0f)).Bold = true;
         Sparks("HudSparks", root);
