@@ -106,17 +106,9 @@ public sealed partial class GameController : Component
 
     public bool IsGameStart => _isGameStart;
 
-    public bool IsGameOver
-    {
-        get => _isGameOver;
-        set => _isGameOver = value;
-    }
+    public bool IsGameOver => _isGameOver;
 
-    public bool IsShuffling
-    {
-        get => _isShuffling;
-        set => _isShuffling = value;
-    }
+    public bool IsShuffling => _isShuffling;
 
     public bool IsWaitingVIP => _gameData.IsWaitingVIP;
 
@@ -124,11 +116,7 @@ public sealed partial class GameController : Component
 
     public bool IsVIPCarChosen => _chosenVIPCar is not null;
 
-    public CarController? ChosenVIPCar
-    {
-        get => _chosenVIPCar;
-        set => _chosenVIPCar = value;
-    }
+    public CarController? ChosenVIPCar => _chosenVIPCar;
 
     public int LeftStationCount => Stations.Count - _gameData.UnlockedStationCount;
 
