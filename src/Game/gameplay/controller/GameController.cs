@@ -196,10 +196,13 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>The system back key: consumed always; opens the quit dialog unless a panel shows or the VIP pick waits.</summary>
+    /// <summary>
+    /// The system back key: consumed always; opens the quit dialog unless a panel shows, the VIP pick waits or
+    /// the level is decided and its end dialog is on its way.
+    /// </summary>
     public bool OnAndroidBackButtonPressed()
     {
-        if (Vumo_Panel.ShowingCount != 0 || IsWaitingVIP)
+        if (Vumo_Panel.ShowingCount != 0 || IsWaitingVIP || _isGameOver)
         {
             return true;
         }
