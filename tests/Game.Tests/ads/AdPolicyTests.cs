@@ -136,6 +136,29 @@ public sealed class AdPolicyTests : AdServiceTest
     }
 
     [Fact]
+    public void A_consent_dialog_never_dismissed_holds_the_splash_only_for_its_bound_with_one_line()
+    {
+        Plugin.SubjectToGdpr = true;
+        Plugin.ConsentDialogShows = true;
+        StartAds();
+        RunUntilReady();
+        Managers.UserData!.CurrentPuzzleIndex = 3;
+        RunUntilReal(() => CallsOf("initConsentManager") == 1);
+        Host.RunSeconds(1f);
+
+        // The dismissal is held and never released.
+        Plugin.HoldAnswers = true;
+        SceneManager.Register("SplashOnly", _ => new SceneObject("Splash").AddComponent<SplashController>());
+        Load("SplashOnly");
+        Host.RunUntil(() => CallsOf("showConsentDialog") == 1, 5 * FPS);
+        var shown = Host.Clock.RealTime;
+        Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.HOME_SCENE_NAME, (int)((SplashController.CONSENT_WAIT_SECONDS + 5f) * FPS));
+
+        Assert.InRange(Host.Clock.RealTime - shown, SplashController.CONSENT_WAIT_SECONDS - 1f, SplashController.CONSENT_WAIT_SECONDS + 3f);
+        Assert.Single(Lines, l => l.Text.StartsWith("The consent dialog was not dismissed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_banner_asked_for_before_any_fill_goes_up_once_one_loads_and_comes_down_on_hide()
     {
         StartAds();
