@@ -44,6 +44,13 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// While this canvas is active it takes every pointer and key, as a phone's full-screen overlay owns the screen:
+    /// only it and the canvases above it get the pointer, and <see cref="Input.Input"/> reports no pointer, touch
+    /// or back key to the code beneath.
+    /// </summary>
+    public bool TakesAllInput { get; set; }
+
     /// <summary>Pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

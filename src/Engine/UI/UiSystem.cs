@@ -33,6 +33,9 @@ public sealed partial class UiSystem
     /// <summary>Whether the pointer went down this frame over an element that blocks ray casts.</summary>
     public bool PressedOverUi { get; private set; }
 
+    /// <summary>The topmost active canvas that takes all input this frame, or null.</summary>
+    public Canvas? InputTaker { get; private set; }
+
     /// <summary>The field that has the keyboard, or null.</summary>
     public InputField? FocusedField => _focused;
 
@@ -95,6 +98,7 @@ public sealed partial class UiSystem
             _sorted[i].Fit(screen);
         }
 
+        InputTaker = FindInputTaker();
         PressedOverUi = false;
         var position = input.PointerPosition;
         _pointer.Delta = position - _pointer.Position;
@@ -136,12 +140,26 @@ public sealed partial class UiSystem
     public SceneObject? Raycast(Vector2 screenPoint)
     {
         SortCanvases();
-        for (var i = _sorted.Count - 1; i >= 0; i--)
+        var lowest = InputTaker is { } taker ? Math.Max(_sorted.IndexOf(taker), 0) : 0;
+        for (var i = _sorted.Count - 1; i >= lowest; i--)
         {
             var root = _sorted[i].SceneObject;
             if (GroupsAboveBlockRaycasts(root.Parent) && RaycastIn(root, screenPoint, root) is { } hit)
             {
                 return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private Canvas? FindInputTaker()
+    {
+        for (var i = _sorted.Count - 1; i >= 0; i--)
+        {
+            if (_sorted[i] is { TakesAllInput: true, SceneObject: { ActiveInHierarchy: true, IsDestroyed: false } } canvas)
+            {
+                return canvas;
             }
         }
 

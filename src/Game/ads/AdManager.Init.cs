@@ -92,6 +92,8 @@ public sealed partial class AdManager
         QeAdHandler.RewardedVideoPlaySuccessCallBack += RewardedVideoPlaySuccessCallBack;
         QeAdHandler.RewardedVideoCloseCallBack += RewardedVideoCloseCallBack;
         QeAdHandler.RewardedVideoPlayFailedCallBack += RewardVideoPlayFailCallBack;
+        QeAdHandler.RewardedVideoGetRewardCallBack += RewardedVideoGetRewardCallBack;
+        QeAdHandler.InterstitialPlayFailedCallBack += InterstitialPlayFailedCallBack;
     }
 
     private void UnsubscribeHandler()
@@ -103,6 +105,8 @@ public sealed partial class AdManager
         QeAdHandler.RewardedVideoPlaySuccessCallBack -= RewardedVideoPlaySuccessCallBack;
         QeAdHandler.RewardedVideoCloseCallBack -= RewardedVideoCloseCallBack;
         QeAdHandler.RewardedVideoPlayFailedCallBack -= RewardVideoPlayFailCallBack;
+        QeAdHandler.RewardedVideoGetRewardCallBack -= RewardedVideoGetRewardCallBack;
+        QeAdHandler.InterstitialPlayFailedCallBack -= InterstitialPlayFailedCallBack;
         QeAdHandler.ConsentCheckResultCallback -= ConsentCheckResultCallback;
         QeAdHandler.ConsentDialogDismissCallback -= ConsentDialogDismissCallback;
     }

@@ -18,6 +18,7 @@ public sealed partial class AdManager
     public const string UNKNOWN_UNIT_ID = "unknown";
 
     private long _lastAdTime;
+    private bool _isFullScreenShowing;
 
     /// <summary>Raised with the placement of each interstitial request, shown or not.</summary>
     public event Action<string>? OnInterstitialRequested;
@@ -100,9 +101,21 @@ public sealed partial class AdManager
 
     private void InterstitialClosedCallBack(string adUnitId) => OnFullScreenClosed();
 
+    // "displayed" then "failed" and never "closed": the failure ends the show.
+    private void InterstitialPlayFailedCallBack(string adUnitId, string? error) => EndFailedFullScreen();
+
+    private void EndFailedFullScreen()
+    {
+        if (_isFullScreenShowing)
+        {
+            OnFullScreenClosed();
+        }
+    }
+
     // Game time stops and listeners (music, sounds) pause exactly while a full-screen ad is on screen.
     private int OnFullScreenShown(string counterKey, string cpeType)
     {
+        _isFullScreenShowing = true;
         FrameClock.Current.TimeScale = 0f;
         OnEventHandler_AdShownCallBack?.Invoke();
         var count = (Managers.UserData?.GetInt(counterKey, 0) ?? 0) + 1;
@@ -113,6 +126,7 @@ public sealed partial class AdManager
 
     private void OnFullScreenClosed()
     {
+        _isFullScreenShowing = false;
         _lastAdTime = TimeUtils.GetUnixTimestamp();
         FrameClock.Current.TimeScale = 1f;
         OnEventHandler_AdClosedCallBack?.Invoke();

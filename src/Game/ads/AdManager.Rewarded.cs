@@ -7,7 +7,8 @@ using Zib.Engine.Threading;
 namespace Zelto.Scripts.Ad;
 
 // The rewarded video: it waits for a fill behind the wait overlay, testing once a second, and gives up at 8 s.
-// Its caller is answered exactly once: true only when the ad closed with its reward granted.
+// Its caller is answered exactly once: true when the plug-in reported the reward for that show, before its close
+// or in the moment after it.
 public sealed partial class AdManager
 {
     private Action<bool>? _rewardAdCallback;
@@ -16,6 +17,7 @@ public sealed partial class AdManager
     private int _rewardRequest;
     private int _shownRewardRequest;
     private bool _rewardGranted;
+    private bool _closedAwaitingReward;
 
     /// <summary>
     /// Shows a rewarded video for <paramref name="unit"/>; <paramref name="callback"/> hears true once the video
@@ -67,7 +69,7 @@ public sealed partial class AdManager
                 adDelegate?.DismissLoading(overlay);
                 _shownRewardRequest = request;
                 _rewardGranted = false;
-                handler.ShowAd(type, unit, granted => _rewardGranted = granted);
+                handler.ShowAd(type, unit, granted => _rewardGranted |= granted);
                 return;
             }
 
@@ -107,11 +109,44 @@ public sealed partial class AdManager
     private void RewardedVideoCloseCallBack(string adUnitId)
     {
         OnFullScreenClosed();
-        AnswerShownRequest(_rewardGranted);
+        if (_rewardGranted || _shownRewardRequest == 0)
+        {
+            AnswerShownRequest(_rewardGranted);
+            return;
+        }
+
+        // A plug-in may report the reward just after the close; the answer waits a moment for it.
+        _closedAwaitingReward = true;
+        Unawaited.Run(AnswerUnrewardedAfterGrace(_shownRewardRequest), "AdManager: the rewarded close's grace");
+    }
+
+    private void RewardedVideoGetRewardCallBack(string adUnitId, string label, int amount)
+    {
+        if (_shownRewardRequest == 0)
+        {
+            return;
+        }
+
+        _rewardGranted = true;
+        if (_closedAwaitingReward)
+        {
+            AnswerShownRequest(true);
+        }
+    }
+
+    private async Task AnswerUnrewardedAfterGrace(int shown)
+    {
+        await Frames.Delay(LATE_REWARD_SECONDS, unscaled: true, DestroyCancellationToken);
+        if (_shownRewardRequest == shown && _closedAwaitingReward)
+        {
+            AnswerShownRequest(false);
+        }
     }
 
     private void RewardVideoPlayFailCallBack(string adUnitId, string? error)
     {
+        // A failure after the video came up ends its show: game time runs again.
+        EndFailedFullScreen();
         adDelegate?.ShowRewardFailToast();
         AnswerShownRequest(false);
     }
@@ -121,6 +156,7 @@ public sealed partial class AdManager
         var shown = _shownRewardRequest;
         _shownRewardRequest = 0;
         _rewardGranted = false;
+        _closedAwaitingReward = false;
         if (shown != 0 && shown == _rewardRequest)
         {
             NotifyRewardAdCallback(ok);

@@ -13,6 +13,9 @@ public sealed partial class AdManager : Component, IGameManager
 {
     public const int MAX_RETRY_COUNT = 8;
 
+    /// <summary>Seconds after a rewarded video's close in which its reward may still be reported.</summary>
+    public const float LATE_REWARD_SECONDS = 0.5f;
+
     /// <summary>Seconds after start-up at which the SDK starts even without a remote-configuration fetch.</summary>
     public const float INIT_FALLBACK_SECONDS = 8f;
 

@@ -3,6 +3,7 @@ using QeSdk.Scripts.Constants;
 using QeSdk.Scripts.Data;
 using Zelto.Scripts;
 using Zib.Engine.Diagnostics;
+using Zib.Engine.Timing;
 
 namespace QeSdk.Scripts;
 
@@ -16,7 +17,11 @@ public sealed partial class QeAdHandler
 {
     private static readonly Dictionary<string, bool> _BannerShow = new(StringComparer.Ordinal);
 
+    /// <summary>Seconds a unit may stay loading without an answer before it is asked to load again.</summary>
+    public const float LOAD_TIMEOUT_SECONDS = 10f;
+
     private readonly Dictionary<string, LoadAdStatus> _loadKeyValues = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> _loadStartedAt = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _placementStatue = new(StringComparer.Ordinal);
     private bool _isInitSuccess;
     private bool _enableAd = true;
@@ -99,7 +104,14 @@ public sealed partial class QeAdHandler
 
     private void SetIdleStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Idle);
 
-    private void SetLoadingStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Loading);
+    private void SetLoadingStatus(string? id)
+    {
+        SetStatusBydId(id, LoadAdStatus.Loading);
+        if (!string.IsNullOrEmpty(id))
+        {
+            _loadStartedAt[id] = FrameClock.Current.UnscaledTime;
+        }
+    }
 
     private void SetSuccessStatus(string? id) => SetStatusBydId(id, LoadAdStatus.Success);
 
@@ -113,7 +125,25 @@ public sealed partial class QeAdHandler
 
     private bool IsLoadingStatus(string? id) => GetStatusBydId(id) == LoadAdStatus.Loading;
 
-    private bool IsNeedToLoadAd(string? id) => GetStatusBydId(id) is LoadAdStatus.Idle or LoadAdStatus.Shown or LoadAdStatus.Failed;
+    private bool IsNeedToLoadAd(string? id) => GetStatusBydId(id) switch
+    {
+        LoadAdStatus.Idle or LoadAdStatus.Shown or LoadAdStatus.Failed => true,
+        LoadAdStatus.Loading => IsLoadTimedOut(id),
+        _ => false,
+    };
+
+    // A load the plug-in never answers would hold the unit for good; past its time-out the unit loads again.
+    private bool IsLoadTimedOut(string? id)
+    {
+        if (id is null || !_loadStartedAt.TryGetValue(id, out var started)
+            || FrameClock.Current.UnscaledTime - started < LOAD_TIMEOUT_SECONDS)
+        {
+            return false;
+        }
+
+        Log.Info($"The ad load of {id} had no answer after {LOAD_TIMEOUT_SECONDS} s; loading it again");
+        return true;
+    }
 
     // The plug-in reported its start: every unit of the chosen network starts over, the other network's go away.
     private void AdSdkCallbacks_OnSdkInitializedEvent()

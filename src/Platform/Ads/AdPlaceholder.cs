@@ -34,7 +34,10 @@ internal sealed class AdPlaceholder : Component
     {
         var root = new SceneObject("AdPlaceholder");
         SceneObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortOrder = SORT_ORDER;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SORT_ORDER;
+        // As an ad on a phone owns the screen: no tap or back key reaches the game under the card.
+        canvas.TakesAllInput = true;
         var (countdown, progress, close, footer, cta) = AdPlaceholderLook.BuildFullScreen(root, rewarded);
         var card = root.AddComponent<AdPlaceholder>();
         card._countdown = countdown;

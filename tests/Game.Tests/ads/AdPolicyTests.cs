@@ -113,18 +113,7 @@ public sealed class AdPolicyTests : AdServiceTest
     [Fact]
     public void A_consent_dialog_asked_for_before_the_splash_allows_it_opens_there_and_holds_the_splash_until_dismissed()
     {
-        Plugin.SubjectToGdpr = true;
-        Plugin.ConsentDialogShows = true;
-        StartAds();
-        RunUntilReady();
-        Managers.UserData!.CurrentPuzzleIndex = 3;
-        RunUntilReal(() => CallsOf("initConsentManager") == 1);
-        Host.RunSeconds(1f);
-        Assert.Equal(0, CallsOf("showConsentDialog"));
-
-        Plugin.HoldAnswers = true;
-        SceneManager.Register("SplashOnly", _ => new SceneObject("Splash").AddComponent<SplashController>());
-        Load("SplashOnly");
+        OpenSplashWithTheConsentDismissalHeld();
         Host.RunSeconds(SplashController.MIN_SPLASH_SECONDS + 3f);
         Assert.Equal(1, CallsOf("showConsentDialog"));
         Assert.False(Ads.IsCloseGdpr);
@@ -133,6 +122,19 @@ public sealed class AdPolicyTests : AdServiceTest
         Plugin.ReleaseHeld();
         Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.HOME_SCENE_NAME, 5 * FPS);
         Assert.True(Ads.IsCloseGdpr);
+    }
+
+    [Fact]
+    public void A_consent_dialog_never_dismissed_holds_the_splash_only_for_its_bound_with_one_line()
+    {
+        // The dismissal is held and never released.
+        OpenSplashWithTheConsentDismissalHeld();
+        Host.RunUntil(() => CallsOf("showConsentDialog") == 1, 5 * FPS);
+        var shown = Host.Clock.RealTime;
+        Host.RunUntil(() => SceneManager.ActiveScene.Name == SceneHelper.HOME_SCENE_NAME, (int)((SplashController.CONSENT_WAIT_SECONDS + 5f) * FPS));
+
+        Assert.InRange(Host.Clock.RealTime - shown, SplashController.CONSENT_WAIT_SECONDS - 1f, SplashController.CONSENT_WAIT_SECONDS + 3f);
+        Assert.Single(Lines, l => l.Text.StartsWith("The consent dialog was not dismissed", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -184,5 +186,23 @@ public sealed class AdPolicyTests : AdServiceTest
         public void ShowRewardFailToast()
         {
         }
+    }
+
+    // A returning player subject to consent, whose dialog was asked for before the splash: the splash opens it and
+    // the plug-in's answers, the dismissal among them, are held.
+    private void OpenSplashWithTheConsentDismissalHeld()
+    {
+        Plugin.SubjectToGdpr = true;
+        Plugin.ConsentDialogShows = true;
+        StartAds();
+        RunUntilReady();
+        Managers.UserData!.CurrentPuzzleIndex = 3;
+        RunUntilReal(() => CallsOf("initConsentManager") == 1);
+        Host.RunSeconds(1f);
+        Assert.Equal(0, CallsOf("showConsentDialog"));
+
+        Plugin.HoldAnswers = true;
+        SceneManager.Register("SplashOnly", _ => new SceneObject("Splash").AddComponent<SplashController>());
+        Load("SplashOnly");
     }
 }

@@ -71,6 +71,36 @@ public sealed class LevelRewardedTests : LevelFlowTest
         Assert.Equal(0, Vumo_Panel.ShowingCount);
     }
 
+    [Fact]
+    public void Taps_and_the_back_key_during_the_video_reach_nothing_under_the_card()
+    {
+        StartFlowLevel("000000001111222233334444", levelIndex: 4);
+        RunUntilReal(() => QeSdk.Scripts.QeAdHandler.Instance.IsAdLoaded(QeSdk.Scripts.Data.AdType.RewardedVideo.MainRewarded));
+        Host.Tap(ScreenPoint(Controller.Stations.Last(s => !s.IsUnlock).Transform.Position));
+        Host.RunUntil(() => _plugin.IsShowingFullScreen, 2 * FPS);
+
+        foreach (var car in Controller.Cars.ToList())
+        {
+            TapCar(car);
+        }
+
+        Host.PressBack();
+        Host.RunSeconds(_plugin.ShowSeconds + 0.5f);
+        var close = SceneObject.FindByName("AdPlaceholder")!.Find("CloseButton")!;
+        Click(close);
+        Host.RunUntil(() => !_plugin.IsShowingFullScreen, 2 * FPS);
+        Host.RunSeconds(1f);
+
+        Assert.All(Controller.Cars, car => Assert.Equal(CarState.Stopped, car.State));
+        Assert.Empty(Controller.ArrivedCars);
+        Assert.Null(Find<GameQuitDialogContent>());
+        Assert.Equal(0, Vumo_Panel.ShowingCount);
+        Assert.Equal(1, Data.AdStationUsedCount);
+        var first = CarOf(0);
+        TapCars(0);
+        Assert.Contains(first, Controller.ArrivedCars);
+    }
+
     protected override void AddServices(SceneObject root)
     {
         base.AddServices(root);

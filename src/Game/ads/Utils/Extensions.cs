@@ -6,7 +6,7 @@ namespace QeSdk.Scripts.Utils;
 /// <summary>
 /// Readers of a callback message's fields. A required field that is missing fails the read with
 /// <see cref="KeyNotFoundException"/>, which ends the handling of that message; the reward amount and the
-/// consent flag fall back to -1 and false instead.
+/// consent flag fall back to -1 and false, the reward label to "" and the error text to null instead.
 /// </summary>
 public static class Extensions
 {
@@ -14,7 +14,8 @@ public static class Extensions
 
     public static string AdID(this IDictionary<string, object?> message) => RequiredText(message, Messages.CallbackPropsAdid);
 
-    public static string RewardLabel(this IDictionary<string, object?> message) => RequiredText(message, Messages.CallbackPropsRewardLabel);
+    /// <summary>The reward's label, or "" when the plug-in left it out: the reward is due all the same.</summary>
+    public static string RewardLabel(this IDictionary<string, object?> message) => TextIfAny(message, Messages.CallbackPropsRewardLabel) ?? "";
 
     public static int RewardAmount(this IDictionary<string, object?> message)
     {
@@ -33,7 +34,7 @@ public static class Extensions
 
     public static string? AdEventKey(this IDictionary<string, object?> message) => OptionalText(message, Messages.CallbackPropsADEventKey);
 
-    public static string? AdError(this IDictionary<string, object?> message) => OptionalText(message, Messages.CallbackPropsError);
+    public static string? AdError(this IDictionary<string, object?> message) => TextIfAny(message, Messages.CallbackPropsError);
 
     public static Dictionary<string, object?> AdEventParams(this IDictionary<string, object?> message) =>
         Present(message, Messages.CallbackPropsADEventParams) as Dictionary<string, object?> ?? [];
@@ -43,6 +44,11 @@ public static class Extensions
 
     private static string? OptionalText(IDictionary<string, object?> message, string key) =>
         Present(message, key) is { } value ? TextOf(value) : null;
+
+    // Absent reads as null: a failure without its error text must still end its load or show, a reward without
+    // its label must still pay.
+    private static string? TextIfAny(IDictionary<string, object?> message, string key) =>
+        message.TryGetValue(key, out var value) && value is not null ? TextOf(value) : null;
 
     private static object? Present(IDictionary<string, object?> message, string key) =>
         message.TryGetValue(key, out var value) ? value : throw new KeyNotFoundException($"Ad message has no {key}");

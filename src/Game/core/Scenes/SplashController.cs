@@ -14,6 +14,12 @@ public sealed class SplashController : Component
 {
     public const float MIN_SPLASH_SECONDS = 2f;
 
+    /// <summary>Real seconds the splash waits for the answer to the notification prompt.</summary>
+    public const float PERMISSION_WAIT_SECONDS = 30f;
+
+    /// <summary>Real seconds the splash waits for the consent dialog to be dismissed.</summary>
+    public const float CONSENT_WAIT_SECONDS = 60f;
+
     private bool _firstEnableDone;
 
     /// <summary>A level index to open straight after the splash (the launch option for a direct level), or none.</summary>
@@ -34,7 +40,7 @@ public sealed class SplashController : Component
             await Frames.WaitUntil(Managers.IsReady, token);
             if (Managers.Push is { } push)
             {
-                await push.RequestAndroidNotificationPermission();
+                await WaitForPermissionAnswer(push, token);
             }
 
             await WaitForDeferredConsentDialog(token);
@@ -71,13 +77,37 @@ public sealed class SplashController : Component
         StartGame();
     }
 
-    // A consent dialog asked for before the splash could show it goes up now, and the game waits until it closes.
+    // The prompt may never be answered (a system dialog that went away unseen): the game starts without the answer.
+    private static async Task WaitForPermissionAnswer(PushManager push, CancellationToken token)
+    {
+        var request = push.RequestAndroidNotificationPermission();
+        if (await WaitBounded(() => request.IsCompleted, PERMISSION_WAIT_SECONDS, token))
+        {
+            await request;
+            return;
+        }
+
+        Log.Info($"The notification permission had no answer after {PERMISSION_WAIT_SECONDS} s; the game starts without it");
+        Unawaited.Run(request, "SplashController: the notification permission answered late");
+    }
+
+    // A consent dialog asked for before the splash could show it goes up now, and the game waits until it closes,
+    // or until its bound: a dismissal that never comes must not hold the splash for good.
     private static async Task WaitForDeferredConsentDialog(CancellationToken token)
     {
-        if (Managers.Ads is { } ads && ads.ShowPendingGdprDialog() && ads.IsCloseGdpr.HasValue)
+        if (Managers.Ads is { } ads && ads.ShowPendingGdprDialog() && ads.IsCloseGdpr.HasValue
+            && !await WaitBounded(() => ads.IsCloseGdpr == true, CONSENT_WAIT_SECONDS, token))
         {
-            await Frames.WaitUntil(() => ads.IsCloseGdpr == true, token);
+            Log.Info($"The consent dialog was not dismissed within {CONSENT_WAIT_SECONDS} s; the game starts beside it");
         }
+    }
+
+    // True when the condition came to hold, false when the bound of real time ran out first.
+    private static async Task<bool> WaitBounded(Func<bool> condition, float seconds, CancellationToken token)
+    {
+        var deadline = FrameClock.Current.RealTime + seconds;
+        await Frames.WaitUntil(() => condition() || FrameClock.Current.RealTime >= deadline, token);
+        return condition();
     }
 
     /// <summary>The terms-of-use link of the splash screen.</summary>

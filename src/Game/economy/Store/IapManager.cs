@@ -45,14 +45,20 @@ public sealed partial class IapManager : BaseIapManager
     /// <summary>The mini shop under <paramref name="parent"/>, then the full list when the player asks for more offers.</summary>
     public override async Task ShowShop(SceneObject parent, string route, Action? closeCallback)
     {
-        var mini = await ShopDialogContent.Show(parent, new MiniShopDelegate(), route);
-        if (await mini.GetResult() == ShopDialogContent.RESULT_MORE_OFFER)
+        try
         {
-            var full = await ShopDialogContent.Show(parent, new ShopDelegate(), route);
-            await full.GetResult();
+            var mini = await ShopDialogContent.Show(parent, new MiniShopDelegate(), route);
+            if (await mini.GetResult() == ShopDialogContent.RESULT_MORE_OFFER)
+            {
+                var full = await ShopDialogContent.Show(parent, new ShopDelegate(), route);
+                await full.GetResult();
+            }
         }
-
-        closeCallback?.Invoke();
+        finally
+        {
+            // A shop that could not open is closed too: the caller stepped aside for it and must come back.
+            closeCallback?.Invoke();
+        }
     }
 
     private static StoreProductInfo Consumable(string id, double price, params RewardItem[] rewards) => new(id, price, ProductType.Consumable, [.. rewards]);

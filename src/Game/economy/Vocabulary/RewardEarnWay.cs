@@ -5,6 +5,10 @@ public static class RewardEarnWay
 {
     public const string RV_GET_TOOL = "rvGetTool";
     public const string COIN_BUY_TOOL = "coinBuyTool";
+
+    /// <summary>A tool use handed back because the tool found nothing to work on.</summary>
+    public const string TOOL_RETURNED = "toolReturned";
+
     public const string COIN_BUSINESS = "coinBusinessCar";
     public const string COIN_AMBULANCE = "coinAmbulance";
     public const string COIN_FIRETRUCK = "fireTruck";

@@ -44,7 +44,9 @@ public sealed partial class CarController
     public void CheckIsHide(bool isVipTarget)
     {
         var wasHidden = IsPrefabHide;
-        IsPrefabHide = Info.IsHide && !isVipTarget && GetBlockCarCount() > 0;
+        // A colour once shown stays shown: a car blocked again (a garage's car rolled out in front of it) keeps
+        // its look, and the flag that the shuffle and the counters read must say so.
+        IsPrefabHide = wasHidden && Info.IsHide && !isVipTarget && GetBlockCarCount() > 0;
         if (!wasHidden || IsPrefabHide)
         {
             return;

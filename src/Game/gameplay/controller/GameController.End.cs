@@ -29,11 +29,9 @@ public sealed partial class GameController
         _isCheckEndPending = true;
         try
         {
-            await Frames.WaitUntil(() => Vumo_Panel.ShowingCount == 0, _cancellationToken);
-            await Frames.WaitUntil(() => !_isShuffling, _cancellationToken);
-            await Frames.WaitUntil(() => !IsSorting, _cancellationToken);
-            await Frames.WaitUntil(() => !IsWaitingVIP && _chosenVIPCar is null, _cancellationToken);
-            await Frames.WaitUntil(() => PassengerQueue is not { DequeueTaskCount: > 0 }, _cancellationToken);
+            // All at once, in the frame that decides: a pause opened while the check waited on a boarding must
+            // hold the decision too, or the end dialog opens over it.
+            await Frames.WaitUntil(IsBoardAtRest, _cancellationToken);
             if (IsGameWin())
             {
                 Win();
@@ -49,6 +47,14 @@ public sealed partial class GameController
             _isCheckEndPending = false;
         }
     }
+
+    private bool IsBoardAtRest() =>
+        Vumo_Panel.ShowingCount == 0
+        && !_isShuffling
+        && !IsSorting
+        && !IsWaitingVIP
+        && _chosenVIPCar is null
+        && PassengerQueue is not { DequeueTaskCount: > 0 };
 
     public bool IsGameWin() => _cars.Count == 0 && _arrivedCars.Count == 0 && (PassengerQueue?.IsQueueEmpty ?? true);
 

@@ -16,17 +16,24 @@ public sealed partial class GameController
     private static readonly CarType[] CarSizes = [CarType.Car_4, CarType.Car_6, CarType.Car_10];
 
     /// <summary>Whether a tool may start now: nothing else holds the board and there is someone and something to help.</summary>
-    public bool CanUseTools() =>
+    public bool CanUseTools() => Vumo_Panel.ShowingCount <= 0 && CanStartTool();
+
+    /// <summary>
+    /// The gate without its panel test, for a dialog that starts a tool from over the board: everything else must
+    /// still hold, including a car standing still that the tool can work on now; a car driving to its station no
+    /// longer counts.
+    /// </summary>
+    public bool CanStartTool() =>
         !IsTutorialShow()
-        && Vumo_Panel.ShowingCount <= 0
         && _isGameStart
+        && !_isGameOver
         && !IsSorting
         && !_isShuffling
         && !_gameData.IsWaitingVIP
         && !IsVIPCarChosen
         && PassengerQueue is not { DequeueTaskCount: > 0 }
         && PassengerQueue is { PassengerDatas.Count: > 0 }
-        && _cars.Exists(car => !car.IsSpecial());
+        && _cars.Exists(car => !car.IsSpecial() && car.State == CarState.Stopped);
 
     /// <summary>Starts a shuffle; nobody waits for it.</summary>
     public void UseShuffle()

@@ -1,3 +1,4 @@
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Threading;
 
 namespace Zib;
@@ -31,15 +32,17 @@ public sealed partial class GameController
             await station.Show();
             _toolsController?.HideButtons();
             toast = await VIPToast.Show(UiCanvas);
-            await Frames.WaitUntil(() => !_gameData.IsWaitingVIP, _cancellationToken);
+            await Frames.WaitUntil(() => !_gameData.IsWaitingVIP || !HasCarToPick(), _cancellationToken);
             EndPicking(mask);
             picking = false;
+            _toolsController?.ShowButtons();
             if (_chosenVIPCar is not { } car)
             {
+                // Every car left while the pick waited: the pick ends with nothing spent.
+                GiveBackVIP();
                 return;
             }
 
-            _toolsController?.ShowButtons();
             _cars.Remove(car);
             toast?.Dismiss();
             toast = null;
@@ -69,9 +72,10 @@ public sealed partial class GameController
                 if (picking)
                 {
                     EndPicking(mask);
-                    toast?.Dismiss();
                     _toolsController?.ShowButtons();
                 }
+
+                toast?.Dismiss();
 
                 _gameData.IsWaitingVIP = false;
                 _chosenVIPCar = null;
@@ -79,6 +83,17 @@ public sealed partial class GameController
         }
 
         RunLevelStep(CheckGameEnd(), "The end check after the VIP car");
+    }
+
+    // A car still in the car park, or one a garage is yet to let out, can be picked.
+    private bool HasCarToPick() =>
+        _cars.Exists(car => car.IsInParking) || _secretParkings.Exists(garage => garage.Data.GameCarDatas.Count > 0);
+
+    private void GiveBackVIP()
+    {
+        _gameData.ReturnVIP();
+        Managers.Inventory?.Add(InventoryKeys.VIP_STATION, 1, RewardEarnWay.TOOL_RETURNED);
+        Log.Info("The VIP pick ended with no car left to pick; its use was given back.");
     }
 
     private void EndPicking(Engine.Scenes.SceneObject? mask)

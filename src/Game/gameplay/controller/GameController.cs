@@ -106,17 +106,9 @@ public sealed partial class GameController : Component
 
     public bool IsGameStart => _isGameStart;
 
-    public bool IsGameOver
-    {
-        get => _isGameOver;
-        set => _isGameOver = value;
-    }
+    public bool IsGameOver => _isGameOver;
 
-    public bool IsShuffling
-    {
-        get => _isShuffling;
-        set => _isShuffling = value;
-    }
+    public bool IsShuffling => _isShuffling;
 
     public bool IsWaitingVIP => _gameData.IsWaitingVIP;
 
@@ -124,11 +116,7 @@ public sealed partial class GameController : Component
 
     public bool IsVIPCarChosen => _chosenVIPCar is not null;
 
-    public CarController? ChosenVIPCar
-    {
-        get => _chosenVIPCar;
-        set => _chosenVIPCar = value;
-    }
+    public CarController? ChosenVIPCar => _chosenVIPCar;
 
     public int LeftStationCount => Stations.Count - _gameData.UnlockedStationCount;
 
@@ -208,10 +196,13 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>The system back key: consumed always; opens the quit dialog unless a panel shows or the VIP pick waits.</summary>
+    /// <summary>
+    /// The system back key: consumed always; opens the quit dialog unless a panel shows, the VIP pick waits or
+    /// the level is decided and its end dialog is on its way.
+    /// </summary>
     public bool OnAndroidBackButtonPressed()
     {
-        if (Vumo_Panel.ShowingCount != 0 || IsWaitingVIP)
+        if (Vumo_Panel.ShowingCount != 0 || IsWaitingVIP || _isGameOver)
         {
             return true;
         }

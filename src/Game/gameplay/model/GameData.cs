@@ -127,6 +127,13 @@ public sealed partial class GameData
         VipUsedCount++;
     }
 
+    /// <summary>Ends a VIP pick that found no car to pick, counting it as not used.</summary>
+    public void ReturnVIP()
+    {
+        IsWaitingVIP = false;
+        VipUsedCount--;
+    }
+
     public static Vector3 GetCarPosition(Vector2 p) => new(p.X, 0f, p.Y);
 
     public string GetDifficultKey() => PuzzleData.Difficulty switch

@@ -189,6 +189,12 @@ public sealed partial class FailDialogContent : DialogContent
 
     private void OnShopClosed()
     {
+        _isShowingShop = false;
+        if (SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
         FadeIn();
         EnableButton(true);
         HudContainer.Current?.SceneObject.SetActive(true);

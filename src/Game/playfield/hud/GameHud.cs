@@ -143,10 +143,13 @@ public sealed class GameHud : Component
 
     public void HideFireTruckTime() => HideBadge(_fireTruckTime);
 
-    /// <summary>Opens the pause dialog, except in the moments after a revive; a second click while it loads does nothing.</summary>
+    /// <summary>
+    /// Opens the pause dialog, except in the moments after a revive and once the level is decided (its replay
+    /// would skip the win or fail flow); a second click while it loads does nothing.
+    /// </summary>
     public void OnClickPauseButton()
     {
-        if (GameController.Current is { IsJustRevive: true } || _pauseBtn is not { } button)
+        if (GameController.Current is { IsJustRevive: true } or { IsGameOver: true } || _pauseBtn is not { } button)
         {
             return;
         }

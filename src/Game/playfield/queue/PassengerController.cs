@@ -113,7 +113,12 @@ public sealed partial class PassengerController : Component
             return;
         }
 
-        SetState(PassengerState.Sort);
+        // A figure still walking to its slot keeps walking and only changes colour; one standing strikes the pose.
+        if (_state != PassengerState.Walk)
+        {
+            SetState(PassengerState.Sort);
+        }
+
         var own = Managers.GameAssets?.GetPassengerMaterial(_data.Color);
         var materials = Managers.GameAssets?.GetPassengerMaterials() ?? [];
         var start = materials.Count > 0 ? GameRandom.Range(0, materials.Count) : 0;
@@ -133,7 +138,8 @@ public sealed partial class PassengerController : Component
             _renderer.Material = own;
         }
 
-        if (_targetCar is null)
+        // Sent walking meanwhile (to a car or up the line), the figure goes on; only the pose is ended here.
+        if (_state == PassengerState.Sort)
         {
             SetState(PassengerState.Idle);
         }

@@ -92,14 +92,19 @@ public sealed partial class GetToolDialogContent : DialogContent
         Unawaited.Run(InitBundle(), "The get-tool dialog's bundle");
     }
 
-    /// <summary>Spends the use just granted and starts the tool; the open dialog has kept every other tool away.</summary>
+    /// <summary>
+    /// Spends the use just granted and starts the tool. The board may have moved on while the dialog showed (the
+    /// last car driven off, the line emptied): then the use stays in the inventory for a later turn.
+    /// </summary>
     public void Used()
     {
-        Managers.Inventory?.Use(InventoryUtils.ToInventoryKey(_type), 1, "");
-        if (GameController.Current is { } controller)
+        if (GameController.Current is not { } controller || !controller.CanStartTool())
         {
-            ToolInfo.For(_type).Start(controller);
+            return;
         }
+
+        Managers.Inventory?.Use(InventoryUtils.ToInventoryKey(_type), 1, "");
+        ToolInfo.For(_type).Start(controller);
     }
 
     public void OnCoinClicked()

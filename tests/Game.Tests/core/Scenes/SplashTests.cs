@@ -106,6 +106,24 @@ public sealed class SplashTests : UiHostTest
     }
 
     [Fact]
+    public void A_notification_prompt_left_unanswered_holds_the_splash_only_for_its_bound_with_one_line()
+    {
+        Platform.PlatformStandIns.RegisterAll();
+        var notifications = Platform.Notifications.NotificationStandIn.Install(out _);
+        Platform.Vibration.VibratorStandIn.Install(out _, sdkInt: 33);
+        notifications.State = Platform.Notifications.NotificationStandIn.NotRequested;
+        notifications.PromptAnswer = Platform.Notifications.NotificationStandIn.RequestPending;
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        RunUntilReal(() => notifications.PromptsStarted > 0);
+        var asked = Host.Clock.RealTime;
+
+        Host.RunUntil(() => GameLoading.Current is not null, (int)((SplashController.PERMISSION_WAIT_SECONDS + 2f) * FPS));
+
+        Assert.InRange(Host.Clock.RealTime - asked, SplashController.PERMISSION_WAIT_SECONDS - 1f, SplashController.PERMISSION_WAIT_SECONDS + 1f);
+        Assert.Single(Lines, l => l.Text.StartsWith("The notification permission had no answer", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_splash_locator_starts_all_24_services_in_their_order()
     {
         Platform.PlatformStandIns.RegisterAll();
