@@ -40,15 +40,15 @@ public sealed class HomeController : Component
 
     public void OnClickNavigationCell(int index) => _pageView.ScrollToPage(index, SCROLL_TIME);
 
-    /// <summary>Opens the quit dialog unless a panel already shows (that panel answers the key); the key is always consumed.</summary>
+    /// <summary>Opens the quit dialog unless a panel already shows or loads (that panel answers the key); the key is always consumed.</summary>
     public bool OnAndroidBackButtonPressed()
     {
-        if (Vumo_Panel.ShowingCount > 0)
+        if (Vumo_Panel.IsAnyOpen)
         {
             return true;
         }
 
-        Unawaited.Run(HomeQuitDialogContent.Show(Utils.GetCurrentUiCanvas()), "Opening the quit dialog");
+        Unawaited.Run(Vumo_Panel.Opening(HomeQuitDialogContent.Show(Utils.GetCurrentUiCanvas())), "Opening the quit dialog");
         return true;
     }
 
