@@ -61,6 +61,33 @@ public sealed class KeyHunterOvertimeTests : KeyHunterScreenTest
     }
 
     [Fact]
+    public void Back_during_reveal_all_stops_the_spending_there_and_the_next_opening_does_not_carry_it_on()
+    {
+        var quit = ReachOvertime(30);
+        Tap(quit.SceneObject.Find("ResumeBtn")!);
+        var dialog = RunUntilFound<KeyHunterDetailDialog>();
+        Host.RunUntil(() => dialog.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 5 * FPS);
+        Tap(dialog.Board!.RevealButton!.SceneObject);
+        Host.RunSeconds(0.5f);
+
+        Host.PressBack();
+        RunUntilGone(dialog.SceneObject);
+        var left = KeyHunter.GetScrewdriverCount();
+        Host.RunSeconds(6f);
+
+        Assert.InRange(left, 1, 29);
+        Assert.Equal(left, KeyHunter.GetScrewdriverCount());
+        Assert.False(KeyHunter.IsStartRevealAll);
+
+        Tap(Widget!.SceneObject);
+        var again = RunUntilFound<KeyHunterDetailDialog>();
+        Host.RunUntil(() => again.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 5 * FPS);
+        Host.RunSeconds(4f);
+        Assert.Equal(left, KeyHunter.GetScrewdriverCount());
+        Assert.True(again.Board!.RevealButton!.Interactable);
+    }
+
+    [Fact]
     public void The_quit_dialog_reports_the_share_of_screwdrivers_used_rounded_to_hundredths()
     {
         Assert.Equal(0.75f, KeyHunterQuitDialogContent.UsedRate(3, 12));

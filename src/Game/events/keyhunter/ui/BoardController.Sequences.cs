@@ -10,9 +10,10 @@ namespace Zib;
 // The board's own parts of the board swap and of the reveal-all.
 public sealed partial class BoardController
 {
-    /// <summary>Every block still on the board falls away; returns once they are gone.</summary>
+    /// <summary>Every block still on the board falls away; returns once they are gone, or cancelled with the board.</summary>
     public async Task DropEmptyBlocks()
     {
+        var token = DestroyCancellationToken;
         foreach (var block in _blocks.ToList())
         {
             if (!block.SceneObject.IsDestroyed)
@@ -21,7 +22,7 @@ public sealed partial class BoardController
             }
         }
 
-        await Frames.Delay(0.8f);
+        await Frames.Delay(0.8f, cancellationToken: token);
     }
 
     /// <summary>The board drops below the screen and is destroyed.</summary>
@@ -51,7 +52,8 @@ public sealed partial class BoardController
 
     /// <summary>
     /// Spends the screwdrivers on the prize blocks, fewest screws first, two blocks at a time. With screwdrivers
-    /// left after the last prize block the reveal stays on: the next board carries it on.
+    /// left after the last prize block the reveal stays on: the next board carries it on. It ends with the board:
+    /// a screen closed meanwhile spends nothing more, and its next opening does not carry on by itself.
     /// </summary>
     public async Task RevealAllBlock()
     {
@@ -61,28 +63,37 @@ public sealed partial class BoardController
             return;
         }
 
+        var token = DestroyCancellationToken;
         service.IsStartRevealAll = true;
         DisableClick();
         var prize = _blocks.Where(block => block.IsPrize()).OrderBy(block => block.GetScrewCount()).ToList();
         var i = 0;
-        while (i < prize.Count)
+        try
         {
-            prize[i++].AutoScrewing();
-            if (i < prize.Count)
+            while (i < prize.Count)
             {
                 prize[i++].AutoScrewing();
+                if (i < prize.Count)
+                {
+                    prize[i++].AutoScrewing();
+                }
+
+                await Frames.Delay(GameRandom.Range(0.1f, 0.3f), cancellationToken: token);
+                if (service.GetScrewdriverCount() < 1)
+                {
+                    break;
+                }
             }
 
-            await Frames.Delay(GameRandom.Range(0.1f, 0.3f));
-            if (service.GetScrewdriverCount() < 1)
+            if (i >= prize.Count)
             {
-                break;
+                await DropEmptyBlocks();
             }
         }
-
-        if (i >= prize.Count)
+        catch (OperationCanceledException)
         {
-            await DropEmptyBlocks();
+            service.IsStartRevealAll = false;
+            return;
         }
 
         if (service.GetScrewdriverCount() < 1 || prize.Count < 1)

@@ -140,6 +140,9 @@ public sealed partial class KeyHunterDetailDialog : Vumo_Panel
         if (Managers.KeyHunter is { } service)
         {
             service.OnBoardFinished -= OpenChest;
+
+            // A reveal-all belongs to the screen that started it: the next opening starts without it.
+            service.IsStartRevealAll = false;
         }
 
         // The mask lives on the canvas, not in the dialog: left behind it would swallow every tap of the home page.
