@@ -99,14 +99,22 @@ public sealed class KeyHunterPlayScreenTests : KeyHunterScreenTest
         Assert.True(emoji.SceneObject.IsDestroyed);
     }
 
-    [Fact]
-    public void A_cleared_board_opens_its_chest_claims_it_once_and_slides_the_next_board_in()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cleared_board_opens_its_chest_claims_it_once_and_slides_the_next_board_in(bool clipRaisesRewards)
     {
         var dialog = FinishTutorial();
         KeyHunter.AddScrewdriver(100);
         Host.RunSeconds(3f);
         var board = dialog.Board!;
         var chest = dialog.Chests[0];
+        if (!clipRaisesRewards)
+        {
+            // The chest's clip without its "rewards" event: the claim must not wait on it.
+            chest.Spine!.AddClip(new Engine.Animation.AnimationClip(KeyHunterChest.JUMP_CLIP, 1.2f));
+        }
+
         var coins = Coins;
         var prizeCoins = 2 * board.Blocks.Where(b => b.IsPrize()).Sum(b => b.ScrewDataCount);
 
@@ -131,30 +139,6 @@ public sealed class KeyHunterPlayScreenTests : KeyHunterScreenTest
         Assert.Equal(coins + prizeCoins + KeyHunter.GetChests()[0].Rewards[0].Count, Coins);
         Assert.NotSame(board, dialog.Board);
         Assert.False(KeyHunter.IsBoardClear());
-    }
-
-    [Fact]
-    public void A_chest_clip_that_never_raises_its_rewards_event_still_pays_when_it_ends()
-    {
-        var dialog = FinishTutorial();
-        KeyHunter.AddScrewdriver(100);
-        Host.RunSeconds(3f);
-        var board = dialog.Board!;
-        var chest = dialog.Chests[0];
-        chest.Spine!.AddClip(new Engine.Animation.AnimationClip(KeyHunterChest.JUMP_CLIP, 1.2f));
-
-        foreach (var block in board.Blocks.Where(b => b.IsPrize()).ToList())
-        {
-            TapAll(block);
-        }
-
-        var reward = RunUntilFound<RewardDialogContent>(15);
-        Assert.True(KeyHunter.IsChestClaimed(0));
-        var claim = reward.SceneObject.Find("ClaimBtn")!.GetComponent<Button>()!;
-        Host.RunUntil(() => claim.Interactable && claim.IsActiveAndEnabled, 10 * FPS);
-        Tap(claim.SceneObject);
-        Host.RunUntil(() => dialog.Board != board && dialog.Board is { } next && next.Transform.LocalPosition.Y == BoardController.REST_Y, 15 * FPS);
-        Assert.NotSame(board, dialog.Board);
     }
 
     private void TapAll(BlockController block)
