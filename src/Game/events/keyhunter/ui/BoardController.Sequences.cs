@@ -52,8 +52,8 @@ public sealed partial class BoardController
 
     /// <summary>
     /// Spends the screwdrivers on the prize blocks, fewest screws first, two blocks at a time. With screwdrivers
-    /// left after the last prize block the reveal stays on: the next board carries it on. It ends with the board:
-    /// a screen closed meanwhile spends nothing more, and its next opening does not carry on by itself.
+    /// left after the last prize block the reveal stays on: the next board carries it on. It is cancelled with the
+    /// board, so a screen closed meanwhile spends nothing more (the screen switches the reveal off as it goes).
     /// </summary>
     public async Task RevealAllBlock()
     {
@@ -68,32 +68,24 @@ public sealed partial class BoardController
         DisableClick();
         var prize = _blocks.Where(block => block.IsPrize()).OrderBy(block => block.GetScrewCount()).ToList();
         var i = 0;
-        try
+        while (i < prize.Count)
         {
-            while (i < prize.Count)
+            prize[i++].AutoScrewing();
+            if (i < prize.Count)
             {
                 prize[i++].AutoScrewing();
-                if (i < prize.Count)
-                {
-                    prize[i++].AutoScrewing();
-                }
-
-                await Frames.Delay(GameRandom.Range(0.1f, 0.3f), cancellationToken: token);
-                if (service.GetScrewdriverCount() < 1)
-                {
-                    break;
-                }
             }
 
-            if (i >= prize.Count)
+            await Frames.Delay(GameRandom.Range(0.1f, 0.3f), cancellationToken: token);
+            if (service.GetScrewdriverCount() < 1)
             {
-                await DropEmptyBlocks();
+                break;
             }
         }
-        catch (OperationCanceledException)
+
+        if (i >= prize.Count)
         {
-            service.IsStartRevealAll = false;
-            return;
+            await DropEmptyBlocks();
         }
 
         if (service.GetScrewdriverCount() < 1 || prize.Count < 1)
