@@ -82,6 +82,31 @@ public sealed class HourRushWidgetTests : HomeTest
         Assert.StartsWith("6h 59m", dialog.Find("Timer/Text")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Back_closes_the_tips_over_the_tiers_first_and_then_the_tiers()
+    {
+        LaunchWithRush(progress: 3, lastProgress: 3, claimed: 1);
+        RunUntilArrived();
+        Host.Tap(ScreenOf(Widget!.SceneObject));
+        Host.RunUntil(() => FindInScene<HourRushDialogContent>("HourRushDialogContent") is not null, 5 * FPS);
+        Host.RunSeconds(1f);
+        var tiers = FindInScene<HourRushDialogContent>("HourRushDialogContent")!;
+        Host.Tap(ScreenOf(tiers.SceneObject.Find("Info")!));
+        Host.RunUntil(() => FindInScene<HourRushTipDialogContent>("HourRushTipDialogContent") is not null, 5 * FPS);
+        var tips = FindInScene<HourRushTipDialogContent>("HourRushTipDialogContent")!;
+        Host.RunSeconds(1f);
+
+        Host.PressBack();
+        RunUntilGone(tips.SceneObject, 2 * FPS);
+        Host.RunSeconds(0.5f);
+        Assert.False(tiers.SceneObject.IsDestroyed);
+
+        Host.PressBack();
+        RunUntilGone(tiers.SceneObject, 2 * FPS);
+        Host.RunSeconds(0.5f);
+        Assert.Null(FindInScene<HomeQuitDialogContent>("HomeQuitDialogContent"));
+    }
+
     private void CollectRewards()
     {
         Host.RunUntil(() => Rewards?.SceneObject.Find("ClaimBtn")?.GetComponent<Button>() is { Interactable: true }, 10 * FPS);

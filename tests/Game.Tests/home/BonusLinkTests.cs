@@ -148,6 +148,27 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
     }
 
     [Fact]
+    public void A_level_bonus_below_the_current_level_moves_the_player_down_for_good()
+    {
+        AnswerBonus("""{"payload":{"status":0,"rewards":[{"type":"LEVEL","count":3}]}}""");
+        LaunchAtLevel(12, lastHomeLv: 12);
+        RunUntilArrived();
+
+        AppLinks.Deliver("https://zib.example/b/" + Token);
+        var dialog = WaitForDialog<PushLevelDialogContent>();
+        Host.RunSeconds(0.5f);
+        Host.Tap(ScreenOf(dialog.SceneObject.Find("OkButton")!));
+        Host.RunUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == SceneHelper.GAME_SCENE_NAME, 10 * FPS);
+
+        Assert.Equal(3, Managers.UserData!.CurrentPuzzleIndex);
+        RunUntilSaved();
+        RelaunchGame();
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
+        Assert.Equal(3, Managers.UserData!.CurrentPuzzleIndex);
+    }
+
+    [Fact]
     public void A_claim_tapped_before_every_view_is_made_still_pays_the_whole_bonus_and_then_records_the_token()
     {
         ArriveHome();

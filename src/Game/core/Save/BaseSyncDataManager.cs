@@ -84,6 +84,12 @@ public abstract partial class BaseSyncDataManager : Component, IGameManager
         }
     }
 
+    private void ResetPrefsPrimaryValue(int value)
+    {
+        _cachedPrefsPrimaryValue = value;
+        Settings.SetInt(PREFS_PRIMARY_KEY_SYNC, value);
+    }
+
     public virtual void Startup()
     {
         _file = new SyncSaveFile(Path.Combine(AppPaths.DataFolder, SyncSaveFile.FILE_NAME));

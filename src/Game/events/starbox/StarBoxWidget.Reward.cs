@@ -26,6 +26,7 @@ public sealed partial class StarBoxWidget
     {
         var token = DestroyCancellationToken;
         await Frames.Delay(REWARD_DELAY, unscaled: false, token);
+        await Vumo_Panel.WaitUntilNoneOpen(token);
         var frame = await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), null);
         RewardFrame = frame;
         try
