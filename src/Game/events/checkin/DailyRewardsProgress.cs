@@ -3,6 +3,7 @@ using Zib;
 using Zib.Engine.Animation;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Vumo;
@@ -70,7 +71,7 @@ public sealed class DailyRewardsProgress : Component
     {
         foreach (var index in _canCollectBox)
         {
-            _ = SceneObject.Find($"Gift{index}")?.GetComponent<AnimationPlayer>()?.Play(REWARD_CLIP);
+            Unawaited.Run(SceneObject.Find($"Gift{index}")?.GetComponent<AnimationPlayer>()?.Play(REWARD_CLIP), "DailyRewardsProgress gift animation");
         }
     }
 

@@ -92,7 +92,7 @@ public sealed partial class KeyHunterDetailDialog
             art.SceneObject.SetParent(frame.SceneObject, worldPositionStays: true);
             art.SceneObject.SiblingIndex = frame.SceneObject.Find("SafeArea")?.SiblingIndex ?? art.SceneObject.SiblingIndex;
             art.EventReached += (_, e) => OnChestEvent(e.Name, art, frame, chest);
-            _ = art.Play(KeyHunterChest.JUMP_CLIP);
+            Unawaited.Run(art.Play(KeyHunterChest.JUMP_CLIP), "KeyHunterDetailDialog chest animation");
         }
         else
         {
