@@ -51,7 +51,7 @@ public sealed class DailyRewardsProgress : Component
                 case RewardState.CanClaim:
                     redDot?.SetActive(true);
                     var player = gift.GetComponent<AnimationPlayer>();
-                    gift.ScheduleTask(APPEAR_DELAY, () => _ = player?.Play(APPEAR_CLIP));
+                    gift.ScheduleTask(APPEAR_DELAY, () => Unawaited.Run(player?.Play(APPEAR_CLIP), "DailyRewardsProgress gift appearance"));
                     break;
                 case RewardState.Claimed when OpenedBoxSprite is not null && gift.Find("GiftImg")?.GetComponent<Image>() is { } image:
                     image.Sprite = OpenedBoxSprite;
