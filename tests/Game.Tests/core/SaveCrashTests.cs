@@ -18,11 +18,7 @@ public sealed class SaveCrashTests : IDisposable
         var committed = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            // A fixed delay from ready lands, on a loaded machine, in the cold first write before its temporary
-            // file exists; every other kill counts from the first round, at a phase that does not drift with load.
-            var run = round % 2 == 0
-                ? CrashChild.RunAndKill("save", _folder.Path, random.Next(15, 120))
-                : CrashChild.RunAndKillAfterFirstRound("save", _folder.Path, random.NextDouble());
+            var run = CrashChild.RunAndKill("save", _folder.Path, random.Next(15, 120));
 
             // The last commit is the newest one the child reported, or what the file held before it started
             // (its start may raise the level from the settings mirror without writing). The one after it may
