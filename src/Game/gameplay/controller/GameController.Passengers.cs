@@ -6,11 +6,11 @@ namespace Zib;
 // A passenger taking a seat: the car keeps the figure, the line and the HUD count it, special cars pay coins.
 public sealed partial class GameController
 {
-    public const int BusinessCoins = 5;
-    public const int PriorityCarCoins = 20;
-    public const string CoinBusinessCarWay = "coinBusinessCar";
-    public const string CoinAmbulanceWay = "coinAmbulance";
-    public const string CoinFireTruckWay = "fireTruck";
+    public const int BusinessCoins = WorthConfig.Gain.COIN_BUSINESS;
+    public const int PriorityCarCoins = WorthConfig.Gain.COIN_AMBULANCE;
+    public const string CoinBusinessCarWay = RewardEarnWay.COIN_BUSINESS;
+    public const string CoinAmbulanceWay = RewardEarnWay.COIN_AMBULANCE;
+    public const string CoinFireTruckWay = RewardEarnWay.COIN_FIRETRUCK;
 
     /// <summary>Called by a figure that has reached its seat.</summary>
     public void OnPassengerSit(CarController car, PassengerController passenger)

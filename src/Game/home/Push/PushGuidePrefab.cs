@@ -2,6 +2,7 @@ using System.Numerics;
 using Vumo;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
@@ -33,7 +34,7 @@ internal static class PushGuidePrefab
         var reward = UiBuild.Rect("RewardItem", tips, new Vector2(240f, 80f), new Vector2(-55f, 60f)).SceneObject;
         var coin = reward.AddComponent<Image>();
         coin.RaycastTarget = false;
-        _ = coin.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
+        Unawaited.Run(coin.SetSpriteAsync(RewardType.Coin.GetIconPath(), false), "PushGuidePrefab coin icon");
         coin.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(80f);
         UiBuild.Label("Text", reward, new Vector2(160f, 80f), "", 54f, UiLook.Hex(0xE09A1A), position: new Vector2(110f, 0f)).Bold = true;
         var content = UiBuild.Label("Content", tips, new Vector2(500f, 110f), "", 34f, UiLook.BodyText, position: new Vector2(0f, -50f));
