@@ -92,9 +92,23 @@ internal static class OpenOnStart
     private static async Task OfferRevive(GameController level)
     {
         var offer = await FailDialogContent.ShowWithDialog(level.UiCanvas);
+        // Lent as the fail flow lends it, so the offer shows the balance it asks to spend.
+        var hud = HudContainer.Current;
+        if (hud is not null && level.UiCanvas is { } root)
+        {
+            hud.SetParent(root, 0.2f);
+            CoinHud.Current?.DisableClick(false);
+        }
+
         if (await offer.GetResult() == FailDialogContent.RESULT_REVIVE && !level.SceneObject.IsDestroyed)
         {
             level.Revive();
+        }
+
+        if (hud is { SceneObject.IsDestroyed: false })
+        {
+            hud.RevertParent(true);
+            CoinHud.Current?.EnableClick();
         }
     }
 

@@ -74,6 +74,8 @@ public static class GameSceneBuilder
         bottomMask.Pivot = new Vector2(0.5f, 0f);
         bottomMask.SceneObject.AddComponent<Engine.UI.Image>().Color = UiLook.Hex(0x1E2233);
         VipMask(canvas);
+        // Hidden until a dialog borrows it or paid coins fly into it; built with the scene so both find it.
+        Engine.Assets.AssetRegistry.Current.Peek<Engine.Assets.Prefab>(HudContainer.PATH)?.Build(canvas);
 
         new SceneObject(nameof(GameResourcePreloader)).AddComponent<GameResourcePreloader>();
         var controllerObject = new SceneObject("GameController", null, active: false);

@@ -13,8 +13,16 @@ public sealed class HudContainer : Component
 {
     public const string PATH = "Common/Prefabs/HudContainer.prefab";
 
+    // A flight's holder fades in as the coins take off and stays a moment after the last lands, so the count is read.
+    private const float FLIGHT_FADE = 0.2f;
+    private const float FLIGHT_LINGER = 0.8f;
+
     private SceneObject? _originParent;
     private CanvasGroup? _cg;
+    private int _flights;
+
+    // Its own parent is often the very root a dialog lends it to, so being lent is remembered rather than seen.
+    private bool _lent;
 
     public static HudContainer? Current { get; private set; }
 
@@ -24,12 +32,14 @@ public sealed class HudContainer : Component
     /// <summary>Moves the holder on top of <paramref name="parent"/> and fades it in.</summary>
     public void SetParent(SceneObject parent, float duration)
     {
+        _lent = true;
         SceneObject.SetParent(parent, worldPositionStays: false);
         SceneObject.SetAsLastSibling();
         SceneObject.SetActive(true);
         if (_cg is { } group)
         {
             Tween.Kill(group);
+            group.BlocksRaycasts = true;
             group.FadeTo(1f, duration).SetLink(SceneObject);
         }
     }
@@ -37,6 +47,7 @@ public sealed class HudContainer : Component
     /// <summary>Gives the holder back to where it was created; hidden at alpha 0 or left visible at full alpha.</summary>
     public void RevertParent(bool isHide)
     {
+        _lent = false;
         if (_originParent is { IsDestroyed: false } origin)
         {
             SceneObject.SetParent(origin, worldPositionStays: false);
@@ -45,6 +56,7 @@ public sealed class HudContainer : Component
         if (_cg is { } group)
         {
             Tween.Kill(group);
+            group.BlocksRaycasts = true;
             group.Alpha = isHide ? 0f : 1f;
         }
 
@@ -52,6 +64,52 @@ public sealed class HudContainer : Component
         {
             SceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Where the holder waits hidden, coins paid during play still land in sight: it shows in its own place for the
+    /// flight, letting taps through to the level's buttons under it. Call it before the coins are added, and pair each
+    /// call with <see cref="EndFlight"/>.
+    /// </summary>
+    public void BeginFlight()
+    {
+        _flights++;
+        if (SceneHelper.IsHomeScene() || _lent || _cg is not { } group)
+        {
+            return;
+        }
+
+        if (!SceneObject.ActiveSelf && Managers.Inventory is { } inventory)
+        {
+            // A hidden counter may never have started; it shows the balance from before the coins it waits for.
+            CoinHud?.SetNumber(inventory.Coin);
+        }
+
+        SceneObject.SetActive(true);
+        Tween.Kill(group);
+        group.BlocksRaycasts = false;
+        group.FadeTo(1f, FLIGHT_FADE).SetLink(SceneObject);
+    }
+
+    /// <summary>Once the last flight has landed, the holder goes again; one a dialog has borrowed meanwhile stays with it.</summary>
+    public void EndFlight()
+    {
+        _flights = Math.Max(0, _flights - 1);
+        if (_flights > 0 || SceneHelper.IsHomeScene() || _lent || !SceneObject.ActiveSelf || _cg is not { } group)
+        {
+            return;
+        }
+
+        Tween.Kill(group);
+        Tween.Sequence()
+            .AppendInterval(FLIGHT_LINGER)
+            .Append(group.FadeTo(0f, FLIGHT_FADE))
+            .AppendCallback(() =>
+            {
+                group.BlocksRaycasts = true;
+                SceneObject.SetActive(false);
+            })
+            .SetLink(SceneObject);
     }
 
     /// <summary>Lends only the counter.</summary>
