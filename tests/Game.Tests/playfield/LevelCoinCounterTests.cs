@@ -85,6 +85,7 @@ public sealed class LevelCoinCounterTests : LevelFlowTest
         Assert.Equal(100 + GameController.BusinessCoins, Managers.Inventory!.Coin);
         Assert.Equal(100, counter.CurrentNumber);
         Assert.False(holder.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        Assert.False(counter.SceneObject.Find("Bg/Add")!.ActiveSelf);
         Host.RunUntil(() => counter.CurrentNumber > 100, 2 * FPS);
         Host.RunUntil(() => car.State == CarState.End, 15 * FPS);
         Host.RunUntil(() => counter.CurrentNumber == Managers.Inventory.Coin, 3 * FPS);
@@ -93,6 +94,7 @@ public sealed class LevelCoinCounterTests : LevelFlowTest
         Host.RunUntil(() => !holder.SceneObject.ActiveSelf, 4 * FPS);
         Assert.False(holder.SceneObject.ActiveSelf);
         Assert.True(holder.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        Assert.True(counter.CanClick());
         Assert.True(counter.AutoUpdate);
     }
 

@@ -68,8 +68,8 @@ public sealed class HudContainer : Component
 
     /// <summary>
     /// Where the holder waits hidden, coins paid during play still land in sight: it shows in its own place for the
-    /// flight, letting taps through to the level's buttons under it. Call it before the coins are added, and pair each
-    /// call with <see cref="EndFlight"/>.
+    /// flight, without its tap or "+" badge so taps reach the level's buttons under it. Call it before the coins
+    /// are added, and pair each call with <see cref="EndFlight"/>.
     /// </summary>
     public void BeginFlight()
     {
@@ -86,6 +86,7 @@ public sealed class HudContainer : Component
         }
 
         SceneObject.SetActive(true);
+        CoinHud?.DisableClick(false);
         Tween.Kill(group);
         group.BlocksRaycasts = false;
         group.FadeTo(1f, FLIGHT_FADE).SetLink(SceneObject);
@@ -107,6 +108,7 @@ public sealed class HudContainer : Component
             .AppendCallback(() =>
             {
                 group.BlocksRaycasts = true;
+                CoinHud?.EnableClick();
                 SceneObject.SetActive(false);
             })
             .SetLink(SceneObject);
