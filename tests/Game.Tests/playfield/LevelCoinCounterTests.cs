@@ -86,6 +86,7 @@ public sealed class LevelCoinCounterTests : LevelFlowTest
         Assert.Equal(100, counter.CurrentNumber);
         Assert.False(holder.GetComponent<CanvasGroup>()!.BlocksRaycasts);
         Assert.False(counter.SceneObject.Find("Bg/Add")!.ActiveSelf);
+        Assert.Equal(GameSceneBuilder.CoinFlightPosition, counter.GetComponent<RectTransform>()!.AnchoredPosition);
         Host.RunUntil(() => counter.CurrentNumber > 100, 2 * FPS);
         Host.RunUntil(() => car.State == CarState.End, 15 * FPS);
         Host.RunUntil(() => counter.CurrentNumber == Managers.Inventory.Coin, 3 * FPS);
@@ -96,6 +97,7 @@ public sealed class LevelCoinCounterTests : LevelFlowTest
         Assert.True(holder.GetComponent<CanvasGroup>()!.BlocksRaycasts);
         Assert.True(counter.CanClick());
         Assert.True(counter.AutoUpdate);
+        Assert.NotEqual(GameSceneBuilder.CoinFlightPosition, counter.GetComponent<RectTransform>()!.AnchoredPosition);
     }
 
     [Fact]
@@ -113,6 +115,7 @@ public sealed class LevelCoinCounterTests : LevelFlowTest
         Assert.True(holder.SceneObject.ActiveSelf);
         Assert.Equal(1f, holder.GetComponent<CanvasGroup>()!.Alpha, 3);
         Assert.True(holder.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        Assert.NotEqual(GameSceneBuilder.CoinFlightPosition, CoinHud.Current!.GetComponent<RectTransform>()!.AnchoredPosition);
     }
 
     private void SetCoins(int coins)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelto.Scripts;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
@@ -24,7 +25,15 @@ public sealed class HudContainer : Component
     // Its own parent is often the very root a dialog lends it to, so being lent is remembered rather than seen.
     private bool _lent;
 
+    private Vector2 _restingPosition;
+
     public static HudContainer? Current { get; private set; }
+
+    /// <summary>
+    /// Where the counter stands while it shows for a flight, when its resting place (where dialogs show it, above
+    /// their cards) would cover the scene's own buttons; none keeps it in place.
+    /// </summary>
+    public Vector2? FlightPosition { get; set; }
 
     /// <summary>The counter inside the live holder.</summary>
     public static CoinHud? CoinHud { get; private set; }
@@ -33,6 +42,7 @@ public sealed class HudContainer : Component
     public void SetParent(SceneObject parent, float duration)
     {
         _lent = true;
+        PlaceCounter(_restingPosition);
         SceneObject.SetParent(parent, worldPositionStays: false);
         SceneObject.SetAsLastSibling();
         SceneObject.SetActive(true);
@@ -86,6 +96,7 @@ public sealed class HudContainer : Component
         }
 
         SceneObject.SetActive(true);
+        PlaceCounter(FlightPosition ?? _restingPosition);
         CoinHud?.DisableClick(false);
         Tween.Kill(group);
         group.BlocksRaycasts = false;
@@ -109,9 +120,18 @@ public sealed class HudContainer : Component
             {
                 group.BlocksRaycasts = true;
                 CoinHud?.EnableClick();
+                PlaceCounter(_restingPosition);
                 SceneObject.SetActive(false);
             })
             .SetLink(SceneObject);
+    }
+
+    private void PlaceCounter(Vector2 position)
+    {
+        if (CoinHud?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = position;
+        }
     }
 
     /// <summary>Lends only the counter.</summary>
@@ -129,6 +149,7 @@ public sealed class HudContainer : Component
 
         Current = this;
         CoinHud = SceneObject.Find("CoinHud")?.GetComponent<CoinHud>();
+        _restingPosition = CoinHud?.GetComponent<RectTransform>()?.AnchoredPosition ?? default;
         _originParent = SceneObject.Parent;
         _cg = GetComponent<CanvasGroup>();
     }
