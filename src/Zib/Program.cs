@@ -158,6 +158,18 @@ internal static class Program
         {
             OpenOnStart.Privacy();
         }
+        else if (options.Open == "pushguide")
+        {
+            OpenOnStart.PushGuide();
+        }
+        else if (options.Open is "att" or "attguide")
+        {
+            OpenOnStart.Tracking(options.Open);
+        }
+        else if (options.Open == "accountsettings")
+        {
+            OpenOnStart.AccountSettings();
+        }
         else if (options.Open is { } screen && TeamDemo.Screens.ContainsKey(screen))
         {
             OpenOnStart.Team(screen);

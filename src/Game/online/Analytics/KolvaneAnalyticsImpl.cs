@@ -117,11 +117,7 @@ public sealed class KolvaneAnalyticsImpl
         Files.Enqueue(() => AtomicFile.WriteAllBytes(path, bytes));
     }
 
-    private static void DeletePack(string name)
-    {
-        var path = IoUtils.PersistentDataPathCombine(name);
-        Files.Enqueue(() => File.Delete(path));
-    }
+    private static void DeletePack(string name) => Files.Enqueue(() => IoUtils.DeleteFile(name));
 
     /// <summary>
     /// The pack in a file, or none when there is no file. A damaged one (too large, malformed, of another shape,
