@@ -3,10 +3,11 @@ using Zib.Engine.Scenes;
 namespace Zib.Engine.UI;
 
 /// <summary>
-/// An editable text: a click focuses it, typed characters and backspace edit it, Enter or a click elsewhere
-/// ends the edit. It shows its text through <see cref="TextComponent"/> and, while empty, <see cref="Placeholder"/>.
+/// An editable text: a click focuses it, typed characters, the caret keys, Backspace, Delete and the clipboard
+/// keys edit it, Enter or a click elsewhere ends the edit. It shows its text through <see cref="TextComponent"/>
+/// (with the caret and selection while focused) and, while empty, <see cref="Placeholder"/>.
 /// </summary>
-public sealed class InputField : Component, IPointerClickHandler
+public sealed partial class InputField : Component, IPointerClickHandler
 {
     private string _text = "";
 
@@ -29,11 +30,16 @@ public sealed class InputField : Component, IPointerClickHandler
         set
         {
             var limited = Limit(value ?? "");
+            _caret = _anchor = limited.Length;
             if (limited != _text)
             {
                 _text = limited;
                 Refresh();
                 OnValueChanged.Invoke(_text);
+            }
+            else
+            {
+                ShowCaret();
             }
         }
     }
@@ -54,6 +60,7 @@ public sealed class InputField : Component, IPointerClickHandler
         {
             IsFocused = true;
             UiSystem.Current.Focus(this);
+            ShowCaret();
         }
     }
 
@@ -64,44 +71,9 @@ public sealed class InputField : Component, IPointerClickHandler
         {
             IsFocused = false;
             UiSystem.Current.Focus(null);
+            _anchor = _caret;
+            ShowCaret();
             OnEndEdit.Invoke(_text);
-        }
-    }
-
-    internal void Receive(IReadOnlyList<char> typed, int backspaces, bool submit)
-    {
-        var text = _text;
-        if (backspaces > 0 && text.Length > 0)
-        {
-            var cut = Math.Max(0, text.Length - backspaces);
-            if (cut > 0 && char.IsHighSurrogate(text[cut - 1]))
-            {
-                cut--;
-            }
-
-            text = text[..cut];
-        }
-
-        if (typed.Count > 0)
-        {
-            var added = new char[typed.Count];
-            var count = 0;
-            foreach (var c in typed)
-            {
-                if (!char.IsControl(c))
-                {
-                    added[count++] = c;
-                }
-            }
-
-            text += new string(added, 0, count);
-        }
-
-        Text = text;
-        if (submit)
-        {
-            Unfocus();
-            OnSubmit.Invoke(_text);
         }
     }
 
@@ -141,5 +113,14 @@ public sealed class InputField : Component, IPointerClickHandler
         }
 
         Placeholder?.SceneObject.SetActive(_text.Length == 0);
+        ShowCaret();
+    }
+
+    private void ShowCaret()
+    {
+        if (TextComponent is { } label)
+        {
+            label.Caret = IsFocused ? new TextCaret(_caret, Math.Min(_caret, _anchor), Math.Abs(_caret - _anchor)) : null;
+        }
     }
 }
