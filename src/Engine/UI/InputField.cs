@@ -1,3 +1,4 @@
+using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 
 namespace Zib.Engine.UI;
@@ -10,9 +11,22 @@ namespace Zib.Engine.UI;
 public sealed partial class InputField : Component, IPointerClickHandler
 {
     private string _text = "";
+    private TextLabel? _label;
+    private TextAlign _labelAlignment;
 
-    /// <summary>The label that shows the text.</summary>
-    public TextLabel? TextComponent { get; set; }
+    /// <summary>
+    /// The label that shows the text. One that does not wrap turns to its right edge while the text is wider than
+    /// it, so the end being typed stays in view (a mask around it clips the start).
+    /// </summary>
+    public TextLabel? TextComponent
+    {
+        get => _label;
+        set
+        {
+            _label = value;
+            _labelAlignment = value?.Alignment ?? TextAlign.Left;
+        }
+    }
 
     /// <summary>The label shown while the text is empty.</summary>
     public TextLabel? Placeholder { get; set; }
@@ -120,6 +134,11 @@ public sealed partial class InputField : Component, IPointerClickHandler
     {
         if (TextComponent is { } label)
         {
+            if (!label.WordWrap)
+            {
+                label.Alignment = label.PreferredWidth > label.RectTransform.Size.X ? TextAlign.Right : _labelAlignment;
+            }
+
             label.Caret = IsFocused ? new TextCaret(_caret, Math.Min(_caret, _anchor), Math.Abs(_caret - _anchor)) : null;
         }
     }

@@ -15,6 +15,9 @@ public sealed partial class TextLabel
     /// <summary>The caret (and selection) drawn over the text while an input field edits it; null for none.</summary>
     public TextCaret? Caret { get; set; }
 
+    /// <summary>The caret's colour; null draws it in the text's colour.</summary>
+    public Color? CaretColor { get; set; }
+
     // The caret stays lit rather than blinking: a still caret lets a frame with nothing else to draw stay idle.
     private void DrawCaret(IRenderer renderer, TextCaret caret, in ScreenPlacement placement, float top, float lineHeight, float alpha)
     {
@@ -56,7 +59,7 @@ public sealed partial class TextLabel
                 var thickness = Math.Max(1f, 3f * scale);
                 var x = XAt(caret.Index) - (thickness / 2f);
                 var inset = lineHeight * 0.12f;
-                Quad(renderer, new Rect(x, bottom + inset, thickness, lineHeight - (2f * inset)), Color.WithAlpha(Color.A * alpha), placement);
+                Quad(renderer, new Rect(x, bottom + inset, thickness, lineHeight - (2f * inset)), (CaretColor ?? Color).WithAlpha((CaretColor ?? Color).A * alpha), placement);
                 caretDrawn = true;
             }
         }
