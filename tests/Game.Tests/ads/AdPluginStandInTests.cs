@@ -127,10 +127,31 @@ public sealed class AdPluginStandInTests : AdBridgeTest
 
         Assert.Equal(["banner clicked B"], _events);
         Assert.NotNull(SceneObject.FindByName("AdPlaceholder"));
+        Assert.True(Host.Screen.ContainsText(AdTexts.Get(AdTexts.PLAY)));
         TapClose();
         Host.RunFrames(2);
         Assert.Null(SceneObject.FindByName("AdPlaceholder"));
         Assert.NotNull(SceneObject.FindByName("BannerPlaceholder"));
+    }
+
+    [Fact]
+    public void The_ads_speak_the_language_the_game_hands_them()
+    {
+        AdTexts.Lookup = (key, arguments) => Vumo.UiStrings.Tables.Get(Localization.StringTables.Default, key, "de");
+        try
+        {
+            QeSdkBridge.LoadInterstitial("I", null);
+            Host.RunUntil(() => QeSdkBridge.IsInterstitialReady("I"), 120);
+            QeSdkBridge.ShowInterstitial("I", null);
+            Host.RunFrames(2);
+
+            Assert.True(Host.Screen.ContainsText("GRATIS SPIELEN"));
+            Assert.True(Host.Screen.ContainsText("Das Spiel geht nach der Anzeige weiter"));
+        }
+        finally
+        {
+            AdTexts.Lookup = null;
+        }
     }
 
     private void TapClose()
