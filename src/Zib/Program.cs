@@ -106,6 +106,7 @@ internal static class Program
         }
 
         PlatformStandIns.RegisterAll();
+        Zib.Platform.Ads.AdTexts.Lookup = (key, arguments) => Vumo.UiStrings.Get(Zib.Localization.StringTables.Default, key, arguments);
         Zib.Engine.Platform.AppLinks.LaunchUrl = options.Link ?? "";
         GameScenes.RegisterAll(loop.Assets);
         // A line per scene tells the smoke run (and anyone reading the log) where the game is.

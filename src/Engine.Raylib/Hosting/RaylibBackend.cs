@@ -65,6 +65,8 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     public IAudioDevice Audio => _audio;
 
+    public IClipboard Clipboard { get; } = new RaylibClipboard();
+
     public ScreenInfo Screen
     {
         get

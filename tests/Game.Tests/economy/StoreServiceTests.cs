@@ -78,6 +78,7 @@ public sealed class StoreServiceTests : StoreTest
         Deliver();
 
         Assert.Equal(1, restored);
+        Assert.True(Store.LastRestoreReachedStore);
         Assert.False(Store.IsRestoring);
         Assert.False(LoadingShown);
     }

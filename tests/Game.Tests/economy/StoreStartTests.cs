@@ -18,4 +18,19 @@ public sealed class StoreStartTests : StoreTest
         Assert.Single(Tracked("IAP_click"));
         Assert.False(Billing.HasAccountToken);
     }
+
+    [Fact]
+    public void Without_an_account_a_restore_ends_without_reaching_the_store()
+    {
+        var restored = new List<bool>();
+        Store.OnRestoreFinished += () => restored.Add(Store.LastRestoreReachedStore);
+
+        Store.Restore();
+        Host.RunUntil(() => restored.Count > 0, 20 * FPS);
+
+        Assert.Equal([false], restored);
+        Assert.DoesNotContain("restore", Billing.Calls);
+        Assert.False(Store.IsRestoring);
+        Assert.False(LoadingShown);
+    }
 }

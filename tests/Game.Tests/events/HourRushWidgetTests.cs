@@ -107,6 +107,22 @@ public sealed class HourRushWidgetTests : HomeTest
         Assert.Null(FindInScene<HomeQuitDialogContent>("HomeQuitDialogContent"));
     }
 
+    [Fact]
+    public void Before_its_level_a_tap_on_the_locked_widget_says_where_the_event_unlocks()
+    {
+        SetClock();
+        LaunchAtLevel(HourRushManager.UNLOCK_LEVEL - 2, lastHomeLv: HourRushManager.UNLOCK_LEVEL - 2, beforeSplash: () => Zib.Platform.Online.FirebaseStandIn.Install(out _));
+        RunUntilReal(() => Managers.HourRush?.status == ManagerStatus.Started);
+        Host.RunUntil(() => Widget is not null, 10 * FPS);
+        RunUntilArrived();
+
+        Host.Tap(ScreenOf(Widget!.SceneObject));
+        Host.RunFrames(5);
+
+        Assert.True(Host.Screen.ContainsText(Vumo.UiStrings.Get(Localization.StringTables.Default, LockedEventHint.KEY, HourRushManager.UNLOCK_LEVEL + 1)));
+        Assert.Null(FindInScene<HourRushDialogContent>("HourRushDialogContent"));
+    }
+
     private void CollectRewards()
     {
         Host.RunUntil(() => Rewards?.SceneObject.Find("ClaimBtn")?.GetComponent<Button>() is { Interactable: true }, 10 * FPS);

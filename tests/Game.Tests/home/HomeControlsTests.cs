@@ -56,6 +56,26 @@ public sealed class HomeControlsTests : HomeTest
     }
 
     [Fact]
+    public void A_language_chosen_at_home_reaches_the_tagline_the_play_button_and_the_tabs_at_once()
+    {
+        LaunchAtLevel(2, lastHomeLv: 2);
+        RunUntilArrived();
+        Host.Start(() =>
+        {
+            Managers.Localization!.CurrentLanguage = Localization.Language.French;
+            return Task.CompletedTask;
+        });
+        Host.RunUntil(() => Managers.Localization!.CurrentLanguage == Localization.Language.French, 5 * FPS);
+        Host.RunFrames(2);
+
+        string French(string key, params object?[] arguments) => UiStrings.Tables.Get(UiStrings.DEFAULT_TABLE, key, "fr") is { } text ? string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arguments) : key;
+        foreach (var shown in new[] { French("Home-Tagline"), French("Game-Level", 3), French("Home-TabHome") })
+        {
+            Assert.True(Host.Screen.ContainsText(shown), shown);
+        }
+    }
+
+    [Fact]
     public void Tapping_the_coin_counter_or_a_tab_turns_the_pager_and_the_tab_bar_together()
     {
         LaunchAtLevel(2);

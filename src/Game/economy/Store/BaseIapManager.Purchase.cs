@@ -68,14 +68,25 @@ public abstract partial class BaseIapManager
 
         IsRestoring = true;
         ShowLoading();
-        if (ReadyClient() is { } client)
+        // As with a purchase, the store answers only a player with an account from the game server; without one
+        // nothing can have been restored, and saying so would report a failure as a success.
+        if (ReadyClient() is not { } client || Managers.Account is not { } account)
         {
-            client.Restore();
+            FinishRestore(reachedStore: false);
+            return;
         }
-        else
+
+        account.SignInAnonymously(ok =>
         {
-            OnNotifyRestoreFinished();
-        }
+            if (ok)
+            {
+                client.Restore();
+            }
+            else
+            {
+                FinishRestore(reachedStore: false);
+            }
+        });
     }
 
     /// <summary>A success reply: counted, added to the revenue, handed to the game and announced.</summary>
@@ -134,10 +145,13 @@ public abstract partial class BaseIapManager
         ReportFailure(pId, purchase?.Route ?? _current?.Route ?? "", error);
     }
 
-    internal void OnNotifyRestoreFinished()
+    internal void OnNotifyRestoreFinished() => FinishRestore(reachedStore: true);
+
+    private void FinishRestore(bool reachedStore)
     {
         DismissLoading();
         IsRestoring = false;
+        LastRestoreReachedStore = reachedStore;
         OnRestoreFinished?.Invoke();
     }
 

@@ -93,6 +93,10 @@ public sealed partial class HourRushWidget : EventWidgetBase
         {
             Unawaited.Run(ShowDialog(), "Hour rush dialog");
         }
+        else if (_hourRush is { } locked && locked.IsEnable() && !locked.IsUnlocked())
+        {
+            LockedEventHint.Show(HourRushManager.UNLOCK_LEVEL);
+        }
     }
 
     protected override void Awake()
