@@ -28,6 +28,7 @@ public sealed class PurchaseCrashTests : IDisposable
                 $"round {round}: started with {run.StartedAt} coins after {round} purchases; {string.Join(" | ", run.Errors)}");
         }
 
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.part", SearchOption.AllDirectories));
     }
 }

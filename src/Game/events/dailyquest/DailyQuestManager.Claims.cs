@@ -14,8 +14,9 @@ public sealed partial class DailyQuestManager
     private const string DAY_FIELD = "day";
     private const string CHESTS_FIELD = "chests";
 
-    private int _claimsAwaitingDisk;
-    private bool _saveAfterClaims;
+    private HeldUntilSaved? _heldForClaims;
+
+    private HeldUntilSaved HeldForClaims => _heldForClaims ??= new HeldUntilSaved(ScheduleSave);
 
     private static string QuestField(int index) => "q" + index.ToString(CultureInfo.InvariantCulture);
 
@@ -46,16 +47,7 @@ public sealed partial class DailyQuestManager
         }
 
         save.SetDictionaryMember(CLAIMS_KEY, field, value);
-        _claimsAwaitingDisk++;
-        _saveAfterClaims = true;
-        save.WhenOnDisk(() =>
-        {
-            if (--_claimsAwaitingDisk == 0 && _saveAfterClaims)
-            {
-                _saveAfterClaims = false;
-                ScheduleSave();
-            }
-        });
+        HeldForClaims.HoldForSave(save);
     }
 
     /// <summary>Finishes, once, what a kill cut short: a day change the settings missed and claims the day's file missed.</summary>

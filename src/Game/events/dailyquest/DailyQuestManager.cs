@@ -107,9 +107,8 @@ public sealed partial class DailyQuestManager : Component, IGameManager
     private void ScheduleSave()
     {
         // A claim's new state waits for its coins to be on disk; written first, a kill would lose the coins.
-        if (_claimsAwaitingDisk > 0)
+        if (!HeldForClaims.MayWriteNow())
         {
-            _saveAfterClaims = true;
             return;
         }
 

@@ -13,8 +13,9 @@ public sealed partial class HourRushManager
     private const string START_FIELD = "start";
     private const string CLAIMED_FIELD = "claimed";
 
-    private int _claimsAwaitingDisk;
-    private bool _saveAfterClaims;
+    private HeldUntilSaved? _heldForClaims;
+
+    private HeldUntilSaved HeldForClaims => _heldForClaims ??= new HeldUntilSaved(SaveStatus);
 
     private void RecordClaim(int claimed)
     {
@@ -25,15 +26,7 @@ public sealed partial class HourRushManager
 
         save.SetDictionaryMember(CLAIM_KEY, START_FIELD, _status.StartTime);
         save.SetDictionaryMember(CLAIM_KEY, CLAIMED_FIELD, (long)claimed);
-        _claimsAwaitingDisk++;
-        save.WhenOnDisk(() =>
-        {
-            if (--_claimsAwaitingDisk == 0 && _saveAfterClaims)
-            {
-                _saveAfterClaims = false;
-                SaveStatus();
-            }
-        });
+        HeldForClaims.HoldForSave(save);
     }
 
     private void FinishCutShortClaim()

@@ -164,9 +164,8 @@ public sealed partial class HourRushManager : Component, IGameManager
     public void SaveStatus()
     {
         // A claimed tier waits for its rewards to be on disk; written first, a kill would lose the rewards.
-        if (_claimsAwaitingDisk > 0)
+        if (!HeldForClaims.MayWriteNow())
         {
-            _saveAfterClaims = true;
             return;
         }
 
