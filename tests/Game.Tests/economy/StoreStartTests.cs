@@ -7,7 +7,7 @@ public sealed class StoreStartTests : StoreTest
     [Fact]
     public void Without_an_account_the_token_follows_the_first_registration_and_a_failed_one_fails_the_purchase()
     {
-        Assert.Equal(["initialize", "loadProducts"], Billing.Calls);
+        Assert.Equal(["initialize", "loadProducts", "queryPurchases"], Billing.Calls);
 
         Store.Pay(ShopProducts.Coin500, PurchaseRoute.COIN_HUD);
         Host.RunUntil(() => Finished.Count > 0, 20 * FPS);

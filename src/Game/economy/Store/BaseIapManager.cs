@@ -127,6 +127,7 @@ public abstract partial class BaseIapManager : Component, IGameManager
             client.Initialize();
             client.LoadSkuDetails(Products);
             status = ManagerStatus.Started;
+            QueryOpenPurchases(client);
         }
         catch (OperationCanceledException)
         {
