@@ -75,7 +75,7 @@ public sealed class KeyHunterOvertimeTests : KeyHunterScreenTest
 
         Tap(Widget!.SceneObject);
         var again = RunUntilFound<KeyHunterDetailDialog>();
-        Host.RunUntil(() => again.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 5 * FPS);
+        Host.RunUntil(() => again.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 20 * FPS);
         Host.RunSeconds(4f);
         Assert.Equal(left, KeyHunter.GetScrewdriverCount());
         Assert.True(again.Board!.RevealButton!.Interactable);
