@@ -56,7 +56,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     }
 
     /// <summary>True once the user asked to close the window.</summary>
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => WindowClose.Requested;
 
     /// <summary>The raylib renderer, for screenshots.</summary>
     public RaylibRenderer RaylibRenderer => _renderer;
