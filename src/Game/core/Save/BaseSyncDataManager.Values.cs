@@ -114,6 +114,21 @@ public abstract partial class BaseSyncDataManager
         }
     }
 
+    /// <summary>
+    /// Sets the primary value even below the stored one, which <see cref="SetInt"/> refuses. Only for a player who
+    /// asks for it by name, as the launch option that opens a chosen level does; the game itself never goes back.
+    /// </summary>
+    public void MovePrimaryTo(int value)
+    {
+        if (PrimaryKey.Length == 0)
+        {
+            return;
+        }
+
+        _data[PrimaryKey] = (long)value;
+        NotifyChanged();
+    }
+
     private object? GetValue(string key) => _data.GetValueOrDefault(key);
 
     private void SetValue(string key, object? value)
