@@ -167,12 +167,13 @@ internal static class Program
         return Run(options, loop, backend);
     }
 
-    // The size asked for, fitted to the screen (a window larger than it ended the program with an X error); else
-    // 540 × 1170 for the comparison; else 90% of the screen height at the portrait ratio.
+    // The size asked for, no smaller than the window's minimum (without a window manager nothing holds a window
+    // to it) and fitted to the screen (a window larger than it ended the program with an X error); else 540 × 1170
+    // for the comparison; else 90% of the screen height at the portrait ratio.
     private static (int Width, int Height) WindowSize(AppOptions options, int screenWidth, int screenHeight)
     {
         if (options.Width is int w && options.Height is int h)
-            return (Math.Min(w, screenWidth), Math.Min(h, screenHeight));
+            return (Math.Min(Math.Max(w, RaylibBackend.MinimumWidth), screenWidth), Math.Min(Math.Max(h, RaylibBackend.MinimumHeight), screenHeight));
         if (options.BenchCompare || options.BenchMeshes != null)
             return (540, 1170);
         int height = (int)(screenHeight * 0.9f);
