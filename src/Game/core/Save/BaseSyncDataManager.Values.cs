@@ -115,9 +115,9 @@ public abstract partial class BaseSyncDataManager
     }
 
     /// <summary>
-    /// Sets the primary value below what it was, as only a deliberate move of the player does (a level link);
-    /// every other write keeps the primary value from falling. The device mirror follows it down, so the next
-    /// load does not raise it back.
+    /// Sets the primary value below what it was, as only a deliberate move of the player does (a level link, or
+    /// the launch option that opens a chosen level); every other write keeps the primary value from falling. The
+    /// device mirror follows it down, so the next load does not raise it back.
     /// </summary>
     public void LowerPrimaryValue(int value)
     {
