@@ -32,7 +32,11 @@ internal static class HomePageLayout
         column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 1f);
         column.Pivot = new Vector2(0.5f, 1f);
         column.SceneObject.AddComponent<CanvasGroup>();
+        // Set in from the screen's edges so a tile's countdown is never cut, and far enough apart that one tile's
+        // countdown or bar stays clear of the badge on the tile below it.
         var widgets = column.SceneObject.AddComponent<EventWidgetController>();
+        widgets.OffsetX = 280;
+        widgets.SpacingY = 60;
         widgets.QuestAsset = DailyQuestWidget.PATH;
         widgets.HourRushAsset = HourRushWidget.PATH;
         widgets.KeyHunterAsset = KeyHunterWidget.PATH;

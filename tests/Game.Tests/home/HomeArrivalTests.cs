@@ -146,7 +146,7 @@ public sealed class HomeArrivalTests : HomeTest
         Assert.True(Managers.KeyHunter!.IsShowWidget());
         var widget = Assert.Single(FindInScene<EventWidgetController>("EventWidgetContainer")!.Widgets);
         var place = widget.GetComponent<RectTransform>()!.AnchoredPosition;
-        Assert.Equal((295f, -80f), (MathF.Round(place.X, 2), MathF.Round(place.Y, 2)));
+        Assert.Equal((280f, -80f), (MathF.Round(place.X, 2), MathF.Round(place.Y, 2)));
         Assert.Equal(1f, widget.GetComponent<CanvasGroup>()!.Alpha, 3);
     }
 

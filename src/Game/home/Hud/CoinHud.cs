@@ -7,7 +7,7 @@ namespace Zib;
 
 /// <summary>
 /// The game's coin counter: the kit counter with a tap that leads to the shop, a "+" badge, and the "+N" placed
-/// closer to the number. The last one created is <see cref="Current"/>, the target of every coin flight.
+/// beside it. The last one created is <see cref="Current"/>, the target of every coin flight.
 /// </summary>
 public partial class CoinHud : Vumo_CoinHud
 {
@@ -43,7 +43,9 @@ public partial class CoinHud : Vumo_CoinHud
         }
     }
 
-    public override void PlayAddNumberAnimation(int num) => ShowAddNumber(num, new Vector2(90f, -40f));
+    // Past the "+" badge and level with the number: lower and nearer in, the rising text ran into the number
+    // ("810+10") and, over the key hunter, under its title banner.
+    public override void PlayAddNumberAnimation(int num) => ShowAddNumber(num, new Vector2(230f, 0f));
 
     /// <summary>Turns the tap off; the "+" badge stays only when <paramref name="isDisplayAddImg"/> is set.</summary>
     public void DisableClick(bool isDisplayAddImg)
