@@ -11,7 +11,7 @@ namespace Zib.Benchmarks;
 /// </summary>
 internal sealed class DisplayFilter : IFilter
 {
-    private readonly Lazy<bool> _hasDisplay = new(() => DisplayProbe.ScreenHeight() != null);
+    private readonly Lazy<bool> _hasDisplay = new(() => DisplayProbe.ScreenSize() != null);
     private readonly HashSet<Type> _skipped = [];
 
     public bool Predicate(BenchmarkCase benchmarkCase)

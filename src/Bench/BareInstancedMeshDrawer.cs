@@ -27,20 +27,6 @@ internal sealed unsafe class BareInstancedMeshDrawer : IDisposable
         }
         """;
 
-    private const string Fragment = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform float ambient;
-        out vec4 finalColor;
-        void main()
-        {
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse), colDiffuse.a);
-        }
-        """;
-
     private readonly Camera3D _camera = new(BenchScene.CameraPosition, BenchScene.CameraTarget, Vector3.UnitY, BenchScene.FieldOfView, CameraProjection.Perspective);
     private readonly BenchMeshParts _parts;
     private Material _material = Raylib.LoadMaterialDefault();
@@ -49,7 +35,7 @@ internal sealed unsafe class BareInstancedMeshDrawer : IDisposable
     public BareInstancedMeshDrawer(BenchMeshParts parts)
     {
         _parts = parts;
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var shader = Raylib.LoadShaderFromMemory(Vertex, LitShaderSource.InstancedFragment);
         // raylib feeds an instanced draw's matrices to the attribute at the model-matrix slot.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), Vector3.Normalize(SceneLight.Direction), ShaderUniformDataType.Vec3);

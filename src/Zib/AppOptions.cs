@@ -30,7 +30,7 @@ internal sealed record AppOptions
     /// <summary>The level number (from 1) to open after the splash, or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount", "checkin", "checkinpanel", "privacy", or a team screen of <see cref="TeamDemo.Screens"/>), or over the level once it has started ("win", "revive").</summary>
+    /// <summary>A screen opened over the first scene after the splash ("shop", "nickname", "profile", "profilecard", "signin", "signout", "lives", "lifebank", "dailybundle", "frameworksettings", "deleteaccount", "checkin", "checkinpanel", "privacy", "pushguide", "att", "attguide", "accountsettings", or a team screen of <see cref="TeamDemo.Screens"/>), or over the level once it has started ("win", "revive").</summary>
     public string? Open { get; init; }
 
     /// <summary>Cars with a clear way to send off just before the screenshot.</summary>
@@ -73,6 +73,10 @@ internal sealed record AppOptions
           --open win|revive   with --level: open the win flow or the revive offer once the level has started
           --open signin|signout  open the sign-in or the sign-out panel over the first scene after the splash
           --open privacy      open the privacy consent panel over the first scene after the splash
+          --open pushguide    open the notification prompt without a reward over the first scene after the splash
+          --open att|attguide open the tracking-permission page (continue leads to its guide) or the guide alone
+          --open accountsettings  open the settings page with its sign-in and account-deletion rows, which the
+                              shipped game leaves out, leading to the game's sign-in, sign-out and deletion panels
           --open frameworksettings  open the app framework's settings panel, with every kind of row, after the splash
           --open deleteaccount  open the account-deletion panel over the first scene after the splash
           --open TEAMSCREEN   open a team screen (README lists them); the team and lives services run for it
@@ -121,6 +125,7 @@ internal sealed record AppOptions
                     break;
                 case "--open" when value is "shop" or "nickname" or "profile" or "profilecard" or "win" or "revive" or "signin" or "signout"
                     or "lives" or "lifebank" or "dailybundle" or "frameworksettings" or "deleteaccount" or "checkin" or "checkinpanel" or "privacy"
+                    or "pushguide" or "att" or "attguide" or "accountsettings"
                     || (value is not null && TeamDemo.Screens.ContainsKey(value)):
                     options = options with { Open = value };
                     break;

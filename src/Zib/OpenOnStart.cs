@@ -27,6 +27,35 @@ internal static class OpenOnStart
 
     public static void DeleteAccount() => AfterSplash(() => AssetLoadUtils.AsyncLoadAsSceneObject(DeleteAccountDialog.PATH, Utils.GetCurrentUiCanvas()));
 
+    /// <summary>The notification prompt without a reward, as a platform would open it when it is due.</summary>
+    public static void PushGuide() => AfterSplash(() => global::PushGuideDialog.Show(Utils.GetCurrentUiCanvas()));
+
+    /// <summary>
+    /// The tracking-permission page ("att"), whose continue leads to the guide, or the guide alone ("attguide"):
+    /// what a platform that asks for tracking would show; this game's ad delegate creates neither.
+    /// </summary>
+    public static void Tracking(string screen) => AfterSplash(async () =>
+    {
+        var root = Utils.GetCurrentUiCanvas();
+        if (screen == "attguide")
+        {
+            await AssetLoadUtils.AsyncLoadAsSceneObject(AttGuideDialog.PATH, root);
+            return;
+        }
+
+        var panel = await AssetLoadUtils.AsyncLoadComponent<AttPanel>(AttPanel.PATH, root);
+        panel.OnContinueClickEvent += () => Unawaited.Run(AssetLoadUtils.AsyncLoadAsSceneObject(AttGuideDialog.PATH, root), "Opening the tracking guide");
+    });
+
+    /// <summary>The settings page with its account rows, their panels given the addresses the shipped build leaves empty.</summary>
+    public static void AccountSettings() => AfterSplash(() =>
+    {
+        Zelto.Dialog.DialogUtils.SignInPanel = Vumo.Profile.SignInDialog.PATH;
+        Zelto.Dialog.DialogUtils.SignOutPanel = Vumo.Profile.SignOutDialog.PATH;
+        Zelto.Dialog.DialogUtils.DeletePanel = DeleteAccountDialog.PATH;
+        return SettingsDialog.Show(Utils.GetCurrentUiCanvas());
+    });
+
     /// <summary>The privacy consent panel over the first scene.</summary>
     public static void Privacy() => AfterSplash(() => Zib.PrivacyPanel.Show());
 
@@ -92,9 +121,23 @@ internal static class OpenOnStart
     private static async Task OfferRevive(GameController level)
     {
         var offer = await FailDialogContent.ShowWithDialog(level.UiCanvas);
+        // Lent as the fail flow lends it, so the offer shows the balance it asks to spend.
+        var hud = HudContainer.Current;
+        if (hud is not null && level.UiCanvas is { } root)
+        {
+            hud.SetParent(root, 0.2f);
+            CoinHud.Current?.DisableClick(false);
+        }
+
         if (await offer.GetResult() == FailDialogContent.RESULT_REVIVE && !level.SceneObject.IsDestroyed)
         {
             level.Revive();
+        }
+
+        if (hud is { SceneObject.IsDestroyed: false })
+        {
+            hud.RevertParent(true);
+            CoinHud.Current?.EnableClick();
         }
     }
 

@@ -43,7 +43,7 @@ internal static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
-        if (DisplayProbe.ScreenHeight() is not int screenHeight)
+        if (DisplayProbe.ScreenSize() is not var (screenWidth, screenHeight))
         {
             Console.Error.WriteLine(XvfbHint);
             return NoDisplay;
@@ -54,7 +54,7 @@ internal static class Program
             return FontsMissing;
         }
 
-        var (width, height) = WindowSize(options, screenHeight);
+        var (width, height) = WindowSize(options, screenWidth, screenHeight);
         // The window takes the longest to open (the GL driver loads and starts): the fonts and the string tables
         // the splash shows its links from are read meanwhile. Nothing runs on a game-thread context yet, so
         // waiting for them here cannot deadlock.
@@ -106,6 +106,7 @@ internal static class Program
         }
 
         PlatformStandIns.RegisterAll();
+        Zib.Platform.Ads.AdTexts.Lookup = (key, arguments) => Vumo.UiStrings.Get(Zib.Localization.StringTables.Default, key, arguments);
         Zib.Engine.Platform.AppLinks.LaunchUrl = options.Link ?? "";
         GameScenes.RegisterAll(loop.Assets);
         // A line per scene tells the smoke run (and anyone reading the log) where the game is.
@@ -158,6 +159,18 @@ internal static class Program
         {
             OpenOnStart.Privacy();
         }
+        else if (options.Open == "pushguide")
+        {
+            OpenOnStart.PushGuide();
+        }
+        else if (options.Open is "att" or "attguide")
+        {
+            OpenOnStart.Tracking(options.Open);
+        }
+        else if (options.Open == "accountsettings")
+        {
+            OpenOnStart.AccountSettings();
+        }
         else if (options.Open is { } screen && TeamDemo.Screens.ContainsKey(screen))
         {
             OpenOnStart.Team(screen);
@@ -167,11 +180,13 @@ internal static class Program
         return Run(options, loop, backend);
     }
 
-    // The size asked for; else 540 × 1170 for the comparison; else 90% of the screen height at the portrait ratio.
-    private static (int Width, int Height) WindowSize(AppOptions options, int screenHeight)
+    // The size asked for, no smaller than the window's minimum (without a window manager nothing holds a window
+    // to it) and fitted to the screen (a window larger than it ended the program with an X error); else 540 × 1170
+    // for the comparison; else 90% of the screen height at the portrait ratio.
+    private static (int Width, int Height) WindowSize(AppOptions options, int screenWidth, int screenHeight)
     {
         if (options.Width is int w && options.Height is int h)
-            return (w, h);
+            return (Math.Min(Math.Max(w, RaylibBackend.MinimumWidth), screenWidth), Math.Min(Math.Max(h, RaylibBackend.MinimumHeight), screenHeight));
         if (options.BenchCompare || options.BenchMeshes != null)
             return (540, 1170);
         int height = (int)(screenHeight * 0.9f);

@@ -42,13 +42,17 @@ public static class Clearance
     public static string? GarageProblem(CarInfo car, SecretParkingInfo garage)
     {
         var body = WayOut.GarageBody(garage);
-        return !WayOut.Agree(WayOut.Separation(car, body), WayOut.ContactSeparation(car, body))
+        return !Agree(WayOut.Separation(car, body), WayOut.ContactSeparation(car, body))
             ? $"garage {garage.Id} is too close to the way out of car {car.Id}"
-            : !WayOut.Agree(WayOut.Separation(car.Vertices, garage.SpaceVertices), WayOut.Separation(WayOut.ContactBox(car), garage.SpaceVertices))
+            : !Agree(WayOut.Separation(car.Vertices, garage.SpaceVertices), WayOut.Separation(WayOut.ContactBox(car), garage.SpaceVertices))
             ? $"car {car.Id} is too close to the exit area of garage {garage.Id}"
             : null;
     }
 
     private static bool Clear(CarInfo car, CarInfo other) =>
-        WayOut.Agree(WayOut.Separation(car, other.Vertices), WayOut.ContactSeparation(car, WayOut.ContactBox(other)));
+        Agree(WayOut.Separation(car, other.Vertices), WayOut.ContactSeparation(car, WayOut.ContactBox(other)));
+
+    /// <summary>Whether footprints and contact boxes both keep clear of a touch and say the same.</summary>
+    private static bool Agree(float footprints, float contacts) =>
+        WayOut.IsClear(footprints) && WayOut.IsClear(contacts) && (footprints <= 0f) == (contacts <= 0f);
 }

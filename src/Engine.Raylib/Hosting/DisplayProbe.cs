@@ -8,8 +8,8 @@ namespace Zib.Engine.Raylib.Hosting;
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>The height of the default screen in pixels, or null when no X display can be opened.</summary>
-    public static int? ScreenHeight()
+    /// <summary>The size of the default screen in pixels, or null when no X display can be opened.</summary>
+    public static (int Width, int Height)? ScreenSize()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
@@ -18,9 +18,10 @@ public static partial class DisplayProbe
             nint display = XOpenDisplay(null);
             if (display == 0)
                 return null;
-            int height = XDisplayHeight(display, XDefaultScreen(display));
+            int screen = XDefaultScreen(display);
+            var size = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
             _ = XCloseDisplay(display);
-            return height;
+            return size;
         }
         catch (DllNotFoundException)
         {
@@ -33,6 +34,9 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDisplayHeight(nint display, int screen);

@@ -18,6 +18,12 @@ namespace Zib.Engine.Raylib.Hosting;
 /// </summary>
 public sealed class RaylibBackend : IHostBackend, IDisposable
 {
+    /// <summary>
+    /// The smallest window, in pixels: the design canvas scaled to fit it still shows its labels readably and its
+    /// buttons large enough to hit.
+    /// </summary>
+    public const int MinimumWidth = 360, MinimumHeight = 640;
+
     private const float BaseDpi = 96f;
     private readonly RaylibRenderer _renderer;
     private readonly IAudioDevice _audio;
@@ -46,7 +52,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Raylib_cs.Raylib.InitWindow(width, height, title);
         // Escape is the back key; only closing the window ends the program.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetWindowMinSize(150, 325);
+        Raylib_cs.Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         _events = WindowEvents.Open();
         _renderer = new RaylibRenderer(text()) { Events = _events };
         if (_events == null)
@@ -56,7 +62,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     }
 
     /// <summary>True once the user asked to close the window.</summary>
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => WindowClose.Requested;
 
     /// <summary>The raylib renderer, for screenshots.</summary>
     public RaylibRenderer RaylibRenderer => _renderer;
@@ -64,6 +70,8 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public IRenderer Renderer => _renderer;
 
     public IAudioDevice Audio => _audio;
+
+    public IClipboard Clipboard { get; } = new RaylibClipboard();
 
     public ScreenInfo Screen
     {

@@ -7,8 +7,8 @@ namespace Zib.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Reads the window's input into the engine's: the left mouse button as the pointer (touch 0) with its edges,
-/// the mouse wheel, Escape as the back key, typed characters, Backspace (with key repeat) and Enter for input
-/// fields, all from the window's events where they can be had, else from raylib's state; and from raylib, a
+/// the mouse wheel, Escape as the back key, typed characters, Backspace and the caret and clipboard keys (with
+/// key repeat) and Enter for input fields, all from the window's events where they can be had, else from raylib's state; and from raylib, a
 /// touch screen's further fingers, and on a desktop a second finger mirrored through the window's centre while
 /// Ctrl is held with the button (for pinches and two-finger turns).
 /// </summary>
@@ -49,6 +49,7 @@ internal static class RaylibInput
         input.SubmitPressed |= Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             input.BackspaceCount++;
+        PollEditKeys(input);
         Span<char> units = stackalloc char[2];
         for (int codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
         {
@@ -57,6 +58,17 @@ internal static class RaylibInput
             int length = rune.EncodeToUtf16(units);
             for (int i = 0; i < length; i++)
                 input.Type(units[i]);
+        }
+    }
+
+    private static void PollEditKeys(InputState input)
+    {
+        bool control = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var key in EditKeyMap.Keys)
+        {
+            if ((Raylib_cs.Raylib.IsKeyPressed(key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) && EditKeyMap.Find(key, control, shift) is { } edit)
+                input.PressEditKey(edit);
         }
     }
 

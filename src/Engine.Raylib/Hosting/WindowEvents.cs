@@ -20,6 +20,7 @@ internal sealed unsafe class WindowEvents : IDisposable
     // The window library's codes for the left button, for key actions and for the keys the game reads.
     private const int LeftButton = 0, Released = 0, Pressed = 1, Repeated = 2;
     private const int EscapeKey = 256, EnterKey = 257, BackspaceKey = 259, KeypadEnterKey = 335;
+    private const int ShiftMod = 0x1, ControlMod = 0x2;
 
     // One window per process: the callbacks, which the window library calls without a context, reach it here.
     private static WindowEvents? s_current;
@@ -151,6 +152,8 @@ internal sealed unsafe class WindowEvents : IDisposable
             queue.Submit();
         else if (action is Pressed or Repeated && key == BackspaceKey)
             queue.Backspace();
+        else if (action is Pressed or Repeated && EditKeyMap.Find((Raylib_cs.KeyboardKey)key, (mods & ControlMod) != 0, (mods & ShiftMod) != 0) is { } edit)
+            queue.EditKey(edit);
         if (events._raylibCallbacks[3] != 0)
             ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)events._raylibCallbacks[3])(window, key, scancode, action, mods);
     }

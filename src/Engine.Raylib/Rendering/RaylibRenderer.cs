@@ -187,6 +187,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib_cs.Raylib.WaitTime(left);
         }
         Raylib_cs.Raylib.PollInputEvents();
+        WindowClose.Observe();
         return TimeProvider.System.GetElapsedTime(start).TotalSeconds;
     }
 

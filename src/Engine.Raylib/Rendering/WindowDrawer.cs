@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zib.Engine.Mathematics;
+using Zib.Engine.Raylib.Hosting;
 using Zib.Engine.Raylib.Text;
 using Zib.Engine.Rendering;
 using Zib.Engine.Text;
@@ -157,6 +158,7 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
         {
             long start = TimeProvider.System.GetTimestamp();
             Raylib_cs.Raylib.EndDrawing();
+            WindowClose.Observe();
             LastPresentSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
         }
         Rlgl.EnableBackfaceCulling();
@@ -221,7 +223,10 @@ internal sealed partial class WindowDrawer : IRenderer, ITextBounds, IDisposable
             _pendingParts.Clear();
         }
         else
+        {
             Raylib_cs.Raylib.EndDrawing();
+            WindowClose.Observe();
+        }
     }
 
     /// <inheritdoc />

@@ -37,6 +37,11 @@ public sealed class HeadlessBackend : IHostBackend
 
     public IAudioDevice Audio => SilentAudio;
 
+    /// <summary>A clipboard of this backend alone, so tests can fill and read it.</summary>
+    public MemoryClipboard MemoryClipboard { get; } = new();
+
+    public IClipboard Clipboard => MemoryClipboard;
+
     /// <summary>Where the pointer is and whether it is held, kept between frames.</summary>
     public Vector2 PointerPosition { get; set; }
 

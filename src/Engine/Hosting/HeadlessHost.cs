@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zib.Engine.Audio;
+using Zib.Engine.Input;
 using Zib.Engine.Rendering;
 using Zib.Engine.Timing;
 
@@ -185,6 +186,19 @@ public sealed class HeadlessHost : IDisposable
         {
             input.Type(text);
             input.SubmitPressed = submit;
+        });
+        RunFrame();
+    }
+
+    /// <summary>Presses caret, selection or clipboard keys (for the focused input field) in one frame and runs it.</summary>
+    public void PressKeys(params TextEditKey[] keys)
+    {
+        Backend.Script(input =>
+        {
+            foreach (var key in keys)
+            {
+                input.PressEditKey(key);
+            }
         });
         RunFrame();
     }

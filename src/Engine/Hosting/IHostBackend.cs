@@ -22,4 +22,7 @@ public interface IHostBackend
     IRenderer Renderer { get; }
 
     IAudioDevice Audio { get; }
+
+    /// <summary>The clipboard input fields copy to and paste from.</summary>
+    IClipboard Clipboard { get; }
 }

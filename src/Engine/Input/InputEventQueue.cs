@@ -6,8 +6,8 @@ namespace Zib.Engine.Input;
 /// The window's input events in the order they arrived, handed to the frames so that none is lost however
 /// many arrive between two frames. A frame takes at most one pointer edge, as its last event, at the place
 /// the pointer had when it happened: a press and release between two frames become a press in one frame and
-/// a release in the next. Text keys reach the frame in the order an input field applies them (erasing, typing,
-/// submitting), and a frame that took keys leaves a pointer edge after them to the next, so a click that
+/// a release in the next. Text keys reach the frame in the order an input field applies them (caret and
+/// clipboard keys, erasing, typing, submitting), and a frame that took keys leaves a pointer edge after them to the next, so a click that
 /// moves the focus never takes the keys typed before it. Positions are screen pixels, origin lower-left.
 /// </summary>
 public sealed class InputEventQueue
@@ -65,6 +65,9 @@ public sealed class InputEventQueue
     /// <summary>Backspace was pressed or repeated.</summary>
     public void Backspace() => _events.Add(new InputEvent(EventKind.Backspace));
 
+    /// <summary>A caret, selection or clipboard key was pressed or repeated.</summary>
+    public void EditKey(TextEditKey key) => _events.Add(new InputEvent(EventKind.Edit, EditKey: key));
+
     /// <summary>A character was typed; a surrogate pair comes as its two halves in a row.</summary>
     public void Typed(char character) => _events.Add(new InputEvent(EventKind.Character, Character: character));
 
@@ -74,7 +77,7 @@ public sealed class InputEventQueue
     /// </summary>
     public void Fill(InputState input)
     {
-        bool edge = false, keys = false, back = false, typed = false, submitted = false;
+        bool edge = false, keys = false, back = false, erased = false, typed = false, submitted = false;
         var scroll = Vector2.Zero;
         for (; _head < _events.Count; _head++)
         {
@@ -105,7 +108,7 @@ public sealed class InputEventQueue
             {
                 scroll += e.Value;
             }
-            else if (!TakeKey(input, e, ref back, ref typed, ref submitted))
+            else if (!TakeKey(input, e, ref back, ref erased, ref typed, ref submitted))
             {
                 break;
             }
@@ -125,17 +128,21 @@ public sealed class InputEventQueue
         }
     }
 
-    // Takes a key unless this frame cannot show it in its order: a second back or submit, a backspace after
-    // typing (a field erases before it types), anything typed after a submit.
-    private static bool TakeKey(InputState input, InputEvent e, ref bool back, ref bool typed, ref bool submitted)
+    // Takes a key unless this frame cannot show it in its order: a second back or submit, a caret key after
+    // erasing or typing (a field moves, then erases, then types), a backspace after typing, anything after a submit.
+    private static bool TakeKey(InputState input, InputEvent e, ref bool back, ref bool erased, ref bool typed, ref bool submitted)
     {
         switch (e.Kind)
         {
             case EventKind.Back when !back:
                 back = input.BackPressed = true;
                 return true;
+            case EventKind.Edit when !erased && !typed && !submitted:
+                input.PressEditKey(e.EditKey);
+                return true;
             case EventKind.Backspace when !typed && !submitted:
                 input.BackspaceCount++;
+                erased = true;
                 return true;
             case EventKind.Character when !submitted:
                 input.Type(e.Character);
@@ -159,7 +166,8 @@ public sealed class InputEventQueue
         Submit,
         Backspace,
         Character,
+        Edit,
     }
 
-    private readonly record struct InputEvent(EventKind Kind, Vector2 Value = default, char Character = '\0');
+    private readonly record struct InputEvent(EventKind Kind, Vector2 Value = default, char Character = '\0', TextEditKey EditKey = default);
 }

@@ -9,6 +9,7 @@ namespace Zib.Engine.Input;
 public sealed partial class InputState
 {
     private readonly List<char> _typed = [];
+    private readonly List<TextEditKey> _editKeys = [];
 
     /// <summary>The pointer's position in screen pixels, origin lower-left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -49,6 +50,15 @@ public sealed partial class InputState
     /// </summary>
     public bool ScreenKeyboardVisible { get; set; }
 
+    /// <summary>
+    /// Caret, selection and clipboard keys this frame, in the order pressed; a field applies them before the
+    /// backspaces and the typed characters.
+    /// </summary>
+    public IReadOnlyList<TextEditKey> EditKeys => _editKeys;
+
+    /// <summary>Adds an editing key.</summary>
+    public void PressEditKey(TextEditKey key) => _editKeys.Add(key);
+
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
 
@@ -74,6 +84,7 @@ public sealed partial class InputState
         BackspaceCount = 0;
         SubmitPressed = false;
         _typed.Clear();
+        _editKeys.Clear();
     }
 
     private bool _wasHeld;

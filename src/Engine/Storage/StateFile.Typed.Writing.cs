@@ -77,8 +77,23 @@ public sealed partial class StateFile<T>
             return;
         }
 
-        _changed = null;
-        var bytes = _serialize(state);
+        byte[] bytes;
+        try
+        {
+            bytes = _serialize(state);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The state stays waiting: the next save or flush tries again instead of the change being dropped.
+            Log.Warning($"Could not serialise {Name}; it stays waiting for the next save: {e.Message}");
+            return;
+        }
+
+        if (ReferenceEquals(_changed, state))
+        {
+            _changed = null;
+        }
+
         lock (_gate)
         {
             _bytes = bytes;

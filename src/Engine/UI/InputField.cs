@@ -1,17 +1,32 @@
+using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 
 namespace Zib.Engine.UI;
 
 /// <summary>
-/// An editable text: a click focuses it, typed characters and backspace edit it, Enter or a click elsewhere
-/// ends the edit. It shows its text through <see cref="TextComponent"/> and, while empty, <see cref="Placeholder"/>.
+/// An editable text: a click focuses it, typed characters, the caret keys, Backspace, Delete and the clipboard
+/// keys edit it, Enter or a click elsewhere ends the edit. It shows its text through <see cref="TextComponent"/>
+/// (with the caret and selection while focused) and, while empty, <see cref="Placeholder"/>.
 /// </summary>
-public sealed class InputField : Component, IPointerClickHandler
+public sealed partial class InputField : Component, IPointerClickHandler
 {
     private string _text = "";
+    private TextLabel? _label;
+    private TextAlign _labelAlignment;
 
-    /// <summary>The label that shows the text.</summary>
-    public TextLabel? TextComponent { get; set; }
+    /// <summary>
+    /// The label that shows the text. One that does not wrap turns to its right edge while the text is wider than
+    /// it, so the end being typed stays in view (a mask around it clips the start).
+    /// </summary>
+    public TextLabel? TextComponent
+    {
+        get => _label;
+        set
+        {
+            _label = value;
+            _labelAlignment = value?.Alignment ?? TextAlign.Left;
+        }
+    }
 
     /// <summary>The label shown while the text is empty.</summary>
     public TextLabel? Placeholder { get; set; }
@@ -29,11 +44,16 @@ public sealed class InputField : Component, IPointerClickHandler
         set
         {
             var limited = Limit(value ?? "");
+            _caret = _anchor = limited.Length;
             if (limited != _text)
             {
                 _text = limited;
                 Refresh();
                 OnValueChanged.Invoke(_text);
+            }
+            else
+            {
+                ShowCaret();
             }
         }
     }
@@ -54,6 +74,7 @@ public sealed class InputField : Component, IPointerClickHandler
         {
             IsFocused = true;
             UiSystem.Current.Focus(this);
+            ShowCaret();
         }
     }
 
@@ -64,44 +85,9 @@ public sealed class InputField : Component, IPointerClickHandler
         {
             IsFocused = false;
             UiSystem.Current.Focus(null);
+            _anchor = _caret;
+            ShowCaret();
             OnEndEdit.Invoke(_text);
-        }
-    }
-
-    internal void Receive(IReadOnlyList<char> typed, int backspaces, bool submit)
-    {
-        var text = _text;
-        if (backspaces > 0 && text.Length > 0)
-        {
-            var cut = Math.Max(0, text.Length - backspaces);
-            if (cut > 0 && char.IsHighSurrogate(text[cut - 1]))
-            {
-                cut--;
-            }
-
-            text = text[..cut];
-        }
-
-        if (typed.Count > 0)
-        {
-            var added = new char[typed.Count];
-            var count = 0;
-            foreach (var c in typed)
-            {
-                if (!char.IsControl(c))
-                {
-                    added[count++] = c;
-                }
-            }
-
-            text += new string(added, 0, count);
-        }
-
-        Text = text;
-        if (submit)
-        {
-            Unfocus();
-            OnSubmit.Invoke(_text);
         }
     }
 
@@ -141,5 +127,19 @@ public sealed class InputField : Component, IPointerClickHandler
         }
 
         Placeholder?.SceneObject.SetActive(_text.Length == 0);
+        ShowCaret();
+    }
+
+    private void ShowCaret()
+    {
+        if (TextComponent is { } label)
+        {
+            if (!label.WordWrap)
+            {
+                label.Alignment = label.PreferredWidth > label.RectTransform.Size.X ? TextAlign.Right : _labelAlignment;
+            }
+
+            label.Caret = IsFocused ? new TextCaret(_caret, Math.Min(_caret, _anchor), Math.Abs(_caret - _anchor)) : null;
+        }
     }
 }

@@ -124,14 +124,14 @@ public sealed partial class TextLabel : Graphic
     {
         Relayout();
         var lines = _layout.Lines;
-        if (lines.Count == 0)
+        if (lines.Count == 0 && Caret is null)
         {
             return;
         }
 
         var rect = placement.Rect;
         var lineHeight = LineHeight * placement.Scale;
-        var blockHeight = lines.Count * lineHeight;
+        var blockHeight = Math.Max(1, lines.Count) * lineHeight;
         var top = VerticalAlignment switch
         {
             VerticalAlign.Top => rect.YMax,
@@ -150,6 +150,11 @@ public sealed partial class TextLabel : Graphic
         {
             var box = new Rect(rect.X, top - ((i + 1) * lineHeight), rect.Width, lineHeight);
             renderer.DrawText(new UiText(lines[i], box, FaceKey, FontSize * placement.Scale, color, Alignment, RightToLeft, SceneObject, Language, bottom));
+        }
+
+        if (Caret is { } caret)
+        {
+            DrawCaret(renderer, caret, placement, top, lineHeight, alpha);
         }
     }
 

@@ -130,9 +130,9 @@ public sealed partial class UiSystem
             Invoke<IScrollHandler>(Raycast(position), h => h.OnScroll(_pointer));
         }
 
-        if (_focused is { } field && (input.TypedCharacters.Count > 0 || input.BackspaceCount > 0 || input.SubmitPressed))
+        if (_focused is { } field && (input.EditKeys.Count > 0 || input.TypedCharacters.Count > 0 || input.BackspaceCount > 0 || input.SubmitPressed))
         {
-            field.Receive(input.TypedCharacters, input.BackspaceCount, input.SubmitPressed);
+            field.Receive(input);
         }
     }
 

@@ -1,3 +1,4 @@
+using Vumo;
 using Zib.Engine.Tweening;
 
 namespace Zib;
@@ -25,6 +26,8 @@ public sealed partial class EventWidgetController
         var widgets = _widgets.ToList();
         foreach (var widget in widgets)
         {
+            // A pop-up may open a dialog: it waits for the one the player (or the widget before) has open.
+            await Vumo_Panel.WaitUntilNoneOpen(DestroyCancellationToken);
             if (!widget.SceneObject.IsDestroyed)
             {
                 await widget.OnPopup();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -122,12 +123,32 @@ public sealed partial class EventWidgetController : Component
 
     private static bool IsShown(string? asset, Func<bool>? rule) => asset is not null && rule?.Invoke() == true;
 
+    // One widget that cannot be built is left out: the others, and the rest of the home arrival, go on without it.
     private async Task CreateAndAddWidget(string asset)
     {
-        var obj = await AssetLoadUtils.AsyncLoadAsSceneObject(asset, null)
-            ?? throw new InvalidOperationException($"The widget \"{asset}\" did not load.");
-        var widget = obj.GetComponent<EventWidgetBase>()
-            ?? throw new InvalidOperationException($"The asset \"{asset}\" has no event widget.");
+        SceneObject? obj;
+        try
+        {
+            obj = await AssetLoadUtils.AsyncLoadAsSceneObject(asset, null);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Error($"The widget \"{asset}\" did not load; the column goes on without it: {e.Message}");
+            return;
+        }
+
+        if (obj is null)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<EventWidgetBase>() is not { } widget)
+        {
+            Log.Error($"The asset \"{asset}\" has no event widget; the column goes on without it.");
+            SceneObject.Destroy(obj);
+            return;
+        }
+
         widget.OnWidgetDestroy += DestroyWidget;
         _widgets.Add(widget);
     }

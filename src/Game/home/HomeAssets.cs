@@ -17,6 +17,7 @@ internal static class HomeAssets
         PushDialogPrefabs.Register(registry);
         SettingsPrefabs.Register(registry);
         AboutPrefabs.Register(registry);
+        AttPrefabs.Register(registry);
         RatePrefabs.Register(registry);
         FeedbackPrefabs.Register(registry);
         Zelto.Dialog.FrameworkPrefabs.Register(registry);

@@ -40,15 +40,24 @@ public sealed class HomeController : Component
 
     public void OnClickNavigationCell(int index) => _pageView.ScrollToPage(index, SCROLL_TIME);
 
-    /// <summary>Opens the quit dialog unless a panel already shows (that panel answers the key); the key is always consumed.</summary>
+    /// <summary>
+    /// Back closes the top thing first: a panel that shows or loads answers the key itself, the shop tab turns
+    /// back to the home tab, and only the home tab asks to leave. The key is always consumed.
+    /// </summary>
     public bool OnAndroidBackButtonPressed()
     {
-        if (Vumo_Panel.ShowingCount > 0)
+        if (Vumo_Panel.IsAnyOpen)
         {
             return true;
         }
 
-        Unawaited.Run(HomeQuitDialogContent.Show(Utils.GetCurrentUiCanvas()), "Opening the quit dialog");
+        if (_pageView.CurrentPageIndex != HOME_PAGE_INDEX)
+        {
+            SwitchPage(HOME_PAGE_INDEX);
+            return true;
+        }
+
+        Unawaited.Run(Vumo_Panel.Opening(HomeQuitDialogContent.Show(Utils.GetCurrentUiCanvas())), "Opening the quit dialog");
         return true;
     }
 

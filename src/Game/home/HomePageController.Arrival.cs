@@ -130,11 +130,13 @@ public sealed partial class HomePageController
     public async Task CheckPush()
     {
         var token = DestroyCancellationToken;
+        await Vumo_Panel.WaitUntilNoneOpen(token);
         if (PushGuideDialog.IsPushGuideDialogShouldShow() && await PushGuideDialog.Show(Utils.GetCurrentUiCanvas()) is { } prompt)
         {
             await Frames.WaitUntil(() => prompt.SceneObject.IsDestroyed, token);
         }
 
+        await Vumo_Panel.WaitUntilNoneOpen(token);
         if (PushGuideDialog.IsPushRewardCanClaim())
         {
             PushGuideDialog.OnPushRewardClaimed();

@@ -32,7 +32,11 @@ internal static class HomePageLayout
         column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 1f);
         column.Pivot = new Vector2(0.5f, 1f);
         column.SceneObject.AddComponent<CanvasGroup>();
+        // Set in from the screen's edges so a tile's countdown is never cut, and far enough apart that one tile's
+        // countdown or bar stays clear of the badge on the tile below it.
         var widgets = column.SceneObject.AddComponent<EventWidgetController>();
+        widgets.OffsetX = 280;
+        widgets.SpacingY = 60;
         widgets.QuestAsset = DailyQuestWidget.PATH;
         widgets.HourRushAsset = HourRushWidget.PATH;
         widgets.KeyHunterAsset = KeyHunterWidget.PATH;
@@ -47,8 +51,9 @@ internal static class HomePageLayout
         var title = UiBuild.Rect("Title", safeArea, new Vector2(700f, 260f), new Vector2(0f, -330f));
         title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 1f);
         var plate = HomeArt.Shape("Plate", title.SceneObject, new Vector2(560f, 76f), UiLook.Hex(0x2E3A59, 0.85f), 38f, new Vector2(0f, -86f));
-        UiBuild.Label("Tagline", plate.SceneObject, new Vector2(540f, 70f), UiStrings.Get(UiStrings.DEFAULT_TABLE, "Home-Tagline"), 34f,
-            UiLook.Hex(0xFFF4C2));
+        // Bound like every word of the page, so a language chosen in the settings reaches it at once.
+        UiBuild.Label("Tagline", plate.SceneObject, new Vector2(540f, 70f), "", 34f, UiLook.Hex(0xFFF4C2))
+            .SceneObject.AddComponent<LocalizedStringBinding>().Bind(UiStrings.DEFAULT_TABLE, "Home-Tagline");
         HomeArt.OutlinedLabel("Name", title.SceneObject, new Vector2(720f, 170f), UiStrings.Get(UiStrings.DEFAULT_TABLE, "Product-Name"),
             104f, UiLook.Hex(0xFFF7E0), UiLook.Hex(0x1E4FA8), new Vector2(0f, 30f));
     }
@@ -86,7 +91,9 @@ internal static class HomePageLayout
         HomeArt.Shape("Face", root, PlaySize, UiLook.ButtonGreen, PlaySize.Y * 0.36f);
         HomeArt.Shape("Shine", root, new Vector2(PlaySize.X - 60f, 36f), UiLook.Hex(0xFFFFFF, 0.25f), 18f, new Vector2(0f, 40f));
         var content = UiBuild.Rect("Content", root, PlaySize).SceneObject;
-        UiBuild.Label("Text", content, PlaySize, "", 66f, Color.White).Bold = true;
+        var play = UiBuild.Label("Text", content, PlaySize, "", 66f, Color.White);
+        play.Bold = true;
+        play.SceneObject.AddComponent<LocalizedStringBinding>();
         root.AddComponent<Button>();
 
         var badge = UiBuild.Rect("DoubleIcon", root, new Vector2(170f, 84f), new Vector2(200f, 70f)).SceneObject;

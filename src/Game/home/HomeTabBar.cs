@@ -48,8 +48,8 @@ internal static class HomeTabBar
         var icon = UiBuild.Rect("Icon", cell, new Vector2(90f)).SceneObject;
         UiBuild.Fill(icon, Color.Clear).RaycastTarget = false;
         drawIcon(icon);
-        UiBuild.Label("Text", cell, new Vector2(240f, 40f), UiStrings.Get(UiStrings.DEFAULT_TABLE, titleKey), 30f, Color.White,
-            position: new Vector2(0f, -46f));
+        UiBuild.Label("Text", cell, new Vector2(240f, 40f), "", 30f, Color.White, position: new Vector2(0f, -46f))
+            .SceneObject.AddComponent<LocalizedStringBinding>().Bind(UiStrings.DEFAULT_TABLE, titleKey);
         var tab = cell.AddComponent<NavigationCell>();
         tab.IconNormalPosition = 0f;
         tab.IconSelectPosition = 16f;

@@ -23,7 +23,7 @@ public abstract class QuitDialogContentBase : DialogContent
         where T : QuitDialogContentBase
     {
         var content = await AssetLoadUtils.AsyncLoadComponent<T>(path, null);
-        Unawaited.Run(Dialog.ShowWithContent(parent, content), "Opening the quit dialog's frame");
+        Unawaited.Run(Vumo_Panel.Opening(Dialog.ShowWithContent(parent, content)), "Opening the quit dialog's frame");
         return content;
     }
 

@@ -77,6 +77,7 @@ public partial class AccountManager
     private void StartOverAnonymously()
     {
         TakeAccount(new AccountInfo());
+        OnAccountLeft?.Invoke();
         Managers.UserData?.ResetAfterSignOut();
         Managers.SyncData?.DeleteAll();
         if (Managers.Inventory is { } inventory)

@@ -23,6 +23,9 @@ public partial class AccountManager : Component, IGameManager
     /// <summary>A new session token came from registration or from binding to a social login.</summary>
     public event Action<string?>? OnAccountTokenInit;
 
+    /// <summary>The account was left by a sign-out or a deletion: what belonged to it belongs to no one now.</summary>
+    public event Action? OnAccountLeft;
+
     /// <summary>The player changed nickname or avatar on this device.</summary>
     public event Action<string?, string?>? OnAccountInfoChanged;
 

@@ -81,7 +81,7 @@ internal sealed class AdPlaceholder : Component
             CountdownDone = true;
             _countdown.SceneObject.Parent!.SetActive(false);
             _close.SetActive(true);
-            _footer.Text = _rewarded ? "Reward earned! Close to collect it" : "Thanks for watching";
+            _footer.Text = AdTexts.Get(_rewarded ? AdTexts.REWARD_EARNED : AdTexts.THANKS);
             return;
         }
 
@@ -91,7 +91,7 @@ internal sealed class AdPlaceholder : Component
             _countdown.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (_rewarded)
             {
-                _footer.Text = $"Reward in {left} s";
+                _footer.Text = AdTexts.Get(AdTexts.REWARD_IN, left);
             }
         }
     }

@@ -13,7 +13,6 @@ namespace Zib.Platform.Ads;
 internal static class AdPlaceholderLook
 {
     public const string GAME_TITLE = "Gem Garden Match";
-    public const string CALL_TO_ACTION = "PLAY FREE";
 
     private static readonly Color Night = Color.FromBytes(38, 24, 84);
     private static readonly Color Sky = Color.FromBytes(120, 206, 255);
@@ -49,7 +48,7 @@ internal static class AdPlaceholderLook
 
         var badge = Rect("AdBadge", root, new Vector2(76f, 44f), new Vector2(-300f, 740f));
         Paint(badge, Gold, 12f);
-        Label(badge.SceneObject, "Ad", 28f, Ink, bold: true);
+        Label(badge.SceneObject, AdTexts.Get(AdTexts.BADGE), 28f, Ink, bold: true);
 
         var timer = Rect("Timer", root, new Vector2(84f, 84f), new Vector2(300f, 740f));
         Paint(timer, Color.FromBytes(0, 0, 0, 110), 42f);
@@ -63,17 +62,17 @@ internal static class AdPlaceholderLook
         BuildArt(root);
         Label(Rect("Title", root, new Vector2(640f, 90f), new Vector2(0f, -250f)).SceneObject, GAME_TITLE, 60f, Color.White, bold: true);
         Label(Rect("Pitch", root, new Vector2(640f, 60f), new Vector2(0f, -325f)).SceneObject,
-            "Swap, match and bloom in 2,000 levels", 32f, Color.FromBytes(214, 206, 255));
+            AdTexts.Get(AdTexts.PITCH), 32f, Color.FromBytes(214, 206, 255));
         Label(Rect("Rating", root, new Vector2(640f, 50f), new Vector2(0f, -380f)).SceneObject,
-            "Rated 4.8 by 2M players \u00B7 Free", 28f, Gold);
+            AdTexts.Get(AdTexts.RATING), 28f, Gold);
 
         var cta = Rect("CallToAction", root, new Vector2(520f, 124f), new Vector2(0f, -510f));
         Paint(cta, Cta, 62f);
-        Label(cta.SceneObject, CALL_TO_ACTION, 48f, Color.White, bold: true);
+        Label(cta.SceneObject, AdTexts.Get(AdTexts.PLAY), 48f, Color.White, bold: true);
         cta.SceneObject.AddComponent<Button>();
 
         var footer = Label(Rect("Footer", root, new Vector2(640f, 56f), new Vector2(0f, -660f)).SceneObject,
-            rewarded ? "" : "Game continues after the ad", 30f, Color.FromBytes(190, 180, 240));
+            rewarded ? "" : AdTexts.Get(AdTexts.CONTINUES), 30f, Color.FromBytes(190, 180, 240));
         return (countdown, progress, close.SceneObject, footer, cta.SceneObject);
     }
 
@@ -104,11 +103,11 @@ internal static class AdPlaceholderLook
         var title = Anchored("Title", content.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.19f, 0.7f));
         Label(title.SceneObject, GAME_TITLE, 24f, Ink, bold: true).Alignment = TextAlign.Left;
         var tag = Anchored("Tag", content.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.4f), new Vector2(0.19f, 0.28f));
-        Label(tag.SceneObject, "Free \u00B7 Puzzle \u00B7 Ad", 18f, Color.FromBytes(120, 120, 140)).Alignment = TextAlign.Left;
+        Label(tag.SceneObject, AdTexts.Get(AdTexts.TAG), 18f, Color.FromBytes(120, 120, 140)).Alignment = TextAlign.Left;
 
         var get = Anchored("Get", content.SceneObject, new Vector2(1f, 0.5f), new Vector2(0.2f, 0.62f), new Vector2(0.96f, 0.5f));
         Paint(get, Cta, 20f);
-        Label(get.SceneObject, "GET", 24f, Color.White, bold: true);
+        Label(get.SceneObject, AdTexts.Get(AdTexts.GET), 24f, Color.White, bold: true);
         return strip;
     }
 

@@ -8,6 +8,7 @@ namespace Zib.Platform.Ads;
 /// <summary>
 /// The stand-in's banner: a promotion strip at the bottom edge, above the safe inset, as tall as the banner
 /// height the ad utilities report. It stays across scene loads until the game hides it, as a native view would.
+/// A tap on it is the ad's click: where a real banner opens the advertiser's page, this one opens its promotion.
 /// </summary>
 internal sealed class BannerPlaceholder : Component
 {
@@ -18,7 +19,7 @@ internal sealed class BannerPlaceholder : Component
     private Canvas _canvas = null!;
     private Func<float> _heightPixels = null!;
 
-    public static BannerPlaceholder Show(Func<float> heightPixels)
+    public static BannerPlaceholder Show(Func<float> heightPixels, Action clicked)
     {
         var root = new SceneObject("BannerPlaceholder");
         SceneObject.DontDestroyOnLoad(root);
@@ -28,6 +29,7 @@ internal sealed class BannerPlaceholder : Component
         banner._canvas = canvas;
         banner._strip = AdPlaceholderLook.BuildBanner(root);
         banner._heightPixels = heightPixels;
+        banner._strip.SceneObject.AddComponent<Button>().OnClick.AddListener(clicked);
         banner.Fit();
         return banner;
     }

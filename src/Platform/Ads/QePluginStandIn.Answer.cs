@@ -195,9 +195,16 @@ public sealed partial class QePluginStandIn
     {
         if (_shownBanners.Add(id))
         {
-            _bannerViews[id] = BannerPlaceholder.Show(() => Screen.Dpi / 160f * BannerHeightPoints());
+            _bannerViews[id] = BannerPlaceholder.Show(() => Screen.Dpi / 160f * BannerHeightPoints(), () => ClickBanner(id));
             PayImpression(BANNER_FORMAT);
         }
+    }
+
+    // The promotion closes at once on its close button: a click owes no watching time.
+    private void ClickBanner(string id)
+    {
+        Deliver(Message("OnBannerClickedCallback", [("ad_id", id)]));
+        AdPlaceholder.Show(rewarded: false, seconds: 0f);
     }
 
     private void HideBanner(string id)

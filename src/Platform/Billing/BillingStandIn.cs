@@ -8,7 +8,8 @@ namespace Zib.Platform.Billing;
 
 /// <summary>
 /// Desktop stand-in of the billing plug-in class: prices from a local product table, purchases that succeed a
-/// moment later, a restore with nothing to restore. Answers go as text messages to the store's receiver object
+/// moment later, a restore with nothing to restore. A paid order stays open, in a file of its own, until the game
+/// consumes it, and the game's query of open purchases hands it back, as a store does after a crash. Answers go as text messages to the store's receiver object
 /// and arrive on the game thread, like the plug-in's. Tests turn <see cref="AutoAnswer"/> off and answer the
 /// recorded requests themselves: succeed, fail, cancel, never, or in any order.
 /// </summary>
@@ -23,7 +24,7 @@ public sealed partial class BillingStandIn
 
     private readonly Lock _gate = new();
     private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
-    private readonly List<string> _pendingPays = [];
+    private readonly List<(string ProductId, string RequestId)> _pendingPays = [];
     private bool _initialized;
 
     private BillingStandIn()
@@ -47,6 +48,9 @@ public sealed partial class BillingStandIn
     /// <summary>Whether "pay" throws before taking the request, as a plug-in in a bad state may.</summary>
     public bool FailPay { get; set; }
 
+    /// <summary>Whether "consume" throws, as a plug-in that lost its store connection may.</summary>
+    public bool FailConsume { get; set; }
+
     public string? ServerBaseUrl { get; private set; }
 
     /// <summary>Every call, by method name, in order.</summary>
@@ -59,7 +63,7 @@ public sealed partial class BillingStandIn
         {
             lock (_gate)
             {
-                return [.. _pendingPays];
+                return [.. _pendingPays.Select(p => p.ProductId)];
             }
         }
     }
@@ -71,18 +75,16 @@ public sealed partial class BillingStandIn
         return standIn;
     }
 
-    /// <summary>Answers the oldest pending pay for <paramref name="productId"/> with a success.</summary>
+    /// <summary>
+    /// Answers the oldest pending pay for <paramref name="productId"/> with a success; the order is open on disk
+    /// before the answer goes, as a store has taken the money before it says so.
+    /// </summary>
     public void Succeed(string productId)
     {
-        Take(productId);
-        var reply = JsonSerializer.Serialize(new Dictionary<string, object>
-        {
-            ["pId"] = productId,
-            ["revenue"] = PriceOf(productId) is { } product ? product.Micros / 1_000_000.0 : 0.0,
-            ["currency"] = "USD",
-            ["iapEnv"] = PURCHASE_ENV,
-        });
-        PlatformMessages.Send(RECEIVER, "OnPurchaseSuccess", reply);
+        var requestId = Take(productId);
+        var order = new OpenOrder(NewOrderId(), productId);
+        Open(order);
+        PlatformMessages.Send(RECEIVER, "OnPurchaseSuccess", SuccessReply(order, requestId));
     }
 
     /// <summary>Answers the oldest pending pay for <paramref name="productId"/> with "id,error".</summary>
@@ -94,15 +96,37 @@ public sealed partial class BillingStandIn
 
     public void Cancel(string productId) => Fail(productId, "USER_CANCELED");
 
+    /// <summary>Drops the oldest pending pay for <paramref name="productId"/> unanswered, as a store that lost it.</summary>
+    public void Forget(string productId) => Take(productId);
+
     public void FinishRestore() => PlatformMessages.Send(RECEIVER, "OnNotifyRestoreFinished", "");
 
-    private void Take(string productId)
+    /// <summary>Takes the oldest pending pay of the product and gives its request id (empty when none was pending).</summary>
+    private string Take(string productId)
     {
         lock (_gate)
         {
-            _pendingPays.Remove(productId);
+            var index = _pendingPays.FindIndex(p => p.ProductId == productId);
+            if (index < 0)
+            {
+                return "";
+            }
+
+            var requestId = _pendingPays[index].RequestId;
+            _pendingPays.RemoveAt(index);
+            return requestId;
         }
     }
+
+    private static string SuccessReply(OpenOrder order, string requestId) => JsonSerializer.Serialize(new Dictionary<string, object>
+    {
+        ["pId"] = order.ProductId,
+        ["revenue"] = PriceOf(order.ProductId) is { } product ? product.Micros / 1_000_000.0 : 0.0,
+        ["currency"] = "USD",
+        ["iapEnv"] = PURCHASE_ENV,
+        ["orderId"] = order.OrderId,
+        ["requestId"] = requestId,
+    });
 
     private void Later(Action answer)
     {
@@ -136,6 +160,7 @@ public sealed partial class BillingStandIn
         {
             case "initialize":
                 ServerBaseUrl = args.ElementAtOrDefault(1) as string;
+                LoadOrders();
                 _initialized = true;
                 return null;
             case "setAccountToken" when FailAccountToken:
@@ -157,7 +182,19 @@ public sealed partial class BillingStandIn
             case "pay" when FailPay:
                 throw new InvalidOperationException("pay is scripted to fail");
             case "pay":
-                Pay(id);
+                Pay(id, args.ElementAtOrDefault(1) as string ?? "");
+                return null;
+            case "queryPurchases":
+                foreach (var order in OrdersOpen())
+                {
+                    PlatformMessages.Send(RECEIVER, "OnPurchaseSuccess", SuccessReply(order, ""));
+                }
+
+                return null;
+            case "consume" when FailConsume:
+                throw new InvalidOperationException("consume is scripted to fail");
+            case "consume":
+                Consume(id);
                 return null;
             case "restore":
                 Later(FinishRestore);
@@ -167,11 +204,11 @@ public sealed partial class BillingStandIn
         }
     }
 
-    private void Pay(string id)
+    private void Pay(string id, string requestId)
     {
         lock (_gate)
         {
-            _pendingPays.Add(id);
+            _pendingPays.Add((id, requestId));
         }
 
         if (Loaded(id) is null)

@@ -8,7 +8,8 @@ namespace Zib.App.Play;
 /// For the window smoke: once a level accepts taps, prints where its tool buttons are ("tool NAME X Y") and a
 /// blocked car for the VIP pick ("pick X Y"), then its winning order ("tap-plan: N taps"), then each click the
 /// moment it is due ("tap K X Y" in window pixels): when the cars and passengers have settled, the car stands
-/// free at its spot and a station is open; a belt car as it comes up to the middle of the belt.
+/// free at its spot and a station is open; a belt car as it comes up to the middle of the belt. A click that a
+/// panel opening over the board swallowed is printed again once the board takes taps.
 /// </summary>
 internal sealed class TapPlanPrinter : Component
 {
@@ -62,6 +63,10 @@ internal sealed class TapPlanPrinter : Component
             {
                 _printed = false; // missed this pass; it comes round again
             }
+            else if (!BoardTakesTaps())
+            {
+                _printed = false; // a panel came up over the board and took the click
+            }
 
             return;
         }
@@ -78,9 +83,11 @@ internal sealed class TapPlanPrinter : Component
         _printed = true;
     }
 
+    private bool BoardTakesTaps() => Vumo.Vumo_Panel.ShowingCount == 0 && Panel.ShowingCount == 0 && _controller.EnableTouch;
+
     /// <summary>No panel over the level, and nothing driving, backing off or boarding.</summary>
     private bool Settled() =>
-        Vumo.Vumo_Panel.ShowingCount == 0 && Panel.ShowingCount == 0
+        BoardTakesTaps()
         && !_controller.Cars.Exists(c => c.State is CarState.InPark or CarState.Moving or CarState.Back)
         && (_controller.PassengerQueue is not { } queue || (queue.DequeueTaskCount == 0 && queue.AnimPassengers.Count == 0));
 

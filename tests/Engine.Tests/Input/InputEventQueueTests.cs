@@ -30,6 +30,11 @@ public sealed class InputEventQueueTests : HostTest
                 parts.Add($"up@{state.PointerPosition.X},{state.PointerPosition.Y}");
             }
 
+            if (state.EditKeys.Count > 0)
+            {
+                parts.Add(string.Join("+", state.EditKeys));
+            }
+
             if (state.BackspaceCount > 0)
             {
                 parts.Add($"erase{state.BackspaceCount}");
@@ -138,6 +143,20 @@ public sealed class InputEventQueueTests : HostTest
         Assert.Equal(
             ["type:ab", "erase1 type:c submit", "type:d back", "back", "down@100,200", "up@100,200", "wheel2"],
             Frames());
+    }
+
+    [Fact]
+    public void A_caret_key_waits_for_the_next_frame_after_typing_or_erasing_so_the_text_lands_where_the_caret_was()
+    {
+        _queue.EditKey(TextEditKey.CaretHome);
+        _queue.EditKey(TextEditKey.CaretRight);
+        _queue.Typed('a');
+        _queue.EditKey(TextEditKey.CaretLeft);
+        _queue.Backspace();
+        _queue.EditKey(TextEditKey.Paste);
+        _queue.Submit();
+
+        Assert.Equal(["CaretHome+CaretRight type:a", "CaretLeft erase1", "Paste submit"], Frames());
     }
 
     [Fact]

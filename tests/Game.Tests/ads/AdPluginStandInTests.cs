@@ -110,6 +110,50 @@ public sealed class AdPluginStandInTests : AdBridgeTest
         Assert.Equal(["loaded R", "inter loaded I"], _events);
     }
 
+    [Fact]
+    public void A_tap_on_the_banner_is_its_click_and_opens_the_promotion_which_closes_at_once()
+    {
+        QeSdkCallbacks.Banner.OnBannerClickedCallback += id => _events.Add($"banner clicked {id}");
+        QeSdkBridge.LoadBanner("B", AdPosition.BottomCenter, null);
+        Host.RunUntil(() => QeSdkBridge.IsBannerReady("B"), 120);
+        QeSdkBridge.ShowBanner("B", null);
+        Host.RunFrames(2);
+        Assert.Null(SceneObject.FindByName("AdPlaceholder"));
+
+        var strip = SceneObject.FindByName("BannerPlaceholder")!.Find("Banner")!;
+        var centre = strip.GetComponent<RectTransform>()!.WorldPointAt(new System.Numerics.Vector2(0.9f, 0.5f));
+        Host.Tap(new System.Numerics.Vector2(centre.X, centre.Y));
+        Host.RunFrames(3);
+
+        Assert.Equal(["banner clicked B"], _events);
+        Assert.NotNull(SceneObject.FindByName("AdPlaceholder"));
+        Assert.True(Host.Screen.ContainsText(AdTexts.Get(AdTexts.PLAY)));
+        TapClose();
+        Host.RunFrames(2);
+        Assert.Null(SceneObject.FindByName("AdPlaceholder"));
+        Assert.NotNull(SceneObject.FindByName("BannerPlaceholder"));
+    }
+
+    [Fact]
+    public void The_ads_speak_the_language_the_game_hands_them()
+    {
+        AdTexts.Lookup = (key, arguments) => Vumo.UiStrings.Tables.Get(Localization.StringTables.Default, key, "de");
+        try
+        {
+            QeSdkBridge.LoadInterstitial("I", null);
+            Host.RunUntil(() => QeSdkBridge.IsInterstitialReady("I"), 120);
+            QeSdkBridge.ShowInterstitial("I", null);
+            Host.RunFrames(2);
+
+            Assert.True(Host.Screen.ContainsText("GRATIS SPIELEN"));
+            Assert.True(Host.Screen.ContainsText("Das Spiel geht nach der Anzeige weiter"));
+        }
+        finally
+        {
+            AdTexts.Lookup = null;
+        }
+    }
+
     private void TapClose()
     {
         var close = SceneObject.FindByName("AdPlaceholder")!.Find("CloseButton")!;

@@ -37,6 +37,35 @@ public sealed class InventoryManagerTests : CoreHostTest
     }
 
     [Theory]
+    [InlineData(2_147_483_700L, 100, 2_147_483_647, 2_147_483_700L)]
+    [InlineData(2_147_483_600L, 100, 2_147_483_647, 2_147_483_647L)]
+    [InlineData(1_000L, 100, 1_100, 1_100L)]
+    public void An_amount_beyond_32_bits_saturates_with_a_line_and_is_never_overwritten_by_a_small_sum(long stored, int gain, int reads, long kept)
+    {
+        File.WriteAllText(SavePath, $"{{\"coin\":{stored}}}");
+        StartGame();
+        RunUntilReady();
+
+        Assert.True(Inventory.Add(InventoryKeys.COIN, gain, "test"));
+
+        Assert.Equal(reads, Inventory.Coin);
+        Assert.Equal(kept, Managers.SyncData!.GetLong(InventoryKeys.COIN));
+        Assert.Equal(reads == int.MaxValue, Lines.Any(l => l.Text.StartsWith("coin is at its ceiling", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_lifetime_counter_at_its_ceiling_stays_there()
+    {
+        StartGame();
+        RunUntilReady();
+        DeviceSettings.Store.SetInt("lt_coin_gain", int.MaxValue - 1);
+
+        Inventory.Add(InventoryKeys.COIN, 100, "test");
+
+        Assert.Equal(int.MaxValue, Inventory.GetTotalValueGain(InventoryKeys.COIN));
+    }
+
+    [Theory]
     [InlineData("use with too little", 499, "use", 500, false, 499, "")]
     [InlineData("use all", 500, "use", 500, true, 0, "changed coin -500")]
     [InlineData("use negative", 500, "use", -1, false, 500, "")]

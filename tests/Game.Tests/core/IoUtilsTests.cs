@@ -117,6 +117,24 @@ public sealed class IoUtilsTests : AppFoldersTest
     }
 
     [Fact]
+    public void A_delete_or_a_folder_that_cannot_be_made_says_so_in_the_log_and_goes_on()
+    {
+        var lines = new List<string>();
+        using var listening = Zib.Engine.Diagnostics.Log.Listen((_, text) => lines.Add(text));
+        Directory.CreateDirectory(Folder.File("busy"));
+        File.WriteAllText(Folder.File("plain"), "a file");
+
+        IoUtils.DeleteQuietly(Folder.File("busy"));
+        IoUtils.DeleteQuietly(Folder.File("gone"));
+        IoUtils.CreateDirectory("plain/inside");
+
+        Assert.True(Directory.Exists(Folder.File("busy")));
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("Could not delete busy", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("Could not create the folder plain/inside", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Resources_come_from_the_assets_folder()
     {
         File.WriteAllText(Folder.File("config.json"), "{\"Level\":9}");

@@ -41,14 +41,15 @@ public sealed class ProtectedStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("store tampered", "v1")]
-    [InlineData("store truncated", "v1")]
-    [InlineData("store lost", "v1")]
-    [InlineData("key lost", "v2")]
-    [InlineData("key garbled", "v2")]
-    [InlineData("key truncated", "v2")]
-    public void A_damaged_store_or_key_is_restored_from_the_previous_generation(string damage, string restored)
+    [InlineData("store tampered")]
+    [InlineData("store truncated")]
+    [InlineData("store lost")]
+    [InlineData("key lost")]
+    [InlineData("key garbled")]
+    [InlineData("key truncated")]
+    public void A_damaged_store_or_key_is_restored_from_the_last_write_that_read_back(string damage)
     {
+        const string restored = "v2";
         new ProtectedStore(_folder.Path).SetString("k", "v1");
         new ProtectedStore(_folder.Path).SetString("k", "v2");
         var store = StoreFile(ProtectedStore.FILE_NAME);
@@ -114,9 +115,11 @@ public sealed class ProtectedStoreTests : IDisposable
             case "tampered":
                 bytes[^1] ^= 1;
                 File.WriteAllBytes(path, bytes);
+                File.WriteAllBytes(path + ProtectedStore.BACKUP_SUFFIX, bytes);
                 break;
             case "truncated":
                 File.WriteAllBytes(path, bytes[..10]);
+                File.WriteAllBytes(path + ProtectedStore.BACKUP_SUFFIX, bytes[..10]);
                 break;
             case "key and its copy lost":
                 File.Delete(StoreFile(ProtectedStore.KEY_FILE_NAME));
@@ -136,5 +139,30 @@ public sealed class ProtectedStoreTests : IDisposable
         Assert.Single(lines, l => l.StartsWith("Protected store unreadable", StringComparison.Ordinal));
         store.SetString("k", "again");
         Assert.Equal("again", new ProtectedStore(_folder.Path).GetString("k"));
+    }
+
+    [Fact]
+    public void A_store_that_fails_to_read_is_tried_again_and_never_written_over_meanwhile()
+    {
+        new ProtectedStore(_folder.Path).SetString(UserDataKeys.ACCOUNT_INFO, Record);
+        var path = StoreFile(ProtectedStore.FILE_NAME);
+        var moved = path + ".away";
+        File.Move(path, moved);
+
+        // A folder in its place fails to open as a read or permission error does.
+        Directory.CreateDirectory(path);
+        var lines = new List<string>();
+        using var _ = Engine.Diagnostics.Log.Listen((_, line) => lines.Add(line));
+        var store = new ProtectedStore(_folder.Path);
+
+        Assert.Null(store.GetString(UserDataKeys.ACCOUNT_INFO));
+        Assert.False(store.SetString(UserDataKeys.ACCOUNT_INFO, "{\"Id\":8}"));
+        Assert.False(Directory.Exists(_folder.File(ProtectedStore.FOLDER_NAME + ".corrupt")));
+        Assert.DoesNotContain(lines, l => l.StartsWith("Protected store unreadable", StringComparison.Ordinal) || l.StartsWith("Protected store damaged", StringComparison.Ordinal));
+
+        Directory.Delete(path);
+        File.Move(moved, path);
+        Assert.Equal(Record, store.GetString(UserDataKeys.ACCOUNT_INFO));
+        Assert.Equal(Record, new ProtectedStore(_folder.Path).GetString(UserDataKeys.ACCOUNT_INFO));
     }
 }

@@ -95,6 +95,29 @@ public sealed class CoinHudTests : EconomyTest
     }
 
     [Fact]
+    public void Overlapping_holds_keep_the_number_until_the_last_holder_lets_go()
+    {
+        SetCoins(100);
+        var holder = MakeHolder();
+        holder.SetParent(Canvas, 0f);
+        var hud = HudContainer.CoinHud!;
+        Host.RunFrame();
+        var (first, second) = (new object(), new object());
+
+        CoinHud.Hold(first);
+        CoinHud.Hold(second);
+        Managers.Inventory!.Add(InventoryKeys.COIN, 30, "test");
+        CoinHud.Release(second);
+        CoinHud.Release(second);
+        Host.RunSeconds(1f);
+        var whileHeld = hud.CurrentNumber;
+        CoinHud.Release(first);
+        Host.RunSeconds(1f);
+
+        Assert.Equal((100, 130), (whileHeld, hud.CurrentNumber));
+    }
+
+    [Fact]
     public void Without_a_counter_the_flight_calls_back_at_once_and_the_auto_update_switch_does_nothing()
     {
         var done = 0;

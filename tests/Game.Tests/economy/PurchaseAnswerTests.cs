@@ -87,6 +87,44 @@ public sealed class PurchaseAnswerTests : StoreTest
         Assert.Equal([ShopProducts.Coin500], Billing.PendingPays);
     }
 
+    [Fact]
+    public void A_new_purchase_of_a_product_whose_earlier_purchase_was_never_answered_ends_with_its_own_answer()
+    {
+        SetCoins(0);
+        Store.Pay(ShopProducts.Coin500, PurchaseRoute.HOME_SHOP);
+        Billing.Forget(ShopProducts.Coin500);
+        Host.RunFrames(TimeOutFrames);
+        Store.Pay(ShopProducts.Coin500, PurchaseRoute.HOME_SHOP);
+
+        Billing.Succeed(ShopProducts.Coin500);
+        Deliver();
+
+        Assert.False(Store.IsPurchasing);
+        Assert.False(LoadingShown);
+        Assert.Equal(500, Coins);
+        Assert.Equal([(ShopProducts.Coin500, false), (ShopProducts.Coin500, true)], Finished);
+        Host.RunFrames(TimeOutFrames);
+        Assert.Equal(2, Finished.Count);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"pId\":\"\",\"iapEnv\":\"PROD\"}")]
+    [InlineData("not json")]
+    [InlineData("[1,2]")]
+    public void A_success_reply_that_names_no_product_fails_the_purchase_with_one_line_and_counts_nothing(string reply)
+    {
+        Store.Pay(ShopProducts.Coin500, PurchaseRoute.HOME_SHOP);
+        Engine.Platform.PlatformMessages.Send(Platform.Billing.BillingStandIn.RECEIVER, "OnPurchaseSuccess", reply);
+        Deliver();
+
+        Assert.False(Store.IsPurchasing);
+        Assert.Equal([(ShopProducts.Coin500, false)], Finished);
+        Assert.Single(Lines, l => l.Text.StartsWith("Purchase reply unreadable", StringComparison.Ordinal));
+        Assert.False(Managers.SyncData!.ContainsKey(BaseIapManager.PURCHASE_COUNT_PREFIX));
+        Assert.Empty(Tracked("IAP_success"));
+    }
+
     private void Buy(string id)
     {
         Store.Pay(id, PurchaseRoute.HOME_SHOP);

@@ -78,6 +78,7 @@ public sealed class StoreServiceTests : StoreTest
         Deliver();
 
         Assert.Equal(1, restored);
+        Assert.True(Store.LastRestoreReachedStore);
         Assert.False(Store.IsRestoring);
         Assert.False(LoadingShown);
     }
@@ -85,7 +86,7 @@ public sealed class StoreServiceTests : StoreTest
     [Fact]
     public void The_product_list_reaches_the_store_once_as_ids_to_kinds()
     {
-        Assert.Equal(["initialize", "setAccountToken", "loadProducts"], Billing.Calls);
+        Assert.Equal(["initialize", "setAccountToken", "loadProducts", "queryPurchases"], Billing.Calls);
         Assert.True(Billing.HasAccountToken);
     }
 

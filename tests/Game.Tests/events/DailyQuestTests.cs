@@ -143,6 +143,9 @@ public sealed class DailyQuestTests : OnlineHostTest
         }
 
         Quests.ClaimQuest(Quests.GetQuestDatas()[1]);
+
+        // The claim reaches the day's file once its coins are on disk.
+        RunUntilSaved();
         Host.RunFrame();
         RunUntilStatusWritten();
         var saved = File.ReadAllText(StatusPath);
@@ -171,6 +174,72 @@ public sealed class DailyQuestTests : OnlineHostTest
         Assert.Equal(7, Quests.GetQuestDatas().Count);
         Assert.Single(Lines, line => line.Text.StartsWith("daily_quest_status is damaged", StringComparison.Ordinal));
         Assert.Equal(content, File.ReadAllText(StatusPath + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_claim_whose_day_file_missed_the_kill_is_finished_at_the_next_start_and_pays_once()
+    {
+        Start(At(2026, 6, 10, 12, 0, 0));
+        var quest = Quests.GetQuestDatas()[0];
+        Quests.AddProgress(quest.Type, quest.Goal);
+        Host.RunFrame();
+        RunUntilStatusWritten();
+        var beforeClaim = File.ReadAllText(StatusPath);
+        var coins = Managers.Inventory!.Coin;
+
+        Quests.ClaimQuest(quest);
+        RelaunchOnline();
+        File.WriteAllText(StatusPath, beforeClaim);
+        Start(At(2026, 6, 10, 12, 5, 0));
+
+        var again = Quests.GetQuestDatas()[0];
+        Assert.True(again.IsClaimed());
+        Assert.Equal(quest.QuestPoint, Quests.GetQuestPoint());
+        Quests.ClaimQuest(again);
+        Assert.Equal(coins + quest.Coin, Managers.Inventory.Coin);
+    }
+
+    [Fact]
+    public void A_claim_reaches_the_day_file_only_after_its_coins_are_on_disk()
+    {
+        Start(At(2026, 6, 10, 12, 0, 0));
+        var quest = Quests.GetQuestDatas()[0];
+        Quests.AddProgress(quest.Type, quest.Goal);
+        Host.RunFrame();
+        RunUntilStatusWritten();
+        RunUntilSaved();
+        using var writeMayEnd = new ManualResetEventSlim();
+        Managers.SyncData!.BeforeWrite = () => writeMayEnd.Wait(TimeSpan.FromSeconds(30));
+
+        Quests.ClaimQuest(quest);
+        Host.RunFrames(3);
+        RunUntilStatusWritten();
+        Assert.DoesNotContain("\"State\":3", File.ReadAllText(StatusPath), StringComparison.Ordinal);
+
+        writeMayEnd.Set();
+        RunUntilReal(() => File.ReadAllText(StatusPath).Contains("\"State\":3", StringComparison.Ordinal), 30);
+    }
+
+    [Fact]
+    public void A_day_change_whose_settings_missed_the_kill_is_finished_at_the_next_start_not_begun_again()
+    {
+        Start(At(2026, 6, 10, 12, 0, 0));
+        var dayBefore = (Quests.DailyQuestLoginDay, Quests.LastQuestRefreshTime);
+        Host.DeviceClock.Set(At(2026, 6, 11, 4, 0, 30));
+        Quests.RefreshQuest();
+        var quest = Quests.GetQuestDatas()[0];
+        Quests.AddProgress(quest.Type, 1);
+        Host.RunFrame();
+        RunUntilStatusWritten();
+
+        // The settings' write of the new day never landed.
+        (Quests.DailyQuestLoginDay, Quests.LastQuestRefreshTime) = dayBefore;
+        RelaunchOnline();
+        Start(At(2026, 6, 11, 5, 0, 0));
+
+        Assert.Equal(dayBefore.DailyQuestLoginDay + 1, Quests.DailyQuestLoginDay);
+        Assert.Equal(At(2026, 6, 11, 4, 0, 30), Quests.LastQuestRefreshTime);
+        Assert.Equal(1, Quests.GetQuestDatas()[0].CurrProgress);
     }
 
     private void RunUntilStatusWritten() => RunUntilReal(() => Quests.IsStatusWritten, 30);

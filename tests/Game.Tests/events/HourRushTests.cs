@@ -121,6 +121,45 @@ public sealed class HourRushTests : OnlineHostTest
         Assert.Contains("\"ClaimedRewardsIndex\":0", Managers.UserData!.GetString(UserDataKeys.HourRushStatus, null), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_tier_claim_whose_status_missed_the_kill_is_finished_at_the_next_start_and_pays_once()
+    {
+        var now = new DateTimeOffset(2026, 6, 10, 17, 0, 0, TimeSpan.FromHours(2));
+        StartAt(now, level: 30);
+        Win();
+        Win();
+        var beforeClaim = Managers.UserData!.GetString(UserDataKeys.HourRushStatus, null)!;
+        var coins = Managers.Inventory!.Coin;
+
+        var paid = HourRush.ClaimRewards().Sum(r => r.Count);
+        RunUntilSaved();
+        Managers.UserData.SetString(UserDataKeys.HourRushStatus, beforeClaim);
+        RelaunchOnline();
+        StartAt(now.AddMinutes(5), level: 32);
+
+        Assert.Equal(1, HourRush.GetRewardsIndex());
+        Assert.False(HourRush.CanClaimRewards());
+        Assert.Equal(coins + paid, Managers.Inventory.Coin);
+    }
+
+    [Fact]
+    public void A_tier_claim_reaches_the_stored_status_only_after_its_rewards_are_on_disk()
+    {
+        StartAt(new DateTimeOffset(2026, 6, 10, 17, 0, 0, TimeSpan.FromHours(2)), level: 30);
+        Win();
+        Win();
+        RunUntilSaved();
+        using var writeMayEnd = new ManualResetEventSlim();
+        Managers.SyncData!.BeforeWrite = () => writeMayEnd.Wait(TimeSpan.FromSeconds(30));
+
+        HourRush.ClaimRewards();
+        Host.RunFrames(3);
+        Assert.Contains("\"ClaimedRewardsIndex\":0", Managers.UserData!.GetString(UserDataKeys.HourRushStatus, null), StringComparison.Ordinal);
+
+        writeMayEnd.Set();
+        RunUntilReal(() => Managers.UserData.GetString(UserDataKeys.HourRushStatus, null)!.Contains("\"ClaimedRewardsIndex\":1", StringComparison.Ordinal), 30);
+    }
+
     private void StartAt(DateTimeOffset now, int level)
     {
         Host.DeviceClock.LocalZone = Berlin;

@@ -82,6 +82,47 @@ public sealed class HourRushWidgetTests : HomeTest
         Assert.StartsWith("6h 59m", dialog.Find("Timer/Text")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Back_closes_the_tips_over_the_tiers_first_and_then_the_tiers()
+    {
+        LaunchWithRush(progress: 3, lastProgress: 3, claimed: 1);
+        RunUntilArrived();
+        Host.Tap(ScreenOf(Widget!.SceneObject));
+        Host.RunUntil(() => FindInScene<HourRushDialogContent>("HourRushDialogContent") is not null, 5 * FPS);
+        Host.RunSeconds(1f);
+        var tiers = FindInScene<HourRushDialogContent>("HourRushDialogContent")!;
+        Host.Tap(ScreenOf(tiers.SceneObject.Find("Info")!));
+        Host.RunUntil(() => FindInScene<HourRushTipDialogContent>("HourRushTipDialogContent") is not null, 5 * FPS);
+        var tips = FindInScene<HourRushTipDialogContent>("HourRushTipDialogContent")!;
+        Host.RunSeconds(1f);
+
+        Host.PressBack();
+        RunUntilGone(tips.SceneObject, 2 * FPS);
+        Host.RunSeconds(0.5f);
+        Assert.False(tiers.SceneObject.IsDestroyed);
+
+        Host.PressBack();
+        RunUntilGone(tiers.SceneObject, 2 * FPS);
+        Host.RunSeconds(0.5f);
+        Assert.Null(FindInScene<HomeQuitDialogContent>("HomeQuitDialogContent"));
+    }
+
+    [Fact]
+    public void Before_its_level_a_tap_on_the_locked_widget_says_where_the_event_unlocks()
+    {
+        SetClock();
+        LaunchAtLevel(HourRushManager.UNLOCK_LEVEL - 2, lastHomeLv: HourRushManager.UNLOCK_LEVEL - 2, beforeSplash: () => Zib.Platform.Online.FirebaseStandIn.Install(out _));
+        RunUntilReal(() => Managers.HourRush?.status == ManagerStatus.Started);
+        Host.RunUntil(() => Widget is not null, 10 * FPS);
+        RunUntilArrived();
+
+        Host.Tap(ScreenOf(Widget!.SceneObject));
+        Host.RunFrames(5);
+
+        Assert.True(Host.Screen.ContainsText(Vumo.UiStrings.Get(Localization.StringTables.Default, LockedEventHint.KEY, HourRushManager.UNLOCK_LEVEL + 1)));
+        Assert.Null(FindInScene<HourRushDialogContent>("HourRushDialogContent"));
+    }
+
     private void CollectRewards()
     {
         Host.RunUntil(() => Rewards?.SceneObject.Find("ClaimBtn")?.GetComponent<Button>() is { Interactable: true }, 10 * FPS);

@@ -36,7 +36,9 @@ public sealed class SpecialCollectiblesTests : OnlineHostTest
         Assert.Equal(1, Managers.UserData!.GetInt(UserDataKeys.SpecialColUserDataVersion, 0));
         Assert.True(SpecialCol.IsOnGoing());
         Assert.Equal(-1, SpecialCol.Completed);
-        Assert.Equal(SpecialCol.Config.Duration, SpecialCol.GetRemainTime());
+        // The cycle began at the launch, or after it by no more than the device time the start itself took.
+        var sinceLaunch = Host.DeviceClock.UtcNow.ToUnixTimeSeconds() - (Start + 60);
+        Assert.InRange(SpecialCol.GetRemainTime(), SpecialCol.Config.Duration - sinceLaunch, SpecialCol.Config.Duration);
         Assert.Empty(Events("Special_col_end"));
     }
 

@@ -148,6 +148,27 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
     }
 
     [Fact]
+    public void A_level_bonus_below_the_current_level_moves_the_player_down_for_good()
+    {
+        AnswerBonus("""{"payload":{"status":0,"rewards":[{"type":"LEVEL","count":3}]}}""");
+        LaunchAtLevel(12, lastHomeLv: 12);
+        RunUntilArrived();
+
+        AppLinks.Deliver("https://zib.example/b/" + Token);
+        var dialog = WaitForDialog<PushLevelDialogContent>();
+        Host.RunSeconds(0.5f);
+        Host.Tap(ScreenOf(dialog.SceneObject.Find("OkButton")!));
+        Host.RunUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == SceneHelper.GAME_SCENE_NAME, 10 * FPS);
+
+        Assert.Equal(3, Managers.UserData!.CurrentPuzzleIndex);
+        RunUntilSaved();
+        RelaunchGame();
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
+        Assert.Equal(3, Managers.UserData!.CurrentPuzzleIndex);
+    }
+
+    [Fact]
     public void A_claim_tapped_before_every_view_is_made_still_pays_the_whole_bonus_and_then_records_the_token()
     {
         ArriveHome();
@@ -167,6 +188,27 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
     }
 
     [Fact]
+    public void The_same_link_opened_twice_before_the_first_claim_pays_once_and_the_second_claim_says_so()
+    {
+        AnswerBonus("""{"payload":{"status":0,"rewards":[{"type":"COINS","count":100}]}}""");
+        ArriveHome();
+        var coins = Coins;
+
+        AppLinks.Deliver("https://zib.example/b/" + Token);
+        AppLinks.Deliver("https://zib.example/b/" + Token);
+        RunUntilReal(() => BonusDialogs().Count == 2);
+        foreach (var dialog in BonusDialogs())
+        {
+            dialog.OnCliamClicked();
+        }
+
+        Assert.Equal(coins + 100, Coins);
+        Host.RunUntil(() => ShownError() is not null, 3 * FPS);
+        Assert.Equal(UiStrings.Get("ZeltoCommon", "ErrorPanel-ClaimedReward"), ShownError());
+        Assert.Single(Lines, l => l.Text == "A bonus already claimed was not paid again");
+    }
+
+    [Fact]
     public void A_launch_link_waits_for_the_first_scene_after_the_splash()
     {
         AnswerBonus("""{"payload":{"status":0,"rewards":[{"type":"COINS","count":50}]}}""");
@@ -174,6 +216,19 @@ public sealed class BonusLinkTests : HomeTest, IDisposable
 
         WaitForDialog<PushBonusDialogContent>();
         Assert.Equal(SceneHelper.HOME_SCENE_NAME, Engine.Scenes.SceneManager.ActiveScene.Name);
+    }
+
+    private static List<PushBonusDialogContent> BonusDialogs()
+    {
+        var found = new List<PushBonusDialogContent>();
+        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
+        {
+            var list = new List<PushBonusDialogContent>();
+            root.GetComponentsInChildren(list);
+            found.AddRange(list.Where(d => !d.SceneObject.IsDestroyed));
+        }
+
+        return found;
     }
 
     private void AnswerBonus(string body) => _server.On("GET", Multiple, Reply.Text(200, body));

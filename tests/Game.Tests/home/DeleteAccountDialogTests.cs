@@ -33,7 +33,13 @@ public sealed class DeleteAccountDialogTests : UiHostTest, IDisposable
     [Fact]
     public void Two_yeses_delete_the_account_once_then_the_app_starts_again_at_the_splash()
     {
-        _server.On("DELETE", AccountManager.DELETE_PATH, Reply.After(TimeSpan.FromMilliseconds(300), Reply.Status(200)));
+        // The deletion is held until both taps are in, so the second lands while the first is in flight.
+        using var answer = new ManualResetEventSlim();
+        _server.On("DELETE", AccountManager.DELETE_PATH, _ =>
+        {
+            answer.Wait(TimeSpan.FromSeconds(30));
+            return Reply.Status(200);
+        });
         var panel = Open();
 
         var second = Confirm(panel, DeleteAccountDialog.FIRST_CONTENT);
@@ -47,6 +53,9 @@ public sealed class DeleteAccountDialogTests : UiHostTest, IDisposable
         Assert.NotNull(ZeltoLoading.instance);
         Host.Tap(yes);
         Host.RunFrame();
+        RunUntilReal(() => Deletions == 1);
+        Host.RunFrames(5);
+        answer.Set();
 
         RunUntilReal(() => SceneManager.ActiveScene.Name == SceneHelper.SPLASH_SCENE_NAME);
         Assert.Equal(1, Deletions);

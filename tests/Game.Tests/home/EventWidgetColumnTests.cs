@@ -80,17 +80,19 @@ public sealed class EventWidgetColumnTests : UiHostTest
     }
 
     [Fact]
-    public void A_widget_that_fails_to_load_fails_the_creation()
+    public void A_widget_that_fails_to_load_is_left_out_and_the_widgets_after_it_are_still_placed()
     {
         Register("a", "a:L:0:0");
-        (_column.HourRushAsset, _column.StarBoxAsset) = ("a", "Missing/StarBox.prefab");
+        (_column.HourRushAsset, _column.StarBoxAsset) = ("Missing/HourRush.prefab", "a");
         _column.IsHourRushShown = () => true;
 
         var creation = Host.Start(_column.CreateWidget);
         Host.RunUntil(() => creation.IsCompleted, FPS);
 
-        Assert.True(creation.IsFaulted);
-        Assert.Single(_column.Widgets);
+        Assert.True(creation.IsCompletedSuccessfully);
+        var widget = Assert.Single(_column.Widgets);
+        Assert.Same(_column.SceneObject, widget.SceneObject.Parent);
+        Assert.Equal(0f, widget.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

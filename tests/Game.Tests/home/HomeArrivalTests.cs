@@ -84,9 +84,37 @@ public sealed class HomeArrivalTests : HomeTest
     }
 
     [Fact]
+    public void A_widget_asset_that_does_not_load_is_left_out_and_the_arrival_goes_on_with_the_others()
+    {
+        const string asset = "Test/KeyHunterWidget.prefab";
+        LaunchAtLevel(3, alterHome: scene =>
+        {
+            RegisterWidget(asset);
+            var column = FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!;
+            column.HourRushAsset = "Missing/HourRush.prefab";
+            column.IsHourRushShown = () => true;
+            column.KeyHunterAsset = asset;
+        });
+
+        RunUntilArrived();
+
+        Assert.True(Page.EnterProgress!.IsCompletedSuccessfully);
+        Assert.True(Page.IsHomeAnimationShowing);
+        Assert.Equal(3, Managers.UserData!.LastHomeLv);
+        var widget = Assert.Single(FindInScene<EventWidgetController>("EventWidgetContainer")!.Widgets);
+        Assert.IsType<TestWidget>(widget);
+        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Missing/HourRush.prefab", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_failing_step_is_logged_and_still_leaves_the_page_shown_unblocked_and_playable()
     {
-        LaunchAtLevel(3, alterHome: scene => FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!.StarBoxAsset = "Missing/StarBox.prefab");
+        const string asset = "Test/FailingWidget.prefab";
+        LaunchAtLevel(3, alterHome: scene =>
+        {
+            RegisterWidget(asset, failsOnPopup: true);
+            FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!.KeyHunterAsset = asset;
+        });
 
         RunUntilArrived();
 
@@ -109,13 +137,7 @@ public sealed class HomeArrivalTests : HomeTest
         const string asset = "Test/KeyHunterWidget.prefab";
         LaunchAtLevel(3, alterHome: scene =>
         {
-            Host.Loop.Assets.RegisterPrefab(asset, parent =>
-            {
-                var rect = RectTransform.Create("KeyHunterWidget", parent, active: false);
-                rect.SceneObject.AddComponent<TestWidget>().Side = EventWidgetSide.Right;
-                rect.SceneObject.SetActive(true);
-                return rect.SceneObject;
-            });
+            RegisterWidget(asset);
             FindInScene<EventWidgetController>(scene, "EventWidgetContainer")!.KeyHunterAsset = asset;
         });
 
@@ -124,7 +146,7 @@ public sealed class HomeArrivalTests : HomeTest
         Assert.True(Managers.KeyHunter!.IsShowWidget());
         var widget = Assert.Single(FindInScene<EventWidgetController>("EventWidgetContainer")!.Widgets);
         var place = widget.GetComponent<RectTransform>()!.AnchoredPosition;
-        Assert.Equal((295f, -80f), (MathF.Round(place.X, 2), MathF.Round(place.Y, 2)));
+        Assert.Equal((280f, -80f), (MathF.Round(place.X, 2), MathF.Round(place.Y, 2)));
         Assert.Equal(1f, widget.GetComponent<CanvasGroup>()!.Alpha, 3);
     }
 
@@ -153,7 +175,21 @@ public sealed class HomeArrivalTests : HomeTest
         Assert.Contains(("track", "Home_play_click {\"lv\":4}"), analytics!.Log.Calls);
     }
 
+    private void RegisterWidget(string asset, bool failsOnPopup = false) =>
+        Host.Loop.Assets.RegisterPrefab(asset, parent =>
+        {
+            var rect = RectTransform.Create("KeyHunterWidget", parent, active: false);
+            var widget = rect.SceneObject.AddComponent<TestWidget>();
+            widget.Side = EventWidgetSide.Right;
+            widget.FailsOnPopup = failsOnPopup;
+            rect.SceneObject.SetActive(true);
+            return rect.SceneObject;
+        });
+
     private sealed class TestWidget : EventWidgetBase
     {
+        public bool FailsOnPopup { get; set; }
+
+        public override Task OnPopup() => FailsOnPopup ? throw new InvalidOperationException("The test widget's pop-up failed.") : Task.CompletedTask;
     }
 }

@@ -36,6 +36,46 @@ public sealed class HomeControlsTests : HomeTest
     }
 
     [Fact]
+    public void Back_on_the_shop_tab_turns_back_to_the_home_tab_and_only_there_asks_to_leave()
+    {
+        LaunchAtLevel(2);
+        RunUntilArrived();
+        var pager = HomeController.Current!.PageView;
+        Host.Tap(ScreenOf(NavigationBar.Current!.Cells[HomeController.SHOP_PAGE_INDEX].SceneObject));
+        Host.RunSeconds(0.5f);
+        Assert.Equal(HomeController.SHOP_PAGE_INDEX, pager.CurrentPageIndex);
+
+        Host.PressBack();
+        Host.RunSeconds(0.5f);
+        Assert.Empty(Dialogs());
+        Assert.Equal((HomeController.HOME_PAGE_INDEX, HomeController.HOME_PAGE_INDEX), (pager.CurrentPageIndex, NavigationBar.Current.PageIndex));
+
+        Host.PressBack();
+        Host.RunSeconds(0.5f);
+        Assert.Single(Dialogs());
+    }
+
+    [Fact]
+    public void A_language_chosen_at_home_reaches_the_tagline_the_play_button_and_the_tabs_at_once()
+    {
+        LaunchAtLevel(2, lastHomeLv: 2);
+        RunUntilArrived();
+        Host.Start(() =>
+        {
+            Managers.Localization!.CurrentLanguage = Localization.Language.French;
+            return Task.CompletedTask;
+        });
+        Host.RunUntil(() => Managers.Localization!.CurrentLanguage == Localization.Language.French, 5 * FPS);
+        Host.RunFrames(2);
+
+        string French(string key, params object?[] arguments) => UiStrings.Tables.Get(UiStrings.DEFAULT_TABLE, key, "fr") is { } text ? string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arguments) : key;
+        foreach (var shown in new[] { French("Home-Tagline"), French("Game-Level", 3), French("Home-TabHome") })
+        {
+            Assert.True(Host.Screen.ContainsText(shown), shown);
+        }
+    }
+
+    [Fact]
     public void Tapping_the_coin_counter_or_a_tab_turns_the_pager_and_the_tab_bar_together()
     {
         LaunchAtLevel(2);

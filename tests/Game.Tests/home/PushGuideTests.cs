@@ -113,6 +113,39 @@ public sealed class PushGuideTests : HomeTest
         Assert.DoesNotContain(Lines, l => l.Text == "LogEvent:Notification_popup_coinsclaim");
     }
 
+    [Fact]
+    public void The_plain_prompt_is_due_after_any_level_counts_itself_leaves_the_reward_alone_and_shares_the_buttons()
+    {
+        ArriveAfterWin("0,0,1", last: GameStatus.Fail);
+        RunUntilArrived();
+        var user = Managers.UserData!;
+        user.IsPushRewardClaim = true;
+
+        Assert.False(PushGuideDialog.IsPushGuideDialogShouldShow());
+        Assert.True(global::PushGuideDialog.IsPushGuideDialogShouldShow());
+        var prompt = Host.RunUntilComplete(Host.Start(() => global::PushGuideDialog.Show(SceneHelper.GetCurrentUiCanvas())), 10)!;
+        Host.RunSeconds(0.5f);
+
+        Assert.Equal(1, user.PushGuideShowCount);
+        Assert.True(user.IsPushRewardClaim);
+        Assert.InRange(TimeUtils.GetUnixTimestamp() - user.LastPushShowTime, 0, 2);
+        Assert.Single(Lines, l => l.Text == "LogEvent:Notification_popup_show");
+        Assert.DoesNotContain(Lines, l => l.Text == "LogEvent:Notification_popup_coinspopup");
+        Assert.False(global::PushGuideDialog.IsPushGuideDialogShouldShow());
+
+        Host.Tap(ScreenOf(prompt.SceneObject.Find("SafeArea/DialogContent/YesBtn")!));
+        Host.RunFrames(2);
+        Assert.Single(_notifications.SettingsOpened);
+        Host.Loop.ReportApplicationState(false, true);
+        Host.Loop.ReportApplicationState(true, false);
+        Host.RunFrames(2);
+        Assert.True(prompt.SceneObject.Find("SafeArea/DialogContent/Tips")!.ActiveSelf);
+
+        Host.Tap(ScreenOf(prompt.SceneObject.Find("SafeArea/DialogContent/NoBtn")!));
+        RunUntilGone(prompt.SceneObject);
+        Assert.Contains(Lines, l => l.Text == "LogEvent:Notification_popup_no");
+    }
+
     private void StartWithConfig(string config)
     {
         WriteConfig(config);
@@ -121,7 +154,7 @@ public sealed class PushGuideTests : HomeTest
         RunUntilReal(() => Managers.Firebase!.IsRemoteConfigReady);
     }
 
-    private void ArriveAfterWin(string config, bool allowed = false, bool install = true)
+    private void ArriveAfterWin(string config, bool allowed = false, bool install = true, GameStatus last = GameStatus.Win)
     {
         WriteConfig(config);
         LaunchAtLevel(2, lastHomeLv: 2, beforeSplash: () =>
@@ -137,7 +170,7 @@ public sealed class PushGuideTests : HomeTest
                 VibratorStandIn.Install(out _);
             }
 
-            GameController.LastGameStatus = GameStatus.Win;
+            GameController.LastGameStatus = last;
         });
         RunUntilReal(() => Managers.Firebase!.IsRemoteConfigReady);
     }

@@ -104,7 +104,7 @@ public sealed class SettingsDialogTests : HomeTest
     }
 
     [Fact]
-    public void The_about_page_shows_the_version_and_its_update_entry_opens_the_store_page()
+    public void The_about_page_names_the_desktop_and_its_update_entry_answers_on_screen_when_the_server_is_out_of_reach()
     {
         var about = OpenAbout();
         var opened = new List<string>();
@@ -114,10 +114,31 @@ public sealed class SettingsDialogTests : HomeTest
             var content = about.SceneObject.Find("SafeArea/Scroll View/Content")!;
 
             Assert.EndsWith(" " + ClientDevice.Version, content.Find("ProjectInfo/Version")!.GetComponent<Engine.UI.TextLabel>()!.Text);
+            Assert.Equal("Zib Parking for Linux", content.Find("ProjectInfo/Name")!.GetComponent<Engine.UI.TextLabel>()!.Text);
             Host.Tap(ScreenOf(content.Find("UpdateButton/UpdateBtn")!));
-            Host.RunFrames(2);
-            Assert.Equal([UpdateManager.MARKET_URL + ProjectConstants.PACKAGE_NAME], opened);
+            var failed = Vumo.UiStrings.Get(Localization.StringTables.Setting, UpdateCheckAnswer.FAILED_KEY);
+            Host.RunUntil(() => Host.Screen.ContainsText(failed), 15 * FPS);
+            Assert.Empty(opened);
             Assert.Contains(Lines, l => l.Text == "LogEvent:About_dialog_show");
+        }
+        finally
+        {
+            Engine.Platform.UrlOpener.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData("PrivacyBtn", ProjectConstants.PRIVACY_URL, "zib-no-such-opener")]
+    [InlineData("TermBtn", ProjectConstants.TERMS_URL, "false")]
+    public void A_link_no_browser_opens_shows_its_address(string row, string url, string opener)
+    {
+        var settings = OpenSettings();
+        Engine.Platform.UrlOpener.OpenerCommand = opener;
+        try
+        {
+            Host.Tap(ScreenOf(settings.SceneObject.Find("SafeArea/" + row)!));
+            var shown = Vumo.UiStrings.Get(Localization.StringTables.Vumo, DeviceUtils.NOT_OPENED_KEY, url);
+            RunUntilReal(() => Host.Screen.ContainsText(shown));
         }
         finally
         {

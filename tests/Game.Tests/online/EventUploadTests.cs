@@ -44,6 +44,21 @@ public sealed class EventUploadTests : OnlineHostTest
     }
 
     [Fact]
+    public void The_temporary_files_of_writes_cut_short_by_a_kill_are_removed_at_the_next_start()
+    {
+        RefuseRegistration();
+        File.WriteAllText(CachePath + ".0123456789abcdef0123456789abcdef.tmp", "{\"events\":[");
+        File.WriteAllText(ReportingPath + ".fedcba9876543210fedcba9876543210.tmp", "");
+        StartAndWait();
+
+        KolvaneAnalytics.LogEvent("Game_1", null);
+        WaitForEventFiles();
+
+        Assert.Empty(Directory.GetFiles(Folder.Path, "kolvane_events*.tmp"));
+        Assert.Single(Pack(CachePath)["events"]!.AsArray());
+    }
+
+    [Fact]
     public void The_fifth_event_posts_a_batch_and_events_during_the_post_start_the_next_one()
     {
         StoreAccount(AccountType.ANONYMOUS);

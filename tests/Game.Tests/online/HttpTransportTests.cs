@@ -42,9 +42,13 @@ public sealed class HttpTransportTests(LoopbackServerFixture loopback) : IClassF
     public async Task A_cancelled_exchange_says_so_rather_than_time_out()
     {
         Server.On("GET", "/quiet", Reply.Stall());
-        using var cancel = new CancellationTokenSource(TimeSpan.FromMilliseconds(100));
+        using var cancel = new CancellationTokenSource();
 
-        var outcome = await Task.Run(() => HttpTransport.Shared.SendAsync(HttpExchange.Get(new Uri(Server.Root, "quiet"), TimeSpan.FromSeconds(30), 64), cancel.Token));
+        var sending = Task.Run(() => HttpTransport.Shared.SendAsync(HttpExchange.Get(new Uri(Server.Root, "quiet"), TimeSpan.FromSeconds(30), 64), cancel.Token));
+        // Cancelled while the server holds the request, long before its time-out.
+        Assert.True(SpinWait.SpinUntil(() => Server.Requests.Any(r => r.Path == "/quiet"), TimeSpan.FromSeconds(30)));
+        await cancel.CancelAsync();
+        var outcome = await sending;
 
         Assert.Equal((0, "cancelled"), (outcome.Status, outcome.Failure));
     }

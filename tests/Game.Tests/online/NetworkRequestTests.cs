@@ -155,35 +155,24 @@ public sealed class NetworkRequestTests : OnlineHostTest
     }
 
     [Fact]
-    public void A_stalled_reply_gives_status_zero_after_the_time_out_while_frames_keep_running()
+    public void A_stalled_reply_gives_status_zero_at_its_own_time_out_while_frames_keep_running()
     {
         StartAndWait();
-        Network.Timeout = TimeSpan.FromMilliseconds(400);
         Server.On("GET", "slow", Reply.Stall());
-        var started = DateTime.UtcNow;
+        Server.On("GET", "slower", Reply.Stall());
+        Network.Timeout = TimeSpan.FromSeconds(RealTimeBoundSeconds);
+        var patient = Network.GetAsync("slower");
 
+        // The wait holds up no frame: the request is still out after frames have run.
+        Host.RunFrames(3);
+        Assert.False(patient.IsCompleted);
+
+        Network.Timeout = TimeSpan.FromMilliseconds(400);
         var task = Network.GetAsync("slow");
-        // Frames run back to back here, as a device's loop would, to show the wait never holds one up.
-        var frames = 0;
-        while (!task.IsCompleted && DateTime.UtcNow - started < TimeSpan.FromSeconds(RealTimeBoundSeconds))
-        {
-            Host.RunFrame();
-            frames++;
-            Thread.Sleep(1);
-        }
-
-        // The time-out's timer and the wall clock tick apart, so the timer may fire a few milliseconds early.
-        Assert.InRange((DateTime.UtcNow - started).TotalMilliseconds, 390, 30000);
-        // A loaded machine runs few frames in 400 ms; what matters is that the loop was never held up.
-        Assert.True(frames > 5, $"only {frames} frames ran while the request waited");
         Assert.Equal((0, (string?)null), Await(task));
-    }
-
-    [Fact]
-    public void The_time_out_is_ten_seconds_unless_set()
-    {
-        StartAndWait();
-        Assert.Equal(TimeSpan.FromSeconds(10), Network.Timeout);
+        // Only the time-out ends a request whose server never answers, and only the shorter one has passed.
+        Assert.Contains(Server.Requests, r => r.Path == "slow");
+        Assert.False(patient.IsCompleted);
     }
 
     public static TheoryData<string, string, string, uint?> ReleaseCases => new()

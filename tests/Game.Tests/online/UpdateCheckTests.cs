@@ -28,4 +28,28 @@ public sealed class UpdateCheckTests : OnlineHostTest
         Assert.Equal(kept, Managers.Updates.UpdateMessage is not null);
         Assert.Equal("?language=en", Server.Requests.First(r => r.Path == "checkUpdate").Query);
     }
+
+    [Theory]
+    [InlineData("{\"result\":" + Notice + "}", 200, UpdateCheckOutcome.UpdateAvailable)]
+    [InlineData("""{"other":{}}""", 200, UpdateCheckOutcome.UpToDate)]
+    [InlineData("not json", 200, UpdateCheckOutcome.Unreachable)]
+    [InlineData("{\"result\":" + Notice + "}", 503, UpdateCheckOutcome.Unreachable)]
+    public void A_check_the_player_asks_for_tells_what_it_found(string body, int status, UpdateCheckOutcome expected)
+    {
+        Server.On("GET", "checkUpdate", Reply.Text(status, body));
+        StartOnline(more: root =>
+        {
+            root.AddComponent<Localization.LocalizationManager>();
+            root.AddComponent<UpdateManager>();
+        });
+        var outcomes = new List<UpdateCheckOutcome>();
+        Host.Start(() =>
+        {
+            Managers.Updates!.CheckNow(outcomes.Add);
+            return Task.CompletedTask;
+        });
+        RunUntilReal(() => outcomes.Count > 0);
+
+        Assert.Equal([expected], outcomes);
+    }
 }

@@ -12,6 +12,12 @@ public sealed class ToolButtonTests : LevelFlowTest
 
     private ToolsController Tools => Controller.ToolsController!;
 
+    protected override void AddServices(SceneObject root)
+    {
+        base.AddServices(root);
+        root.AddComponent<Zib.Localization.LocalizationManager>();
+    }
+
     public static TheoryData<string> Refusals => new()
     {
         "a dialog shows",
@@ -41,6 +47,20 @@ public sealed class ToolButtonTests : LevelFlowTest
         Assert.Equal(2, Managers.Inventory.GetAmount(InventoryKeys.SHUFFLE, 0));
         Assert.Equal(shuffles, Data.ShuffleUsedCount);
         Assert.Equal(refusal == "a dialog shows" ? 1 : 0, FindAll<GetToolDialogContent>());
+    }
+
+    [Fact]
+    public void The_captions_follow_a_language_chosen_during_the_level()
+    {
+        StartFlowLevel(Passengers, levelIndex: 4);
+        Host.Start(() =>
+        {
+            Managers.Localization!.CurrentLanguage = Zib.Localization.Language.German;
+            return Task.CompletedTask;
+        });
+        Host.RunUntil(() => Managers.Localization!.CurrentLanguage == Zib.Localization.Language.German, FPS * 5);
+
+        Assert.Equal(["Mischen", "Sortieren"], new[] { Tools.ShuffleButton, Tools.SortButton }.Select(b => b!.Caption!.Text));
     }
 
     [Fact]

@@ -140,22 +140,33 @@ public sealed class ChangeNameDialogTests : StoreTest, IClassFixture<LoopbackSer
     }
 
     [Fact]
-    public void A_player_without_a_chosen_nickname_gets_a_variant_that_cannot_be_closed()
+    public void A_player_without_a_chosen_nickname_gets_a_first_time_variant_that_the_back_key_or_the_close_button_still_leave()
     {
         GiveName("Player7");
         var dialog = Open();
         Assert.True(dialog.IsTutorial);
-        Assert.Equal(("Profile-EnterNameTitle", true, false, false), Variant(dialog));
+        Assert.Equal(("Profile-EnterNameTitle", true, false, true), Variant(dialog));
         Assert.True(Host.Screen.ContainsText(Text(StringTables.Vumo, "Profile-TutChangeNameDesc")));
 
+        Host.Type("Nia");
         Host.PressBack();
-        Host.RunFrames(FPS / 2);
-        Assert.False(dialog.SceneObject.IsDestroyed);
+        RunUntilGone(dialog.SceneObject);
+        Assert.Equal((DialogContent.RESULT_CLOSE, "Player7", 0), (dialog.Result, Account.GetName(), ChangeCount));
+        Assert.Empty(Tracked("Profile_first_set_name"));
+
+        var tapped = Open();
+        Host.Tap(ScreenOf(tapped.SceneObject.Find("Ribbon/CloseButton")!));
+        RunUntilGone(tapped.SceneObject);
+        Assert.Equal((DialogContent.RESULT_CLOSE, "Player7"), (tapped.Result, Account.GetName()));
+        var frames = new List<Dialog>();
+        Canvas.GetComponentsInChildren(frames);
+        Assert.Empty(frames);
 
         // The done key confirms; the first nickname is free and needs no "changed" toast.
+        var named = Open();
         Host.Type("Kai", submit: true);
         Host.RunFrames(5);
-        Assert.Equal(("Kai", 1, ChangeNameDialogContent.RESULT_NAME_OK), (Account.GetName(), ChangeCount, dialog.Result));
+        Assert.Equal(("Kai", 1, ChangeNameDialogContent.RESULT_NAME_OK), (Account.GetName(), ChangeCount, named.Result));
         Assert.Single(Tracked("Profile_first_set_name"));
         Assert.False(Host.Screen.ContainsText(Text(StringTables.Vumo, "Profile-ChangeNameSucc")));
     }

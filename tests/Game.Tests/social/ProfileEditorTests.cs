@@ -74,10 +74,13 @@ public sealed class ProfileEditorTests : OnlineHostTest
         var editor = Open().Content!;
 
         Tap(editor.FacebookAvatar!.SceneObject);
-        RunUntilReal(() => Account.IsSigningIn);
+        RunUntilReal(() => Facebook.HeldLogins == 1);
+        Assert.True(Account.IsSigningIn);
         Assert.NotNull(ZeltoLoading.instance);
         Facebook.ReleaseLogins();
-        RunUntilReal(() => _canvas.GetComponentInChildren<Vumo.ErrorDialogContent>() is not null);
+
+        // Well inside the sign-in's own time-out: the error comes from the cancelled login, not from waiting.
+        Host.RunUntil(() => _canvas.GetComponentInChildren<Vumo.ErrorDialogContent>() is not null, 2 * 60);
 
         Assert.Null(ZeltoLoading.instance);
         RunUntilReal(() => !editor.SceneObject.ActiveSelf);

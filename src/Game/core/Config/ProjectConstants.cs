@@ -10,7 +10,7 @@ public static class ProjectConstants
     public const string ICON_SPRITE_PATH = "Common/Sprites/icon_product.png";
     public const string TERMS_URL = "https://zib.invalid/terms";
     public const string PRIVACY_URL = "https://zib.invalid/privacy";
-    public const string ABOUT_PRODUCT_NAME_KEY = "Product-AboutAndroid";
+    public const string ABOUT_PRODUCT_NAME_KEY = "Product-AboutLinux";
     public const string FACEBOOK_BONUS_ICON_PATH = "";
     public const int FACEBOOK_BONUS_COUNT = 0;
     public const string FACEBOOK_PAGE_ID = "";

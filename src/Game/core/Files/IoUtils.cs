@@ -30,7 +30,10 @@ public static partial class IoUtils
     /// <summary>Deletes the file if it exists; errors reach the caller.</summary>
     public static void DeleteFile(string path) => File.Delete(PersistentDataPathCombine(path));
 
-    /// <summary>Deletes the file at a full path if it can: one that is locked or already gone is left as it is.</summary>
+    /// <summary>
+    /// Deletes the file at a full path if it can: one already gone is no matter, and one that is locked or
+    /// protected is left as it is with a line in the log, for the caller carries on either way.
+    /// </summary>
     internal static void DeleteQuietly(string fullPath)
     {
         try
@@ -39,10 +42,11 @@ public static partial class IoUtils
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Engine.Diagnostics.Log.Warning($"Could not delete {System.IO.Path.GetFileName(fullPath)}: {e.Message}");
         }
     }
 
-    /// <summary>Creates the folder with its parents unless a file holds that name; errors are ignored.</summary>
+    /// <summary>Creates the folder with its parents unless a file holds that name; a failure is logged, not thrown.</summary>
     public static void CreateDirectory(string path)
     {
         var full = PersistentDataPathCombine(path);
@@ -55,6 +59,7 @@ public static partial class IoUtils
         }
         catch (Exception e) when (IsFileError(e))
         {
+            Engine.Diagnostics.Log.Warning($"Could not create the folder {path}: {e.Message}");
         }
     }
 

@@ -27,7 +27,18 @@ public class InventoryManager : Component, IGameManager
 
     public void Startup() => Unawaited.Run(StartWhenSaveStarted(), "InventoryManager.StartWhenSaveStarted");
 
-    public int GetAmount(string key, int def) => string.IsNullOrEmpty(key) ? def : Save.GetInt(key, def);
+    /// <summary>The amount; one beyond the 32-bit range (a server's, say) reads as the nearest bound, never as the default.</summary>
+    public int GetAmount(string key, int def)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return def;
+        }
+
+        return Save.GetLong(key) is long stored and (> int.MaxValue or < int.MinValue)
+            ? (int)Math.Clamp(stored, int.MinValue, int.MaxValue)
+            : Save.GetInt(key, def);
+    }
 
     /// <summary>Gains a counted item; false for a negative amount or an empty key.</summary>
     public bool Add(string key, int amount, string way)
@@ -37,8 +48,12 @@ public class InventoryManager : Component, IGameManager
             return false;
         }
 
-        var amountNow = GetAmount(key, 0) + amount;
-        Save.SetInt(key, amountNow);
+        var amountNow = Saturated(key, (long)GetAmount(key, 0) + amount);
+        if (Save.GetLong(key) is not > int.MaxValue)
+        {
+            Save.SetInt(key, amountNow);
+        }
+
         if (IsTracked(key))
         {
             Managers.Analytics?.SetUserProperty(key, amountNow);
@@ -130,9 +145,21 @@ public class InventoryManager : Component, IGameManager
 
     private static string UsedKey(string key) => "lt_" + key + "_used";
 
+    /// <summary>A sum held at the 32-bit ceiling, with a line saying so: a wrapped amount would read as a loss.</summary>
+    private static int Saturated(string key, long sum)
+    {
+        if (sum <= int.MaxValue)
+        {
+            return (int)sum;
+        }
+
+        Engine.Diagnostics.Log.Warning($"{key} is at its ceiling of {int.MaxValue}; the gain beyond it is not counted");
+        return int.MaxValue;
+    }
+
     private static int AddToCounter(string counterKey, int amount)
     {
-        var total = DeviceSettings.Store.GetInt(counterKey, 0) + amount;
+        var total = Saturated(counterKey, (long)DeviceSettings.Store.GetInt(counterKey, 0) + amount);
         DeviceSettings.Store.SetInt(counterKey, total);
         return total;
     }

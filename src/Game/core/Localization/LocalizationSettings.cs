@@ -73,9 +73,8 @@ public static class LocalizationSettings
         SelectedLocaleChanged = null;
     }
 
-    private static Locale? DeviceLocale()
-    {
-        var culture = CultureInfo.CurrentUICulture;
-        return GetLocale(culture.Name) ?? GetLocale(culture.TwoLetterISOLanguageName);
-    }
+    // The runtime turns the locale variables (LC_ALL, LC_MESSAGES, LANG) into this culture: "zh_CN.UTF-8" reads
+    // as "zh-CN", "nb_NO.UTF-8" as "nb-NO", and "C" as the invariant culture, which leaves English.
+    private static Locale? DeviceLocale() =>
+        SystemLanguage.FromLocaleName(CultureInfo.CurrentUICulture.Name) is { } language ? GetLocale(language.GetLanguageIdentifier()) : null;
 }

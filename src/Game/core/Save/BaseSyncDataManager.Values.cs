@@ -114,6 +114,23 @@ public abstract partial class BaseSyncDataManager
         }
     }
 
+    /// <summary>
+    /// Sets the primary value below what it was, as only a deliberate move of the player does (a level link, or
+    /// the launch option that opens a chosen level); every other write keeps the primary value from falling. The
+    /// device mirror follows it down, so the next load does not raise it back.
+    /// </summary>
+    public void LowerPrimaryValue(int value)
+    {
+        if (PrimaryKey.Length == 0 || value < 0 || value >= GetInt(PrimaryKey, 0))
+        {
+            return;
+        }
+
+        ResetPrefsPrimaryValue(value);
+        _data[PrimaryKey] = (long)value;
+        NotifyChanged();
+    }
+
     private object? GetValue(string key) => _data.GetValueOrDefault(key);
 
     private void SetValue(string key, object? value)

@@ -15,6 +15,15 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
     private bool _writeWaiting;
     private bool _deleteWhenWriteEnds;
     private byte[]? _snapshot;
+    private int _snapshotNumber;
+    private int _lastWriteOnDisk;
+    private int _retryCountdown;
+
+    /// <summary>Work waiting for the store as it was when it asked to be on disk: the writes before it do not count.</summary>
+    private readonly List<(int AfterWrite, Action Then)> _whenOnDisk = [];
+
+    // A write that failed is tried again this many frames later while work waits for the disk.
+    private const int RETRY_FRAMES = 30;
 
     // A write takes milliseconds; one still running after this is stuck, and the process must still end.
     private static readonly TimeSpan QuitWriteWait = TimeSpan.FromSeconds(10);
@@ -49,12 +58,25 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
 
     protected void SetDirty(bool isDirty) => Interlocked.Exchange(ref _isDirty, isDirty ? 1 : 0);
 
+    /// <summary>
+    /// Runs <paramref name="then"/> on the game thread once the store as it is now has reached the disk: what must
+    /// not happen before a change is durable, such as telling a store that a purchase is credited.
+    /// </summary>
+    public void WhenOnDisk(Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        _whenOnDisk.Add((WritesStarted, then));
+        Interlocked.Exchange(ref _isDirty, 1);
+        SaveToDisk();
+    }
+
     /// <summary>Runs after every update of the frame: the end of the frame for the changes made in it.</summary>
     protected override void LateUpdate() => FlushChanges();
 
     /// <summary>The end-of-frame step: takes this frame's changes and starts a write once none is in flight.</summary>
     internal void FlushChanges()
     {
+        RunWhenOnDisk();
         if (TakeWrite())
         {
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
@@ -95,6 +117,7 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
             _file!.DeleteAll();
         }
 
+        RetryForWaitingWork();
         if (_writeRequested)
         {
             _writeRequested = false;
@@ -107,7 +130,7 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
         }
 
         _writeWaiting = false;
-        WritesStarted++;
+        _snapshotNumber = ++WritesStarted;
         Interlocked.Exchange(ref _isWriting, 1);
         _snapshot = _writer.ToBytes(_data);
         return true;
@@ -122,6 +145,7 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
         {
             BeforeWrite?.Invoke();
             _file!.Write(_snapshot);
+            Volatile.Write(ref _lastWriteOnDisk, _snapshotNumber);
         }
         catch (Exception e)
         {
@@ -141,6 +165,45 @@ public abstract partial class BaseSyncDataManager : IThreadPoolWorkItem
         {
             _snapshot = null;
             Interlocked.Exchange(ref _isWriting, 0);
+        }
+    }
+
+    private void RunWhenOnDisk()
+    {
+        var onDisk = Volatile.Read(ref _lastWriteOnDisk);
+        for (var i = 0; i < _whenOnDisk.Count; i++)
+        {
+            var (afterWrite, then) = _whenOnDisk[i];
+            if (afterWrite >= onDisk)
+            {
+                continue;
+            }
+
+            _whenOnDisk.RemoveAt(i--);
+            try
+            {
+                then();
+            }
+            catch (Exception e)
+            {
+                Log.Exception("Work after a save write", e);
+            }
+        }
+    }
+
+    // A failed write waits for the next change; work that waits for the disk must not wait on a change that never comes.
+    private void RetryForWaitingWork()
+    {
+        if (_whenOnDisk.Count == 0 || IsWriting || _writeWaiting || _writeRequested || !IsDirty)
+        {
+            _retryCountdown = RETRY_FRAMES;
+            return;
+        }
+
+        if (--_retryCountdown <= 0)
+        {
+            _retryCountdown = RETRY_FRAMES;
+            SaveToDisk();
         }
     }
 

@@ -20,6 +20,10 @@ public abstract partial class BaseSyncDataManager : Component, IGameManager
     private bool _autoSave = true;
     private int _cachedPrefsPrimaryValue = -1;
 
+    // The process's end flushes the newest save started; one handler serves every start of the process.
+    private static BaseSyncDataManager? _flushedAtExit;
+    private static int _exitHandlerAdded;
+
     /// <summary>Raised after a server merge and by <see cref="DeleteAll"/>.</summary>
     public event Action? OnDataUpdated;
 
@@ -84,13 +88,24 @@ public abstract partial class BaseSyncDataManager : Component, IGameManager
         }
     }
 
+    private void ResetPrefsPrimaryValue(int value)
+    {
+        _cachedPrefsPrimaryValue = value;
+        Settings.SetInt(PREFS_PRIMARY_KEY_SYNC, value);
+    }
+
     public virtual void Startup()
     {
         _file = new SyncSaveFile(Path.Combine(AppPaths.DataFolder, SyncSaveFile.FILE_NAME));
         LoadData();
 
         // The last changes reach the disk however the process ends normally, as the settings store's do.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+        Volatile.Write(ref _flushedAtExit, this);
+        if (Interlocked.Exchange(ref _exitHandlerAdded, 1) == 0)
+        {
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Volatile.Read(ref _flushedAtExit)?.Flush();
+        }
+
         SyncWithServer(_ => status = ManagerStatus.Started);
     }
 

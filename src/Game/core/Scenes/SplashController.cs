@@ -25,6 +25,8 @@ public sealed class SplashController : Component
     /// <summary>A level index to open straight after the splash (the launch option for a direct level), or none.</summary>
     public static int? LaunchLevelIndex { get; set; }
 
+    static SplashController() => Zelto.Scripts.DomainReloadManager.AddStaticDestroy(() => LaunchLevelIndex = null);
+
     /// <summary>Real seconds since the start routine began, for the splash's progress bar.</summary>
     public float Elapsed => _startTime is { } start ? (float)(FrameClock.Current.RealTime - start) : 0f;
 
@@ -121,6 +123,8 @@ public sealed class SplashController : Component
     {
         if (LaunchLevelIndex is int launch && Managers.PuzzleStore is { } store)
         {
+            // The launch option names the level to play, below the saved one as well.
+            Managers.SyncData?.LowerPrimaryValue(launch);
             store.CurrPuzzleIndex = launch;
             Unawaited.Run(SceneHelper.LoadGameScene(true), "SplashController: the switch to the level");
             return;

@@ -46,7 +46,7 @@ internal sealed class SplashView : Component
 
         UiBuild.Box("Lane", emblem.SceneObject, new Vector2(310f, 10f), UiLook.Hex(0xFFFFFF, 0.7f), 5f, new Vector2(0f, -115f)).RaycastTarget = false;
         UiBuild.Label("Title", root, new Vector2(700f, 160f), "ZIB", 150f, Color.White, position: new Vector2(0f, -80f));
-        UiBuild.Label("Subtitle", root, new Vector2(700f, 60f), "Park · Pick up · Go", 40f, UiLook.Hex(0xFFFFFF, 0.85f),
+        UiBuild.Label("Subtitle", root, new Vector2(700f, 60f), UiStrings.Get(Localization.StringTables.Default, "Splash-Tagline"), 40f, UiLook.Hex(0xFFFFFF, 0.85f),
             position: new Vector2(0f, -190f));
 
         var track = UiBuild.Box("Progress", root, new Vector2(BAR_WIDTH + 16f, 40f), UiLook.Hex(0x1F4E96), 20f, new Vector2(0f, -520f));

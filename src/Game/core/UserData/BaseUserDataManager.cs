@@ -28,6 +28,13 @@ public abstract partial class BaseUserDataManager : Component, IGameManager
         }
     }
 
+    /// <summary>Moves the player to <paramref name="index"/>, lower than the saved index as well: a jump the player chose.</summary>
+    public void JumpToPuzzleIndex(int index)
+    {
+        Managers.SyncData!.LowerPrimaryValue(index);
+        CurrentPuzzleIndex = index;
+    }
+
     private static ISettingsStore Store => DeviceSettings.Store;
 
     public abstract void Startup();

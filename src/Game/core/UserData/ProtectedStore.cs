@@ -8,10 +8,11 @@ namespace Zib;
 /// <summary>
 /// A small key-value store for texts that must not sit in the plain settings file (the account record with its
 /// session token). The map is encrypted with AES-GCM under a random key made once per install; the files sit
-/// in a folder only the owner may enter and are readable by the owner only. As the save does, it keeps the
-/// previous generation of the store ("store.bak") and a copy of the key ("store.key.bak"): a damaged store or key
-/// is restored from them with a logged line, the damaged folder kept aside. Only when nothing decrypts does the
-/// store count as empty.
+/// in a folder only the owner may enter and are readable by the owner only. It keeps a copy of the last write that
+/// read back ("store.bak") and of the key ("store.key.bak"): a damaged store or key is restored from them with a
+/// logged line, the damaged folder kept aside. Only when nothing decrypts does the store count as empty. A store
+/// that only failed to read (a read or permission error) is no damage: it is tried again at the next use and
+/// never written over meanwhile.
 /// </summary>
 public sealed class ProtectedStore
 {
@@ -35,6 +36,7 @@ public sealed class ProtectedStore
     private readonly string _keyPath;
     private Dictionary<string, object?>? _values;
     private byte[]? _key;
+    private bool _readFailed;
 
     /// <param name="dataFolder">The application's data folder; the store keeps its own folder inside it.</param>
     public ProtectedStore(string dataFolder)
@@ -66,11 +68,29 @@ public sealed class ProtectedStore
         }
     }
 
-    private Dictionary<string, object?> Values => _values ??= Load();
+    private Dictionary<string, object?> Values
+    {
+        get
+        {
+            if (_values is null || _readFailed)
+            {
+                // While the disk does not answer, what was set meanwhile lasts in memory.
+                var loaded = Load();
+                if (!_readFailed || _values is null)
+                {
+                    _values = loaded;
+                }
+            }
+
+            return _values;
+        }
+    }
 
     private Dictionary<string, object?> Load()
     {
         Exception? damage = null;
+        var failedBefore = _readFailed;
+        _readFailed = false;
         foreach (var (store, key) in Generations())
         {
             try
@@ -87,6 +107,16 @@ public sealed class ProtectedStore
                 }
 
                 return Restore(values, key, damage);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _readFailed = true;
+                if (!failedBefore)
+                {
+                    Log.Warning($"Protected store could not be read ({e.GetType().Name}); trying again at its next use");
+                }
+
+                return [];
             }
             catch (Exception e) when (IsDamage(e))
             {
@@ -127,7 +157,7 @@ public sealed class ProtectedStore
     }
 
     private static bool IsDamage(Exception e)
-        => e is IOException or UnauthorizedAccessException or CryptographicException or FileTooLargeException or ArgumentException or OverflowException;
+        => e is InvalidDataException or CryptographicException or FileTooLargeException or ArgumentException or OverflowException;
 
     /// <summary>The decrypted map in <paramref name="storePath"/>; none when that store was never written. Errors reach the caller.</summary>
     private Dictionary<string, object?>? Read(string storePath, string keyPath)
@@ -135,7 +165,7 @@ public sealed class ProtectedStore
         // An unreadable folder fails here instead of looking empty, as a plain existence check would.
         if (StateFile.ReadAllBytes(storePath, MaxStoreBytes) is not { } sealedBytes)
         {
-            return File.Exists(_folder) ? throw new IOException("a file stands where its folder belongs") : null;
+            return File.Exists(_folder) ? throw new InvalidDataException("a file stands where its folder belongs") : null;
         }
 
         var key = StateFile.ReadAllBytes(keyPath, KeySize) ?? throw new CryptographicException("the key file is missing");
@@ -152,6 +182,13 @@ public sealed class ProtectedStore
 
     private bool Save()
     {
+        if (_readFailed)
+        {
+            IsSaved = false;
+            Log.Warning("Protected store not written: the one on disk could not be read, and a write would replace it");
+            return false;
+        }
+
         var plain = Encoding.UTF8.GetBytes(JsonUtils.Serialize(Values));
         var sealedBytes = new byte[NonceSize + TagSize + plain.Length];
         RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, NonceSize));
@@ -162,14 +199,14 @@ public sealed class ProtectedStore
                 aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize), sealedBytes.AsSpan(NonceSize, TagSize));
             }
 
-            // The generation that read back last time becomes the previous one.
-            if (File.Exists(_path))
-            {
-                File.Copy(_path, _path + BACKUP_SUFFIX, overwrite: true);
-            }
-
             WriteOwnerOnly(_path, sealedBytes);
             IsSaved = Read(_path, _keyPath) is { } stored && JsonUtils.Serialize(stored) == JsonUtils.Serialize(Values);
+
+            // Only a write that read back becomes the copy a damaged store is restored from.
+            if (IsSaved)
+            {
+                WriteOwnerOnly(_path + BACKUP_SUFFIX, sealedBytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or FileTooLargeException)
         {

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Zib.Engine.Diagnostics;
+using Zib.Engine.Storage;
 
 namespace Zib;
 
@@ -123,21 +123,8 @@ public partial class BaseHeartManager
 
     private void LoadBank()
     {
-        var text = UserData.GetString(UserDataKeys.FreeHearts, null);
-        if (string.IsNullOrEmpty(text))
-        {
-            return;
-        }
-
-        try
-        {
-            var bank = JsonSerializer.Deserialize<List<FreeHeart?>>(text) ?? [];
-            _freeHearts.AddRange(bank.OfType<FreeHeart>());
-        }
-        catch (JsonException e)
-        {
-            // A damaged bank must not keep the lives from starting; it is replaced at the next change.
-            Log.Error($"The free-lives bank did not parse and starts empty: {e.Message}");
-        }
+        // A damaged bank must not keep the lives from starting; it is replaced at the next change.
+        var bank = StateDocument.Read<List<FreeHeart?>>(UserData.GetString(UserDataKeys.FreeHearts, null), JsonSerializerOptions.Default, "The free-lives bank");
+        _freeHearts.AddRange(bank?.OfType<FreeHeart>() ?? []);
     }
 }

@@ -4,14 +4,16 @@ using Zib.Engine.Threading;
 
 namespace Zib;
 
-// The pay and restore flows and the plug-in's replies. Every reply is matched to the oldest purchase sent for its
-// product, so an answer that comes after its purchase gave up can never end a newer one.
+// The pay and restore flows and the plug-in's replies. A reply names the request it answers, so an answer that
+// comes after its purchase gave up can never end a newer one; from a plug-in that names none, it goes to the oldest
+// purchase sent for its product.
 public abstract partial class BaseIapManager
 {
     public const string ERROR_ACCOUNT = "account register failed";
     public const string ERROR_NOT_READY = "billing not ready";
     public const string ERROR_NO_ANSWER = "billing did not answer";
     public const string ERROR_PAY_CALL = "billing call failed";
+    public const string ERROR_BAD_REPLY = "billing reply unreadable";
 
     /// <summary>Seconds a purchase may wait for the billing answer before the overlay gives way.</summary>
     public const float PURCHASE_TIMEOUT = 90f;
@@ -19,6 +21,7 @@ public abstract partial class BaseIapManager
     /// <summary>Purchases handed to the billing client and not answered yet, oldest first.</summary>
     private readonly List<Purchase> _unanswered = [];
     private Purchase? _current;
+    private int _requestCount;
 
     /// <summary>A purchase is under way.</summary>
     public bool IsPurchasing => _current is not null;
@@ -35,7 +38,7 @@ public abstract partial class BaseIapManager
             return;
         }
 
-        var purchase = _current = new Purchase(pId, route);
+        var purchase = _current = new Purchase(pId, route, (++_requestCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             ShowLoading();
@@ -68,24 +71,50 @@ public abstract partial class BaseIapManager
 
         IsRestoring = true;
         ShowLoading();
-        if (ReadyClient() is { } client)
+        // As with a purchase, the store answers only a player with an account from the game server; without one
+        // nothing can have been restored, and saying so would report a failure as a success.
+        if (ReadyClient() is not { } client || Managers.Account is not { } account)
         {
-            client.Restore();
+            FinishRestore(reachedStore: false);
+            return;
         }
-        else
+
+        account.SignInAnonymously(ok =>
         {
-            OnNotifyRestoreFinished();
-        }
+            if (ok)
+            {
+                client.Restore();
+            }
+            else
+            {
+                FinishRestore(reachedStore: false);
+            }
+        });
     }
 
-    /// <summary>A success reply: counted, added to the revenue, handed to the game and announced.</summary>
+    /// <summary>
+    /// A success reply: counted, added to the revenue, handed to the game and announced. A reply for an order
+    /// already credited (handed back again because the store was not told in time) is only confirmed.
+    /// </summary>
     internal void OnPurchaseSuccess(string infoJsonStr)
     {
-        var info = ReadPurchase(infoJsonStr);
-        var purchase = TakeUnanswered(info.pId);
+        if (ReadPurchase(infoJsonStr) is not { } info)
+        {
+            FailUnreadableReply(infoJsonStr);
+            return;
+        }
+
+        var purchase = TakeUnanswered(info.requestId, info.pId);
         if (purchase is not null && purchase == _current)
         {
             EndCurrent();
+        }
+
+        if (IsCredited(info.orderId))
+        {
+            Log.Info($"Purchase {info.pId} was credited before; confirming it to the store");
+            ConsumeOnceSaved(info.orderId);
+            return;
         }
 
         Log.Info(purchase is { TimedOut: true } ? $"Purchase succeeded after its time-out: {info.pId}" : $"Purchase succeeded: {info.pId}");
@@ -105,6 +134,8 @@ public abstract partial class BaseIapManager
         }
 
         HandleProductPurchaseSuccess(info.pId);
+        MarkCredited(info.orderId);
+        ConsumeOnceSaved(info.orderId);
         if (purchase is { TimedOut: true })
         {
             HandleLatePurchaseSuccess(info.pId);
@@ -118,7 +149,7 @@ public abstract partial class BaseIapManager
     {
         var fields = (message ?? "").Split(',');
         var (pId, error) = (fields[0], fields.Length > 1 ? fields[1] : "");
-        var purchase = TakeUnanswered(pId);
+        var purchase = TakeUnanswered("", pId);
         if (purchase is { TimedOut: true })
         {
             // Its failure was reported when it gave up.
@@ -134,10 +165,13 @@ public abstract partial class BaseIapManager
         ReportFailure(pId, purchase?.Route ?? _current?.Route ?? "", error);
     }
 
-    internal void OnNotifyRestoreFinished()
+    internal void OnNotifyRestoreFinished() => FinishRestore(reachedStore: true);
+
+    private void FinishRestore(bool reachedStore)
     {
         DismissLoading();
         IsRestoring = false;
+        LastRestoreReachedStore = reachedStore;
         OnRestoreFinished?.Invoke();
     }
 
@@ -162,7 +196,7 @@ public abstract partial class BaseIapManager
         _unanswered.Add(purchase);
         try
         {
-            client.Pay(purchase.PId);
+            client.Pay(purchase.PId, purchase.RequestId);
         }
         catch (Exception e)
         {
@@ -208,9 +242,11 @@ public abstract partial class BaseIapManager
         DismissLoading();
     }
 
-    private Purchase? TakeUnanswered(string pId)
+    private Purchase? TakeUnanswered(string requestId, string pId)
     {
-        var index = _unanswered.FindIndex(p => string.Equals(p.PId, pId, StringComparison.Ordinal));
+        var index = requestId.Length > 0
+            ? _unanswered.FindIndex(p => string.Equals(p.RequestId, requestId, StringComparison.Ordinal))
+            : _unanswered.FindIndex(p => string.Equals(p.PId, pId, StringComparison.Ordinal));
         if (index < 0)
         {
             return null;
@@ -230,15 +266,28 @@ public abstract partial class BaseIapManager
         return new IapLogInfo(amount, currency, product?.Price ?? 0, pId, product?.Type ?? ProductType.Consumable, route, env);
     }
 
-    private static PurchaseInfo ReadPurchase(string text)
+    /// <summary>The reply, or none when it is no object naming its product: nothing can be credited from it.</summary>
+    private static PurchaseInfo? ReadPurchase(string text)
     {
         try
         {
-            return JsonSerializer.Deserialize<PurchaseInfo>(text ?? "") ?? new PurchaseInfo();
+            return JsonSerializer.Deserialize<PurchaseInfo>(text ?? "") is { pId.Length: > 0 } info ? info : null;
         }
         catch (JsonException)
         {
-            return new PurchaseInfo();
+            return null;
+        }
+    }
+
+    // Nothing in the reply says what was bought, so nothing is credited; a purchase that was paid stays open at the
+    // store and comes back at the next start. The purchase the player waits on ends rather than spinning on.
+    private void FailUnreadableReply(string text)
+    {
+        var shown = text is { Length: > 120 } ? text[..120] + "…" : text;
+        Log.Warning($"Purchase reply unreadable, counted as a failure: {shown}");
+        if (_current is { } purchase && _unanswered.Remove(purchase))
+        {
+            Fail(purchase, ERROR_BAD_REPLY);
         }
     }
 
@@ -262,9 +311,11 @@ public abstract partial class BaseIapManager
     }
 
     /// <summary>One pay request: what it bought, from where, and whether it gave up waiting.</summary>
-    private sealed class Purchase(string pId, string route)
+    private sealed class Purchase(string pId, string route, string requestId)
     {
         public string PId { get; } = pId;
+
+        public string RequestId { get; } = requestId;
 
         public string Route { get; } = route;
 

@@ -26,6 +26,9 @@ public abstract partial class BaseIapManager : Component, IGameManager
 
     public event Action? OnRestoreFinished;
 
+    /// <summary>Whether the last finished restore reached the store; one that did not restored nothing.</summary>
+    public bool LastRestoreReachedStore { get; private set; }
+
     public List<StoreProductInfo> Products { get; protected set; } = [];
 
     public bool IsRestoring { get; private set; }
@@ -124,6 +127,7 @@ public abstract partial class BaseIapManager : Component, IGameManager
             client.Initialize();
             client.LoadSkuDetails(Products);
             status = ManagerStatus.Started;
+            QueryOpenPurchases(client);
         }
         catch (OperationCanceledException)
         {

@@ -63,9 +63,13 @@ public sealed class BillingClientAndroid : IBillingClient, IDisposable
 
     public string? GetCurrencyCode(string productId) => Plugin.CallStatic<string?>("getCurrencyCode", productId);
 
-    public void Pay(string productId) => Plugin.CallStatic("pay", productId);
+    public void Pay(string productId, string requestId) => Plugin.CallStatic("pay", productId, requestId);
 
     public void Restore() => Plugin.CallStatic("restore");
+
+    public void QueryPurchases() => Plugin.CallStatic("queryPurchases");
+
+    public void Consume(string orderId) => Plugin.CallStatic("consume", orderId);
 
     /// <summary>Stops receiving the plug-in's replies and the account's new tokens.</summary>
     public void Dispose()

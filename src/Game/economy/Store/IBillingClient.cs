@@ -17,7 +17,14 @@ public interface IBillingClient
 
     string? GetCurrencyCode(string productId);
 
-    void Pay(string productId);
+    /// <summary>Buys a product; the answer carries <paramref name="requestId"/> back, so it finds its own purchase.</summary>
+    void Pay(string productId, string requestId);
 
     void Restore();
+
+    /// <summary>Asks the store for purchases paid but not consumed yet; each comes back as a success reply.</summary>
+    void QueryPurchases();
+
+    /// <summary>Tells the store a purchase is credited for good: it is no longer handed back.</summary>
+    void Consume(string orderId);
 }

@@ -11,5 +11,11 @@ public sealed record PurchaseInfo
     public string currency { get; init; } = "";
 
     public string iapEnv { get; init; } = "";
+
+    /// <summary>The store's order; empty from a plug-in that does not name its orders.</summary>
+    public string orderId { get; init; } = "";
+
+    /// <summary>The pay request this answers; empty for a purchase handed back at start.</summary>
+    public string requestId { get; init; } = "";
 #pragma warning restore IDE1006
 }

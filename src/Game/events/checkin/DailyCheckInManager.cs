@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zib;
+using Zib.Engine.Storage;
 
 namespace Vumo;
 
@@ -189,25 +190,11 @@ public sealed partial class DailyCheckInManager
 
     // A record with lists of the wrong length, or no box interval to divide by, is as unusable as one that does
     // not parse.
-    private static DailyPrefData? Parse(string text)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<DailyPrefData>(text, IoUtils.JsonOptions) is { } data
-                && data.EachDayClaimState?.Count == LOGIN_DAY_COUNT && data.EachBoxClaimState?.Count == BOX_COUNT && data.Interval > 0
-                ? data
-                : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    private static DailyPrefData? Parse(string text) =>
+        StateDocument.Read<DailyPrefData>(text, IoUtils.JsonOptions, "Daily check-in record") is { } data
+        && data.EachDayClaimState?.Count == LOGIN_DAY_COUNT && data.EachBoxClaimState?.Count == BOX_COUNT && data.Interval > 0
+            ? data
+            : null;
 
     private void RecordDayAdd()
     {

@@ -73,7 +73,7 @@ public sealed class DailyRewardCell : Component
         }
     }
 
-    public void PlayClaimAnimation() => _ = _animation?.Play(State == RewardState.CanClaim ? DONE_CLIP : LOCKED_CLIP);
+    public void PlayClaimAnimation() => Unawaited.Run(_animation?.Play(State == RewardState.CanClaim ? DONE_CLIP : LOCKED_CLIP), "DailyRewardCell claim animation");
 
     protected override void Awake()
     {

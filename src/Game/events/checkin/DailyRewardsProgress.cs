@@ -3,6 +3,7 @@ using Zib;
 using Zib.Engine.Animation;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Vumo;
@@ -50,7 +51,7 @@ public sealed class DailyRewardsProgress : Component
                 case RewardState.CanClaim:
                     redDot?.SetActive(true);
                     var player = gift.GetComponent<AnimationPlayer>();
-                    gift.ScheduleTask(APPEAR_DELAY, () => _ = player?.Play(APPEAR_CLIP));
+                    gift.ScheduleTask(APPEAR_DELAY, () => Unawaited.Run(player?.Play(APPEAR_CLIP), "DailyRewardsProgress gift appearance"));
                     break;
                 case RewardState.Claimed when OpenedBoxSprite is not null && gift.Find("GiftImg")?.GetComponent<Image>() is { } image:
                     image.Sprite = OpenedBoxSprite;
@@ -70,7 +71,7 @@ public sealed class DailyRewardsProgress : Component
     {
         foreach (var index in _canCollectBox)
         {
-            _ = SceneObject.Find($"Gift{index}")?.GetComponent<AnimationPlayer>()?.Play(REWARD_CLIP);
+            Unawaited.Run(SceneObject.Find($"Gift{index}")?.GetComponent<AnimationPlayer>()?.Play(REWARD_CLIP), "DailyRewardsProgress gift animation");
         }
     }
 

@@ -128,7 +128,7 @@ public sealed class DailyQuestChest : Component
         if (_tickSkeleton is { } tick)
         {
             tick.SceneObject.SetActive(true);
-            _ = tick.Play(DailyQuestWidget.TICK_DONE);
+            Unawaited.Run(tick.Play(DailyQuestWidget.TICK_DONE), "DailyQuestChest tick animation");
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zib;
 
 // The quest day's refresh, counting, claims and the chest bar.
@@ -5,17 +7,23 @@ public sealed partial class DailyQuestManager
 {
     private static readonly float[] BarFractions = [0.2f, 0.44f, 0.68f, 1f];
 
-    /// <summary>Starts a new quest day, with the other set, the first time this runs at or after 04:00.</summary>
+    /// <summary>
+    /// Starts a new quest day, with the other set, the first time this runs at or after 04:00. The new day is on
+    /// disk before the settings move on, and carries what they move to, so a start after a kill between the two
+    /// finishes the change instead of beginning the day again.
+    /// </summary>
     public void RefreshQuest()
     {
         var today = GetTodayRefreshTime();
-        if (LastQuestRefreshTime < today && LocalNow >= today)
+        var now = LocalNow;
+        if (LastQuestRefreshTime < today && now >= today)
         {
             _questStatus = NewStatus();
-            ScheduleSave();
-            DailyQuestLoginDay++;
-            LastQuestRefreshTime = LocalNow;
-            DailyQuestAutoShowDialog = true;
+            _questStatus.RefreshedAt = now.ToString("O", CultureInfo.InvariantCulture);
+            _questStatus.LoginDay = DailyQuestLoginDay + 1;
+            _statusFile?.Save(_questStatus);
+            _statusFile?.Flush();
+            FinishDayChange();
         }
     }
 
@@ -68,9 +76,8 @@ public sealed partial class DailyQuestManager
             return;
         }
 
-        quest.State = DailyQuestState.Claimed;
-        _questStatus.QuestPoint = Math.Min(_questStatus.QuestPoint + quest.QuestPoint, GetHighestPoint());
-        ScheduleSave();
+        RecordClaim(QuestField(_questStatus.Quests.IndexOf(quest)), 1);
+        MarkClaimed(quest);
         Managers.Inventory?.Add(InventoryKeys.COIN, quest.Coin, RewardEarnWay.DAILY_QUEST);
         LogQuest("quest_claim", quest);
         OnClaimedQuest?.Invoke();
@@ -88,6 +95,7 @@ public sealed partial class DailyQuestManager
         }
 
         Managers.Analytics?.LogEvent("quest_chest_claim", new Dictionary<string, object?> { ["index"] = _questStatus.ClaimedChestCount, ["days"] = DailyQuestLoginDay });
+        RecordClaim(CHESTS_FIELD, _questStatus.ClaimedChestCount + 1);
         _questStatus.ClaimedChestCount++;
         ScheduleSave();
         foreach (var reward in chest.Rewards)

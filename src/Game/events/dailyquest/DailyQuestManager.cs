@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Zib.Engine.Diagnostics;
 using Zib.Engine.Scenes;
 using Zib.Engine.Storage;
@@ -55,6 +56,7 @@ public sealed partial class DailyQuestManager : Component, IGameManager
         _questChests = DailyQuestConfig.GetChestConfigs();
         _statusFile = IoUtils.OpenStateFile<DailyQuestStatus>(DAILY_QUEST_STATUS);
         _questStatus = _statusFile.Load() ?? NewStatus();
+        FinishCutShortChanges();
         RefreshQuest();
         if (Managers.Audio is { } audio)
         {
@@ -102,5 +104,15 @@ public sealed partial class DailyQuestManager : Component, IGameManager
     // A change of the last frame still reaches the disk when the service goes away.
     protected override void OnDestroy() => _statusFile?.Flush();
 
-    private void ScheduleSave() => _statusFile?.Save(_questStatus);
+    private void ScheduleSave()
+    {
+        // A claim's new state waits for its coins to be on disk; written first, a kill would lose the coins.
+        if (!HeldForClaims.MayWriteNow())
+        {
+            return;
+        }
+
+        // A copy: a save asked for earlier in the frame must not pick up a claim made after it.
+        _statusFile?.Save(JsonSerializer.Deserialize<DailyQuestStatus>(JsonSerializer.SerializeToUtf8Bytes(_questStatus, IoUtils.JsonOptions), IoUtils.JsonOptions)!);
+    }
 }

@@ -71,16 +71,7 @@ internal static class DailyQuestPrefabs
 
         var scroll = WidgetLook.ScrollView("QuestBg", tips, new Vector2(tipsSize.X - 20f, tipsSize.Y - 330f), horizontal: false);
         scroll.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -160f);
-        var content = scroll.Content;
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 12f;
-        layout.Padding = new Padding(0f, 0f, 8f, 8f);
-        layout.ChildAlignment = ChildAlignment.UpperCenter;
-        scroll.SceneObject.SetActive(true);
+        WidgetLook.StackFromTop(scroll, 12f, new Padding(0f, 0f, 8f, 8f));
 
         var play = DialogPrefabs.AddActionButton(root, "PlayButton", "");
         EventArt.Localized(play.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, StringTables.Events, "DailyQuest-Play");

@@ -120,7 +120,7 @@ public sealed class DailyQuestWidget : EventWidgetBase
         if (_skeleton is { } skeleton)
         {
             skeleton.Stop();
-            _ = skeleton.Play(IDLE);
+            Unawaited.Run(skeleton.Play(IDLE), "DailyQuestWidget idle animation");
         }
     }
 

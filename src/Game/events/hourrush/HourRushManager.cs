@@ -10,7 +10,7 @@ namespace Zib;
 /// The hour rush: once a day, from 16:00 to 24:00 local time, every won level counts toward four reward tiers
 /// claimed in order. The first window opens at once on the win that reaches the unlock level.
 /// </summary>
-public sealed class HourRushManager : Component, IGameManager
+public sealed partial class HourRushManager : Component, IGameManager
 {
     public const int UNLOCK_LEVEL = 6;
 
@@ -41,6 +41,7 @@ public sealed class HourRushManager : Component, IGameManager
     {
         _config = new HourRushConfig();
         _status = ReadStatus();
+        FinishCutShortClaim();
         Unawaited.Run(Init(), "HourRushManager.Init");
     }
 
@@ -128,6 +129,7 @@ public sealed class HourRushManager : Component, IGameManager
             return [];
         }
 
+        RecordClaim(_status.ClaimedRewardsIndex + 1);
         _status.ClaimedRewardsIndex++;
         SaveStatus();
         foreach (var reward in rewards)
@@ -159,8 +161,16 @@ public sealed class HourRushManager : Component, IGameManager
         return 0f;
     }
 
-    public void SaveStatus() =>
+    public void SaveStatus()
+    {
+        // A claimed tier waits for its rewards to be on disk; written first, a kill would lose the rewards.
+        if (!HeldForClaims.MayWriteNow())
+        {
+            return;
+        }
+
         Managers.UserData?.SetString(UserDataKeys.HourRushStatus, JsonSerializer.Serialize(_status, IoUtils.JsonOptions));
+    }
 
     // A stored status that does not read is treated as none, so a damaged value cannot keep the event off.
     private static HourRushStatus ReadStatus() =>

@@ -37,6 +37,13 @@ public sealed class HourRushTipDialogContent : DialogContent
         return content;
     }
 
+    // The tips have no close button of their own: back closes them as the full-screen button does.
+    public override bool OnAndroidBackButtonPressed()
+    {
+        Dismiss(RESULT_CLOSE);
+        return true;
+    }
+
     protected override void Awake()
     {
         base.Awake();

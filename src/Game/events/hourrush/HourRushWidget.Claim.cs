@@ -37,7 +37,7 @@ public sealed partial class HourRushWidget
         };
         PlayBoxOpen(box);
         await Frames.Delay(BOX_CELEBRATION, unscaled: false, token);
-        _ = _animation?.Play(PROGRESS_CHANGE);
+        Unawaited.Run(_animation?.Play(PROGRESS_CHANGE), "HourRushWidget progress animation");
         await Frames.WaitUntil(() => claimed || content.SceneObject.IsDestroyed, token);
         await Frames.Delay(1f, unscaled: false, token);
     }

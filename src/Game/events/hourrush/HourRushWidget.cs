@@ -66,7 +66,7 @@ public sealed partial class HourRushWidget : EventWidgetBase
         }
 
         await Frames.Delay(0.6f, unscaled: false, token);
-        _ = _animation?.Play(PROGRESS_CHANGE);
+        Unawaited.Run(_animation?.Play(PROGRESS_CHANGE), "HourRushWidget progress animation");
         Managers.Audio?.PlayOneShot("done_special_refresh", null);
         rush.OnPlayAddAnimation();
     }
@@ -92,6 +92,10 @@ public sealed partial class HourRushWidget : EventWidgetBase
         if (_hourRush is { } rush && rush.IsEnable() && rush.IsUnlocked() && rush.IsOngoing() && !rush.IsClaimedAllRewards())
         {
             Unawaited.Run(ShowDialog(), "Hour rush dialog");
+        }
+        else if (_hourRush is { } locked && locked.IsEnable() && !locked.IsUnlocked())
+        {
+            LockedEventHint.Show(HourRushManager.UNLOCK_LEVEL);
         }
     }
 
@@ -159,7 +163,7 @@ public sealed partial class HourRushWidget : EventWidgetBase
         }
 
         _skeleton?.Stop();
-        _ = _skeleton?.Play(COLLECT);
+        Unawaited.Run(_skeleton?.Play(COLLECT), "HourRushWidget collect animation");
         var target = rush.GetPercent(rush.GetCurrProgress());
         var shown = target == 0f ? 1f : target;
         if (_progressBar is { } bar)
@@ -224,7 +228,7 @@ public sealed partial class HourRushWidget : EventWidgetBase
     private void PlayIdle()
     {
         _skeleton?.Stop();
-        _ = _skeleton?.Play(IDLE);
+        Unawaited.Run(_skeleton?.Play(IDLE), "HourRushWidget idle animation");
     }
 
     private async Task IdleCycle(float delay, CancellationToken token)

@@ -1,6 +1,5 @@
 using Vumo;
 using Zelto.UI;
-using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.UI;
@@ -101,9 +100,7 @@ public sealed class SpecialDetailDialogContent : DialogContent, ITableViewDataSo
 
     private SpecialDetailCell NewCell()
     {
-        var obj = AssetRegistry.Current.Peek<Prefab>(TableViewCellAsset)?.Build(_tableView.ScrollView.Content.SceneObject)
-            ?? throw new InvalidOperationException($"No row asset \"{TableViewCellAsset}\".");
-        var cell = obj.GetComponent<SpecialDetailCell>() ?? throw new InvalidOperationException($"The asset \"{TableViewCellAsset}\" has no row.");
+        var cell = _tableView.BuildCell<SpecialDetailCell>(TableViewCellAsset);
         cell.TypeIdentifier = CELL_ID;
         return cell;
     }

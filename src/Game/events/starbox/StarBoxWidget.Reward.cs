@@ -26,6 +26,7 @@ public sealed partial class StarBoxWidget
     {
         var token = DestroyCancellationToken;
         await Frames.Delay(REWARD_DELAY, unscaled: false, token);
+        await Vumo_Panel.WaitUntilNoneOpen(token);
         var frame = await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), null);
         RewardFrame = frame;
         try
@@ -56,10 +57,10 @@ public sealed partial class StarBoxWidget
         var token = chest.DestroyCancellationToken;
         Managers.Audio?.PlayOneShot(AudioEffects.BoxJumpOut);
         Managers.Audio?.PlayOneShot(HomeAudioEffects.StarChestOpen);
-        _ = chest.Play(JUMP_DOWN);
+        Unawaited.Run(chest.Play(JUMP_DOWN), "StarBoxWidget chest drop animation");
         GameUiUtils.LocalJumpByParabola(chest.Transform, ChestTarget, 0.4f, 120f, 0.2f);
         await Frames.Delay(chest.GetClipLength(JUMP_DOWN), unscaled: false, token);
-        _ = chest.Play(BOX_OPEN);
+        Unawaited.Run(chest.Play(BOX_OPEN), "StarBoxWidget chest open animation");
         await Frames.Delay(chest.GetClipLength(BOX_OPEN), unscaled: false, token);
     }
 }

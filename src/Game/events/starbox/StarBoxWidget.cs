@@ -85,7 +85,7 @@ public sealed partial class StarBoxWidget : EventWidgetBase
         if (_chestIcon is { } chest)
         {
             chest.Stop();
-            _ = chest.Play(IDLE);
+            Unawaited.Run(chest.Play(IDLE), "StarBoxWidget chest idle animation");
         }
     }
 

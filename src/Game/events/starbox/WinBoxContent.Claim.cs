@@ -81,7 +81,7 @@ public sealed partial class WinBoxContent
     private void Grant(int coins, Action landed)
     {
         _isClaimed = true;
-        CoinHud.TrySetAutoUpdate(false);
+        CoinHud.Hold(this);
         Managers.Inventory?.Add(InventoryKeys.COIN, coins, RewardEarnWay.COIN_WIN_BOX);
         var from = _coinImg.Transform.LocalPosition;
         ClaimCoinAnim.Play(coins, new Vector2(from.X, from.Y - FLIGHT_DROP), () =>
@@ -90,6 +90,6 @@ public sealed partial class WinBoxContent
             {
                 landed();
             }
-        }, FLIGHT_SCALE);
+        }, FLIGHT_SCALE, holder: this);
     }
 }

@@ -107,6 +107,7 @@ public sealed partial class WinBoxContent : DialogContent
     protected override void OnDestroy()
     {
         _box?.EventReached -= OnChestEvent;
+        CoinHud.Release(this);
         base.OnDestroy();
     }
 

@@ -6,11 +6,11 @@ namespace Zib;
 // A passenger taking a seat: the car keeps the figure, the line and the HUD count it, special cars pay coins.
 public sealed partial class GameController
 {
-    public const int BusinessCoins = 5;
-    public const int PriorityCarCoins = 20;
-    public const string CoinBusinessCarWay = "coinBusinessCar";
-    public const string CoinAmbulanceWay = "coinAmbulance";
-    public const string CoinFireTruckWay = "fireTruck";
+    public const int BusinessCoins = WorthConfig.Gain.COIN_BUSINESS;
+    public const int PriorityCarCoins = WorthConfig.Gain.COIN_AMBULANCE;
+    public const string CoinBusinessCarWay = RewardEarnWay.COIN_BUSINESS;
+    public const string CoinAmbulanceWay = RewardEarnWay.COIN_AMBULANCE;
+    public const string CoinFireTruckWay = RewardEarnWay.COIN_FIRETRUCK;
 
     /// <summary>Called by a figure that has reached its seat.</summary>
     public void OnPassengerSit(CarController car, PassengerController passenger)
@@ -62,11 +62,18 @@ public sealed partial class GameController
     internal Vector2 UiPosition(Vector3 world) =>
         MainCamera is { } camera && UiCanvas is { } canvas ? UiUtils.WorldPosToUIPos(camera, canvas, world) : Vector2.Zero;
 
-    // Granted at once; the flight only shows them reaching the coin counter (none shows in a level yet).
+    // Granted at once; the counter keeps its old number until the first coin lands, then counts up.
     private static void PayCoins(int count, string way, Vector2 from)
     {
+        var holder = HudContainer.Current;
+        holder?.BeginFlight();
+        CoinHud.TrySetAutoUpdate(false);
         Managers.Inventory?.Add(InventoryKeys.COIN, count, way);
         RunLevelStep(CarCoinFly.Show(new Vector3(from, 0f), count), "The car's coin flight");
-        ClaimCoinAnim.Play(count, from, null);
+        ClaimCoinAnim.Play(count, from, () =>
+        {
+            CoinHud.TrySetAutoUpdate(true);
+            holder?.EndFlight();
+        });
     }
 }

@@ -22,8 +22,11 @@ public static class GameSceneBuilder
 
     // Left of the head of the line, so the VIP car never stands on the waiting passengers.
     public const float VipStationX = QueueHeadX - 2.4f;
-    public static readonly Vector3 CameraPosition = new(0f, 36f, -22f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 4.3f);
+    public static readonly Vector2 CoinFlightPosition = new(170f, -215f);
+    // Aimed so the head of the line sits just under the HUD, leaving the space below the car park to the tool
+    // buttons and the first level's tips.
+    public static readonly Vector3 CameraPosition = new(0f, 36f, -23.6f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 2.7f);
     // The view's half height on a screen of the design's 9:16; the camera adjuster scales it to the screen, which
     // keeps the view 9 units wide on narrower screens.
     public const float CameraHalfHeight = 16f;
@@ -74,6 +77,12 @@ public static class GameSceneBuilder
         bottomMask.Pivot = new Vector2(0.5f, 0f);
         bottomMask.SceneObject.AddComponent<Engine.UI.Image>().Color = UiLook.Hex(0x1E2233);
         VipMask(canvas);
+        // Hidden until a dialog borrows it or paid coins fly into it; built with the scene so both find it. For a
+        // flight it stands under the progress bar, clear of the pause button and the level's number.
+        if (Engine.Assets.AssetRegistry.Current.Peek<Engine.Assets.Prefab>(HudContainer.PATH)?.Build(canvas).GetComponent<HudContainer>() is { } coins)
+        {
+            coins.FlightPosition = CoinFlightPosition;
+        }
 
         new SceneObject(nameof(GameResourcePreloader)).AddComponent<GameResourcePreloader>();
         var controllerObject = new SceneObject("GameController", null, active: false);

@@ -56,7 +56,11 @@ public sealed class AboutDialog : FullScreenPage
 
     protected override void OnFirstShow()
     {
-        updateVersionBtn?.OnClick.AddListener(UpdateManager.OpenMarket);
+        if (updateVersionBtn is { } update)
+        {
+            update.OnClick.AddListener(() => UpdateCheckAnswer.Run(update));
+        }
+
         Unawaited.Run(FillProjectInfo(), "Filling the about page");
         ShowPersonalButton(IsSubjectToGdpr());
         Managers.Analytics?.LogEvent("About_dialog_show");

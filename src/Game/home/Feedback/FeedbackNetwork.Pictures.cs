@@ -95,7 +95,7 @@ public static partial class FeedbackNetwork
 
         try
         {
-            return File.ReadAllBytes(path);
+            return IoUtils.Binary(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -168,9 +168,7 @@ internal static class FeedbackPrefabs
         field.TextComponent = text;
         field.Placeholder = hint;
         field.CharacterLimit = limit;
-        var caret = UiBuild.Box("Caret", viewport, new Vector2(4f, 40f), UiLook.RibbonBlue, 2f);
-        caret.RaycastTarget = false;
-        caret.SceneObject.AddComponent<InputCaret>().Field = field;
+        text.CaretColor = UiLook.RibbonBlue;
     }
 
     private static void Bar(SceneObject parent, Vector2 size, Vector2 at, float degrees)

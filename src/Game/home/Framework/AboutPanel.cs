@@ -56,7 +56,11 @@ public sealed class AboutPanel : Component
         termBtn?.OnClick.AddListener(() => DeviceUtils.OpenURL(ProjectConstants.TERMS_URL));
         privacyBtn?.OnClick.AddListener(() => DeviceUtils.OpenURL(ProjectConstants.PRIVACY_URL));
         personalBtn?.OnClick.AddListener(() => Managers.Ads?.ForcedToShowGdpr());
-        updateVersionBtn?.OnClick.AddListener(UpdateManager.OpenMarket);
+        if (updateVersionBtn is { } update)
+        {
+            update.OnClick.AddListener(() => UpdateCheckAnswer.Run(update));
+        }
+
         if (UiUtils.IsUiRtl())
         {
             foreach (var arrow in new[] { "TermButton/Arrow", "PrivacyButton/Arrow", "PersonalizedButton/Arrow" })

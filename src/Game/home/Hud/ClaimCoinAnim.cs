@@ -11,12 +11,15 @@ namespace Zib;
 /// </summary>
 public sealed class ClaimCoinAnim : ClaimCoinAnimBase
 {
+    private object? _holder;
+
     /// <summary>
     /// Flies min(8, <paramref name="count"/>) coins from <paramref name="startPos"/> (from the UI root's origin);
     /// the callback runs when the last lands. Without a counter or a UI root it runs at once, so a caller that
     /// finishes in it never waits on a flight that cannot happen.
     /// </summary>
-    public static void Play(int count, Vector2 startPos, Action? callback, float scale = 1f)
+    /// <param name="holder">Who holds the counter back for this flight; its hold ends when the first coin lands.</param>
+    public static void Play(int count, Vector2 startPos, Action? callback, float scale = 1f, object? holder = null)
     {
         var root = Utils.GetCurrentUiCanvas();
         if (CoinHud.Current is null || root is null)
@@ -29,7 +32,10 @@ public sealed class ClaimCoinAnim : ClaimCoinAnimBase
         group.Transform.LocalScale = new Vector3(scale);
         group.Transform.LocalPosition = Vector3.Zero;
         callback += () => SceneObject.Destroy(group);
-        ShowAnim<ClaimCoinAnim>(count, group, startPos, callback);
+        if (ShowAnim<ClaimCoinAnim>(count, group, startPos, callback) is { } anim)
+        {
+            anim._holder = holder;
+        }
     }
 
     public override Vumo_CoinHud? GetCurCoinHud() => CoinHud.Current;
@@ -38,5 +44,15 @@ public sealed class ClaimCoinAnim : ClaimCoinAnimBase
 
     public override void PlayCoinCollectAudio() => Managers.Audio?.PlayOneShot(AudioEffects.CoinCollect, null);
 
-    public override void OnUpdateCoin() => CoinHud.TrySetAutoUpdate(true);
+    public override void OnUpdateCoin()
+    {
+        if (_holder is { } holder)
+        {
+            CoinHud.Release(holder);
+        }
+        else
+        {
+            CoinHud.TrySetAutoUpdate(true);
+        }
+    }
 }

@@ -55,7 +55,11 @@ public sealed class DeeplinkHandler : IDeeplinkHandler
 
     public static async Task ShowPushDialog(List<RewardItem> rewards, string redeemToken)
     {
-        await PushBonusDialogContent.Show(Utils.GetCurrentUiCanvas(), rewards, () => Managers.Deeplink?.SaveRedeemToken(redeemToken));
+        await PushBonusDialogContent.Show(
+            Utils.GetCurrentUiCanvas(),
+            rewards,
+            () => Managers.Deeplink?.SaveRedeemToken(redeemToken),
+            () => Managers.Deeplink?.IsRedeemed(redeemToken) != true);
     }
 
     public static async Task ShowPushLevelDialog(int level, string redeemToken)

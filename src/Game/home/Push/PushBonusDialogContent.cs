@@ -28,14 +28,18 @@ public sealed class PushBonusDialogContent : DialogContent
     /// <summary>The views made so far.</summary>
     public IReadOnlyList<GameRewardItem> Rewards => _rewards;
 
+    /// <summary>Asked at the tap: false when the bonus was paid meanwhile (the same link opened twice), and nothing is paid.</summary>
+    public Func<bool>? MayClaim { get; set; }
+
     public static Task<PushBonusDialogContent> Show(SceneObject? parent, List<RewardItem> rewards) => Show(parent, rewards, null);
 
-    /// <summary>With the claim step attached before the dialog can be tapped, so no claim can miss it.</summary>
-    public static async Task<PushBonusDialogContent> Show(SceneObject? parent, List<RewardItem> rewards, Action? onClaim)
+    /// <summary>With the claim step and its check attached before the dialog can be tapped, so no claim can miss them.</summary>
+    public static async Task<PushBonusDialogContent> Show(SceneObject? parent, List<RewardItem> rewards, Action? onClaim, Func<bool>? mayClaim = null)
     {
         var content = await AssetLoadUtils.AsyncLoadComponent<PushBonusDialogContent>(PATH, null);
         content._bonus = [.. rewards];
         content.OnClickClaimCallback += onClaim;
+        content.MayClaim = mayClaim;
         await Dialog.ShowWithContent(parent, content);
         Unawaited.Run(content.Fill(), "Showing the bonus rewards");
         return content;
@@ -53,6 +57,14 @@ public sealed class PushBonusDialogContent : DialogContent
         }
 
         _claimed = true;
+        if (MayClaim?.Invoke() == false)
+        {
+            Zib.Engine.Diagnostics.Log.Info("A bonus already claimed was not paid again");
+            Dismiss(RESULT_CLOSE);
+            Zelto.Dialog.DialogUtils.ShowErrorDialog(DeeplinkManager.ERROR_TABLE, "ErrorPanel-ClaimedReward");
+            return;
+        }
+
         foreach (var reward in _bonus)
         {
             reward.Claim(EARN_WAY);

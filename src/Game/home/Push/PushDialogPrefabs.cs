@@ -20,6 +20,7 @@ internal static class PushDialogPrefabs
         registry.RegisterPrefab(PushLevelDialogContent.PATH, BuildLevel);
         registry.RegisterPrefab(PushUpdateDialogContent.PATH, BuildUpdate);
         registry.RegisterPrefab(PushGuideDialog.PATH, PushGuidePrefab.Build);
+        registry.RegisterPrefab(global::PushGuideDialog.PATH, PushGuidePrefab.BuildPlain);
     }
 
     private static SceneObject BuildBonus(SceneObject? parent)

@@ -2,13 +2,15 @@ using System.Numerics;
 using Vumo;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 
 namespace Zib;
 
 /// <summary>
-/// The notification prompt: a dimmed screen with a card holding a bell, the coin promise, "OkBtn" and
-/// "NoBtn", and the hidden "Tip" for a player who came back without turning notifications on.
+/// The notification prompts: a dimmed screen with a card holding a bell, the message, the yes and no buttons,
+/// and the hidden hint for a player who came back without turning notifications on. The rewarded prompt
+/// promises its coins under the bell; the plain one explains what notifications bring.
 /// </summary>
 internal static class PushGuidePrefab
 {
@@ -16,7 +18,41 @@ internal static class PushGuidePrefab
 
     public static SceneObject Build(SceneObject? parent)
     {
-        var root = UiBuild.Stretched("PushGuideDialog", parent, active: false).SceneObject;
+        var card = BuildCard(parent, out var root);
+        var tips = UiBuild.Box("TipsBg", card, new Vector2(540f, 230f), UiLook.TipsFill, 26f, new Vector2(0f, -30f)).SceneObject;
+        var reward = UiBuild.Rect("RewardItem", tips, new Vector2(240f, 80f), new Vector2(-55f, 60f)).SceneObject;
+        var coin = reward.AddComponent<Image>();
+        coin.RaycastTarget = false;
+        Unawaited.Run(coin.SetSpriteAsync(RewardType.Coin.GetIconPath(), false), "PushGuidePrefab coin icon");
+        coin.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(80f);
+        UiBuild.Label("Text", reward, new Vector2(160f, 80f), "", 54f, UiLook.Hex(0xE09A1A), position: new Vector2(110f, 0f)).Bold = true;
+        var content = UiBuild.Label("Content", tips, new Vector2(500f, 110f), "", 34f, UiLook.BodyText, position: new Vector2(0f, -50f));
+        content.WordWrap = true;
+
+        Buttons(card, "OkBtn", "Tip");
+        root.AddComponent<PushGuideDialog>();
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The prompt without a reward; its message is the asset's own text.</summary>
+    public static SceneObject BuildPlain(SceneObject? parent)
+    {
+        var card = BuildCard(parent, out var root);
+        var tips = UiBuild.Box("TipsBg", card, new Vector2(540f, 230f), UiLook.TipsFill, 26f, new Vector2(0f, -30f)).SceneObject;
+        var message = UiBuild.Label("Desc", tips, new Vector2(500f, 200f), Text("Push-GuideContent"), 36f, UiLook.BodyText);
+        message.WordWrap = true;
+        message.SceneObject.AddComponent<LocalizedStringBinding>().Bind(UiStrings.DEFAULT_TABLE, "Push-GuideContent");
+
+        Buttons(card, "YesBtn", "Tips");
+        root.AddComponent<global::PushGuideDialog>();
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildCard(SceneObject? parent, out SceneObject root)
+    {
+        root = UiBuild.Stretched("PushGuideDialog", parent, active: false).SceneObject;
         UiBuild.Fill(root, new Color(0.02f, 0.04f, 0.12f, 0.72f));
         root.AddComponent<CanvasGroup>();
         var safeArea = UiBuild.Stretched("SafeArea", root).SceneObject;
@@ -28,29 +64,19 @@ internal static class PushGuidePrefab
         DialogPrefabs.AddRibbon(card, CardSize.X, Text("Push-Title"));
         card.Find("Ribbon/CloseButton")!.SetActive(false);
         Bell(card, new Vector2(0f, 200f));
+        root.AddComponent<Dialog>();
+        return card;
+    }
 
-        var tips = UiBuild.Box("TipsBg", card, new Vector2(540f, 230f), UiLook.TipsFill, 26f, new Vector2(0f, -30f)).SceneObject;
-        var reward = UiBuild.Rect("RewardItem", tips, new Vector2(240f, 80f), new Vector2(-55f, 60f)).SceneObject;
-        var coin = reward.AddComponent<Image>();
-        coin.RaycastTarget = false;
-        _ = coin.SetSpriteAsync(RewardType.Coin.GetIconPath(), false);
-        coin.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(80f);
-        UiBuild.Label("Text", reward, new Vector2(160f, 80f), "", 54f, UiLook.Hex(0xE09A1A), position: new Vector2(110f, 0f)).Bold = true;
-        var content = UiBuild.Label("Content", tips, new Vector2(500f, 110f), "", 34f, UiLook.BodyText, position: new Vector2(0f, -50f));
-        content.WordWrap = true;
-
+    private static void Buttons(SceneObject card, string yesName, string tipName)
+    {
         UiBuild.CaptionButton("NoBtn", card, new Vector2(250f, 100f), new Vector2(-140f, -260f), Text("Push-No"), UiLook.Hex(0xA59E93),
             UiLook.Hex(0x7E786F));
-        UiBuild.CaptionButton("OkBtn", card, new Vector2(250f, 100f), new Vector2(140f, -260f), Text("Push-Yes"), UiLook.ButtonGreen,
+        UiBuild.CaptionButton(yesName, card, new Vector2(250f, 100f), new Vector2(140f, -260f), Text("Push-Yes"), UiLook.ButtonGreen,
             UiLook.ButtonGreenShade);
-        var tip = UiBuild.Label("Tip", card, new Vector2(560f, 80f), Text("Push-Tip"), 28f, UiLook.CloseRed, position: new Vector2(0f, -360f));
+        var tip = UiBuild.Label(tipName, card, new Vector2(560f, 80f), Text("Push-Tip"), 28f, UiLook.CloseRed, position: new Vector2(0f, -360f));
         tip.WordWrap = true;
         tip.SceneObject.SetActive(false);
-
-        root.AddComponent<Dialog>();
-        root.AddComponent<PushGuideDialog>();
-        root.SetActive(true);
-        return root;
     }
 
     private static void Bell(SceneObject card, Vector2 at)

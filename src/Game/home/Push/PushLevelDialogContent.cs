@@ -30,7 +30,7 @@ public sealed class PushLevelDialogContent : DialogContent
         return content;
     }
 
-    /// <summary>The count is the 0-based level index; a lower one than the current index is taken as well.</summary>
+    /// <summary>The count is the 0-based level index; a lower one than the current index is taken as well (the save lets it fall for this).</summary>
     public void OnOkClicked()
     {
         if (Result != RESULT_UNKNOWN)
@@ -39,7 +39,7 @@ public sealed class PushLevelDialogContent : DialogContent
         }
 
         OnClickOkCallback?.Invoke();
-        Managers.UserData?.CurrentPuzzleIndex = _level;
+        Managers.UserData?.JumpToPuzzleIndex(_level);
         Managers.PuzzleStore?.GenerateNextPuzzleId();
         GameData.ClearCurrent();
         Unawaited.Run(SceneHelper.LoadGameScene(true), "The level jump");

@@ -5,6 +5,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.UI;
 using Zib.Localization;
 
@@ -88,10 +89,10 @@ internal static class RatePrefabs
 
             var off = UiBuild.Stretched("Off", star).SceneObject.AddComponent<Image>();
             off.RaycastTarget = false;
-            _ = off.SetSpriteAsync(STAR_OFF, false);
+            Unawaited.Run(off.SetSpriteAsync(STAR_OFF, false), "RatePrefabs star icon");
             var on = UiBuild.Stretched("On", star).SceneObject.AddComponent<Image>();
             on.RaycastTarget = false;
-            _ = on.SetSpriteAsync(STAR_ON, false);
+            Unawaited.Run(on.SetSpriteAsync(STAR_ON, false), "RatePrefabs star icon");
             var toggle = star.AddComponent<StarToggle>();
             toggle.Checkmark = on.SceneObject;
             toggle.SetIsOnWithoutNotify(false);

@@ -34,13 +34,14 @@ internal static class SettingsPage
         headerRect.AnchoredPosition = new Vector2(0f, -90f);
         HomeArt.OutlinedLabel("Title", header, new Vector2(480f, 110f), UiStrings.Get(table, titleKey), 60f, Color.White, UiLook.RibbonShade);
 
-        var back = UiBuild.CaptionButton("BackButton", safeArea, new Vector2(96f, 96f), Vector2.Zero, "<", UiLook.CloseRed, UiLook.Hex(0xB23A35));
+        var back = UiBuild.CaptionButton("BackButton", safeArea, new Vector2(96f, 96f), Vector2.Zero, "", UiLook.CloseRed, UiLook.Hex(0xB23A35));
         var backRect = back.SceneObject.GetComponent<RectTransform>()!;
         backRect.AnchorMin = backRect.AnchorMax = new Vector2(0f, 1f);
         backRect.AnchoredPosition = new Vector2(80f, -90f);
+        var chevron = UiGlyphs.AddChevron(back.SceneObject, "Chevron", 52f, new Vector2(-3f, 0f), Color.White, pointsBack: true);
         var mirror = root.AddComponent<RectHorizontalMirror>();
         mirror.MirrorNodeList.Add(back.SceneObject);
-        mirror.RotateNodeList.Add(back.SceneObject.Find("Text")!);
+        mirror.RotateNodeList.Add(chevron.SceneObject);
         return root;
     }
 
@@ -70,7 +71,7 @@ internal static class SettingsPage
         label.SceneObject.AddComponent<LocalizedStringBinding>().Bind(table, labelKey);
         if (arrow)
         {
-            UiBuild.Label("Arrow", row, new Vector2(60f, ROW_HEIGHT), ">", 44f, UiLook.RibbonBlue, position: new Vector2((ROW_WIDTH / 2f) - 50f, 0f));
+            UiGlyphs.AddChevron(row, "Arrow", 40f, new Vector2((ROW_WIDTH / 2f) - 50f, 0f), UiLook.RibbonBlue, pointsBack: false);
         }
 
         row.AddComponent<Button>();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vumo;
+using Zelto.Dialog;
 using Zib.Engine.Assets;
+using Zib.Engine.Rendering;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
 using Zib.Localization;
@@ -9,13 +11,17 @@ namespace Zib;
 
 /// <summary>
 /// The settings page and the restore-finished card. The page holds the rows whose features this game has:
-/// the three switches, language, nickname, restore, about, contact us, privacy policy and terms of use.
+/// the three switches, language, nickname, restore, about, contact us, privacy policy and terms of use, the
+/// ads consent for a player under consent rules, and the account rows where their panels have an address.
 /// </summary>
 internal static class SettingsPrefabs
 {
     private const float FIRST_ROW = 230f;
     private const float ROW_STEP = 124f;
     private const float GROUP_GAP = 36f;
+
+    // With every row shown the column shrinks a little, so its last row still clears the bottom of the screen.
+    private const float LAST_ROW_LIMIT = 1540f;
 
     public static void Register(AssetRegistry registry)
     {
@@ -26,28 +32,83 @@ internal static class SettingsPrefabs
     private static SceneObject BuildDialog(SceneObject? parent)
     {
         var root = SettingsPage.Build("SettingsDialog", parent, StringTables.Setting, "Setting-Title", out var safeArea);
+        var groups = RowGroups().Where(g => g.Count > 0).ToList();
+        var height = ((groups.Sum(g => g.Count) - 1) * ROW_STEP) + ((groups.Count - 1) * GROUP_GAP);
+        var scale = MathF.Min(1f, (LAST_ROW_LIMIT - FIRST_ROW) / MathF.Max(1f, height));
         var y = FIRST_ROW;
-        Add<Settings_SoundBtn>(SettingsPage.SwitchRow(safeArea, "SoundBtn", y, StringTables.Setting, "Setting-Sound", SettingsRowIcons.Speaker, UiLook.Hex(0x3B8BEA)));
-        Add<Settings_MusicBtn>(SettingsPage.SwitchRow(safeArea, "MusicBtn", y += ROW_STEP, StringTables.Setting, "Setting-Music", SettingsRowIcons.Note, UiLook.Hex(0x9B59D9)));
-        Add<Settings_VibrationBtn>(SettingsPage.SwitchRow(safeArea, "VibrationBtn", y += ROW_STEP, StringTables.Setting, "Setting-Vibrate", SettingsRowIcons.Phone, UiLook.Hex(0xF39C2B)));
-        y += GROUP_GAP;
-        Add<Settings_LanguageBtn>(SettingsPage.Row(safeArea, "LanguageBtn", y += ROW_STEP, StringTables.Setting, "Setting-Language", icon: SettingsRowIcons.Globe, badge: UiLook.Hex(0x2DB87A)));
-        Add<Settings_NicknameBtn>(SettingsPage.Row(safeArea, "NicknameBtn", y += ROW_STEP, StringTables.Setting, "Setting-Nickname", icon: SettingsRowIcons.Person, badge: UiLook.Hex(0xE8574F)));
-        Add<Settings_RestoreBtn>(SettingsPage.Row(safeArea, "RestoreBtn", y += ROW_STEP, StringTables.Setting, "Setting-RestorePurchases", icon: SettingsRowIcons.Bag, badge: UiLook.Hex(0xF2AE22)));
-        Add<Settings_AboutBtn>(SettingsPage.Row(safeArea, "AboutBtn", y += ROW_STEP, StringTables.Setting, "Setting-About", icon: SettingsRowIcons.Info, badge: UiLook.Hex(0x3B7BE0)));
-        Add<Settings_ContactUsBtn>(SettingsPage.Row(safeArea, "ContactUsBtn", y += ROW_STEP, StringTables.Setting, "Setting-ContactUs", icon: SettingsRowIcons.Mail, badge: UiLook.Hex(0x1FA6B8)));
-        y += GROUP_GAP;
-        Add<Settings_Privacy>(SettingsPage.Row(safeArea, "PrivacyBtn", y += ROW_STEP, StringTables.Default, "Splash-Privacy", icon: SettingsRowIcons.Lock, badge: UiLook.Hex(0x7E8AA6)));
-        Add<Settings_Term>(SettingsPage.Row(safeArea, "TermBtn", y += ROW_STEP, StringTables.Default, "Splash-Terms", icon: SettingsRowIcons.Page, badge: UiLook.Hex(0x7E8AA6)));
+        foreach (var group in groups)
+        {
+            foreach (var row in group)
+            {
+                row(safeArea, y).Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+                y += ROW_STEP * scale;
+            }
+
+            y += GROUP_GAP * scale;
+        }
+
         root.AddComponent<Dialog>();
         root.AddComponent<SettingsDialog>();
         root.SetActive(true);
         return root;
     }
 
-    private static void Add<T>(SceneObject row)
+    // The switches; the game's own dialogs; the documents and the ads consent; the account. A row whose feature
+    // this player or this build does not have is left out rather than shown doing nothing.
+    private static List<List<Func<SceneObject, float, SceneObject>>> RowGroups() =>
+    [
+        [
+            (s, y) => Add<Settings_SoundBtn>(SettingsPage.SwitchRow(s, "SoundBtn", y, StringTables.Setting, "Setting-Sound", SettingsRowIcons.Speaker, UiLook.Hex(0x3B8BEA))),
+            (s, y) => Add<Settings_MusicBtn>(SettingsPage.SwitchRow(s, "MusicBtn", y, StringTables.Setting, "Setting-Music", SettingsRowIcons.Note, UiLook.Hex(0x9B59D9))),
+            (s, y) => Add<Settings_VibrationBtn>(SettingsPage.SwitchRow(s, "VibrationBtn", y, StringTables.Setting, "Setting-Vibrate", SettingsRowIcons.Phone, UiLook.Hex(0xF39C2B))),
+        ],
+        [
+            (s, y) => Add<Settings_LanguageBtn>(SettingsPage.Row(s, "LanguageBtn", y, StringTables.Setting, "Setting-Language", icon: SettingsRowIcons.Globe, badge: UiLook.Hex(0x2DB87A))),
+            (s, y) => Add<Settings_NicknameBtn>(SettingsPage.Row(s, "NicknameBtn", y, StringTables.Setting, "Setting-Nickname", icon: SettingsRowIcons.Person, badge: UiLook.Hex(0xE8574F))),
+            (s, y) => Add<Settings_RestoreBtn>(SettingsPage.Row(s, "RestoreBtn", y, StringTables.Setting, "Setting-RestorePurchases", icon: SettingsRowIcons.Bag, badge: UiLook.Hex(0xF2AE22))),
+            (s, y) => Add<Settings_AboutBtn>(SettingsPage.Row(s, "AboutBtn", y, StringTables.Setting, "Setting-About", icon: SettingsRowIcons.Info, badge: UiLook.Hex(0x3B7BE0))),
+            (s, y) => Add<Settings_ContactUsBtn>(SettingsPage.Row(s, "ContactUsBtn", y, StringTables.Setting, "Setting-ContactUs", icon: SettingsRowIcons.Mail, badge: UiLook.Hex(0x1FA6B8))),
+        ],
+        [
+            (s, y) => Add<Settings_Privacy>(SettingsPage.Row(s, "PrivacyBtn", y, StringTables.Default, "Splash-Privacy", icon: SettingsRowIcons.Lock, badge: UiLook.Hex(0x7E8AA6))),
+            (s, y) => Add<Settings_Term>(SettingsPage.Row(s, "TermBtn", y, StringTables.Default, "Splash-Terms", icon: SettingsRowIcons.Page, badge: UiLook.Hex(0x7E8AA6))),
+            .. (AboutDialog.IsSubjectToGdpr()
+                ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_Personal>(SettingsPage.Row(s, "PersonalBtn", y, StringTables.Setting, "About-Personal", icon: SettingsRowIcons.Eye, badge: UiLook.Hex(0x7E8AA6))) }
+                : []),
+        ],
+        [
+            .. (DialogUtils.SignInPanel.Length > 0 || DialogUtils.SignOutPanel.Length > 0 ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_SignBtn>(SignRow(s, y)) } : []),
+            .. (DialogUtils.DeletePanel.Length > 0
+                ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_DeleteAccountBtn>(SettingsPage.Row(s, "DeleteAccountBtn", y, StringTables.Setting, "Setting-Delete", icon: SettingsRowIcons.Bin, badge: UiLook.CloseRed)) }
+                : []),
+        ],
+    ];
+
+    // The sign row carries both looks: the sign-in arrow, and for a bound account a subtitle under the title and
+    // the sign-out arrow; the row picks one when it starts.
+    private static SceneObject SignRow(SceneObject safeArea, float y)
+    {
+        var row = SettingsPage.Row(safeArea, "SignBtn", y, StringTables.Setting, "Setting-SignIn", icon: SettingsRowIcons.Door, badge: UiLook.Hex(0x3B7BE0));
+        var title = row.Find("Text")!.GetComponent<RectTransform>()!;
+        var subtitle = UiBuild.Label("Subtitle", row, new Vector2(title.SizeDelta.X, 40f), "", 26f, UiLook.Hex(0x8A8173), TextAlign.Left,
+            title.AnchoredPosition + new Vector2(0f, -26f));
+        subtitle.SceneObject.AddComponent<LocalizedStringBinding>().Bind(StringTables.Setting, "Setting-SignOutContent");
+        title.SizeDelta = new Vector2(title.SizeDelta.X, 60f);
+        var arrow = row.Find("Arrow")!.GetComponent<RectTransform>()!;
+        var signOut = UiBuild.Rect("SignOutArrow", row, new Vector2(60f), arrow.AnchoredPosition).SceneObject;
+        HomeArt.Shape("Frame", signOut, new Vector2(20f, 34f), UiLook.RibbonBlue, 4f, new Vector2(-8f, 0f));
+        HomeArt.Shape("Opening", signOut, new Vector2(12f, 26f), UiLook.CardFill, 2f, new Vector2(-8f, 0f));
+        HomeArt.Shape("Shaft", signOut, new Vector2(22f, 6f), UiLook.RibbonBlue, 3f, new Vector2(4f, 0f));
+        HomeArt.Shape("Head", signOut, new Vector2(14f, 14f), UiLook.RibbonBlue, 3f, new Vector2(12f, 0f)).Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 45f);
+        return row;
+    }
+
+    private static SceneObject Add<T>(SceneObject row)
         where T : SettingsRow, new()
-        => row.AddComponent<T>();
+    {
+        row.AddComponent<T>();
+        return row;
+    }
 
     private static SceneObject BuildRestoreFinished(SceneObject? parent)
     {

@@ -74,5 +74,32 @@ internal static class SettingsRowIcons
         }
     }
 
+    /// <summary>An eye: the ads shown to the player.</summary>
+    public static void Eye(SceneObject badge, Color back)
+    {
+        HomeArt.Shape("White", badge, new Vector2(38f, 24f), Ink, 12f);
+        HomeArt.Shape("Iris", badge, new Vector2(16f), back, 8f);
+        HomeArt.Shape("Glint", badge, new Vector2(5f), Ink, 2.5f, new Vector2(3f, 3f));
+    }
+
+    /// <summary>An arrow going in at a door.</summary>
+    public static void Door(SceneObject badge, Color back)
+    {
+        HomeArt.Shape("Frame", badge, new Vector2(20f, 34f), Ink, 4f, new Vector2(8f, 0f));
+        HomeArt.Shape("Opening", badge, new Vector2(12f, 26f), back, 2f, new Vector2(8f, 0f));
+        HomeArt.Shape("Shaft", badge, new Vector2(22f, 6f), Ink, 3f, new Vector2(-6f, 0f));
+        HomeArt.Shape("HeadUp", badge, new Vector2(14f, 6f), Ink, 3f, new Vector2(2f, 4f)).Transform.LocalRotation = Turn(-45f);
+        HomeArt.Shape("HeadDown", badge, new Vector2(14f, 6f), Ink, 3f, new Vector2(2f, -4f)).Transform.LocalRotation = Turn(45f);
+    }
+
+    public static void Bin(SceneObject badge, Color back)
+    {
+        HomeArt.Shape("Lid", badge, new Vector2(32f, 5f), Ink, 2f, new Vector2(0f, 13f));
+        HomeArt.Shape("Handle", badge, new Vector2(12f, 6f), Ink, 2f, new Vector2(0f, 17f));
+        HomeArt.Shape("Can", badge, new Vector2(24f, 26f), Ink, 4f, new Vector2(0f, -3f));
+        HomeArt.Shape("SlotLeft", badge, new Vector2(3f, 16f), back, 1.5f, new Vector2(-5f, -3f));
+        HomeArt.Shape("SlotRight", badge, new Vector2(3f, 16f), back, 1.5f, new Vector2(5f, -3f));
+    }
+
     private static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 }

@@ -88,9 +88,6 @@ public static class WayOut
     /// <summary>Whether a separation is far enough from a touch, either way, for rounding never to flip it.</summary>
     public static bool IsClear(float separation) => MathF.Abs(separation) >= MinClearance - Rounding;
 
-    /// <summary>Whether footprints and contact boxes both keep clear of a touch and say the same.</summary>
-    public static bool Agree(float footprints, float contacts) => IsClear(footprints) && IsClear(contacts) && (footprints <= 0f) == (contacts <= 0f);
-
     /// <summary>The garage's own body, which a car touching it backs off from.</summary>
     public static Vector2[] GarageBody(SecretParkingInfo garage) => BoardRotation.Corners(garage.Location,
         -SecretParkingInfo.Width / 2f, SecretParkingInfo.Width / 2f, -SecretParkingInfo.Length / 2f, SecretParkingInfo.Length / 2f);

@@ -41,7 +41,7 @@ public sealed class PackageCache
             }
 
             Engine.Diagnostics.Log.Warning($"Cached level package {problem}; it is deleted");
-            File.Delete(path);
+            IoUtils.DeleteQuietly(path);
         }
 
         if (transport is null)
@@ -75,16 +75,16 @@ public sealed class PackageCache
 
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var part = path + ".part";
-            await File.WriteAllBytesAsync(part, bytes, token);
-            File.Move(part, path, overwrite: true);
+            // A temporary file of its own, flushed before the rename; what a killed download left goes first.
+            token.ThrowIfCancellationRequested();
+            RemoveLeftovers(path);
+            AtomicFile.WriteAllBytes(path, bytes);
             if (AssetPackage.TryOpen(package, path, out var problem) is { } downloaded)
             {
                 return new FetchResult(downloaded, true, null);
             }
 
-            File.Delete(path);
+            IoUtils.DeleteQuietly(path);
             return FetchResult.Failed("the downloaded package " + problem);
         }
         catch (Exception e) when (e is OperationCanceledException or IOException or UnauthorizedAccessException)
@@ -108,8 +108,15 @@ public sealed class PackageCache
         var kept = PathOf(package, keep);
         foreach (var file in Directory.EnumerateFiles(folder).Where(f => f != kept))
         {
-            File.Delete(file);
+            IoUtils.DeleteQuietly(file);
         }
+    }
+
+    // Older versions wrote through a fixed ".part" file.
+    private static void RemoveLeftovers(string path)
+    {
+        AtomicFile.DeleteLeftovers(path);
+        IoUtils.DeleteQuietly(path + ".part");
     }
 
     internal static bool IsAllowedAddress(string? text, out Uri address)

@@ -22,12 +22,32 @@ public sealed class KolvaneAnalyticsImpl
     /// <summary>One writer for the process, so file operations keep their order across instances too.</summary>
     private static readonly SerialFileWriter Files = new();
 
+    // The writes of the last events take milliseconds; a writer stuck longer must not hold the process's end.
+    private static readonly TimeSpan QuitWriteWait = TimeSpan.FromSeconds(5);
+
     private StatsEventPack _cachedEvents;
     private StatsEventPack? _reportingEvents;
     private bool _reporting;
 
+    // The events of the last moments reach their file however the process ends normally; one handler for all instances.
+    static KolvaneAnalyticsImpl() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        if (!Files.WaitUntilIdle(QuitWriteWait))
+        {
+            Log.Warning("The event cache was still writing at quit; its last events may be lost");
+        }
+    };
+
     public KolvaneAnalyticsImpl()
     {
+        // A write cut short by a kill leaves its temporary file; queued first, it goes before this run's writes begin.
+        var cache = IoUtils.PersistentDataPathCombine(CACHE_FILE_NAME);
+        var reporting = IoUtils.PersistentDataPathCombine(REPORTING_FILE_NAME);
+        Files.Enqueue(() =>
+        {
+            AtomicFile.DeleteLeftovers(cache);
+            AtomicFile.DeleteLeftovers(reporting);
+        });
         _cachedEvents = ReadPack(CACHE_FILE_NAME, handedOver: false) ?? new StatsEventPack();
         _reportingEvents = ReadPack(REPORTING_FILE_NAME, handedOver: true);
         ReportToServerIfNeed();
@@ -117,11 +137,7 @@ public sealed class KolvaneAnalyticsImpl
         Files.Enqueue(() => AtomicFile.WriteAllBytes(path, bytes));
     }
 
-    private static void DeletePack(string name)
-    {
-        var path = IoUtils.PersistentDataPathCombine(name);
-        Files.Enqueue(() => File.Delete(path));
-    }
+    private static void DeletePack(string name) => Files.Enqueue(() => IoUtils.DeleteFile(name));
 
     /// <summary>
     /// The pack in a file, or none when there is no file. A damaged one (too large, malformed, of another shape,

@@ -25,6 +25,9 @@ internal sealed class SerialFileWriter
         }
     }
 
+    /// <summary>Waits, up to <paramref name="bound"/>, until everything asked for has ended; false when it has not.</summary>
+    public bool WaitUntilIdle(TimeSpan bound) => SpinWait.SpinUntil(() => IsIdle, bound);
+
     public void Enqueue(Action operation)
     {
         lock (_gate)

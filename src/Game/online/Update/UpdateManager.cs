@@ -61,34 +61,59 @@ public sealed class UpdateManager : Component, IGameManager
     public bool VerifyMessage(IReadOnlyDictionary<string, object?> message)
         => message is Dictionary<string, object?> notice && notice.GetInt("id", 0) != SkippedMssageId;
 
+    /// <summary>
+    /// Asks the game server for an update notice now, for a player who asked, and tells <paramref name="done"/>
+    /// on the main thread what came of it.
+    /// </summary>
+    public void CheckNow(Action<UpdateCheckOutcome> done)
+    {
+        if (Managers.Network is not { } network)
+        {
+            done(UpdateCheckOutcome.Unreachable);
+            return;
+        }
+
+        network.GET(CheckPath(), (ok, text) => done(Read(ok, text, out _)));
+    }
+
     private async Task CheckUpdate()
     {
         var token = DestroyCancellationToken;
         await Frames.WaitUntil(() => Managers.Account?.status == ManagerStatus.Started, token);
         await Frames.WaitUntil(() => Managers.Localization?.status == ManagerStatus.Started, token);
-        var language = Managers.Localization?.CurrentLanguageCode ?? "en";
-        Managers.Network?.GET(CHECK_PATH + Uri.EscapeDataString(language), (ok, text) =>
+        Managers.Network?.GET(CheckPath(), (ok, text) =>
         {
-            if (!ok)
-            {
-                Log.Info(RESULT_LOG + "no answer");
-                return;
-            }
-
-            if (JsonUtils.Parse(text) is not { } reply)
-            {
-                Log.Info("Error: the update notice is not a JSON object");
-                return;
-            }
-
-            if (reply.Get<Dictionary<string, object?>>("result") is { } notice && VerifyMessage(notice))
+            var outcome = Read(ok, text, out var notice);
+            if (outcome == UpdateCheckOutcome.UpdateAvailable && VerifyMessage(notice!))
             {
                 _updateMessage = notice;
                 Log.Info(RESULT_LOG + "notice kept");
-                return;
             }
-
-            Log.Info(RESULT_LOG + "nothing to keep");
+            else if (outcome != UpdateCheckOutcome.Unreachable)
+            {
+                Log.Info(RESULT_LOG + "nothing to keep");
+            }
         });
+    }
+
+    private static string CheckPath() => CHECK_PATH + Uri.EscapeDataString(Managers.Localization?.CurrentLanguageCode ?? "en");
+
+    private static UpdateCheckOutcome Read(bool ok, string? text, out Dictionary<string, object?>? notice)
+    {
+        notice = null;
+        if (!ok)
+        {
+            Log.Info(RESULT_LOG + "no answer");
+            return UpdateCheckOutcome.Unreachable;
+        }
+
+        if (JsonUtils.Parse(text) is not { } reply)
+        {
+            Log.Info("Error: the update notice is not a JSON object");
+            return UpdateCheckOutcome.Unreachable;
+        }
+
+        notice = reply.Get<Dictionary<string, object?>>("result");
+        return notice is null ? UpdateCheckOutcome.UpToDate : UpdateCheckOutcome.UpdateAvailable;
     }
 }

@@ -82,6 +82,8 @@ public static class ToolButtonLooks
         UiBuild.Box("CaptionBg", content, new Vector2(ButtonSize + 24f, 44f), new Color(0.12f, 0.14f, 0.24f, 0.6f), 22f, new Vector2(0f, captionY)).RaycastTarget = false;
         var caption = UiBuild.Label("Text", content, new Vector2(ButtonSize + 16f, 44f), "", 30f, Color.White, position: new Vector2(0f, captionY));
         caption.Bold = true;
+        // Bound, so the caption follows a language chosen in the level's settings.
+        caption.SceneObject.AddComponent<LocalizedStringBinding>();
         caption.SetLocalizedString("Language", tool.CaptionKey);
         var notify = UiBuild.Box("Notify", content, new Vector2(BadgeSize), Color.White, position: new Vector2((ButtonSize / 2f) - 14f, (ButtonSize / 2f) - 14f));
         notify.RaycastTarget = false;

@@ -19,8 +19,9 @@ public sealed partial class TutorialController : Component
     /// <summary>The last level index that has a tutorial controller.</summary>
     public const int LastTutorialLevelIndex = 3;
 
-    public static readonly Vector2 TipPosition = new(0f, 165f);
-    public static readonly Vector2 Tip2Position = new(0f, 185f);
+    // Under the car park, pointing up at it: over the board they hid the stations and the cars they talk about.
+    public static readonly Vector2 TipPosition = new(0f, -625f);
+    public static readonly Vector2 Tip2Position = new(0f, -625f);
 
     private int _carArrivedCount;
 

@@ -132,7 +132,7 @@ public sealed class WinDialogContent : DialogContent
             }
         };
         rig.ClipEnded += _ => _star.Find("StarIdleParticle")?.GetComponent<ParticleEmitter>()?.Play();
-        _ = rig.Play(WinStarLooks.Clip);
+        Unawaited.Run(rig.Play(WinStarLooks.Clip), "WinDialogContent star animation");
     }
 
     private static Tween LocalYTo(Transform t, float y, float duration) => t.LocalMoveTo(t.LocalPosition with { Y = y }, duration);

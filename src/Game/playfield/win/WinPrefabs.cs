@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vumo;
 using Zib.Engine.Assets;
@@ -79,7 +80,7 @@ internal static class WinPrefabs
         var row = group.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = ItemGap - ItemSize;
         row.ChildAlignment = ChildAlignment.MiddleCenter;
-        Item(group, "CoinItem", "+10", null);
+        Item(group, "CoinItem", "+" + WorthConfig.Gain.COIN_LEVEL.ToString(CultureInfo.InvariantCulture), null);
         Item(group, "SpecialItem", "0", HudIcons.LargeStar);
         var claim = UiBuild.CaptionButton("ClaimBtn", root, new Vector2(340f, 116f), new Vector2(0f, -320f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
         claim.SceneObject.Find("Text")!.AddComponent<LocalizedStringBinding>().Bind(StringTables.Shop, "Reward-Claim");

@@ -10,7 +10,7 @@ namespace Vumo;
 /// <summary>
 /// The nickname dialog. The first two changes on a device are free, later ones cost <see cref="EDIT_NAME_PRICE"/>
 /// coins and a player short of them is sent to the shop first. A player with no chosen nickname gets a first-time
-/// variant that cannot be closed. The accepted nickname goes to the account service, which shows and uploads it.
+/// variant with its own texts; every variant closes with its close button or the back key. The accepted nickname goes to the account service, which shows and uploads it.
 /// </summary>
 public sealed partial class ChangeNameDialogContent : DialogContent
 {
@@ -33,7 +33,7 @@ public sealed partial class ChangeNameDialogContent : DialogContent
     private bool _isTutorial;
     private Tween? _lift;
 
-    /// <summary>The first-time variant: no nickname chosen yet, no way to close.</summary>
+    /// <summary>The first-time variant: no nickname chosen yet.</summary>
     public bool IsTutorial => _isTutorial;
 
     /// <summary>True while the shop opened for a short player covers the dialog.</summary>
@@ -94,7 +94,8 @@ public sealed partial class ChangeNameDialogContent : DialogContent
         _desc?.SetLocalizedString(StringTables.Vumo, descKey);
         _freeBtn?.SceneObject.SetActive(!paid);
         _continueBtn?.SceneObject.SetActive(paid);
-        _closeBtn?.SceneObject.SetActive(!_isTutorial);
+        // The first-time variant can be left too: a player who is not ready to pick a name is never held here.
+        _closeBtn?.SceneObject.SetActive(true);
     }
 
     // The done key follows the count alone, in the first-time variant too.

@@ -68,9 +68,7 @@ internal static class ProfilePrefabs
 
         // Room for a few characters past the longest nickname, so the too-long toast can be seen.
         field.CharacterLimit = ChangeNameDialogContent.MAX_NAME_BYTES + 5;
-        var caret = UiBuild.Box("Caret", viewport, new Vector2(4f, 50f), UiLook.RibbonBlue, 2f);
-        caret.RaycastTarget = false;
-        caret.SceneObject.AddComponent<InputCaret>().Field = field;
+        text.CaretColor = UiLook.RibbonBlue;
     }
 
     private static void BuildPriceButton(SceneObject card, string name, Vector2 position)

@@ -81,6 +81,25 @@ public abstract partial class BaseTeamManager : Component, IGameManager
         status = ManagerStatus.Started;
         Unawaited.Run(FetchTeamInfo(), "The team service's first membership read");
         Managers.Account?.OnSignInChanged += ReloadTeamAfterSign;
+        Managers.Account?.OnAccountLeft += ForgetAccountsTeam;
+    }
+
+    /// <summary>A new anonymous account has no team: the old account's membership, feed and lists go with it.</summary>
+    public void ForgetAccountsTeam()
+    {
+        var hadTeam = _myTeam is not null;
+        _myTeam = null;
+        _myTeamMemberId = null;
+        _myTeamRole = default;
+        _myTeamLogs = [];
+        _myTeamLifeRequests = [];
+        _teamList = null;
+        _lastGetTeamListTime = 0;
+        _lastGetTeamMsgTime = 0;
+        if (hadTeam)
+        {
+            OnMyTeamChanged?.Invoke();
+        }
     }
 
     public void ReloadTeamAfterSign(AccountManager.SignInResult result)

@@ -140,9 +140,17 @@ public sealed class CreateTeamContent : Component
             return;
         }
 
+        // Paid before the server is asked, so coins spent meanwhile cannot found the team for free; any answer but a
+        // new team gives them back. This sink has no name of its own in the coin vocabulary: its way is empty.
+        if (Managers.Inventory is not { } inventory || !inventory.Use(InventoryKeys.COIN, CREATE_TEAM_PRICE, ""))
+        {
+            CoinsNotEnough?.Invoke();
+            return;
+        }
+
         _isCreating = true;
         ZeltoLoading.Show(Utils.GetCurrentUiCanvas());
-        int code;
+        int? code = null;
         try
         {
             code = await team.CreateTeam(name, logo, requiredLv);
@@ -151,14 +159,13 @@ public sealed class CreateTeamContent : Component
         {
             ZeltoLoading.Dismiss();
             _isCreating = false;
+            if (code != TeamResultCode.Success)
+            {
+                inventory.Add(InventoryKeys.COIN, CREATE_TEAM_PRICE, "");
+            }
         }
 
-        if (code == TeamResultCode.Success)
-        {
-            // This sink has no name of its own in the coin vocabulary: the spend is logged with an empty way.
-            Managers.Inventory?.Use(InventoryKeys.COIN, CREATE_TEAM_PRICE, "");
-        }
-        else if (code == TeamResultCode.IllegalTeamName)
+        if (code == TeamResultCode.IllegalTeamName)
         {
             Unawaited.Run(Vumo_Toast.Show(Utils.GetCurrentUiCanvas(), StringTables.Vumo, "Profile-ChangeNameInvalid"), "CreateTeamContent: Vumo_Toast.Show");
         }

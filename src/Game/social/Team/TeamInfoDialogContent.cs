@@ -2,7 +2,6 @@ using System.Globalization;
 using Zelto.Scripts;
 using Zelto.UI;
 using Zib;
-using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.UI;
@@ -189,9 +188,7 @@ public sealed partial class TeamInfoDialogContent : DialogContent, ITableViewDat
 
     private TeamMemberCell NewCell()
     {
-        var obj = AssetRegistry.Current.Peek<Prefab>(TableViewCellAsset)?.Build(_tableView.ScrollView.Content.SceneObject)
-            ?? throw new InvalidOperationException($"No row asset \"{TableViewCellAsset}\".");
-        var cell = obj.GetComponent<TeamMemberCell>() ?? throw new InvalidOperationException($"The asset \"{TableViewCellAsset}\" has no member row.");
+        var cell = _tableView.BuildCell<TeamMemberCell>(TableViewCellAsset);
         cell.TypeIdentifier = CELL_ID;
         cell.OnClickMember += OnClickTeamMember;
         _cells.Add(cell);

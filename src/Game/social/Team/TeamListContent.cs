@@ -1,7 +1,6 @@
 using Zelto.Scripts;
 using Zelto.UI;
 using Zib;
-using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 using Zib.Engine.UI;
@@ -151,9 +150,7 @@ public sealed partial class TeamListContent : Component, ITableViewDataSource
 
     private TeamCell NewCell()
     {
-        var obj = AssetRegistry.Current.Peek<Prefab>(TableViewCellAsset)?.Build(_tableView.ScrollView.Content.SceneObject)
-            ?? throw new InvalidOperationException($"No row asset \"{TableViewCellAsset}\".");
-        var cell = obj.GetComponent<TeamCell>() ?? throw new InvalidOperationException($"The asset \"{TableViewCellAsset}\" has no team row.");
+        var cell = _tableView.BuildCell<TeamCell>(TableViewCellAsset);
         cell.TypeIdentifier = CELL_ID;
         cell.OnViewTeam += OnClickViewTeam;
         _cells.Add(cell);

@@ -1,5 +1,6 @@
 using Zelto.Scripts;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -18,16 +19,47 @@ public class Vumo_Panel : Component
     /// <summary>Panels currently enabled.</summary>
     public static int ShowingCount { get; private set; }
 
+    /// <summary>Panels asked for and still loading, which will show without asking anyone.</summary>
+    public static int OpeningCount { get; private set; }
+
+    /// <summary>Whether a panel shows or is on its way.</summary>
+    public static bool IsAnyOpen => ShowingCount > 0 || OpeningCount > 0;
+
     /// <summary>Called once when the panel's object is destroyed.</summary>
     public Action? OnDestoryed { get; set; }
 
     /// <summary>Plays the panel's exit animation, which ends in its destruction; objects without a panel are left alone.</summary>
     public static void DestroyPanel(SceneObject? obj) => obj?.GetComponent<Vumo_Panel>()?.PlayExitAnimation();
 
+    /// <summary>
+    /// Waits until no panel shows or loads: a flow that opens a dialog on its own waits here first, so it never
+    /// lands on top of one the player opened meanwhile.
+    /// </summary>
+    public static FrameWait WaitUntilNoneOpen(CancellationToken cancellationToken) => Frames.WaitUntil(() => !IsAnyOpen, cancellationToken);
+
+    /// <summary>Counts <paramref name="opening"/> as a panel on its way until it has loaded (or failed).</summary>
+    public static async Task<T> Opening<T>(Task<T> opening)
+    {
+        ArgumentNullException.ThrowIfNull(opening);
+        OpeningCount++;
+        try
+        {
+            return await opening;
+        }
+        finally
+        {
+            OpeningCount--;
+        }
+    }
+
     static Vumo_Panel() => DomainReloadManager.AddStaticDestroy(ResetAll);
 
-    /// <summary>Forgets the count so each test starts at 0.</summary>
-    internal static void ResetAll() => ShowingCount = 0;
+    /// <summary>Forgets the counts so each test starts at 0.</summary>
+    internal static void ResetAll()
+    {
+        ShowingCount = 0;
+        OpeningCount = 0;
+    }
 
     public virtual void PlayEnterAnimation()
     {

@@ -11,9 +11,14 @@ namespace Zelto.Dialog;
 public static class DialogUtils
 {
     public static readonly string EggShellPath = "Settings/EggShellDialog.prefab";
-    public static readonly string SignInPanel = "";
-    public static readonly string SignOutPanel = "";
-    public static readonly string DeletePanel = "";
+
+    // The settings rows that lead to these panels show only where an address is set: none is in this game's build.
+    public static string SignInPanel { get; set; } = "";
+
+    public static string SignOutPanel { get; set; } = "";
+
+    public static string DeletePanel { get; set; } = "";
+
     public static readonly string FeedbackPath = "FeedBack/Prefab/FeedbackPanel.prefab";
     public static readonly string SettingsPath = "Settings/Prefab/SettingsPanel.prefab";
     public static readonly string SettingsDialog = "Settings/Prefab/SettingsDialog.prefab";
@@ -26,6 +31,10 @@ public static class DialogUtils
     public static readonly string DeleteDialogContent = "";
     public static readonly string SignSuccessContent = "";
     public static readonly string SettingPanel = "SettingsPanel/SettingsPanel.prefab";
+
+    static DialogUtils() => Zelto.Scripts.DomainReloadManager.AddStaticDestroy(ResetAll);
+
+    internal static void ResetAll() => SignInPanel = SignOutPanel = DeletePanel = "";
 
     /// <summary>The kit's error dialog alone on the current UI root; not awaited.</summary>
     public static void ShowError(string? table, string? key) => Unawaited.Run(ErrorDialogContent.Show(Zib.Utils.GetCurrentUiCanvas(), table, key), "DialogUtils: ErrorDialogContent.Show");

@@ -22,6 +22,7 @@ public class Vumo_BaseHud : Component
     private Image? _icon;
     private Tween? _numTween;
     private InventoryManager? _inventory;
+    private bool _hasNumber;
 
     /// <summary>The inventory item followed; empty binds to nothing.</summary>
     public string InventoryKey { get; set; } = "";
@@ -39,6 +40,7 @@ public class Vumo_BaseHud : Component
 
     public void SetNumber(int num)
     {
+        _hasNumber = true;
         CurrentNumber = num;
         if (_text is not null)
         {
@@ -122,7 +124,12 @@ public class Vumo_BaseHud : Component
         }
 
         _inventory = inventory;
-        SetNumber(inventory.GetAmount(InventoryKey, 0));
+        // A counter first shown while a reward flow holds its number keeps the number it had before the reward.
+        if (AutoUpdate || !_hasNumber)
+        {
+            SetNumber(inventory.GetAmount(InventoryKey, 0));
+        }
+
         inventory.OnInventoryChanged += OnInventoryChanged;
     }
 

@@ -71,8 +71,6 @@ internal static class ScreenKeyboardPrefab
         var field = box.SceneObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = placeholder;
-        var caret = UiBuild.Box("Caret", viewport, new Vector2(4f, 46f), UiLook.RibbonBlue, 2f);
-        caret.RaycastTarget = false;
-        caret.SceneObject.AddComponent<InputCaret>().Field = field;
+        text.CaretColor = UiLook.RibbonBlue;
     }
 }

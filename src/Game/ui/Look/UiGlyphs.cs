@@ -8,8 +8,8 @@ using Zib.Engine.UI;
 namespace Vumo;
 
 /// <summary>
-/// The small marks buttons share, painted once: the close cross and the video sign that tells a player a button
-/// asks for an ad.
+/// The small marks buttons share, painted once: the close cross, the video sign that tells a player a button
+/// asks for an ad, and the chevron of back buttons and rows that lead on.
 /// </summary>
 public static class UiGlyphs
 {
@@ -17,10 +17,30 @@ public static class UiGlyphs
 
     private static Sprite? _close;
     private static Sprite? _video;
+    private static Sprite? _chevron;
 
     public static Sprite CloseSprite => _close ??= PaintClose();
 
     public static Sprite VideoSprite => _video ??= PaintVideo();
+
+    /// <summary>White, pointing right; tint it with the image colour.</summary>
+    public static Sprite ChevronSprite => _chevron ??= PaintChevron();
+
+    /// <summary>A chevron of <paramref name="color"/> on <paramref name="parent"/>, pointing back (left) or on (right).</summary>
+    public static Image AddChevron(SceneObject parent, string name, float size, Vector2 position, Color color, bool pointsBack)
+    {
+        var chevron = UiBuild.Rect(name, parent, new Vector2(size), position).SceneObject;
+        if (pointsBack)
+        {
+            chevron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        }
+
+        var image = chevron.AddComponent<Image>();
+        image.Sprite = ChevronSprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
 
     /// <summary>Puts the video sign at the left of <paramref name="button"/>'s "Text" and moves the caption over to make room.</summary>
     public static Image AddVideoSign(SceneObject button, float size)
@@ -44,6 +64,14 @@ public static class UiGlyphs
         c.Line(new(-0.5f, 0.5f), new(0.5f, -0.5f), 0.34f, Color.White);
         c.Line(new(-0.5f, -0.5f), new(0.5f, 0.5f), 0.34f, Color.White);
         return c.ToSprite("Close Cross");
+    }
+
+    private static Sprite PaintChevron()
+    {
+        var c = new IconCanvas(SIZE);
+        c.Line(new(-0.22f, 0.56f), new(0.3f, 0f), 0.3f, Color.White);
+        c.Line(new(0.3f, 0f), new(-0.22f, -0.56f), 0.3f, Color.White);
+        return c.ToSprite("Chevron");
     }
 
     private static Sprite PaintVideo()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vumo;
 using Zib;
+using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
@@ -45,6 +46,15 @@ public sealed class TableView : Component
         _recycleBin.Clear();
         ComputeCellPositions();
         EnsureVisibleCells();
+    }
+
+    /// <summary>A new row built from the prefab at <paramref name="asset"/> under the list's content.</summary>
+    public TCell BuildCell<TCell>(string asset)
+        where TCell : Component
+    {
+        var obj = AssetRegistry.Current.Peek<Prefab>(asset)?.Build(ScrollView.Content.SceneObject)
+            ?? throw new InvalidOperationException($"No row asset \"{asset}\".");
+        return obj.GetComponent<TCell>() ?? throw new InvalidOperationException($"The asset \"{asset}\" has no {typeof(TCell).Name}.");
     }
 
     /// <summary>The oldest parked cell of the type, active again; none when no such cell is parked.</summary>

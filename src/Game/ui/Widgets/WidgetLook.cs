@@ -3,6 +3,7 @@ using Zib.Engine.Assets;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
+using Zib.Engine.UI.Layout;
 
 namespace Vumo;
 
@@ -62,6 +63,21 @@ internal static class WidgetLook
         scroll.Horizontal = horizontal;
         scroll.Vertical = !horizontal;
         return scroll;
+    }
+
+    /// <summary>Makes a vertical scroll view's content a column that grows down from its top edge, centred.</summary>
+    public static void StackFromTop(ScrollRect scroll, float spacing, Padding padding)
+    {
+        var content = scroll.Content;
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.Padding = padding;
+        column.ChildAlignment = ChildAlignment.UpperCenter;
+        scroll.SceneObject.SetActive(true);
     }
 
     private static SceneObject BuildFlyCoin(SceneObject? parent)

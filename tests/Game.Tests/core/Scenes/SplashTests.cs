@@ -27,6 +27,28 @@ public sealed class SplashTests : UiHostTest
         Assert.Equal(expected, SceneManager.ActiveScene.Name);
     }
 
+    // The launch option used to give way to a save further on: "--level 5" opened level 41.
+    [Theory]
+    [InlineData(40, 4)]
+    [InlineData(2, 9)]
+    public void A_launch_level_becomes_the_current_level_whatever_the_save_holds(int saved, int launch)
+    {
+        StartServices();
+        RunUntilReady();
+        Managers.UserData!.CurrentPuzzleIndex = saved;
+        RunUntilSaved();
+        RelaunchGame();
+        SplashController.LaunchLevelIndex = launch;
+
+        Load(SceneHelper.SPLASH_SCENE_NAME);
+        Host.RunUntil(() => SceneManager.ActiveScene.Name != SceneHelper.SPLASH_SCENE_NAME, 10 * FPS);
+        RunUntilSaved();
+
+        Assert.Equal(SceneHelper.GAME_SCENE_NAME, SceneManager.ActiveScene.Name);
+        Assert.Equal(launch, Managers.UserData.CurrentPuzzleIndex);
+        Assert.Contains($"\"lv\":{launch},", File.ReadAllText(SavePath));
+    }
+
     [Fact]
     public void A_returning_player_s_home_is_built_once_during_the_splash_and_only_activated_by_the_switch()
     {

@@ -85,7 +85,26 @@ public abstract class CoreHostTest : IDisposable
     {
     }
 
-    protected void RunUntilReady() => RunUntilReal(Managers.IsReady);
+    /// <summary>
+    /// Waits as <see cref="RunUntilReal"/> does until the locator is ready. A service whose start waits on one the
+    /// test left out starts only when the locator stops waiting, on its own time-out on the game clock: once
+    /// nothing else is starting, that is game time alone, so its frames run back to back.
+    /// </summary>
+    protected void RunUntilReady()
+    {
+        RunUntilReal(() => Managers.IsReady() || OnlyTheLocatorsTimeOutRemains());
+        Host.RunUntil(Managers.IsReady, (int)MathF.Ceiling(Managers.MAX_WAIT_TIME / Host.Backend.FrameSeconds) + 2);
+    }
+
+    private static bool OnlyTheLocatorsTimeOutRemains() =>
+        Managers.Instance is { } locator && locator.StartSequence.All(s => s.status == ManagerStatus.Started || WaitsOnAnAbsentService(s));
+
+    private static bool WaitsOnAnAbsentService(IGameManager service) => service switch
+    {
+        BaseIapManager => Managers.Account is null,
+        ABTestingManager => Managers.Firebase is null,
+        _ => false,
+    };
 
     /// <summary>
     /// Waits for work outside the loop (a server's reply, a write on a worker) until the condition holds. A frame

@@ -68,7 +68,7 @@ public sealed class LivesBankTests : LivesTest
         Restart(() => DeviceSettings.Store.SetString(UserDataKeys.FreeHearts, "[{\"Type\":"));
 
         Assert.Equal(0, Lives.GetTotalFreeHeartCount());
-        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Text.Contains("bank", StringComparison.Ordinal));
+        Assert.Contains(Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("The free-lives bank is damaged", StringComparison.Ordinal));
 
         SpendTo(4);
         Lives.AddFreeHeart(FreeHeartType.Free, null, 2);

@@ -24,10 +24,7 @@ public sealed class KeyHunterOvertimeTests : KeyHunterScreenTest
     [Fact]
     public void Continue_opens_the_finished_play_screen_and_reveal_all_spends_every_screwdriver_on_the_smallest_prize_blocks_first()
     {
-        var quit = ReachOvertime(10);
-        Tap(quit.SceneObject.Find("ResumeBtn")!);
-        var dialog = RunUntilFound<KeyHunterDetailDialog>();
-        Host.RunUntil(() => dialog.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 5 * FPS);
+        var dialog = ResumeIntoBuiltBoard(10);
         var board = dialog.Board!;
         var before = board.Blocks.ToDictionary(b => b.Data, b => b.GetScrewCount());
         var reveal = board.RevealButton!;
@@ -61,6 +58,30 @@ public sealed class KeyHunterOvertimeTests : KeyHunterScreenTest
     }
 
     [Fact]
+    public void Back_during_reveal_all_stops_the_spending_there_and_the_next_opening_does_not_carry_it_on()
+    {
+        var dialog = ResumeIntoBuiltBoard(30);
+        Tap(dialog.Board!.RevealButton!.SceneObject);
+        Host.RunSeconds(0.5f);
+
+        Host.PressBack();
+        RunUntilGone(dialog.SceneObject);
+        var left = KeyHunter.GetScrewdriverCount();
+        Host.RunSeconds(6f);
+
+        Assert.InRange(left, 1, 29);
+        Assert.Equal(left, KeyHunter.GetScrewdriverCount());
+        Assert.False(KeyHunter.IsStartRevealAll);
+
+        Tap(Widget!.SceneObject);
+        var again = RunUntilFound<KeyHunterDetailDialog>();
+        Host.RunUntil(() => again.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 20 * FPS);
+        Host.RunSeconds(4f);
+        Assert.Equal(left, KeyHunter.GetScrewdriverCount());
+        Assert.True(again.Board!.RevealButton!.Interactable);
+    }
+
+    [Fact]
     public void The_quit_dialog_reports_the_share_of_screwdrivers_used_rounded_to_hundredths()
     {
         Assert.Equal(0.75f, KeyHunterQuitDialogContent.UsedRate(3, 12));
@@ -83,6 +104,16 @@ public sealed class KeyHunterOvertimeTests : KeyHunterScreenTest
         Host.PressBack();
         RunUntilGone(info.SceneObject);
         Assert.False(dialog.SceneObject.IsDestroyed);
+    }
+
+    // Overtime with screwdrivers, continued from the quit question into the finished play screen.
+    private KeyHunterDetailDialog ResumeIntoBuiltBoard(int screwdrivers)
+    {
+        var quit = ReachOvertime(screwdrivers);
+        Tap(quit.SceneObject.Find("ResumeBtn")!);
+        var dialog = RunUntilFound<KeyHunterDetailDialog>();
+        Host.RunUntil(() => dialog.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 5 * FPS);
+        return dialog;
     }
 
     // Screwdrivers won while the event ran, then the time runs out before they are used.

@@ -99,14 +99,22 @@ public sealed class KeyHunterPlayScreenTests : KeyHunterScreenTest
         Assert.True(emoji.SceneObject.IsDestroyed);
     }
 
-    [Fact]
-    public void A_cleared_board_opens_its_chest_claims_it_once_and_slides_the_next_board_in()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cleared_board_opens_its_chest_claims_it_once_and_slides_the_next_board_in(bool clipRaisesRewards)
     {
         var dialog = FinishTutorial();
         KeyHunter.AddScrewdriver(100);
         Host.RunSeconds(3f);
         var board = dialog.Board!;
         var chest = dialog.Chests[0];
+        if (!clipRaisesRewards)
+        {
+            // The chest's clip without its "rewards" event: the claim must not wait on it.
+            chest.Spine!.AddClip(new Engine.Animation.AnimationClip(KeyHunterChest.JUMP_CLIP, 1.2f));
+        }
+
         var coins = Coins;
         var prizeCoins = 2 * board.Blocks.Where(b => b.IsPrize()).Sum(b => b.ScrewDataCount);
 

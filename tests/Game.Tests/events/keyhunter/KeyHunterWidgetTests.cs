@@ -7,7 +7,7 @@ namespace Zib.Game.Tests.events.keyhunter;
 public sealed class KeyHunterWidgetTests : KeyHunterScreenTest
 {
     [Fact]
-    public void Before_the_unlock_level_the_widget_is_a_locked_teaser_that_a_tap_does_not_open()
+    public void Before_the_unlock_level_the_widget_is_a_locked_teaser_that_a_tap_answers_with_its_level()
     {
         LaunchAtLevel(KeyHunterManager.UNLOCK_LV_INDEX - 1);
         RunUntilArrived();
@@ -18,6 +18,7 @@ public sealed class KeyHunterWidgetTests : KeyHunterScreenTest
         Assert.False(widget.CountNode!.ActiveSelf);
         Tap(widget.SceneObject);
         Host.RunSeconds(1f);
+        Assert.True(Host.Screen.ContainsText(Vumo.UiStrings.Get(Localization.StringTables.Default, LockedEventHint.KEY, KeyHunterManager.UNLOCK_LV_INDEX + 1)));
         Assert.Null(Find<KeyHunterDetailDialog>());
         Assert.Null(Find<KeyHunterInfoDialog>());
     }

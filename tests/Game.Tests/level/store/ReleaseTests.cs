@@ -67,6 +67,21 @@ public sealed class ReleaseTests : PuzzleStoreTest
         Assert.Empty(Events("Download_puzzle_succ"));
     }
 
+    [Fact]
+    public void A_download_leaves_only_its_package_though_a_killed_one_left_its_temporary_files()
+    {
+        var folder = Path.Combine(Folder.File("cache"), "puzzles");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, HASH + ".part"), "half a package");
+        File.WriteAllText(Path.Combine(folder, HASH + ".0123456789abcdef0123456789abcdef.tmp"), "half a package");
+        OfferRelease(1100, Package(SmallPackage));
+
+        StartStore();
+
+        Assert.Equal(1100u, Store.currDataVersion);
+        Assert.Equal([Path.Combine(folder, HASH)], Directory.GetFiles(Folder.File("cache"), "*", SearchOption.AllDirectories));
+    }
+
     public static TheoryData<string, Reply, string?, string> FailedDownloadCases => new()
     {
         { "connection reset", Reply.Reset(), null, HASH },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zib.Engine.Scenes;
+using Zib.Engine.UI;
 using static Zib.Game.Tests.Levels.LevelFixtures;
 
 namespace Zib.Game.Tests.Playfield;
@@ -48,6 +49,16 @@ public sealed class FirstLevelGuideTests : LevelFlowTest
     }
 
     [Fact]
+    public void Neither_tip_stands_over_a_station_or_a_car()
+    {
+        StartFixtureLevel(GuideLevel(), levelIndex: 0);
+        AssertClearOfTheBoard(SceneObject.FindByName("TutorialTip")!);
+
+        TapCars(0);
+        AssertClearOfTheBoard(SceneObject.FindByName("TutorialTip2")!);
+    }
+
+    [Fact]
     public void The_guide_lets_every_tap_through_and_the_first_level_is_won()
     {
         StartFixtureLevel(GuideLevel(), levelIndex: 0);
@@ -76,5 +87,20 @@ public sealed class FirstLevelGuideTests : LevelFlowTest
         Assert.False(Controller.IsTutorialShow());
         Assert.Null(SceneObject.FindByName("FingerClick"));
         Assert.DoesNotContain(Tip1, Host.Screen.ShownTexts());
+    }
+
+    private void AssertClearOfTheBoard(SceneObject tip)
+    {
+        var rect = tip.GetComponent<RectTransform>()!;
+        var low = rect.WorldPointAt(Vector2.Zero);
+        var high = rect.WorldPointAt(Vector2.One);
+        var pieces = Controller.Stations.Select(s => (s.SceneObject.Name, s.Transform.Position))
+            .Concat(Controller.Cars.Select(c => (c.SceneObject.Name, c.Transform.Position)));
+        foreach (var (name, position) in pieces)
+        {
+            var point = ScreenPoint(position);
+            var covered = point.X >= low.X && point.X <= high.X && point.Y >= low.Y && point.Y <= high.Y;
+            Assert.False(covered, $"{tip.Name} covers {name} at {point}");
+        }
     }
 }

@@ -58,6 +58,30 @@ public sealed class MyTeamFeedTests : MyTeamPageTest
     }
 
     [Fact]
+    public void News_read_while_the_page_is_hidden_is_drawn_once_when_it_shows_again()
+    {
+        var bo = Member("m-bo", "Bo");
+        Feed([Text(-50, bo, "one")], []);
+        OpenPage();
+        Page.SceneObject.SetActive(false);
+
+        for (var i = 0; i < 3; i++)
+        {
+            Feed([Text(-50, bo, "one"), Text(-40 + i, bo, $"news {i}")], []);
+            var read = Service.GetTeamMessages(true);
+            RunUntilReal(() => read.IsCompleted);
+            Host.RunFrames(6);
+        }
+
+        Assert.Equal(["one"], Page.MessageCells.Select(c => c.MessageLog!.Text));
+        Page.SceneObject.SetActive(true);
+        Settle();
+
+        Assert.Equal(["one", "news 2"], Page.MessageCells.Select(c => c.MessageLog!.Text));
+        Assert.Equal(2, Cells().Count);
+    }
+
+    [Fact]
     public void A_feed_read_that_failed_still_draws_what_the_service_holds()
     {
         OpenPage();

@@ -108,4 +108,48 @@ public sealed class TeamPageFlowTests : TeamPageTest, IClassFixture<LoopbackServ
         Assert.False(info.SceneObject.IsDestroyed);
         Assert.True(page.Node.NoTeamContent.SceneObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(200, 0)]
+    [InlineData(40003004, 100)]
+    public void A_team_is_paid_for_before_the_server_founds_it_and_a_refusal_gives_the_coins_back(int code, int coinsAfter)
+    {
+        StartTeam();
+        var page = OpenPage();
+        RunUntilReal(() => page.Node.NoTeamContent is { SceneObject.ActiveInHierarchy: true, TeamListContent.Teams.Count: 2 });
+        var noTeam = page.Node.NoTeamContent!;
+        Click(noTeam, "TabBg/CreateButton");
+        noTeam.CreateTeamContent!.InputField!.Text = "Fast Ones";
+        SetCoins(100);
+        using var answer = new ManualResetEventSlim();
+        Server.On("POST", "team/create", _ =>
+        {
+            answer.Wait(TimeSpan.FromSeconds(30));
+            return Reply.Text(200, Body(new { team = TeamRecord(103, "Fast Ones") }, code));
+        });
+
+        Click(noTeam.CreateTeamContent, "Bg/CreateButton");
+        RunUntilReal(() => Server.Requests.Any(r => r.Path == "team/create"));
+
+        // Coins spent while the server decides cannot found the team for free.
+        Assert.False(Managers.Inventory!.Use(InventoryKeys.COIN, 100, "test"));
+        answer.Set();
+        RunUntilReal(() => Canvas.GetComponentInChildren<ZeltoLoading>() is not { SceneObject.ActiveInHierarchy: true });
+        Host.RunFrames(2);
+
+        Assert.Equal(coinsAfter, Coins);
+    }
+
+    [Fact]
+    public void A_sign_out_forgets_the_old_accounts_team()
+    {
+        _membership = (RoadKings, 1);
+        StartTeam();
+        Assert.NotNull(Team.GetMyTeam());
+
+        Managers.Account!.SignOut();
+
+        Assert.Null(Team.GetMyTeam());
+        Assert.Null(Team.GetMyTeamMemberId());
+    }
 }

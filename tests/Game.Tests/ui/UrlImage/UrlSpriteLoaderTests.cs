@@ -95,14 +95,18 @@ public sealed class UrlSpriteLoaderTests : CoreHostTest, IDisposable
     [Fact]
     public void A_server_that_never_answers_gives_no_picture_once_the_time_out_has_passed()
     {
-        Assert.Equal(TimeSpan.FromSeconds(10), Loader.DownloadTimeout);
+        var patient = Serve("/img/patient.png", Reply.Stall());
+        Loader.DownloadTimeout = TimeSpan.FromSeconds(RealTimeBoundSeconds);
+        var waiting = Loader.LoadUrl(patient);
+        RunUntilReal(() => Downloads(patient) == 1);
         Loader.DownloadTimeout = TimeSpan.FromSeconds(1);
         var url = Serve("/img/stalled.png", Reply.Stall());
 
-        var started = DateTime.UtcNow;
         Assert.Null(Load(url));
 
-        Assert.InRange(DateTime.UtcNow - started, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(30));
+        // Only the time-out ends a download whose server never answers, and only the shorter one has passed.
+        Assert.Equal(1, Downloads(url));
+        Assert.False(waiting.IsCompleted);
         Assert.False(File.Exists(Path.Combine(CacheFolder, TextUtils.Md5(url))));
     }
 

@@ -19,6 +19,26 @@ public sealed class LocalizationManagerTests : LocalizationHostTest
         Assert.Equal(ManagerStatus.Shutdown, manager.status);
     }
 
+    [Theory]
+    [InlineData("zh-HK", "zh-Hant")]
+    [InlineData("nb-NO", "no")]
+    [InlineData("pt-BR", "pt")]
+    [InlineData("", "en")]
+    public void A_first_start_speaks_the_language_of_the_system_culture(string culture, string expected)
+    {
+        var before = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            StartLocalization();
+            Assert.Equal(expected, Localization.CurrentLanguageCode);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = before;
+        }
+    }
+
     [Fact]
     public void Choosing_the_current_language_again_shows_no_overlay()
     {

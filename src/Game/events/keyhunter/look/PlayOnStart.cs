@@ -1,5 +1,6 @@
 using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 
 namespace Zib;
 
@@ -8,5 +9,5 @@ internal sealed class PlayOnStart : Component
 {
     public string Clip { get; set; } = "";
 
-    protected override void Start() => _ = GetComponent<AnimationPlayer>()?.Play(Clip);
+    protected override void Start() => Unawaited.Run(GetComponent<AnimationPlayer>()?.Play(Clip), "PlayOnStart animation");
 }

@@ -10,9 +10,10 @@ namespace Zib;
 // The board's own parts of the board swap and of the reveal-all.
 public sealed partial class BoardController
 {
-    /// <summary>Every block still on the board falls away; returns once they are gone.</summary>
+    /// <summary>Every block still on the board falls away; returns once they are gone, or cancelled with the board.</summary>
     public async Task DropEmptyBlocks()
     {
+        var token = DestroyCancellationToken;
         foreach (var block in _blocks.ToList())
         {
             if (!block.SceneObject.IsDestroyed)
@@ -21,7 +22,7 @@ public sealed partial class BoardController
             }
         }
 
-        await Frames.Delay(0.8f);
+        await Frames.Delay(0.8f, cancellationToken: token);
     }
 
     /// <summary>The board drops below the screen and is destroyed.</summary>
@@ -51,7 +52,8 @@ public sealed partial class BoardController
 
     /// <summary>
     /// Spends the screwdrivers on the prize blocks, fewest screws first, two blocks at a time. With screwdrivers
-    /// left after the last prize block the reveal stays on: the next board carries it on.
+    /// left after the last prize block the reveal stays on: the next board carries it on. It is cancelled with the
+    /// board, so a screen closed meanwhile spends nothing more (the screen switches the reveal off as it goes).
     /// </summary>
     public async Task RevealAllBlock()
     {
@@ -61,6 +63,7 @@ public sealed partial class BoardController
             return;
         }
 
+        var token = DestroyCancellationToken;
         service.IsStartRevealAll = true;
         DisableClick();
         var prize = _blocks.Where(block => block.IsPrize()).OrderBy(block => block.GetScrewCount()).ToList();
@@ -73,7 +76,7 @@ public sealed partial class BoardController
                 prize[i++].AutoScrewing();
             }
 
-            await Frames.Delay(GameRandom.Range(0.1f, 0.3f));
+            await Frames.Delay(GameRandom.Range(0.1f, 0.3f), cancellationToken: token);
             if (service.GetScrewdriverCount() < 1)
             {
                 break;

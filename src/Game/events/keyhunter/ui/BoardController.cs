@@ -2,6 +2,7 @@ using System.Numerics;
 using Vumo;
 using Zib.Engine.Animation;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -75,7 +76,7 @@ public sealed partial class BoardController : Component
                 _revealBtn.Interactable = Managers.KeyHunter?.IsStartRevealAll != true;
             }
 
-            _ = _sweep?.Play("animation");
+            Unawaited.Run(_sweep?.Play("animation"), "BoardController sweep animation");
             return;
         }
 

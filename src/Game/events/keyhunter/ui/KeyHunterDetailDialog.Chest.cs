@@ -85,27 +85,42 @@ public sealed partial class KeyHunterDetailDialog
         _isShowingRewards = true;
         RestoreCoinHud();
         var frame = await Dialog.ShowWithContent(Utils.GetCurrentUiCanvas(), null);
+        var popped = false;
+        void PopRewards()
+        {
+            if (!popped)
+            {
+                popped = true;
+                Unawaited.Run(PlayRewardsPop(frame, chest.Data.Rewards), "key hunter rewards");
+            }
+        }
+
         var art = chest.Spine;
+        var clip = Task.CompletedTask;
         if (art is not null)
         {
             // Under the frame's content, so the rewards pop out in front of the chest.
             art.SceneObject.SetParent(frame.SceneObject, worldPositionStays: true);
             art.SceneObject.SiblingIndex = frame.SceneObject.Find("SafeArea")?.SiblingIndex ?? art.SceneObject.SiblingIndex;
-            art.EventReached += (_, e) => OnChestEvent(e.Name, art, frame, chest);
-            _ = art.Play(KeyHunterChest.JUMP_CLIP);
+            art.EventReached += (_, e) => OnChestEvent(e.Name, art, PopRewards);
+            clip = art.Play(KeyHunterChest.JUMP_CLIP);
         }
         else
         {
-            Unawaited.Run(PlayRewardsPop(frame, chest.Data.Rewards), "key hunter rewards");
+            PopRewards();
         }
 
         Managers.Audio?.PlayOneShot(KeyHunterAudioEffects.BoxExpMax);
         await Frames.Delay(0.3f, cancellationToken: DestroyCancellationToken);
         chest.SetChestOpen();
-        await Frames.WaitUntil(() => !_isShowingRewards);
+
+        // The clip's "rewards" event times the pop; a clip that ends without one still pays as it ends.
+        await clip;
+        PopRewards();
+        await Frames.WaitUntil(() => !_isShowingRewards, DestroyCancellationToken);
     }
 
-    private void OnChestEvent(string name, AnimationPlayer art, Dialog frame, KeyHunterChest chest)
+    private static void OnChestEvent(string name, AnimationPlayer art, Action popRewards)
     {
         switch (name)
         {
@@ -123,7 +138,7 @@ public sealed partial class KeyHunterDetailDialog
 
                 break;
             case "rewards":
-                Unawaited.Run(PlayRewardsPop(frame, chest.Data.Rewards), "key hunter rewards");
+                popRewards();
                 break;
         }
     }

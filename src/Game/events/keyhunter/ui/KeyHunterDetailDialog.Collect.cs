@@ -121,7 +121,7 @@ public sealed partial class KeyHunterDetailDialog
     {
         var n = 2 * block.ScrewDataCount;
         var centre = block.GetCenterPosition();
-        CoinHud.TrySetAutoUpdate(false);
+        CoinHud.Hold(this);
         Managers.Inventory?.Add(InventoryKeys.COIN, n, EARN_WAY);
         await Frames.Delay(0.4f, cancellationToken: DestroyCancellationToken);
         if (Utils.GetCurrentUiCanvas() is not { } canvas)
@@ -152,7 +152,7 @@ public sealed partial class KeyHunterDetailDialog
     /// <summary>Puts the coin counter back in its container and lets it count and take taps again.</summary>
     public void RestoreCoinHud()
     {
-        CoinHud.TrySetAutoUpdate(true);
+        CoinHud.Release(this);
         if (HudContainer.Current is { } container)
         {
             container.RestoreCoinHud();

@@ -56,7 +56,12 @@ public sealed partial class KeyHunterDetailDialog : Vumo_Panel
 
     public override void PlayEnterAnimation() => FadeIn(_group);
 
-    public override void PlayExitAnimation() => FadeOutAndDestroy(_group);
+    // The borrowed counter goes home before the screen does: left inside, it would be destroyed with the screen.
+    public override void PlayExitAnimation()
+    {
+        RestoreCoinHud();
+        FadeOutAndDestroy(_group);
+    }
 
     /// <summary>Closes the screen at once, whatever runs on it; dialogs above it get the key first.</summary>
     public bool OnAndroidBackButtonPressed()
@@ -135,6 +140,9 @@ public sealed partial class KeyHunterDetailDialog : Vumo_Panel
         if (Managers.KeyHunter is { } service)
         {
             service.OnBoardFinished -= OpenChest;
+
+            // A reveal-all belongs to the screen that started it: the next opening starts without it.
+            service.IsStartRevealAll = false;
         }
 
         // The mask lives on the canvas, not in the dialog: left behind it would swallow every tap of the home page.

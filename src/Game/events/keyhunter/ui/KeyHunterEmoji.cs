@@ -2,6 +2,7 @@ using Vumo;
 using Zib.Engine.Animation;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
+using Zib.Engine.Threading;
 using Zib.Engine.Tweening;
 using Zib.Engine.UI;
 
@@ -69,7 +70,7 @@ public sealed class KeyHunterEmoji : Component
 
         _spine.ClipEnded += _ => SceneObject.Destroy(SceneObject);
         _spine.EventReached += (_, _) => _text?.FadeTo(0f, 0.2f).SetLink(SceneObject);
-        _ = _spine.Play(Animations[i]);
+        Unawaited.Run(_spine.Play(Animations[i]), "KeyHunterEmoji animation");
         _text?.Text = UiStrings.Get(UiStrings.DEFAULT_TABLE, Keys[i]);
     }
 }

@@ -44,8 +44,14 @@ public sealed partial class KeyHunterWidget
 
     private void OnClickButton()
     {
-        if (Managers.KeyHunter is not { } service || !service.RemoteEnable || !service.IsUnlocked())
+        if (Managers.KeyHunter is not { } service || !service.RemoteEnable)
         {
+            return;
+        }
+
+        if (!service.IsUnlocked())
+        {
+            LockedEventHint.Show(KeyHunterManager.UNLOCK_LV_INDEX);
             return;
         }
 

@@ -132,7 +132,7 @@ public sealed partial class KeyHunterWidget : EventWidgetBase
         }).SetLink(SceneObject);
     }
 
-    public void PlaySpineIdleAnim() => _ = _spine?.Play("idle");
+    public void PlaySpineIdleAnim() => Unawaited.Run(_spine?.Play("idle"), "KeyHunterWidget idle animation");
 
     public void PlayUnlockParticle() => _particleSpark?.Play();
 

@@ -47,13 +47,13 @@ internal static class TutorialPrefabs
         return root;
     }
 
-    // A speech panel over the top of the car park: white, rounded, with a little pointer down to the cars.
+    // A speech panel under the car park: white, rounded, with a little pointer up to the cars.
     private static SceneObject BuildTip(SceneObject? parent, string name, string key)
     {
         var root = UiBuild.Rect(name, parent, TipSize, active: false).SceneObject;
         HomeArt.Shape("Shadow", root, TipSize, new Color(0f, 0f, 0f, 0.2f), 36f, new Vector2(0f, -8f));
         HomeArt.Shape("Panel", root, TipSize, Color.White, 36f);
-        var pointer = HomeArt.Shape("Pointer", root, new Vector2(34f), Color.White, 6f, new Vector2(0f, (-TipSize.Y / 2f) + 2f));
+        var pointer = HomeArt.Shape("Pointer", root, new Vector2(34f), Color.White, 6f, new Vector2(0f, (TipSize.Y / 2f) - 2f));
         pointer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         var text = UiBuild.Label("Text", root, TipSize - new Vector2(60f, 24f), "", 38f, UiLook.BodyText);
         text.WordWrap = true;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelto.UI;
-using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
 using Zib.Engine.Threading;
 
@@ -147,10 +146,5 @@ public abstract class RankListContent<TCell> : Component, ITableViewDataSource
     private void ApplyScrollRule(Vector2 position) =>
         _selfCell?.SceneObject.SetActive(position.Y < _selfThreshold);
 
-    private TCell NewCell()
-    {
-        var obj = AssetRegistry.Current.Peek<Prefab>(TableViewCellAsset)?.Build(_tableView.ScrollView.Content.SceneObject)
-            ?? throw new InvalidOperationException($"No row asset \"{TableViewCellAsset}\".");
-        return obj.GetComponent<TCell>() ?? throw new InvalidOperationException($"The asset \"{TableViewCellAsset}\" has no {typeof(TCell).Name}.");
-    }
+    private TCell NewCell() => _tableView.BuildCell<TCell>(TableViewCellAsset);
 }

@@ -16,8 +16,59 @@ public sealed partial class MyTeamContent
     private List<TeamMsgLogCell> _oldLogCells = [];
     private List<TeamMsgRequestCell> _oldRequestCells = [];
 
-    /// <summary>Reads the feed (from the server unless it was read lately, or always when forced) and redraws it, newest at the bottom.</summary>
-    public async Task ReloadMsg(bool isForce, bool scrollToBottom)
+    private Task? _reload;
+    private bool _reloadAgain;
+    private bool _reloadWhenShown;
+    private bool _pendingForce;
+    private bool _pendingScroll;
+
+    /// <summary>
+    /// Reads the feed (from the server unless it was read lately, or always when forced) and redraws it, newest at
+    /// the bottom. Asks made while a redraw runs join it as one more pass; asks made while the page is hidden are
+    /// kept for one redraw when it shows again, so no redraws pile up behind a page no one sees.
+    /// </summary>
+    public Task ReloadMsg(bool isForce, bool scrollToBottom)
+    {
+        _pendingForce |= isForce;
+        _pendingScroll |= scrollToBottom;
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            _reloadWhenShown = true;
+            return Task.CompletedTask;
+        }
+
+        if (_reload is { IsCompleted: false } running)
+        {
+            _reloadAgain = true;
+            return running;
+        }
+
+        _reload = RunReloads();
+        return _reload;
+    }
+
+    private void ReloadIfAskedWhileHidden()
+    {
+        if (_reloadWhenShown)
+        {
+            _reloadWhenShown = false;
+            Unawaited.Run(ReloadMsg(false, false), "MyTeamContent: the feed asked for while hidden");
+        }
+    }
+
+    private async Task RunReloads()
+    {
+        do
+        {
+            _reloadAgain = false;
+            var (force, scroll) = (_pendingForce, _pendingScroll);
+            (_pendingForce, _pendingScroll) = (false, false);
+            await Redraw(force, scroll);
+        }
+        while (_reloadAgain && !SceneObject.IsDestroyed);
+    }
+
+    private async Task Redraw(bool isForce, bool scrollToBottom)
     {
         if (Service is not { } service)
         {
@@ -36,8 +87,7 @@ public sealed partial class MyTeamContent
             await Frames.WaitUntil(() => _passPurchaseTried, token);
         }
 
-        // Rebuilds may overlap; from here to the leftovers' end nothing waits, so each takes the cells it finds
-        // and leaves its own behind whole.
+        // From here to the leftovers' end nothing waits: this pass takes the cells it finds and leaves its own behind whole.
         _oldBuyPassCells = _buyPassCells;
         _oldMessageCells = _messageCells;
         _oldLogCells = _logCells;

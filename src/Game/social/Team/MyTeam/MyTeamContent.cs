@@ -97,6 +97,8 @@ public sealed partial class MyTeamContent : Component
         }
     }
 
+    protected override void OnEnable() => ReloadIfAskedWhileHidden();
+
     protected override void OnDestroy()
     {
         StopCountdown();

@@ -92,16 +92,7 @@ internal static class MyTeamPrefabs
         rect.AnchorMax = Vector2.One;
         rect.OffsetMin = card.OffsetMin + new Vector2(8f, 8f);
         rect.OffsetMax = card.OffsetMax - new Vector2(8f, 8f);
-        var content = scroll.Content;
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 4f;
-        column.Padding = new Padding(0f, 0f, 14f, 14f);
-        column.ChildAlignment = ChildAlignment.UpperCenter;
-        scroll.SceneObject.SetActive(true);
+        WidgetLook.StackFromTop(scroll, 4f, new Padding(0f, 0f, 14f, 14f));
     }
 
     private static void BuildRequestButton(SceneObject root)

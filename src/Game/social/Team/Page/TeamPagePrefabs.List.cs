@@ -98,9 +98,7 @@ internal static partial class TeamPagePrefabs
 
         // A few characters past the longest name, so the too-long toast can be seen.
         field.CharacterLimit = NameText.MAX_BYTES + 5;
-        var caret = UiBuild.Box("Caret", viewport, new Vector2(4f, 48f), UiLook.RibbonBlue, 2f);
-        caret.RaycastTarget = false;
-        caret.SceneObject.AddComponent<InputCaret>().Field = field;
+        text.CaretColor = UiLook.RibbonBlue;
 
         var clear = UiBuild.CaptionButton("ClearButton", node, new Vector2(56f), new Vector2(110f, 0f), "", UiLook.Hex(0xB8C6DB), UiLook.Hex(0x8FA0BA));
         var cross = UiBuild.Rect("Cross", clear.SceneObject, new Vector2(28f)).SceneObject.AddComponent<Image>();
