@@ -28,6 +28,9 @@ public sealed class PurchaseCrashTests : IDisposable
                 $"round {round}: started with {run.StartedAt} coins after {round} purchases; {string.Join(" | ", run.Errors)}");
         }
 
+        // The last start was killed too, maybe in the middle of a write of its own: a start that runs to its end
+        // is what clears what the kills left.
+        CrashChild.RunUntilQuit(_folder.Path, terminate: false);
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.part", SearchOption.AllDirectories));
     }
