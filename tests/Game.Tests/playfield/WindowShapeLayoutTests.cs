@@ -3,8 +3,6 @@ using QeSdk.Scripts.Constants;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
-using Zib.Platform.Ads;
-using Zib.Platform.Online;
 
 namespace Zib.Game.Tests.Playfield;
 
@@ -21,13 +19,7 @@ public sealed class WindowShapeLayoutTests : LevelFlowTest
 
     public WindowShapeLayoutTests()
     {
-        var plugin = QePluginStandIn.Install(out _);
-        var adUtils = AdUtilsStandIn.Install(out _);
-        adUtils.MatchPhoneWidth = true;
-        plugin.BannerHeightPoints = adUtils.ReportedHeight;
-        MakerAdSdkStandIn.Install(out _);
-        FirebaseStandIn.Install(out _);
-        AdjustStandIn.Install(out _);
+        Platform.PlatformStandIns.InstallDesktopAds();
         Vumo.UiUtils.SetDesignSize(750f, 1624f);
     }
 
@@ -64,6 +56,11 @@ public sealed class WindowShapeLayoutTests : LevelFlowTest
                 Assert.True(rect.Intersect(otherRect).Area <= Slack, $"{name} {rect} overlaps {other} {otherRect}");
             }
         }
+
+        // A phone's banner spans the phone: on a wider window it keeps to the column the level is laid out in.
+        var banner = controls.Single(c => c.Name == "banner").Rect;
+        Assert.InRange(banner.Width, Canvas.PlayColumnWidth - Slack, Canvas.PlayColumnWidth + Slack);
+        Assert.Equal(width / 2f, banner.Center.X, 1);
 
         var board = BoardFrame.ScreenBounds(Controller.MainCamera!);
         foreach (var (name, rect) in controls.Concat(TopControls()))
