@@ -20,10 +20,7 @@ public static class PlatformStandIns
         FirebaseStandIn.Install(out _);
         AdjustStandIn.Install(out _);
         TaStandIn.Install(out _);
-        var plugin = QePluginStandIn.Install(out _);
-        var adUtils = AdUtilsStandIn.Install(out _);
-        adUtils.MatchPhoneWidth = true;
-        plugin.BannerHeightPoints = adUtils.ReportedHeight;
+        InstallDesktopAds();
         MakerAdSdkStandIn.Install(out _);
         BillingStandIn.Install(out _);
         GoogleSignInStandIn.Install(out _);
@@ -37,5 +34,15 @@ public static class PlatformStandIns
 
         StoreStandIn.Install(out _);
         GalleryStandIn.Install(out _);
+    }
+
+    /// <summary>The ad plug-in and utilities, with the banner as tall as a desktop window's play column asks.</summary>
+    public static QePluginStandIn InstallDesktopAds()
+    {
+        var plugin = QePluginStandIn.Install(out _);
+        var adUtils = AdUtilsStandIn.Install(out _);
+        adUtils.MatchPhoneWidth = true;
+        plugin.BannerHeightPoints = adUtils.ReportedHeight;
+        return plugin;
     }
 }

@@ -16,6 +16,20 @@ public sealed class Canvas : Component
     /// <summary>The design size the game lays out for.</summary>
     public static readonly Vector2 DesignSize = new(750f, 1624f);
 
+    /// <summary>
+    /// The width in pixels of the design's column: the whole window on a window of the design's shape or narrower,
+    /// the design's share of the height centred in a wider one, where whatever stands in a phone's width goes.
+    /// </summary>
+    public static float PlayColumnWidth
+    {
+        get
+        {
+            // Whole pixels, as a window sized to the design's shape is, so such a window is all column.
+            var screen = Timing.GameLoop.Current.Screen;
+            return MathF.Min(screen.Width, MathF.Round(screen.Height * DesignSize.X / DesignSize.Y));
+        }
+    }
+
     /// <summary>The size that <see cref="ScaleFactor"/> fits into the window.</summary>
     public Vector2 ReferenceResolution { get; set; } = DesignSize;
 

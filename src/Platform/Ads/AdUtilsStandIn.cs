@@ -1,5 +1,6 @@
 using Zib.Engine.Platform;
 using Zib.Engine.Rendering;
+using Zib.Engine.UI;
 
 namespace Zib.Platform.Ads;
 
@@ -25,14 +26,15 @@ public sealed class AdUtilsStandIn
     public float BannerHeight { get; set; } = PHONE_BANNER_HEIGHT;
 
     /// <summary>
-    /// When set, the banner keeps a phone banner's share of the screen's width: a desktop window as narrow as a
-    /// phone in pixels is far wider in points, where a fixed height would make a sliver.
+    /// When set, the banner keeps a phone banner's share of the play column's width: a desktop window as narrow as
+    /// a phone in pixels is far wider in points, where a fixed height would make a sliver; a window wider than a
+    /// phone's shape shows its banner in the column, at a phone's height for it.
     /// </summary>
     public bool MatchPhoneWidth { get; set; }
 
     /// <summary>The height "getBannerHeight" answers now.</summary>
     public float ReportedHeight() =>
-        MatchPhoneWidth ? BannerHeight * (Screen.Width * 160f / Screen.Dpi) / PHONE_WIDTH : BannerHeight;
+        MatchPhoneWidth ? BannerHeight * (Canvas.PlayColumnWidth * 160f / Screen.Dpi) / PHONE_WIDTH : BannerHeight;
 
     /// <summary>Whether "getBannerHeight" fails, as it does when the SDK is missing.</summary>
     public bool FailBannerHeight { get; set; }

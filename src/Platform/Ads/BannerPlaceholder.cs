@@ -7,7 +7,7 @@ namespace Zib.Platform.Ads;
 
 /// <summary>
 /// The stand-in's banner: a promotion strip at the bottom edge, above the safe inset, as tall as the banner
-/// height the ad utilities report. It stays across scene loads until the game hides it, as a native view would.
+/// height the ad utilities report and as wide as the play column, as a phone's banner spans its screen. It stays across scene loads until the game hides it, as a native view would.
 /// A tap on it is the ad's click: where a real banner opens the advertiser's page, this one opens its promotion.
 /// </summary>
 internal sealed class BannerPlaceholder : Component
@@ -40,7 +40,8 @@ internal sealed class BannerPlaceholder : Component
     private void Fit()
     {
         var scale = _canvas.ScaleFactor > 0f ? _canvas.ScaleFactor : 1f;
-        var size = new Vector2(0f, _heightPixels() / scale);
+        var sides = MathF.Max(0f, _canvas.RectTransform.Size.X - (Canvas.PlayColumnWidth / scale));
+        var size = new Vector2(-sides, _heightPixels() / scale);
         var position = new Vector2(0f, Screen.SafeArea.Y / scale);
         if (size != _strip.SizeDelta || position != _strip.AnchoredPosition)
         {

@@ -15,6 +15,9 @@ public static class SceneSkins
 {
     public const float RoadWidth = 1.3f;
 
+    /// <summary>The car park's side, curb included, in world units; the park is square and centred on the origin.</summary>
+    public const float CurbSize = 15.5f;
+
     // One picture for every level: the window keeps a texture for each picture a mesh has shown.
     private static readonly Sprite GroundStripes = MowedStripes();
 
@@ -48,7 +51,7 @@ public static class SceneSkins
         }
 
         var site = new SceneObject("ParkSite", scene);
-        Slab(site, "Curb", curb, new Vector3(0f, -0.03f, 0f), new Vector2(15.5f, 15.5f));
+        Slab(site, "Curb", curb, new Vector3(0f, -0.03f, 0f), new Vector2(CurbSize, CurbSize));
         Slab(site, "Park", park, new Vector3(0f, -0.02f, 0f), new Vector2(15f, 15f));
         Border(site, line);
         Trees(scene, palette);
