@@ -1,5 +1,6 @@
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
+using Zib.Game.Tests.Levels;
 
 namespace Zib.Game.Tests.events.keyhunter;
 
@@ -57,30 +58,47 @@ public sealed class KeyHunterOvertimeTests : KeyHunterScreenTest
         Assert.True(KeyHunter.IsFinished());
     }
 
-    // Skipped while a race is found: on some runs the screen opened again after a back during reveal-all never
-    // finishes building its board, whatever the frame budget; the first half (spending stops) held on every run.
-    [Fact(Skip = "Reopening after a back during reveal-all sometimes never builds the board; the race is not found yet")]
-    public void Back_during_reveal_all_stops_the_spending_there_and_the_next_opening_does_not_carry_it_on()
+    // The reveal's pauses are pinned, since they decide where the back lands: with the shortest, every prize block is
+    // empty before it and the chest that reveal earned opens first at the next entry; with the longest, blocks remain.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_during_reveal_all_stops_the_spending_there_and_the_next_opening_does_not_carry_it_on(bool boardClearedBeforeBack)
     {
         var dialog = ResumeIntoBuiltBoard(30);
-        Tap(dialog.Board!.RevealButton!.SceneObject);
-        Host.RunSeconds(0.5f);
+        int left;
+        using (RandomScope.Scripted(RandomScope.UnitDraw(boardClearedBeforeBack ? 0f : 1f)))
+        {
+            Tap(dialog.Board!.RevealButton!.SceneObject);
+            Host.RunSeconds(0.5f);
+            Host.PressBack();
+            RunUntilGone(dialog.SceneObject);
+            left = KeyHunter.GetScrewdriverCount();
+        }
 
-        Host.PressBack();
-        RunUntilGone(dialog.SceneObject);
-        var left = KeyHunter.GetScrewdriverCount();
         Host.RunSeconds(6f);
 
         Assert.InRange(left, 1, 29);
         Assert.Equal(left, KeyHunter.GetScrewdriverCount());
         Assert.False(KeyHunter.IsStartRevealAll);
+        Assert.Equal(boardClearedBeforeBack, KeyHunter.IsBoardClear());
 
         Tap(Widget!.SceneObject);
         var again = RunUntilFound<KeyHunterDetailDialog>();
-        Host.RunUntil(() => again.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt), 20 * FPS);
+        if (boardClearedBeforeBack)
+        {
+            var reward = RunUntilFound<RewardDialogContent>(15);
+            Assert.Null(again.Board);
+            var claim = reward.SceneObject.Find("ClaimBtn")!.GetComponent<Button>()!;
+            Host.RunUntil(() => claim.Interactable && claim.IsActiveAndEnabled, 10 * FPS);
+            Tap(claim.SceneObject);
+        }
+
+        Host.RunUntil(() => again.Board is { IsBuilt: true } b && b.Blocks.All(x => x.IsBuilt) && b.Transform.LocalPosition.Y == BoardController.REST_Y, 20 * FPS);
         Host.RunSeconds(4f);
         Assert.Equal(left, KeyHunter.GetScrewdriverCount());
         Assert.True(again.Board!.RevealButton!.Interactable);
+        Assert.True(again.CloseButton!.Interactable);
     }
 
     [Fact]
