@@ -147,7 +147,7 @@ internal static class FeedbackPrefabs
         return root;
     }
 
-    internal static void Field(SceneObject parent, string name, Vector2 size, Vector2 at, string hintKey, bool multiline, int limit)
+    internal static InputField Field(SceneObject parent, string name, Vector2 size, Vector2 at, string hintKey, bool multiline, int limit)
     {
         var edge = UiBuild.Box(name, parent, size, FieldEdge, 24f, at);
         UiBuild.Box("Face", edge.SceneObject, size - new Vector2(6f), Color.White, 21f).RaycastTarget = false;
@@ -169,6 +169,7 @@ internal static class FeedbackPrefabs
         field.Placeholder = hint;
         field.CharacterLimit = limit;
         text.CaretColor = UiLook.RibbonBlue;
+        return field;
     }
 
     private static void Bar(SceneObject parent, Vector2 size, Vector2 at, float degrees)
