@@ -27,7 +27,7 @@ public sealed partial class SettingsStore : ISettingsStore
         Load();
 
         // The last frame's changes reach the disk however the process ends normally.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+        ExitFlush.Add(Flush);
     }
 
     /// <summary>The full path of the store's file.</summary>

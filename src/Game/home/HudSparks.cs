@@ -17,17 +17,7 @@ public sealed class HudSparks : Component
     public static SceneObject Build(SceneObject? parent)
     {
         var root = RectTransform.Create("HudSparks", parent, active: false).SceneObject;
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
-        emitter.MaxParticles = SPARKS;
-        emitter.Lifetime = LIFETIME;
-        emitter.StartSpeed = new Vector2(180f, 420f);
-        emitter.SpreadDegrees = 180f;
-        emitter.Gravity = new Vector2(0f, -600f);
-        emitter.StartSize = 18f;
-        emitter.EndSize = 4f;
-        emitter.StartColor = UiLook.Hex(0xFFF1A8);
-        emitter.EndColor = UiLook.Accent.WithAlpha(0f);
+        EffectLooks.Sparks(root, SPARKS, LIFETIME, new Vector2(180f, 420f), 600f, 18f, 4f);
         root.AddComponent<HudSparks>();
         root.SetActive(true);
         return root;

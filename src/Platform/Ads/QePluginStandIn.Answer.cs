@@ -136,7 +136,7 @@ public sealed partial class QePluginStandIn
         return ("", "");
     }
 
-    private void Start() => Unawaited.Run(AnswerAfter(AnswerDelay, Message("OnSdkInitializedCallback", []), () => Initialized = true), "QePluginStandIn.AnswerAfter");
+    private void Start() => AnswerAfter(Message("OnSdkInitializedCallback", []), () => Initialized = true);
 
     private void Load(string prefix, string id)
     {
@@ -146,7 +146,7 @@ public sealed partial class QePluginStandIn
             return;
         }
 
-        Unawaited.Run(AnswerAfter(AnswerDelay, Message(prefix + "LoadedCallback", [("ad_id", id)]), () => _loaded.Add(id)), "QePluginStandIn.AnswerAfter");
+        AnswerAfter(Message(prefix + "LoadedCallback", [("ad_id", id)]), () => _loaded.Add(id));
     }
 
     private void Show(string prefix, string id)

@@ -141,20 +141,15 @@ public sealed partial class QePluginStandIn
         }
     }
 
-    private void Later(string type, params (string Key, object? Value)[] fields) => Unawaited.Run(AnswerAfter(AnswerDelay, Message(type, fields)), "QePluginStandIn.AnswerAfter");
+    private void Later(string type, params (string Key, object? Value)[] fields) => AnswerAfter(Message(type, fields));
 
     // The plug-in answers on its own clock: game time stands still while a full-screen ad shows.
-    private async Task AnswerAfter(float seconds, string json, Action? whenAnswered = null)
-    {
-        try
+    private void AnswerAfter(string json, Action? whenAnswered = null) => StandInReply.After(
+        TimeSpan.FromSeconds(AnswerDelay),
+        () =>
         {
-            await Frames.Delay(seconds, unscaled: true);
             whenAnswered?.Invoke();
             Deliver(json);
-        }
-        catch (Exception e) when (e is not OperationCanceledException)
-        {
-            Log.Exception("Ad plug-in stand-in answer", e);
-        }
-    }
+        },
+        "QePluginStandIn.AnswerAfter");
 }

@@ -132,14 +132,7 @@ public sealed partial class BillingStandIn
     {
         if (AutoAnswer)
         {
-            var delay = AnswerDelay;
-            Unawaited.Run(
-                Task.Run(async () =>
-                {
-                    await Task.Delay(delay);
-                    answer();
-                }),
-                "Billing stand-in: a delayed answer");
+            StandInReply.After(AnswerDelay, answer, "Billing stand-in: a delayed answer");
         }
     }
 

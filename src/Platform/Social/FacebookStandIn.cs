@@ -140,15 +140,5 @@ public sealed class FacebookStandIn
         Later(() => answer(error, error.Length > 0 ? null : result));
     }
 
-    private void Later(Action answer)
-    {
-        var delay = AnswerDelay;
-        Unawaited.Run(
-            Task.Run(async () =>
-            {
-                await Task.Delay(delay);
-                answer();
-            }),
-            "Facebook stand-in: a delayed answer");
-    }
+    private void Later(Action answer) => StandInReply.After(AnswerDelay, answer, "Facebook stand-in: a delayed answer");
 }

@@ -53,14 +53,7 @@ public sealed class GoogleSignInStandIn
                 if (AutoAnswer)
                 {
                     var token = ScriptedTokens.TryDequeue(out var scripted) ? scripted : "desktop-google-" + Guid.NewGuid().ToString("N");
-                    var delay = AnswerDelay;
-                    Unawaited.Run(
-                        Task.Run(async () =>
-                        {
-                            await Task.Delay(delay);
-                            Reply(token);
-                        }),
-                        "Google sign-in stand-in: a delayed reply");
+                    StandInReply.After(AnswerDelay, () => Reply(token), "Google sign-in stand-in: a delayed reply");
                 }
 
                 return null;

@@ -5,6 +5,10 @@ public sealed class SaveCrashTests : IDisposable
 {
     private const int Rounds = 24;
 
+    // Past the first rounds, kills go on until one lands inside a write; on a machine with every core busy about one
+    // in four does.
+    private const int MaxRounds = 120;
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -16,7 +20,7 @@ public sealed class SaveCrashTests : IDisposable
         var file = new SyncSaveFile(_folder.File(SyncSaveFile.FILE_NAME));
         var killedMidWrite = 0;
         var committed = 0;
-        for (var round = 0; round < Rounds; round++)
+        for (var round = 0; round < Rounds || (killedMidWrite == 0 && round < MaxRounds); round++)
         {
             var run = CrashChild.RunAndKill("save", _folder.Path, random.Next(15, 120));
 

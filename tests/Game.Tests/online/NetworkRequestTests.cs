@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Zib.Engine.Diagnostics;
 using Zib.TestServer;
 
@@ -131,7 +130,6 @@ public sealed class NetworkRequestTests : OnlineHostTest
 
         Assert.Equal((false, (string?)null), answer);
         Assert.Equal((0, (string?)null), Await(Network.PostAsync(path, new() { ["a"] = 1 })));
-        Assert.False(Await(Network.DownloadFileAsync(path, 1, "x", "dl/f", CancellationToken.None)));
         Assert.Empty(RequestsBesideAccount());
     }
 
@@ -144,14 +142,9 @@ public sealed class NetworkRequestTests : OnlineHostTest
         Network.MaxResponseBytes = limit;
         var body = new string('a', length);
         Server.On("GET", "big", Reply.Text(200, body));
-        Server.On("GET", "/files/big", Reply.Text(200, body));
 
         var expected = answered ? (200, body) : (0, (string?)null);
         Assert.Equal(expected, Await(Network.GetAsync("big")));
-
-        // A download stops at the size it expects, whatever the body says.
-        Assert.False(Await(Network.DownloadFileAsync(new Uri(Server.Root, "files/big").ToString(), (uint)limit - 1, "x", "dl/big", CancellationToken.None)));
-        Assert.False(File.Exists(Folder.File("dl/big")));
     }
 
     [Fact]
@@ -209,22 +202,4 @@ public sealed class NetworkRequestTests : OnlineHostTest
     [InlineData(uint.MaxValue, 1u, true)]
     public void A_package_is_newer_only_with_a_higher_version(uint mine, uint? other, bool newer)
         => Assert.Equal(newer, new OnlineReleasePkg { dataVersion = mine }.IsNewThan(other is { } v ? new OnlineReleasePkg { dataVersion = v } : null));
-
-    [Theory]
-    [InlineData(200, true, true)]
-    [InlineData(200, false, false)]
-    [InlineData(404, true, false)]
-    public void A_download_is_kept_only_when_size_and_checksum_match(int status, bool rightChecksum, bool kept)
-    {
-        StartAndWait();
-        byte[] content = [1, 2, 3, 4, 5];
-        var md5 = Convert.ToBase64String(MD5.HashData(rightChecksum ? content : [9]));
-        Server.On("GET", "/files/pkg", Reply.Text(status, "\u0001\u0002\u0003\u0004\u0005"));
-
-        var ok = Await(Network.DownloadFileAsync(new Uri(Server.Root, "files/pkg").ToString(), 5, md5, "dl/pkg.bin", CancellationToken.None));
-
-        Assert.Equal(kept, ok);
-        Assert.Equal(kept, File.Exists(Folder.File("dl/pkg.bin")));
-        Assert.Null(Assert.Single(RequestsBesideAccount()).Header("X-KVN-SESSION-TOKEN"));
-    }
 }

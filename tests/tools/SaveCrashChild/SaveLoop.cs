@@ -26,8 +26,12 @@ internal static class SaveLoop
             save.SetInt(SyncUserDataKeys.LEVEL, generation);
             save.SetInt("coin", generation * 3);
             save.SetString("pad", padding);
+
+            // The write runs here, on this thread. Handed to a worker at the frame's end, it would first wait for
+            // one, and with every core busy that wait is most of a round: the kills would land in it, never in a
+            // write.
+            save.Flush();
             host.RunFrame();
-            SpinWait.SpinUntil(() => !save.IsWriting);
             Console.Out.WriteLine(generation);
             Console.Out.Flush();
         }

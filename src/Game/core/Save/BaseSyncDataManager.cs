@@ -103,7 +103,7 @@ public abstract partial class BaseSyncDataManager : Component, IGameManager
         Volatile.Write(ref _flushedAtExit, this);
         if (Interlocked.Exchange(ref _exitHandlerAdded, 1) == 0)
         {
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Volatile.Read(ref _flushedAtExit)?.Flush();
+            ExitFlush.Add(() => Volatile.Read(ref _flushedAtExit)?.Flush());
         }
 
         SyncWithServer(_ => status = ManagerStatus.Started);

@@ -33,6 +33,20 @@ internal sealed class IconCanvas(int size)
     });
 
     /// <summary>A filled polygon (even-odd rule).</summary>
+    /// <summary>The ten corners of a five-pointed star with a tip straight up, for <see cref="Polygon(Color, Vector2[])"/>.</summary>
+    public static Vector2[] StarPoints(Vector2 centre, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var angle = (MathF.PI / 2f) + (i * MathF.PI / 5f);
+            var r = i % 2 == 0 ? outer : inner;
+            points[i] = centre + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+        }
+
+        return points;
+    }
+
     public void Polygon(Color color, params Vector2[] points) => Paint(color, points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max), p =>
     {
         var inside = false;

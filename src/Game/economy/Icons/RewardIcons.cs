@@ -51,7 +51,7 @@ internal static class RewardIcons
         c.Circle(at + new Vector2(0f, 0.04f * r), r * 0.86f, UiLook.Hex(0xFFC93C));
         c.Circle(at + new Vector2(0f, 0.04f * r), r * 0.66f, UiLook.Hex(0xF2AE22));
         c.Circle(at + new Vector2(0f, 0.06f * r), r * 0.6f, UiLook.Hex(0xFFD959));
-        c.Polygon(UiLook.Hex(0xFFF3B0), Star(at + new Vector2(0f, 0.06f * r), r * 0.4f, r * 0.17f));
+        c.Polygon(UiLook.Hex(0xFFF3B0), IconCanvas.StarPoints(at + new Vector2(0f, 0.06f * r), r * 0.4f, r * 0.17f));
         c.Line(at + new Vector2(-0.52f, 0.2f) * r, at + new Vector2(-0.3f, 0.55f) * r, r * 0.12f, new Color(1f, 1f, 1f, 0.75f));
     }
 
@@ -112,18 +112,5 @@ internal static class RewardIcons
                     new(MathF.Sin(from) * reach, MathF.Cos(from) * reach), new(MathF.Sin(to) * reach, MathF.Cos(to) * reach));
             }
         }
-    }
-
-    private static Vector2[] Star(Vector2 centre, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = MathF.PI * i / 5f;
-            var r = i % 2 == 0 ? outer : inner;
-            points[i] = centre + new Vector2(MathF.Sin(angle) * r, MathF.Cos(angle) * r);
-        }
-
-        return points;
     }
 }

@@ -36,7 +36,7 @@ public sealed class CollectQuestPointAnim : Component
         _left = n;
         for (var i = 0; i < n; i++)
         {
-            Tween.DelayedCall(0.2f + (0.07f * i), () => PointFly(startPos, endPos)).SetLink(SceneObject);
+            SceneObject.ScheduleTask(0.2f + (0.07f * i), () => PointFly(startPos, endPos));
         }
     }
 

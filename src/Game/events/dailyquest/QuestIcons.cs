@@ -57,7 +57,7 @@ internal static class QuestIcons
             c.Circle(new Vector2(0f, 0.12f), 0.74f, Shadow);
             c.Circle(new Vector2(0f, 0.18f), 0.72f, UiLook.Hex(0xD9901A));
             c.Circle(new Vector2(0f, 0.22f), 0.6f, UiLook.Hex(0xFFC93C));
-            c.Polygon(UiLook.Hex(0xFFF3B0), StarPoints(new Vector2(0f, 0.22f), 0.42f, 0.18f));
+            c.Polygon(UiLook.Hex(0xFFF3B0), IconCanvas.StarPoints(new Vector2(0f, 0.22f), 0.42f, 0.18f));
             _medal = c.ToSprite("quest_point");
         }
 
@@ -138,18 +138,5 @@ internal static class QuestIcons
         c.RoundRect(Vector2.Zero, new Vector2(0.5f, 0.18f), 0.06f, Glyph);
     }
 
-    private static void Star(IconCanvas c) => c.Polygon(Glyph, StarPoints(Vector2.Zero, 0.6f, 0.26f));
-
-    private static Vector2[] StarPoints(Vector2 centre, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = MathF.PI * i / 5f;
-            var r = i % 2 == 0 ? outer : inner;
-            points[i] = centre + new Vector2(MathF.Sin(angle) * r, MathF.Cos(angle) * r);
-        }
-
-        return points;
-    }
+    private static void Star(IconCanvas c) => c.Polygon(Glyph, IconCanvas.StarPoints(Vector2.Zero, 0.6f, 0.26f));
 }

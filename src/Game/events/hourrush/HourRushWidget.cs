@@ -156,7 +156,7 @@ public sealed partial class HourRushWidget : EventWidgetBase
             add.SceneObject.SetActive(true);
             add.EventReached += OnGainEvent;
             Managers.Audio?.PlayOneShotForPan("common_collection_show", AUDIO_PAN_VALUE, SceneObject);
-            _ = Tween.DelayedCall(0.25f, () => Managers.Audio?.PlayOneShotForPan("common_collection_move", AUDIO_PAN_VALUE, SceneObject)).SetLink(SceneObject);
+            SceneObject.ScheduleTask(0.25f, () => Managers.Audio?.PlayOneShotForPan("common_collection_move", AUDIO_PAN_VALUE, SceneObject));
             await add.Play(GAIN).WaitAsync(token);
             add.EventReached -= OnGainEvent;
             add.SceneObject.SetActive(false);

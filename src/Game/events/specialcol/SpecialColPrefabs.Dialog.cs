@@ -42,18 +42,7 @@ internal static partial class SpecialColPrefabs
     private static void Burst(SceneObject root, string name, Color color)
     {
         var obj = UiBuild.Rect(name, root, new Vector2(20f)).SceneObject;
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
-        emitter.MaxParticles = 22;
-        emitter.Lifetime = 0.6f;
-        emitter.StartSpeed = new Vector2(260f, 520f);
-        emitter.SpreadDegrees = 180f;
-        emitter.Gravity = new Vector2(0f, -500f);
-        emitter.StartSize = 20f;
-        emitter.EndSize = 4f;
-        emitter.StartColor = color;
-        emitter.EndColor = color.WithAlpha(0f);
-        emitter.RaycastTarget = false;
+        EffectLooks.Sparks(obj, 22, 0.6f, new Vector2(260f, 520f), 500f, 20f, 4f, color, color.WithAlpha(0f)).RaycastTarget = false;
     }
 
     private static SceneObject BuildDialog(SceneObject? parent)

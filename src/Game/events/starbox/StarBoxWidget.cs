@@ -50,7 +50,7 @@ public sealed partial class StarBoxWidget : EventWidgetBase
             add.SceneObject.SetActive(true);
             add.EventReached += OnGainEvent;
             PlayAddOneShowAudio();
-            _ = Tween.DelayedCall(MOVE_AUDIO_DELAY, PlayAddOneMoveAudio).SetLink(SceneObject);
+            SceneObject.ScheduleTask(MOVE_AUDIO_DELAY, PlayAddOneMoveAudio);
             await add.Play(GAIN).WaitAsync(token);
             SceneObject.Destroy(add.SceneObject);
         }

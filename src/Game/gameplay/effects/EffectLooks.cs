@@ -31,6 +31,26 @@ public static class EffectLooks
         assets.RegisterPrefab(VIPToast.PATH, VIPToast.Build);
     }
 
+    /// <summary>
+    /// Sparks thrown up and out from <paramref name="obj"/> that fall back, shrink and fade (by default from pale
+    /// gold into the accent colour); the emitter waits to be played.
+    /// </summary>
+    public static ParticleEmitter Sparks(SceneObject obj, int count, float lifetime, Vector2 speed, float gravity, float startSize, float endSize, Color? start = null, Color? end = null)
+    {
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.PlayOnEnable = false;
+        emitter.MaxParticles = count;
+        emitter.Lifetime = lifetime;
+        emitter.StartSpeed = speed;
+        emitter.SpreadDegrees = 180f;
+        emitter.Gravity = new Vector2(0f, -gravity);
+        emitter.StartSize = startSize;
+        emitter.EndSize = endSize;
+        emitter.StartColor = start ?? Vumo.UiLook.Hex(0xFFF1A8);
+        emitter.EndColor = end ?? Vumo.UiLook.Accent.WithAlpha(0f);
+        return emitter;
+    }
+
     private static SceneObject Burst(SceneObject? parent, string name, Color color, int count, float size, float life, bool loop)
     {
         var rect = RectTransform.Create(name, parent);

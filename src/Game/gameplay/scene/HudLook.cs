@@ -113,18 +113,7 @@ public static class HudLook
     private static void Sparks(SceneObject hud)
     {
         var rect = TopRight(RectTransform.Create("HudSparks", hud), BadgePosition);
-        var emitter = rect.SceneObject.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
-        emitter.MaxParticles = 24;
-        emitter.Sprite = EffectLooks.Dot;
-        emitter.Lifetime = 0.6f;
-        emitter.StartSpeed = new Vector2(160f, 380f);
-        emitter.SpreadDegrees = 180f;
-        emitter.Gravity = new Vector2(0f, -600f);
-        emitter.StartSize = 16f;
-        emitter.EndSize = 4f;
-        emitter.StartColor = UiLook.Hex(0xFFF1A8);
-        emitter.EndColor = UiLook.Accent.WithAlpha(0f);
+        EffectLooks.Sparks(rect.SceneObject, 24, 0.6f, new Vector2(160f, 380f), 600f, 16f, 4f).Sprite = EffectLooks.Dot;
     }
 
     private static RectTransform TopLeft(RectTransform rect, Vector2 position) => Anchor(rect, new Vector2(0f, 1f), position);

@@ -121,7 +121,7 @@ internal static class FrameworkSprites
             c.Line(new Vector2(0.45f, 0.3f), new Vector2(0f, -0.05f), 0.07f, b);
         }
         ),
-        "icon_rate_us" => (UiLook.Hex(0xF2AE22), (c, _) => c.Polygon(Ink, StarPicture.Points(Vector2.Zero, 0.55f, 0.24f))),
+        "icon_rate_us" => (UiLook.Hex(0xF2AE22), (c, _) => c.Polygon(Ink, IconCanvas.StarPoints(Vector2.Zero, 0.55f, 0.24f))),
         "icon_about" => (UiLook.Hex(0x3B7BE0), (c, _) =>
         {
             c.Circle(new Vector2(0f, 0.33f), 0.1f, Ink);

@@ -110,14 +110,6 @@ internal static class SettingsPrefabs
         return UiBuild.Named(row, automationName);
     }
 
-    private static SceneObject BuildRestoreFinished(SceneObject? parent)
-    {
-        var card = DialogPrefabs.BuildCard(parent, "RestoreFinishDialogContent", new Vector2(620f, 560f),
-            UiStrings.Get(StringTables.Setting, "Setting-RestorePurchases"));
-        card.Find("TipsBg/Desc")!.GetComponent<TextLabel>()!.Text = UiStrings.Get(StringTables.Setting, "Setting-RestoreDone");
-        DialogPrefabs.AddActionButton(card, "OkButton", UiStrings.Get(StringTables.Zelto, "ErrorPanel-Ok"));
-        card.AddComponent<RestoreFinishDialogContent>();
-        card.SetActive(true);
-        return card;
-    }
+    private static SceneObject BuildRestoreFinished(SceneObject? parent) => DialogPrefabs.BuildNotice<RestoreFinishDialogContent>(
+        parent, "RestoreFinishDialogContent", UiStrings.Get(StringTables.Setting, "Setting-RestorePurchases"), UiStrings.Get(StringTables.Setting, "Setting-RestoreDone"));
 }

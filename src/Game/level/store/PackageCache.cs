@@ -56,41 +56,22 @@ public sealed class PackageCache
 
         // Every hop of a redirect must itself be an address packages may come from.
         var exchange = new HttpExchange(address, "GET", (hop, method) => IsAllowedAddress(hop.AbsoluteUri, out _) ? new HttpRequestMessage(new HttpMethod(method), hop) : null, timeout, MAX_PACKAGE_BYTES);
-        var outcome = await transport.SendAsync(exchange, token);
-        if (outcome.Failure is { } failure)
+
+        // What a killed download left goes first; nothing else writes this version's file meanwhile.
+        RemoveLeftovers(path);
+        var download = await FileDownload.DownloadAsync(transport, exchange, path, bytes => Task.FromResult<string?>(Crc32.Compute(bytes) == release.crc ? null : "CRC mismatch"), token);
+        if (!download.Saved)
         {
-            return FetchResult.Failed(failure);
+            return FetchResult.Failed(download.Error!);
         }
 
-        if (outcome.Status != 200)
+        if (AssetPackage.TryOpen(package, path, out var broken) is { } downloaded)
         {
-            return FetchResult.Failed($"HTTP status {outcome.Status}");
+            return new FetchResult(downloaded, true, null);
         }
 
-        var bytes = outcome.Body!;
-        if (Crc32.Compute(bytes) != release.crc)
-        {
-            return FetchResult.Failed("CRC mismatch");
-        }
-
-        try
-        {
-            // A temporary file of its own, flushed before the rename; what a killed download left goes first.
-            token.ThrowIfCancellationRequested();
-            RemoveLeftovers(path);
-            AtomicFile.WriteAllBytes(path, bytes);
-            if (AssetPackage.TryOpen(package, path, out var problem) is { } downloaded)
-            {
-                return new FetchResult(downloaded, true, null);
-            }
-
-            IoUtils.DeleteQuietly(path);
-            return FetchResult.Failed("the downloaded package " + problem);
-        }
-        catch (Exception e) when (e is OperationCanceledException or IOException or UnauthorizedAccessException)
-        {
-            return FetchResult.Failed(e.Message);
-        }
+        IoUtils.DeleteQuietly(path);
+        return FetchResult.Failed("the downloaded package " + broken);
     }
 
     /// <summary>Deletes one stored version of a package, if present.</summary>

@@ -30,13 +30,13 @@ public sealed class KolvaneAnalyticsImpl
     private bool _reporting;
 
     // The events of the last moments reach their file however the process ends normally; one handler for all instances.
-    static KolvaneAnalyticsImpl() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    static KolvaneAnalyticsImpl() => ExitFlush.Add(() =>
     {
         if (!Files.WaitUntilIdle(QuitWriteWait))
         {
             Log.Warning("The event cache was still writing at quit; its last events may be lost");
         }
-    };
+    });
 
     public KolvaneAnalyticsImpl()
     {

@@ -3,8 +3,7 @@ namespace Zib;
 /// <summary>
 /// How one HTTP exchange ended. <see cref="Status"/> is the last answer's status, 0 when none arrived;
 /// <see cref="Failure"/> is null exactly when an answer arrived whole, else a short English reason (no answer,
-/// time-out, cancelled, a body over the cap, a refused redirect). The body is there only with no failure and when
-/// it was not written to the caller's target.
+/// time-out, cancelled, a body over the cap, a refused redirect). The body is there only with no failure.
 /// </summary>
 public sealed record HttpOutcome(int Status, byte[]? Body, string? Charset, string? Failure)
 {

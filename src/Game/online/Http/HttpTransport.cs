@@ -103,14 +103,6 @@ public sealed class HttpTransport(HttpClient client)
 
         var charset = content.Headers.ContentType?.CharSet;
         await using var body = await content.ReadAsStreamAsync(token);
-        if (status == (int)HttpStatusCode.OK && exchange.OpenTarget is { } open)
-        {
-            await using var target = open();
-            return await CopyCapped(body, target, exchange.MaxBytes, token)
-                ? new HttpOutcome(status, null, charset, null)
-                : HttpOutcome.Failed(status, $"a body over the {exchange.MaxBytes} bytes accepted");
-        }
-
         using var buffer = new MemoryStream();
         return await CopyCapped(body, buffer, exchange.MaxBytes, token)
             ? new HttpOutcome(status, buffer.ToArray(), charset, null)

@@ -72,13 +72,7 @@ internal static class ReviveOfferPictures
     // A gold star with a sparkle: what the event pays for the cars of this level.
     private static void Collectible(IconCanvas c)
     {
-        var points = new Vector2[10];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var angle = (MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var r = i % 2 == 0 ? 0.62f : 0.27f;
-            points[i] = new Vector2(MathF.Cos(angle) * r, (MathF.Sin(angle) * r) - 0.04f);
-        }
+        var points = IconCanvas.StarPoints(new Vector2(0f, -0.04f), 0.62f, 0.27f);
 
         c.Polygon(Shadow, [.. points.Select(p => p - new Vector2(0f, 0.06f))]);
         c.Polygon(UiLook.Hex(0xFFC83D), points);

@@ -95,18 +95,7 @@ public static class ToolButtonLooks
     {
         var rect = RectTransform.Create("HudSparks", content);
         rect.SizeDelta = new Vector2(10f);
-        var emitter = rect.SceneObject.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
-        emitter.Sprite = EffectLooks.Dot;
-        emitter.MaxParticles = SparkCount;
-        emitter.Lifetime = 0.6f;
-        emitter.StartSpeed = new Vector2(180f, 420f);
-        emitter.SpreadDegrees = 180f;
-        emitter.Gravity = new Vector2(0f, -600f);
-        emitter.StartSize = 22f;
-        emitter.EndSize = 5f;
-        emitter.StartColor = UiLook.Hex(0xFFF1A8);
-        emitter.EndColor = UiLook.Accent.WithAlpha(0f);
+        EffectLooks.Sparks(rect.SceneObject, SparkCount, 0.6f, new Vector2(180f, 420f), 600f, 22f, 5f).Sprite = EffectLooks.Dot;
     }
 
     private static Sprite PaintBadge(string name, Color fill, bool plus)

@@ -88,16 +88,8 @@ public static class SignInPrefabs
         return card;
     }
 
-    private static SceneObject BuildSuccess(SceneObject? parent)
-    {
-        var card = DialogPrefabs.BuildCard(parent, "SignSuccessContent", new Vector2(620f, 560f),
-            UiStrings.Get(StringTables.Setting, "Setting-SignIn"));
-        card.Find("TipsBg/Desc")!.GetComponent<TextLabel>()!.Text = UiStrings.Get(StringTables.Setting, "Setting-SignInSuccess");
-        DialogPrefabs.AddActionButton(card, "OkButton", UiStrings.Get(StringTables.Zelto, "ErrorPanel-Ok"));
-        card.AddComponent<SignInSuccessContent>();
-        card.SetActive(true);
-        return card;
-    }
+    private static SceneObject BuildSuccess(SceneObject? parent) => DialogPrefabs.BuildNotice<SignInSuccessContent>(
+        parent, "SignSuccessContent", UiStrings.Get(StringTables.Setting, "Setting-SignIn"), UiStrings.Get(StringTables.Setting, "Setting-SignInSuccess"));
 
     // A wide rounded button with the provider's round badge on its left and the provider's name.
     private static void ProviderButton(SceneObject tips, string name, float bottomY, string key, string badge,

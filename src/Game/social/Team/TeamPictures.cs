@@ -60,18 +60,7 @@ internal static class TeamPictures
         emblem(c);
     }
 
-    private static void Star(IconCanvas c, Vector2 centre, float radius, Color colour)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var angle = (MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var r = i % 2 == 0 ? radius : radius * 0.45f;
-            points[i] = centre + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
-        }
-
-        c.Polygon(colour, points);
-    }
+    private static void Star(IconCanvas c, Vector2 centre, float radius, Color colour) => c.Polygon(colour, IconCanvas.StarPoints(centre, radius, radius * 0.45f));
 
     private static void Heart(IconCanvas c, Color colour)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zib.Engine.Mathematics;
 using Zib.Engine.Scenes;
 using Zib.Engine.UI;
+using Zib.Localization;
 
 namespace Vumo;
 
@@ -92,5 +93,20 @@ internal static class DialogPrefabs
         var size = card.GetComponent<RectTransform>()!.SizeDelta;
         return UiBuild.CaptionButton(name, card, new Vector2(300f, 100f), new Vector2(0f, (-size.Y / 2f) + 90f),
             caption, UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+    }
+
+    /// <summary>
+    /// An active card that says one thing under its title and has one "OkButton", with <typeparamref name="T"/> as
+    /// its content.
+    /// </summary>
+    public static SceneObject BuildNotice<T>(SceneObject? parent, string name, string title, string text)
+        where T : Component, new()
+    {
+        var card = BuildCard(parent, name, new Vector2(620f, 560f), title);
+        card.Find("TipsBg/Desc")!.GetComponent<TextLabel>()!.Text = text;
+        AddActionButton(card, "OkButton", UiStrings.Get(StringTables.Zelto, "ErrorPanel-Ok"));
+        card.AddComponent<T>();
+        card.SetActive(true);
+        return card;
     }
 }

@@ -26,6 +26,9 @@ public sealed class FileCache
 
     public bool FileExists(string fileName) => File.Exists(PathOf(fileName));
 
+    /// <summary>Where the file of <paramref name="fileName"/> is kept.</summary>
+    public string FilePath(string fileName) => PathOf(fileName);
+
     /// <summary>
     /// The whole file, or null when there is none; read off the game thread. A file over
     /// <paramref name="maxBytes"/> throws <see cref="FileTooLargeException"/> unread, a reading error goes to the awaiter.

@@ -28,12 +28,14 @@ public sealed partial class UrlSpriteLoader
             return null;
         }
 
-        if (await Fetch(address) is not { } bytes)
+        Sprite? sprite = null;
+        var exchange = HttpExchange.Get(address, DownloadTimeout, MAX_IMAGE_BYTES);
+        var result = await FileDownload.DownloadAsync(HttpTransport.Shared, exchange, files.FilePath(fileName), async bytes =>
         {
-            return null;
-        }
-
-        if (await Task.Run(() => CreateSprite(url, bytes)) is not { } sprite)
+            sprite = await Task.Run(() => CreateSprite(url, bytes));
+            return sprite is null ? "not a picture" : null;
+        }, CancellationToken.None);
+        if (result.Refused)
         {
             // The address may carry a signature or a login; its host and cache name are enough to find it.
             if (_undecodable.Add(url))
@@ -44,22 +46,12 @@ public sealed partial class UrlSpriteLoader
             return null;
         }
 
-        try
-        {
-            await files.SaveFileAsync(fileName, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (result.Bytes is not null && !result.Saved)
         {
             // The picture still shows; it is downloaded again next time.
-            Log.Warning($"Picture {fileName} not cached: {e.Message}");
+            Log.Warning($"Picture {fileName} not cached: {result.Error}");
         }
 
         return sprite;
-    }
-
-    private async Task<byte[]?> Fetch(Uri address)
-    {
-        var outcome = await HttpTransport.Shared.SendAsync(HttpExchange.Get(address, DownloadTimeout, MAX_IMAGE_BYTES), CancellationToken.None);
-        return outcome.IsOk ? outcome.Body : null;
     }
 }

@@ -47,6 +47,11 @@ public abstract class HomeTest : UiHostTest
 
         beforeSplash?.Invoke();
         Load(SceneHelper.SPLASH_SCENE_NAME);
+
+        // Services that answer from worker threads (the remote configuration) start in real time, as in the
+        // window; frames run back to back would run out the locator's wait first on a busy machine, and home
+        // would be built as if they never answered.
+        RunUntilReady();
         Host.RunUntil(() => HomePageController.Current is not null, 10 * FPS);
 
         // The splash builds home behind itself; a build that failed there was replaced by a second one, unlike a player's.

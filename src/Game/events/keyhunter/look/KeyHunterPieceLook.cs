@@ -112,17 +112,7 @@ internal static class KeyHunterPieceLook
     public static SceneObject BuildFireworks(SceneObject? parent)
     {
         var root = UiBuild.Rect("Fireworks", parent, new Vector2(10f), active: false).SceneObject;
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
-        emitter.MaxParticles = 40;
-        emitter.Lifetime = 0.9f;
-        emitter.StartSpeed = new Vector2(200f, 480f);
-        emitter.SpreadDegrees = 180f;
-        emitter.Gravity = new Vector2(0f, -500f);
-        emitter.StartSize = 20f;
-        emitter.EndSize = 4f;
-        emitter.StartColor = UiLook.Hex(0xFF8FC7);
-        emitter.EndColor = UiLook.Accent.WithAlpha(0f);
+        EffectLooks.Sparks(root, 40, 0.9f, new Vector2(200f, 480f), 500f, 20f, 4f, UiLook.Hex(0xFF8FC7));
         root.AddComponent<FireworksBurst>();
         root.SetActive(true);
         return root;
@@ -132,19 +122,9 @@ internal static class KeyHunterPieceLook
     public static ParticleEmitter Sparks(string name, SceneObject parent)
     {
         var node = RectTransform.Create(name, parent).SceneObject;
-        var emitter = node.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
-        emitter.MaxParticles = 16;
+        var emitter = EffectLooks.Sparks(node, 16, 0.5f, new Vector2(150f, 360f), 500f, 16f, 4f);
         emitter.Duration = 0.2f;
         emitter.EmissionRate = 80f;
-        emitter.Lifetime = 0.5f;
-        emitter.StartSpeed = new Vector2(150f, 360f);
-        emitter.SpreadDegrees = 180f;
-        emitter.Gravity = new Vector2(0f, -500f);
-        emitter.StartSize = 16f;
-        emitter.EndSize = 4f;
-        emitter.StartColor = UiLook.Hex(0xFFF1A8);
-        emitter.EndColor = UiLook.Accent.WithAlpha(0f);
         emitter.RaycastTarget = false;
         return emitter;
     }

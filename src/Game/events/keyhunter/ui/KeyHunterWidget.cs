@@ -125,11 +125,11 @@ public sealed partial class KeyHunterWidget : EventWidgetBase
 
     public override void PlaySkeletonAnimation(float delay)
     {
-        _ = Tween.DelayedCall(delay, () =>
+        SceneObject.ScheduleTask(delay, () =>
         {
             PlaySpineIdleAnim();
             _ = Tween.Sequence().AppendInterval(IDLE_INTERVAL).AppendCallback(PlaySpineIdleAnim).SetLoops(-1).SetLink(SceneObject);
-        }).SetLink(SceneObject);
+        });
     }
 
     public void PlaySpineIdleAnim() => Unawaited.Run(_spine?.Play("idle"), "KeyHunterWidget idle animation");

@@ -132,17 +132,7 @@ internal static class TeamScreenPictures
         c.Circle(new Vector2(-0.45f, 0.42f), 0.14f, new Color(1f, 1f, 1f, 0.5f));
     }
 
-    private static void Level(IconCanvas c)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var turn = (i * MathF.PI / 5f) + (MathF.PI / 2f);
-            points[i] = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * (i % 2 == 0 ? 0.95f : 0.42f);
-        }
-
-        c.Polygon(UiLook.Hex(0xFFC83D), points);
-    }
+    private static void Level(IconCanvas c) => c.Polygon(UiLook.Hex(0xFFC83D), IconCanvas.StarPoints(Vector2.Zero, 0.95f, 0.42f));
 
     private static void Check(IconCanvas c)
     {
