@@ -18,9 +18,14 @@ internal static class LevelRun
     public static void Run(GameLoop loop, int levels)
     {
         BenchWarmUp.Run(loop);
+        if (Managers.PuzzleStore is not { } store)
+        {
+            Console.Error.WriteLine("The level store did not start, so no level can be played.");
+            return;
+        }
         for (int level = 1; level <= levels && !loop.QuitRequested; level++)
         {
-            Managers.PuzzleStore!.CurrPuzzleIndex = level - 1;
+            store.CurrPuzzleIndex = level - 1;
             Load(loop, Zib.SceneHelper.GAME_SCENE_NAME);
             RunWhile(loop, () => GameController.Current is not { IsGameStart: true });
             Demo.CarTapper.Run(loop, 4);
