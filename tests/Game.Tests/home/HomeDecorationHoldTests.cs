@@ -17,13 +17,38 @@ public sealed class HomeDecorationHoldTests : HomeTest
         Host.Tap(ScreenOf(Page.SceneObject.Find("SafeArea/Top/SettingsBtn")!));
         Host.RunUntil(() => SettingsDialog.Current is not null, 2 * FPS);
         Host.RunFrames(2);
-        var held = Poses();
 
+        AssertHeldThenResumed(() =>
+        {
+            Host.PressBack();
+            RunUntilGone(SettingsDialog.Current!.SceneObject);
+        });
+    }
+
+    [Fact]
+    public void The_decorations_stand_still_under_the_unlock_tutorial_until_its_button()
+    {
+        LaunchAtLevel(SpecialCollectibleManager.UNLOCK_LEVEL);
+        // Found before the arrival: the tutorial lifts the bar out of the page, above its mask.
+        var bar = Page.SceneObject.Find("SafeArea/Top/SpecialProgress")!.GetComponent<SpecialProgress>()!;
+        RunUntilArrived();
+        Host.RunUntil(() => bar.IsShowingTutorial, 3 * FPS);
+        Host.RunSeconds(2f);
+
+        AssertHeldThenResumed(() =>
+        {
+            Host.Tap(ScreenOf(bar.SceneObject.Find("Tutorial/Dialog/Button")!));
+            Host.RunUntil(() => !bar.IsShowingTutorial, FPS);
+        });
+    }
+
+    private void AssertHeldThenResumed(Action uncover)
+    {
+        var held = Poses();
         Host.RunSeconds(2f);
         Assert.Equal(held, Poses());
 
-        Host.PressBack();
-        RunUntilGone(SettingsDialog.Current!.SceneObject);
+        uncover();
         var resumed = Poses();
         Host.RunSeconds(0.5f);
 
