@@ -9,6 +9,9 @@ internal sealed record AppOptions
 
     public int BenchFrames { get; init; }
 
+    /// <summary>Levels to play one after another, printing the process's memory after each.</summary>
+    public int BenchLevels { get; init; }
+
     public bool BenchCompare { get; init; }
 
     /// <summary>The one path ("engine" or "instanced") the mesh benchmark scene is drawn through alone, or none.</summary>
@@ -51,6 +54,8 @@ internal sealed record AppOptions
           --screenshots DIR   play as usual and save a PNG to DIR every 5 seconds (for a window nobody sees)
           --bench-frames N    run N frames unthrottled and print the average and 95th-percentile frame time
                               and the bytes allocated per frame, once the first scene after the splash has settled
+          --bench-levels N    play levels 1 to N one after another (each a few seconds, then home) and print
+                              the resident memory and the managed heap after each
           --bench-compare     draw the benchmark scene through the engine and through a bare raylib loop
                               and print the ratio of their average frame times (default size 540x1170)
           --bench-meshes engine|instanced  draw only the mesh benchmark scene, through the engine or the bare
@@ -111,6 +116,9 @@ internal sealed record AppOptions
                 case "--bench-frames" when PositiveInt(value) is int benchFrames:
                     options = options with { BenchFrames = benchFrames };
                     break;
+                case "--bench-levels" when PositiveInt(value) is int benchLevels:
+                    options = options with { BenchLevels = benchLevels };
+                    break;
                 case "--level" when PositiveInt(value) is int level:
                     options = options with { Level = level };
                     break;
@@ -150,8 +158,8 @@ internal sealed record AppOptions
     private static string Explain(string arg, string? value) => arg switch
     {
         "--screenshot" or "--data-dir" or "--screenshots" or "--link" when string.IsNullOrEmpty(value) => $"Option '{arg}' needs a value.",
-        "--frames" or "--bench-frames" or "--level" or "--size" when value is null => $"Option '{arg}' needs a value.",
-        "--frames" or "--bench-frames" or "--level" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
+        "--frames" or "--bench-frames" or "--bench-levels" or "--level" or "--size" when value is null => $"Option '{arg}' needs a value.",
+        "--frames" or "--bench-frames" or "--bench-levels" or "--level" => $"Option '{arg}' takes a whole number above 0, not '{value}'.",
         "--bench-meshes" => $"Option '--bench-meshes' takes engine or instanced, not '{value}'.",
         "--size" => $"Option '--size' takes WIDTHxHEIGHT in pixels, such as 750x1624, not '{value}'.",
         _ => $"Unknown option '{arg}'.",

@@ -204,6 +204,12 @@ internal static class Program
             Console.WriteLine($"frame time: {stats} ({SceneManager.ActiveScene.Name})");
             Console.WriteLine($"frame work: {stats.WorkSummary()} ({SceneManager.ActiveScene.Name})");
         }
+        if (options.BenchLevels > 0)
+        {
+            // Frames move game time, so every level plays the same moments however quick the frames.
+            backend.UseFrameClock(ScreenshotFrameRate);
+            LevelRun.Run(loop, options.BenchLevels);
+        }
         if (options.ScreenshotPath != null)
         {
             // Frames, not the wall clock, move game time here, so a given N is repeatable.
@@ -221,7 +227,7 @@ internal static class Program
             }
             Console.WriteLine($"screenshot saved: {options.ScreenshotPath}");
         }
-        if (options.BenchFrames == 0 && options.ScreenshotPath == null)
+        if (options.BenchFrames == 0 && options.BenchLevels == 0 && options.ScreenshotPath == null)
             backend.Run(loop, ScreenshotsEvery(options, backend));
         return 0;
     }

@@ -12,7 +12,14 @@ namespace Zib.Engine.Rendering;
 public sealed class FrameDamage
 {
     /// <summary>The most rectangles a frame's changes are gathered into; nearby ones merge beyond that.</summary>
-    public const int MaxRegions = 4;
+    public const int MaxRegions = 24;
+
+    /// <summary>
+    /// The most for a frame with meshes. Each of its regions costs a camera pass of its own (a colour and depth
+    /// clear, the camera's set-up and a walk over its meshes), which outweighs the pixels that more, smaller
+    /// regions leave out; a UI region costs little besides its pixels, so far-apart changes stay apart.
+    /// </summary>
+    public const int MaxMeshFrameRegions = 4;
 
     // How far a mismatch looks ahead for the two frames to line up again after an inserted, removed or changed call.
     private const int Lookahead = 8;
@@ -22,6 +29,7 @@ public sealed class FrameDamage
 
     private readonly Rect[] _regions = new Rect[MaxRegions];
     private int _count;
+    private int _limit;
     private int _width;
     private int _height;
 
@@ -38,6 +46,7 @@ public sealed class FrameDamage
     public void Compare(FrameCalls shown, FrameCalls next, ITextBounds text)
     {
         _count = 0;
+        _limit = next.HasCameras ? MaxMeshFrameRegions : MaxRegions;
         _width = next.Width;
         _height = next.Height;
         Whole = shown.Width != next.Width || shown.Height != next.Height || shown.Clear != next.Clear
@@ -106,7 +115,7 @@ public sealed class FrameDamage
         while (true)
         {
             int k = Meeting(region);
-            if (k < 0 && _count < MaxRegions)
+            if (k < 0 && _count < _limit)
                 break;
             if (k < 0)
                 k = LeastGrown(region);

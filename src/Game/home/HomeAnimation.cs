@@ -31,6 +31,7 @@ public sealed class HomeAnimation : Component
     private AnimationPlayer? _music;
     private CanvasGroup? _musicGroup;
     private Vector3 _bgScale = Vector3.One;
+    private bool _leaving;
 
     public Sequence DoEnterAnimation()
     {
@@ -47,6 +48,9 @@ public sealed class HomeAnimation : Component
 
     public Sequence DoExitAnimation()
     {
+        // The drive away is the page's exit and plays out whatever fades over it.
+        _leaving = true;
+        HoldDecorations(false);
         if (_people is not null)
         {
             _people.SceneObject.SetActive(false);
@@ -99,6 +103,22 @@ public sealed class HomeAnimation : Component
         }
 
         Managers.Audio?.PlayOneShot(AudioEffects.HomeZibIn, SceneObject);
+    }
+
+    protected override void Update()
+    {
+        if (!_leaving)
+        {
+            HoldDecorations(HomeDecorations.AreHeld);
+        }
+    }
+
+    private void HoldDecorations(bool held)
+    {
+        var speed = held ? 0f : 1f;
+        _car?.Speed = speed;
+        _people?.Speed = speed;
+        _music?.Speed = speed;
     }
 
     private static void JoinDolly(Sequence sequence, bool enter, float distance, bool fade, params SceneObject?[] targets)

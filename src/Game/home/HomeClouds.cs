@@ -11,6 +11,11 @@ internal sealed class HomeClouds : Component
 
     protected override void Update()
     {
+        if (HomeDecorations.AreHeld)
+        {
+            return;
+        }
+
         var step = FrameClock.Current.DeltaTime * SPEED;
         // Indexed: a foreach over the read-only list boxes its enumerator every frame.
         var clouds = SceneObject.Children;

@@ -31,6 +31,9 @@ public sealed partial class HomePageController : Component
 
     public static HomePageController? Current { get; private set; }
 
+    /// <summary>Whether the special collectibles' unlock tutorial dims the page, waiting for its button.</summary>
+    internal bool IsUnlockTutorialShowing => _specialProgress?.IsShowingTutorial == true;
+
     /// <summary>True once an arrival sequence has run to its end.</summary>
     public bool IsHomeAnimationShowing { get; private set; }
 

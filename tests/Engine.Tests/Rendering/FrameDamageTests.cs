@@ -105,6 +105,37 @@ public sealed class FrameDamageTests
         Assert.Equal(expected == default ? [] : [expected], damage.Regions.ToArray());
     }
 
+    // Movers far apart on a page (clouds, a car, notes, a person) must not pull in the sky between them.
+    [Fact]
+    public void Far_apart_changes_of_a_page_stay_apart_and_a_board_gathers_them_into_a_few_boxes()
+    {
+        var spots = Enumerable.Range(0, 8).Select(i => new Rect(4f + (14f * (i % 4)), i < 4 ? 6f : 30f, 2f, 2f)).ToArray();
+        var shown = new FrameCalls();
+        var next = new FrameCalls();
+        shown.Begin(Width, Height, Clear);
+        next.Begin(Width, Height, Clear);
+        foreach (var spot in spots)
+        {
+            shown.Quad(Quad(spot));
+            next.Quad(Quad(spot) with { Color = Color.White });
+        }
+
+        var damage = new FrameDamage();
+        damage.Compare(shown, next, new PixelCanvas(Width, Height));
+
+        Assert.False(damage.Whole);
+        Assert.Equal(spots.Select(s => new Rect(s.X - 1f, s.Y - 1f, 4f, 4f)).OrderBy(r => (r.Y, r.X)), damage.Regions.ToArray().OrderBy(r => (r.Y, r.X)));
+
+        shown.Camera(default);
+        shown.EndCamera();
+        next.Camera(default);
+        next.EndCamera();
+        damage.Compare(shown, next, new PixelCanvas(Width, Height));
+
+        Assert.False(damage.Whole);
+        Assert.InRange(damage.Regions.Length, 1, FrameDamage.MaxMeshFrameRegions);
+    }
+
     [Fact]
     public void Equal_frames_damage_nothing_and_comparing_them_allocates_nothing()
     {

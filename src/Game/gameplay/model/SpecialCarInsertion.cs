@@ -9,11 +9,14 @@ public sealed class SpecialCarInsertion
 {
     private static readonly int[] FewBusinessCars = [1, 2];
     private static readonly int[] ManyBusinessCars = [3, 4];
-    private readonly CarBlockMapping _blocking;
+    private readonly PuzzleData _data;
+
+    // Built on the first question about blockers: most levels call for no special car and never ask.
+    private CarBlockMapping? _blocking;
 
     public SpecialCarInsertion(PuzzleData data, List<GameCarData> cars, List<GamePassengerData> passengers)
     {
-        _blocking = CarBlockMapping.Create(data);
+        _data = data;
         Cars = cars;
         Passengers = passengers;
     }
@@ -120,5 +123,5 @@ public sealed class SpecialCarInsertion
     }
 
     private int IndirectBlockers(GameCarData car) =>
-        _blocking.TryGetValue(car.Info.Id, out var info) ? info.IndirectBlockers.Count : 0;
+        (_blocking ??= CarBlockMapping.Create(_data)).TryGetValue(car.Info.Id, out var info) ? info.IndirectBlockers.Count : 0;
 }

@@ -51,7 +51,7 @@ public sealed class FrenzyGenerator : PuzzleGenerator
 
             if (!drawing)
             {
-                if (!hasConveyor || strips.Count(s => s.All(placed.Contains)) < ClearStripsBeforeConveyors)
+                if (!hasConveyor || ClearStrips(strips, placed) < ClearStripsBeforeConveyors)
                 {
                     continue;
                 }
@@ -74,6 +74,28 @@ public sealed class FrenzyGenerator : PuzzleGenerator
 
         Jitter(result);
         return [.. result];
+    }
+
+    // Asked after every placed car, so it walks the strips without a delegate per strip.
+    private static int ClearStrips(List<List<CarInfo>> strips, HashSet<CarInfo> placed)
+    {
+        var clear = 0;
+        foreach (var strip in strips)
+        {
+            var all = true;
+            foreach (var car in strip)
+            {
+                if (!placed.Contains(car))
+                {
+                    all = false;
+                    break;
+                }
+            }
+
+            clear += all ? 1 : 0;
+        }
+
+        return clear;
     }
 
     /// <summary>How far ahead to swap the car at a position: only the three grades draw; any other grade never swaps.</summary>
