@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Zib.Smoke;
+
+// Real X input and screenshots through xdotool and ImageMagick, in the game window's own pixels.
+public sealed partial class Runner
+{
+    // The canvas the layout is designed on, fitted into the window and centred.
+    private const double DesignWidth = 750, DesignHeight = 1624;
+    private const int MinColours = 50;
+    private string? _window;
+
+    private string Window => _window ??= FindWindow();
+
+    private string FindWindow()
+    {
+        string found = Exec("xdotool", ["search", "--sync", "--name", "^Zib$"]).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
+            ?? throw new StepFailure("no game window");
+        return found.Trim();
+    }
+
+    private (int Width, int Height) WindowSize()
+    {
+        string shell = Exec("xdotool", ["getwindowgeometry", "--shell", Window]);
+        int Read(string key) => int.Parse(Regex.Match(shell, $"^{key}=(\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
+        return (Read("WIDTH"), Read("HEIGHT"));
+    }
+
+    private void ClickAt(int x, int y) =>
+        Exec("xdotool", ["mousemove", "--window", Window, $"{x}", $"{y}", "click", "1"]);
+
+    /// <summary>Clicks where the game last printed "button NAME X Y", waiting for the first such line.</summary>
+    private void ClickButton(string name, TimeSpan bound)
+    {
+        var pattern = new Regex($"^button {Regex.Escape(name)} ");
+        GameLog.WaitFor(pattern, 1, bound, GameAlive);
+        var (x, y) = PointOf(GameLog.Matches(pattern)[^1]);
+        Console.WriteLine($"smoke: clicking {name} at ({x}, {y})");
+        ClickAt(x, y);
+    }
+
+    /// <summary>Clicks the point of a printed line (its last two whole numbers): the first, the last or the Nth match.</summary>
+    private void ClickLine(string pattern, string which)
+    {
+        var regex = Pattern(pattern);
+        GameLog.WaitFor(regex, 1, DefaultWait, GameAlive);
+        var lines = GameLog.Matches(regex);
+        string line = which switch
+        {
+            "first" => lines[0],
+            "last" => lines[^1],
+            _ => Int(which) <= lines.Length ? lines[Int(which) - 1] : throw new StepFailure($"only {lines.Length} lines match '{pattern}'"),
+        };
+        var (x, y) = PointOf(line);
+        ClickAt(x, y);
+    }
+
+    private static (int X, int Y) PointOf(string line)
+    {
+        var numbers = line.Split(' ').Where(w => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)).ToArray();
+        if (numbers.Length < 2)
+            throw new StepFailure($"no point in '{line}'");
+        return (int.Parse(numbers[^2], CultureInfo.InvariantCulture), int.Parse(numbers[^1], CultureInfo.InvariantCulture));
+    }
+
+    private (int X, int Y) DesignPoint(double x, double y)
+    {
+        var (w, h) = WindowSize();
+        double scale = Math.Min(w / DesignWidth, h / DesignHeight);
+        return ((int)(w / 2.0 + (x - DesignWidth / 2) * scale), (int)(h / 2.0 + (y - DesignHeight / 2) * scale));
+    }
+
+    private void ClickDesign(double x, double y)
+    {
+        var (px, py) = DesignPoint(x, y);
+        ClickAt(px, py);
+    }
+
+    // click-until X Y PATTERN [COUNT [TRIES [SECONDS]]]: a design point clicked again until PATTERN has matched
+    // COUNT lines, for a control that takes a press only once its entrance has played.
+    private void ClickUntil(string[] a)
+    {
+        var pattern = Pattern(a[2]);
+        int count = a.Length > 3 ? Int(a[3]) : 1;
+        int tries = a.Length > 4 ? Int(a[4]) : 30;
+        var interval = a.Length > 5 ? Seconds(a[5]) : TimeSpan.FromSeconds(1);
+        for (int i = 0; i < tries; i++)
+        {
+            if (GameLog.Count(pattern) >= count)
+                return;
+            ClickDesign(Double(a[0]), Double(a[1]));
+            try
+            {
+                GameLog.WaitFor(pattern, count, interval, GameAlive);
+                return;
+            }
+            catch (StepFailure) when (GameAlive())
+            {
+            }
+        }
+        throw new StepFailure($"no '{pattern}' after {tries} clicks\n{GameLog.Tail()}");
+    }
+
+    // Held for a few frames: a press and release within one frame never reaches the game.
+    private void PressKey(string key)
+    {
+        Exec("xdotool", ["windowfocus", "--sync", Window]);
+        Exec("xdotool", ["keydown", key]);
+        Thread.Sleep(200);
+        Exec("xdotool", ["keyup", key]);
+    }
+
+    private void TypeText(string text, bool intoWindow) =>
+        Exec("xdotool", intoWindow ? ["type", "--window", Window, "--delay", "40", text] : ["type", "--delay", "60", text]);
+
+    // Button 5 is the wheel turned towards the player (the list reads on downwards), 4 away from them.
+    private void Wheel(string direction, int turns)
+    {
+        string button = direction switch { "down" => "5", "up" => "4", _ => throw new StepFailure($"wheel goes up or down, not '{direction}'") };
+        var (w, h) = WindowSize();
+        Exec("xdotool", ["mousemove", "--window", Window, $"{w / 2}", $"{h / 2}"]);
+        for (int i = 0; i < turns; i++)
+        {
+            Exec("xdotool", ["click", "--window", Window, button]);
+            Thread.Sleep(200);
+        }
+    }
+
+    private string ShotPath(string name) => System.IO.Path.Combine(Output, $"{name}.png");
+
+    /// <summary>A screenshot of the window, checked for more than a handful of colours.</summary>
+    private void Shot(string name)
+    {
+        string file = ShotPath(name);
+        Exec("import", ["-window", Window, file]);
+        int colours = Int(Exec("convert", [file, "-format", "%k", "info:"]).Trim());
+        string size = Exec("identify", ["-format", "%wx%h", file]).Trim();
+        Console.WriteLine($"smoke: {name} {size} screenshot with {colours} distinct colours");
+        if (colours < MinColours)
+            throw new StepFailure($"the {name} screenshot looks blank");
+    }
+
+    // compare A B MIN [FUZZ]: at least MIN pixels differ (MIN a count, or a fraction of the shot as "1/3").
+    private void CompareShots(string first, string second, string min, string? fuzz)
+    {
+        string a = ShotPath(first), b = ShotPath(second);
+        string[] fuzzArgs = fuzz == null ? [] : ["-fuzz", fuzz];
+        string result = Exec("compare", ["-metric", "AE", .. fuzzArgs, a, b, "null:"], allowFailure: true).Trim();
+        if (!double.TryParse(result.Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double changed))
+            throw new StepFailure($"compare printed '{result}'");
+        double pixels = Double(Exec("identify", ["-format", "%[fx:w*h]", a]).Trim());
+        double needed = min.Contains('/') ? pixels * Double(min.Split('/')[0]) / Double(min.Split('/')[1]) : Double(min);
+        Console.WriteLine($"smoke: {second} differs from {first} in {changed:0} of {pixels:0} pixels");
+        if (changed <= needed)
+            throw new StepFailure($"only {changed:0} pixels changed between {first} and {second}, not more than {needed:0}");
+    }
+
+    // expect-bright SHOT UP ROWS MIN: a strip ROWS high, UP pixels above the shot's bottom, brighter than MIN on average.
+    private void ExpectBright(string name, int up, int rows, double min)
+    {
+        string file = ShotPath(name);
+        var size = Exec("identify", ["-format", "%w %h", file]).Trim().Split(' ');
+        string mean = Exec("convert", [file, "-crop", $"{size[0]}x{rows}+0+{Int(size[1]) - up}", "-format", "%[fx:mean]", "info:"]).Trim();
+        if (Double(mean) <= min)
+            throw new StepFailure($"the strip {up} pixels above the bottom of {name} has brightness {mean}, not above {min}");
+    }
+}
