@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -100,6 +101,30 @@ public sealed partial class Runner
             }
         }
         throw new StepFailure($"no '{pattern}' after {tries} clicks\n{GameLog.Tail()}");
+    }
+
+    // click-away BUTTON UNTIL [SECONDS]: waits for UNTIL, clicking BUTTON each time it is printed meanwhile, for a
+    // panel that may or may not come up first.
+    private void ClickAway(string name, string until, TimeSpan bound)
+    {
+        var button = new Regex($"^button {Regex.Escape(name)} ");
+        var done = Pattern(until);
+        var clock = Stopwatch.StartNew();
+        int clicked = 0;
+        while (GameLog.Count(done) == 0)
+        {
+            var lines = GameLog.Matches(button);
+            if (lines.Length > clicked)
+            {
+                clicked = lines.Length;
+                var (x, y) = PointOf(lines[^1]);
+                Console.WriteLine($"smoke: clicking {name} away at ({x}, {y})");
+                ClickAt(x, y);
+            }
+            if (!GameAlive() || clock.Elapsed >= bound)
+                throw new StepFailure($"no '{until}' within {bound.TotalSeconds:0.#}s\n{GameLog.Tail()}");
+            Thread.Sleep(200);
+        }
     }
 
     // Held for a few frames: a press and release within one frame never reaches the game.

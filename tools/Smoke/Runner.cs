@@ -61,6 +61,7 @@ public sealed partial class Runner(string root, string data, string output, stri
             case "click-line": ClickLine(a[0], a.Length > 1 ? a[1] : "last"); break;
             case "click-design": ClickDesign(Double(a[0]), Double(a[1])); break;
             case "click-until": ClickUntil(a); break;
+            case "click-away": ClickAway(a[0], a[1], a.Length > 2 ? Seconds(a[2]) : DefaultWait); break;
             case "play": Play(Options(a)); break;
             case "tap": TapNext(); break;
             case "key": PressKey(a[0]); break;

@@ -28,6 +28,7 @@ public static class ScenarioParser
         ["click-line"] = new(1, 2),
         ["click-design"] = new(2, 2),
         ["click-until"] = new(3, 6),
+        ["click-away"] = new(2, 3),
         ["play"] = new(0, 3),
         ["tap"] = new(0, 0),
         ["key"] = new(1, 1),
