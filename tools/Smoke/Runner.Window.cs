@@ -10,6 +10,7 @@ public sealed partial class Runner
     // The canvas the layout is designed on, fitted into the window and centred.
     private const double DesignWidth = 750, DesignHeight = 1624;
     private const int MinColours = 50;
+    private static readonly TimeSpan FramesBound = TimeSpan.FromSeconds(300);
     private string? _window;
 
     private string Window => _window ??= FindWindow();
@@ -72,10 +73,16 @@ public sealed partial class Runner
         return ((int)(w / 2.0 + (x - DesignWidth / 2) * scale), (int)(h / 2.0 + (y - DesignHeight / 2) * scale));
     }
 
-    private void ClickDesign(double x, double y)
+    // A design point clicked TIMES, a tenth of a second apart (a hidden panel opens on a run of taps).
+    private void ClickDesign(double x, double y, int times = 1)
     {
         var (px, py) = DesignPoint(x, y);
-        ClickAt(px, py);
+        for (int i = 0; i < times; i++)
+        {
+            if (i > 0)
+                Thread.Sleep(100);
+            ClickAt(px, py);
+        }
     }
 
     // click-until X Y PATTERN [COUNT [TRIES [SECONDS]]]: a design point clicked again until PATTERN has matched
@@ -159,11 +166,29 @@ public sealed partial class Runner
     {
         string file = ShotPath(name);
         Exec("import", ["-window", Window, file]);
+        CheckColours(name, file);
+    }
+
+    private void CheckColours(string name, string file)
+    {
         int colours = Int(Exec("convert", [file, "-format", "%k", "info:"]).Trim());
         string size = Exec("identify", ["-format", "%wx%h", file]).Trim();
         Console.WriteLine($"smoke: {name} {size} screenshot with {colours} distinct colours");
         if (colours < MinColours)
             throw new StepFailure($"the {name} screenshot looks blank");
+    }
+
+    /// <summary>The game run to its end with --screenshot after FRAMES frames, the shot checked as any other.</summary>
+    private void ShootFrames(string name, int frames, string[] options)
+    {
+        string file = ShotPath(name);
+        File.Delete(file);
+        StartGame(name, ["--screenshot", file, "--frames", $"{frames}", .. options]);
+        if (!_game!.WaitForExit(FramesBound))
+            throw new StepFailure($"the game did not end within {FramesBound.TotalSeconds:0}s of its {frames} frames\n{GameLog.Tail()}");
+        if (!File.Exists(file) || new FileInfo(file).Length == 0)
+            throw new StepFailure($"no {name} screenshot written\n{GameLog.Tail()}");
+        CheckColours(name, file);
     }
 
     // compare A B MIN [FUZZ]: at least MIN pixels differ (MIN a count, or a fraction of the shot as "1/3").

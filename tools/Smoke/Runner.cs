@@ -18,7 +18,8 @@ public sealed partial class Runner(string root, string data, string output, stri
     };
 
     public string Root { get; } = root;
-    public string Data { get; } = data;
+    /// <summary>The save the game is started on; a scenario may switch to another for a player of its own.</summary>
+    public string Data { get; private set; } = data;
     public string Output { get; } = output;
 
     public void Set(string name, string value) => _variables[name] = value;
@@ -53,13 +54,15 @@ public sealed partial class Runner(string root, string data, string output, stri
             case "server": StartServer(a[0], a[1], a[2..]); break;
             case "stop-server": StopServer(); break;
             case "start": StartGame(a[0], a[1..]); break;
+            case "frames": ShootFrames(a[0], Int(a[1]), a[2..]); break;
+            case "data": Data = System.IO.Path.GetFullPath(a[0]); break;
             case "stop": StopGame(); break;
             case "wait": GameLog.WaitFor(Pattern(a[0]), a.Length > 2 ? Int(a[2]) : 1, a.Length > 1 ? Seconds(a[1]) : DefaultWait, GameAlive); break;
             case "wait-server": ServerLog.WaitFor(Pattern(a[0]), a.Length > 2 ? Int(a[2]) : 1, a.Length > 1 ? Seconds(a[1]) : DefaultWait, GameAlive); break;
             case "count-server": Set(a[0], ServerLog.Count(Pattern(a[1])).ToString(CultureInfo.InvariantCulture)); break;
             case "click": ClickButton(a[0], a.Length > 1 ? Seconds(a[1]) : DefaultWait); break;
             case "click-line": ClickLine(a[0], a.Length > 1 ? a[1] : "last"); break;
-            case "click-design": ClickDesign(Double(a[0]), Double(a[1])); break;
+            case "click-design": ClickDesign(Double(a[0]), Double(a[1]), a.Length > 2 ? Int(a[2]) : 1); break;
             case "click-until": ClickUntil(a); break;
             case "click-away": ClickAway(a[0], a[1], a.Length > 2 ? Seconds(a[2]) : DefaultWait); break;
             case "play": Play(Options(a)); break;
