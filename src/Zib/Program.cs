@@ -97,12 +97,11 @@ internal static class Program
         if (options.PrintTaps)
         {
             Play.TapPlanPrinter.Enable();
-            Play.ButtonPointPrinter.Enable();
-            Play.IntroPointPrinter.Enable();
-            Play.KeyHunterTapPrinter.Enable();
-            Play.MyTeamPointPrinter.Enable();
-            Play.TeamPagePointPrinter.Enable();
-            Play.TeamInfoPointPrinter.Enable();
+            ClickSurface.Enable(line =>
+            {
+                Console.WriteLine(line);
+                Console.Out.Flush();
+            });
         }
 
         PlatformStandIns.RegisterAll();

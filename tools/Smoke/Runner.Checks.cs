@@ -14,17 +14,6 @@ public sealed partial class Runner
             throw new StepFailure($"'{pattern}' in {System.IO.Path.GetFileName(log.Path)} {otherwise} {n} times\n{log.Tail()}");
     }
 
-    // expect-line-y BUTTON MIN MAX: the button's latest printed point lies between two window rows.
-    private void ExpectLineY(string name, int min, int max)
-    {
-        var lines = GameLog.Matches(new Regex($"^button {Regex.Escape(name)} "));
-        if (lines.Length == 0)
-            throw new StepFailure($"no button {name} printed");
-        int y = PointOf(lines[^1]).Y;
-        if (y <= min || y >= max)
-            throw new StepFailure($"button {name} is at y {y}, outside {min}..{max}");
-    }
-
     private string SavedText(string file)
     {
         string path = System.IO.Path.Combine(Data, file);

@@ -50,6 +50,7 @@ public sealed partial class Runner
         StopServer();
         string portFile = System.IO.Path.Combine(NewTempDir(), "port");
         string log = System.IO.Path.Combine(Output, $"{logName}-server.log");
+        File.WriteAllText(log, "");
         _server = Launch("python3", ["-u", program, portFile, .. args], log);
         _serverLog = new LogWatch(log);
         var clock = Stopwatch.StartNew();

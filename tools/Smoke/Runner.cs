@@ -80,7 +80,6 @@ public sealed partial class Runner(string root, string data, string output, stri
             case "expect-count": ExpectCount(GameLog, a[0], n => n == Int(a[1]), $"not {a[1]} times, but"); break;
             case "expect-server-count": ExpectCount(ServerLog, a[0], n => n == Int(a[1]), $"not {a[1]} times, but"); break;
             case "expect-server-no": ExpectCount(ServerLog, a[0], n => n == 0, "but"); break;
-            case "expect-line-y": ExpectLineY(a[0], Int(a[1]), Int(a[2])); break;
             case "expect-saved": ExpectSaved(a[0], a[1], a.Length > 2 ? Seconds(a[2]) : TimeSpan.Zero); break;
             case "note": Set(a[0], SavedNumber(a[1], a[2]).ToString(CultureInfo.InvariantCulture)); break;
             case "expect-number": ExpectNumber(a[0], a[1], a[2], Long(a[3]), a.Length > 4 ? Seconds(a[4]) : TimeSpan.Zero); break;

@@ -46,7 +46,6 @@ public static class ScenarioParser
         ["expect-count"] = new(2, 2),
         ["expect-server-count"] = new(2, 2),
         ["expect-server-no"] = new(1, 1),
-        ["expect-line-y"] = new(3, 3),
         ["expect-saved"] = new(2, 3),
         ["note"] = new(3, 3),
         ["expect-number"] = new(4, 5),

@@ -147,6 +147,7 @@ public sealed partial class GameLoop : IDisposable
             World.RunLateUpdates();
             World.RunDestroys();
             World.RunPendingLoads();
+            ClickSurface.Step(Ui, Screen);
             Backend.Audio.Update(Clock.UnscaledDeltaTime);
             Draw();
         }

@@ -8,7 +8,7 @@ namespace Zib.Engine.UI;
 /// keys edit it, Enter or a click elsewhere ends the edit. It shows its text through <see cref="TextComponent"/>
 /// (with the caret and selection while focused) and, while empty, <see cref="Placeholder"/>.
 /// </summary>
-public sealed partial class InputField : Component, IPointerClickHandler
+public sealed partial class InputField : Component, IPointerClickHandler, IClickSurfaceTarget
 {
     private string _text = "";
     private TextLabel? _label;
@@ -35,6 +35,11 @@ public sealed partial class InputField : Component, IPointerClickHandler
     public int CharacterLimit { get; set; }
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The stable name the click surface announces it under; null uses its scene object's name.</summary>
+    public string? AutomationName { get; set; }
+
+    bool IClickSurfaceTarget.TakesClicks => Interactable;
 
     public bool IsFocused { get; private set; }
 
@@ -101,7 +106,13 @@ public sealed partial class InputField : Component, IPointerClickHandler
 
     protected internal override void Start() => Refresh();
 
-    protected internal override void OnDisable() => Unfocus();
+    protected internal override void OnEnable() => ClickSurface.Join(this);
+
+    protected internal override void OnDisable()
+    {
+        ClickSurface.Leave(this);
+        Unfocus();
+    }
 
     private string Limit(string value)
     {

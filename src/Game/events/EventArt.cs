@@ -72,11 +72,11 @@ internal static class EventArt
         return root;
     }
 
-    /// <summary>Makes the built widget a button at its place in the home column, and shows it.</summary>
-    public static void ShowWidget<T>(SceneObject root, EventWidgetSide side, int priority, int positionIndex)
+    /// <summary>Makes the built widget a button (named for scripts) at its place in the home column, and shows it.</summary>
+    public static void ShowWidget<T>(SceneObject root, string automationName, EventWidgetSide side, int priority, int positionIndex)
         where T : EventWidgetBase, new()
     {
-        root.AddComponent<Button>();
+        root.AddComponent<Button>().AutomationName = automationName;
         var widget = root.AddComponent<T>();
         widget.Side = side;
         widget.Priority = priority;

@@ -73,7 +73,7 @@ internal static class HomePageLayout
         HomeArt.Shape("Shade", settings.SceneObject, new Vector2(96f), UiLook.RibbonShade, 30f, new Vector2(0f, -6f));
         HomeArt.Shape("Face", settings.SceneObject, new Vector2(96f), UiLook.RibbonBlue, 30f);
         HomeArt.Gear("Icon", settings.SceneObject, 60f, Color.White, UiLook.RibbonBlue);
-        settings.SceneObject.AddComponent<Button>();
+        settings.SceneObject.AddComponent<Button>().AutomationName = "settings";
 
         // Under the title, between the two halves of the event column.
         SpecialColPrefabs.BuildBar(top.SceneObject, new Vector2(0f, -SPECIAL_BAR_DEPTH));
@@ -94,7 +94,7 @@ internal static class HomePageLayout
         var play = UiBuild.Label("Text", content, PlaySize, "", 66f, Color.White);
         play.Bold = true;
         play.SceneObject.AddComponent<LocalizedStringBinding>();
-        root.AddComponent<Button>();
+        root.AddComponent<Button>().AutomationName = "home-play";
 
         var badge = UiBuild.Rect("DoubleIcon", root, new Vector2(170f, 84f), new Vector2(200f, 70f)).SceneObject;
         badge.AddComponent<CanvasGroup>();

@@ -56,7 +56,7 @@ internal static class AdPlaceholderLook
         var close = Rect("CloseButton", root, new Vector2(84f, 84f), new Vector2(300f, 740f));
         Paint(close, Color.FromBytes(255, 255, 255, 235), 42f);
         Label(close.SceneObject, "\u00D7", 60f, Ink, bold: true);
-        close.SceneObject.AddComponent<Button>();
+        close.SceneObject.AddComponent<Button>().AutomationName = "ad-close";
         close.SceneObject.SetActive(false);
 
         BuildArt(root);

@@ -22,6 +22,7 @@ internal sealed class TapPlanPrinter : Component
     {
         if (GameController.Current is { } controller)
         {
+            GuidePointPrinter.Attach(controller);
             controller.GameStarted += () => Start(controller);
         }
     };

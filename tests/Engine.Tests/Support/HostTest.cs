@@ -32,6 +32,8 @@ public abstract class HostTest : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // The click surface is process-wide: a test that turned it on leaves it off for the next.
+        Zib.Engine.UI.ClickSurface.ResetAll();
         _logSubscription.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -54,6 +54,7 @@ internal static class RewardPrefabs
     {
         var root = BuildStage(parent, "RewardDialogContent");
         var claim = UiBuild.CaptionButton("ClaimBtn", root, new Vector2(340f, 116f), new Vector2(0f, -380f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        claim.AutomationName = "reward-claim";
         Localized(claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "Reward-Claim");
         root.AddComponent<RewardDialogContent>().Layout = Layout();
         root.SetActive(true);

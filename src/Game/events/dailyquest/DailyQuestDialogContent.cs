@@ -159,6 +159,7 @@ public sealed partial class DailyQuestDialogContent : DialogContent
             cell.SetData(quest);
             cell.OnClick += OnClickCell;
             _cells.Add(cell);
+            cell.GetComponent<Button>()?.AutomationName = string.Create(CultureInfo.InvariantCulture, $"quest-row-{_cells.Count}");
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, ContentHeight());

@@ -56,7 +56,7 @@ internal static class DailyQuestPrefabs
         EventArt.ClaimBadge(root, WIDGET_SIZE);
         var done = UiBuild.Rect("Done", root, new Vector2(48f), new Vector2(WIDGET_SIZE * 0.4f, -WIDGET_SIZE * 0.36f)).SceneObject;
         EventArt.Tick("Tick", done, 48f, Vector2.Zero);
-        EventArt.ShowWidget<DailyQuestWidget>(root, EventWidgetSide.Left, priority: 1, positionIndex: 1);
+        EventArt.ShowWidget<DailyQuestWidget>(root, "quest-widget", EventWidgetSide.Left, priority: 1, positionIndex: 1);
         return root;
     }
 

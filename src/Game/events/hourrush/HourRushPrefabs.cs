@@ -62,7 +62,7 @@ internal static class HourRushPrefabs
         var player = root.AddComponent<AnimationPlayer>();
         player.AddClip(new AnimationClip(HourRushWidget.PROGRESS_CHANGE, 0.3f, sample: (_, t) =>
             root.Transform.LocalScale = new Vector3(1f + (0.1f * MathF.Sin(t / 0.3f * MathF.PI)))));
-        EventArt.ShowWidget<HourRushWidget>(root, EventWidgetSide.Left, priority: 0, positionIndex: 0);
+        EventArt.ShowWidget<HourRushWidget>(root, "hourrush-widget", EventWidgetSide.Left, priority: 0, positionIndex: 0);
         return root;
     }
 
@@ -114,8 +114,10 @@ internal static class HourRushPrefabs
         UiBuild.Label("Text", timer, new Vector2(280f, 46f), "", 30f, Color.White);
 
         var info = UiBuild.CaptionButton("Info", root, new Vector2(60f), new Vector2(262f, 272f), "i", UiLook.RibbonBlue, UiLook.RibbonShade);
+        info.AutomationName = "hourrush-info";
         info.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.Bold = true;
         var claim = DialogPrefabs.AddActionButton(root, "ClaimButton", "");
+        claim.AutomationName = "hourrush-continue";
         EventArt.Localized(claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, StringTables.Events, "HourRush-Continue");
         root.AddComponent<HourRushDialogContent>();
         root.SetActive(true);
@@ -149,7 +151,7 @@ internal static class HourRushPrefabs
 
         var full = UiBuild.Stretched("FullButton", root).SceneObject;
         UiBuild.Fill(full, Color.Clear);
-        full.AddComponent<Button>();
+        full.AddComponent<Button>().AutomationName = "hourrush-tips-close";
         full.AddComponent<Vumo_FullButton>();
         var tap = UiBuild.Label("Text", full, new Vector2(600f, 60f), "", 34f, UiLook.ButtonGreenShade);
         tap.RectTransform.AnchorMin = tap.RectTransform.AnchorMax = new Vector2(0.5f, 0f);

@@ -77,7 +77,7 @@ internal static partial class SpecialColPrefabs
         timer.Transform.LocalScale = new Vector3(0.75f);
 
         BuildUnlockTutorial(root);
-        root.AddComponent<Button>();
+        root.AddComponent<Button>().AutomationName = "special-bar";
         var progress = root.AddComponent<SpecialProgress>();
         progress.ProgressSprite = Pill(UiLook.Hex(0xFFC83D), UiLook.Hex(0xF29A00));
         progress.LockProgressSprite = Pill(UiLook.Hex(0x8A93A8), UiLook.Hex(0x6B7488));
@@ -156,6 +156,7 @@ internal static partial class SpecialColPrefabs
         text.WordWrap = true;
         EventArt.Localized(text, StringTables.Events, "Special-Tutorial");
         var button = UiBuild.CaptionButton("Button", dialog, new Vector2(240f, 84f), new Vector2(0f, -80f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        button.AutomationName = "special-tutorial";
         EventArt.Localized(button.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, StringTables.Events, "Special-Tutorial-Ok");
     }
 }

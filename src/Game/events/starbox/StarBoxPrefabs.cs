@@ -50,7 +50,7 @@ internal static class StarBoxPrefabs
         bar.Style = TextStyle.Number;
 
         BuildAddOne(root);
-        EventArt.ShowWidget<StarBoxWidget>(root, EventWidgetSide.Right, priority: 3, positionIndex: 0);
+        EventArt.ShowWidget<StarBoxWidget>(root, "starbox-widget", EventWidgetSide.Right, priority: 3, positionIndex: 0);
         return root;
     }
 
@@ -131,6 +131,7 @@ internal static class StarBoxPrefabs
         bar.Style = TextStyle.Number;
 
         var play = DialogPrefabs.AddActionButton(root, "ClaimButton", "");
+        play.AutomationName = "starbox-play";
         EventArt.Localized(play.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, StringTables.Events, "DailyQuest-Play");
         root.AddComponent<StarBoxDialogContent>();
         root.SetActive(true);

@@ -79,7 +79,7 @@ internal static class WinBoxPrefabs
     private static void BuildVideoButton(SceneObject root)
     {
         var size = new Vector2(420f, 130f);
-        var button = EventArt.KitButton("RvButton", root, size, new Vector2(0f, -230f), VideoPurple, VideoShade, popsIn: true);
+        var button = UiBuild.Named(EventArt.KitButton("RvButton", root, size, new Vector2(0f, -230f), VideoPurple, VideoShade, popsIn: true), "starbox-video");
         var content = button.Find("Content")!;
         var align = UiBuild.Rect("Align", content, new Vector2(200f, 60f), new Vector2(-70f, 22f)).SceneObject;
         PlayIcon(align, new Vector2(-60f, 0f));
@@ -92,7 +92,7 @@ internal static class WinBoxPrefabs
     private static void BuildClaimButton(SceneObject root)
     {
         var size = new Vector2(300f, 100f);
-        var button = EventArt.KitButton("ClaimBtn", root, size, new Vector2(0f, -390f), UiLook.ButtonGreen, UiLook.ButtonGreenShade, popsIn: true);
+        var button = UiBuild.Named(EventArt.KitButton("ClaimBtn", root, size, new Vector2(0f, -390f), UiLook.ButtonGreen, UiLook.ButtonGreenShade, popsIn: true), "starbox-claim");
         var content = button.Find("Content")!;
         WidgetLook.Coin("Coin", content, 50f, new Vector2(-70f, 0f));
         UiBuild.Label("Text", content, new Vector2(160f, 60f), "", 42f, Color.White, position: new Vector2(30f, 0f)).Bold = true;

@@ -58,7 +58,7 @@ public static class HudLook
         UiBuild.Box("Lip", button.SceneObject, new Vector2(92f, 92f), UiLook.Hex(0x2158AA), 26f, new Vector2(0f, -7f)).RaycastTarget = false;
         UiBuild.Box("Face", button.SceneObject, new Vector2(92f, 92f), UiLook.Hex(0x4F8EF0), 26f).RaycastTarget = false;
         UiBuild.Box("Icon", button.SceneObject, new Vector2(48f, 48f), Color.White).Sprite = HudIcons.Pause;
-        button.SceneObject.AddComponent<Button>();
+        button.SceneObject.AddComponent<Button>().AutomationName = "pause";
     }
 
     private static void Level(SceneObject hud)

@@ -56,7 +56,7 @@ internal static class AboutPrefabs
         var version = Bottom(UiBuild.Label("Version", card, new Vector2(400f, 60f), UiStrings.Get(StringTables.Setting, "About-Version"), 34f,
             UiLook.RibbonBlue), 170f);
         version.RaycastTarget = true;
-        version.SceneObject.AddComponent<Button>();
+        version.SceneObject.AddComponent<Button>().AutomationName = "about-version";
         Bottom(UiBuild.Label("Copyright", card, new Vector2(580f, 60f), "", 26f, UiLook.Hex(0x8A8296)), 90f).WordWrap = true;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vumo;
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
@@ -139,6 +140,8 @@ public sealed partial class FeedbackDialogContent : DialogContent
 
                 _options.Add(OptionCell.Build(_optionsNode).GetComponent<FeedbackOptionToggle>()!);
             }
+
+            _options[i].GetComponent<ClickTarget>()?.AutomationName = string.Create(CultureInfo.InvariantCulture, $"contact-topic-{i + 1}");
 
             _options[i].SetText(_optionKeys[i]);
         }

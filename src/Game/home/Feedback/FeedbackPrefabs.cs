@@ -48,8 +48,10 @@ internal static class FeedbackPrefabs
         var grid = options.AddComponent<Engine.UI.Layout.GridLayoutGroup>();
         grid.CellSize = OptionSize;
         grid.Spacing = new Vector2(14f, 14f);
-        Field(content, "DescribeField", new Vector2(AreaSize.X - 20f, 300f), new Vector2(0f, 130f), "Feedback-DescribePlaceholder", multiline: true, limit: 990);
-        Field(content, "EmailField", new Vector2(AreaSize.X - 20f, 84f), new Vector2(0f, -90f), "Feedback-EmailPlaceholder", multiline: false, limit: 100);
+        Field(content, "DescribeField", new Vector2(AreaSize.X - 20f, 300f), new Vector2(0f, 130f), "Feedback-DescribePlaceholder", multiline: true, limit: 990)
+            .AutomationName = "contact-text";
+        Field(content, "EmailField", new Vector2(AreaSize.X - 20f, 84f), new Vector2(0f, -90f), "Feedback-EmailPlaceholder", multiline: false, limit: 100)
+            .AutomationName = "contact-email";
         Bind(UiBuild.Label("PictureTitle", content, new Vector2(AreaSize.X - 40f, 50f), "", 30f, UiLook.BodyText, TextAlign.Left,
             new Vector2(0f, -185f)).SceneObject, StringTables.Vumo, "Feedback-Pictures");
         var pictures = UiBuild.Rect("PicturePart", content, new Vector2(AreaSize.X - 20f, PictureCell.PICTURE_SIZE), new Vector2(0f, -310f)).SceneObject;
@@ -58,6 +60,7 @@ internal static class FeedbackPrefabs
         row.ChildAlignment = Engine.UI.Layout.ChildAlignment.MiddleLeft;
 
         var submit = DialogPrefabs.AddActionButton(card, "SubmitButton", "");
+        submit.AutomationName = "contact-send";
         Bind(submit.SceneObject.Find("Text")!, StringTables.Rate, "RateFeedback-Submit");
         var form = card.AddComponent<FeedbackDialogContent>();
         form.OptionCell = AssetRegistry.Current.Peek<Prefab>(OPTION_PATH);
@@ -74,6 +77,7 @@ internal static class FeedbackPrefabs
         var check = UiBuild.Box("Checkmark", root, new Vector2(30f), UiLook.ButtonGreen, 9f, new Vector2((-OptionSize.X / 2f) + 40f, 0f));
         check.RaycastTarget = false;
         UiBuild.Label("Label", root, new Vector2(OptionSize.X - 90f, OptionSize.Y), "", 30f, UiLook.BodyText, TextAlign.Left, new Vector2(30f, 0f));
+        root.AddComponent<ClickTarget>();
         var toggle = root.AddComponent<LanguageToggle>();
         toggle.Checkmark = check.SceneObject;
         toggle.SetIsOnWithoutNotify(false);
@@ -96,7 +100,7 @@ internal static class FeedbackPrefabs
         var delete = UiBuild.CaptionButton("DeleteBtn", root, new Vector2(52f), new Vector2((size.X / 2f) - 8f, (size.Y / 2f) - 8f), "X",
             UiLook.CloseRed, UiLook.Hex(0xB23A35));
         delete.SceneObject.SetActive(false);
-        root.AddComponent<Button>();
+        root.AddComponent<Button>().AutomationName = "contact-picture";
         root.AddComponent<PictureCell>();
         root.SetActive(true);
         return root;
@@ -147,7 +151,7 @@ internal static class FeedbackPrefabs
         return root;
     }
 
-    internal static void Field(SceneObject parent, string name, Vector2 size, Vector2 at, string hintKey, bool multiline, int limit)
+    internal static InputField Field(SceneObject parent, string name, Vector2 size, Vector2 at, string hintKey, bool multiline, int limit)
     {
         var edge = UiBuild.Box(name, parent, size, FieldEdge, 24f, at);
         UiBuild.Box("Face", edge.SceneObject, size - new Vector2(6f), Color.White, 21f).RaycastTarget = false;
@@ -169,6 +173,7 @@ internal static class FeedbackPrefabs
         field.Placeholder = hint;
         field.CharacterLimit = limit;
         text.CaretColor = UiLook.RibbonBlue;
+        return field;
     }
 
     private static void Bar(SceneObject parent, Vector2 size, Vector2 at, float degrees)
@@ -178,6 +183,7 @@ internal static class FeedbackPrefabs
     private static void Ok(SceneObject card)
     {
         var ok = DialogPrefabs.AddActionButton(card, "OkButton", "");
+        ok.AutomationName = "feedback-ok";
         Bind(ok.SceneObject.Find("Text")!, StringTables.Zelto, "ErrorPanel-Ok");
     }
 

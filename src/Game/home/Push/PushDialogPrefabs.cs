@@ -34,6 +34,7 @@ internal static class PushDialogPrefabs
         row.Spacing = -80f;
         row.ChildAlignment = ChildAlignment.MiddleCenter;
         var claim = DialogPrefabs.AddActionButton(card, "ClaimButton", UiStrings.Get(StringTables.Shop, "Reward-Claim"));
+        claim.AutomationName = "bonus-claim";
         claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!.SceneObject.AddComponent<LocalizedStringBinding>().Bind(StringTables.Shop, "Reward-Claim");
         return Finish<PushBonusDialogContent>(card);
     }

@@ -71,9 +71,9 @@ internal static class PushGuidePrefab
     private static void Buttons(SceneObject card, string yesName, string tipName)
     {
         UiBuild.CaptionButton("NoBtn", card, new Vector2(250f, 100f), new Vector2(-140f, -260f), Text("Push-No"), UiLook.Hex(0xA59E93),
-            UiLook.Hex(0x7E786F));
+            UiLook.Hex(0x7E786F)).AutomationName = "push-no";
         UiBuild.CaptionButton(yesName, card, new Vector2(250f, 100f), new Vector2(140f, -260f), Text("Push-Yes"), UiLook.ButtonGreen,
-            UiLook.ButtonGreenShade);
+            UiLook.ButtonGreenShade).AutomationName = "push-yes";
         var tip = UiBuild.Label(tipName, card, new Vector2(560f, 80f), Text("Push-Tip"), 28f, UiLook.CloseRed, position: new Vector2(0f, -360f));
         tip.WordWrap = true;
         tip.SceneObject.SetActive(false);

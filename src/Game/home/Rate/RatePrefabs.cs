@@ -55,6 +55,7 @@ internal static class RatePrefabs
         Stars(tips, new Vector2(0f, 80f));
         Input(tips, new Vector2(0f, -120f));
         var submit = DialogPrefabs.AddActionButton(card, "SubmitButton", Text("RateFeedback-Submit"));
+        submit.AutomationName = "rate-feedback-send";
         submit.SceneObject.Find("Text")!.AddComponent<LocalizedStringBinding>().Bind(StringTables.Rate, "RateFeedback-Submit");
         card.AddComponent<RateUsFeedbackContent>();
         card.SetActive(true);
@@ -68,7 +69,7 @@ internal static class RatePrefabs
         tips.Find("Desc")!.Name = "Vumo_Text";
         LivesPrefabs.Heart("Heart", tips, 96f, new Vector2(0f, 70f));
         Place(tips.Find("Vumo_Text")!, new Vector2(460f, 110f), new Vector2(0f, -40f));
-        DialogPrefabs.AddActionButton(card, "OkButton", UiStrings.Get(StringTables.Zelto, "ErrorPanel-Ok"));
+        DialogPrefabs.AddActionButton(card, "OkButton", UiStrings.Get(StringTables.Zelto, "ErrorPanel-Ok")).AutomationName = "rate-end-ok";
         card.AddComponent<RateUsEndContent>();
         card.SetActive(true);
         return card;
@@ -93,6 +94,7 @@ internal static class RatePrefabs
             var on = UiBuild.Stretched("On", star).SceneObject.AddComponent<Image>();
             on.RaycastTarget = false;
             Unawaited.Run(on.SetSpriteAsync(STAR_ON, false), "RatePrefabs star icon");
+            star.AddComponent<ClickTarget>().AutomationName = "rate-star-" + (i + 1);
             var toggle = star.AddComponent<StarToggle>();
             toggle.Checkmark = on.SceneObject;
             toggle.SetIsOnWithoutNotify(false);
@@ -113,6 +115,7 @@ internal static class RatePrefabs
         var placeholder = UiBuild.Label("Placeholder", viewport, size - new Vector2(40f, 30f), "", 32f, UiLook.Hex(0xA79C8C), TextAlign.Left);
         placeholder.WordWrap = true;
         var field = edge.SceneObject.AddComponent<InputField>();
+        field.AutomationName = "rate-feedback-text";
         field.TextComponent = text;
         field.Placeholder = placeholder;
         field.CharacterLimit = 500;

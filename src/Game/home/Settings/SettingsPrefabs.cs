@@ -58,28 +58,28 @@ internal static class SettingsPrefabs
     private static List<List<Func<SceneObject, float, SceneObject>>> RowGroups() =>
     [
         [
-            (s, y) => Add<Settings_SoundBtn>(SettingsPage.SwitchRow(s, "SoundBtn", y, StringTables.Setting, "Setting-Sound", SettingsRowIcons.Speaker, UiLook.Hex(0x3B8BEA))),
-            (s, y) => Add<Settings_MusicBtn>(SettingsPage.SwitchRow(s, "MusicBtn", y, StringTables.Setting, "Setting-Music", SettingsRowIcons.Note, UiLook.Hex(0x9B59D9))),
-            (s, y) => Add<Settings_VibrationBtn>(SettingsPage.SwitchRow(s, "VibrationBtn", y, StringTables.Setting, "Setting-Vibrate", SettingsRowIcons.Phone, UiLook.Hex(0xF39C2B))),
+            (s, y) => Add<Settings_SoundBtn>(SettingsPage.SwitchRow(s, "SoundBtn", y, StringTables.Setting, "Setting-Sound", SettingsRowIcons.Speaker, UiLook.Hex(0x3B8BEA)), "settings-sound"),
+            (s, y) => Add<Settings_MusicBtn>(SettingsPage.SwitchRow(s, "MusicBtn", y, StringTables.Setting, "Setting-Music", SettingsRowIcons.Note, UiLook.Hex(0x9B59D9)), "settings-music"),
+            (s, y) => Add<Settings_VibrationBtn>(SettingsPage.SwitchRow(s, "VibrationBtn", y, StringTables.Setting, "Setting-Vibrate", SettingsRowIcons.Phone, UiLook.Hex(0xF39C2B)), "settings-vibration"),
         ],
         [
-            (s, y) => Add<Settings_LanguageBtn>(SettingsPage.Row(s, "LanguageBtn", y, StringTables.Setting, "Setting-Language", icon: SettingsRowIcons.Globe, badge: UiLook.Hex(0x2DB87A))),
-            (s, y) => Add<Settings_NicknameBtn>(SettingsPage.Row(s, "NicknameBtn", y, StringTables.Setting, "Setting-Nickname", icon: SettingsRowIcons.Person, badge: UiLook.Hex(0xE8574F))),
-            (s, y) => Add<Settings_RestoreBtn>(SettingsPage.Row(s, "RestoreBtn", y, StringTables.Setting, "Setting-RestorePurchases", icon: SettingsRowIcons.Bag, badge: UiLook.Hex(0xF2AE22))),
-            (s, y) => Add<Settings_AboutBtn>(SettingsPage.Row(s, "AboutBtn", y, StringTables.Setting, "Setting-About", icon: SettingsRowIcons.Info, badge: UiLook.Hex(0x3B7BE0))),
-            (s, y) => Add<Settings_ContactUsBtn>(SettingsPage.Row(s, "ContactUsBtn", y, StringTables.Setting, "Setting-ContactUs", icon: SettingsRowIcons.Mail, badge: UiLook.Hex(0x1FA6B8))),
+            (s, y) => Add<Settings_LanguageBtn>(SettingsPage.Row(s, "LanguageBtn", y, StringTables.Setting, "Setting-Language", icon: SettingsRowIcons.Globe, badge: UiLook.Hex(0x2DB87A)), "settings-language"),
+            (s, y) => Add<Settings_NicknameBtn>(SettingsPage.Row(s, "NicknameBtn", y, StringTables.Setting, "Setting-Nickname", icon: SettingsRowIcons.Person, badge: UiLook.Hex(0xE8574F)), "settings-nickname"),
+            (s, y) => Add<Settings_RestoreBtn>(SettingsPage.Row(s, "RestoreBtn", y, StringTables.Setting, "Setting-RestorePurchases", icon: SettingsRowIcons.Bag, badge: UiLook.Hex(0xF2AE22)), "settings-restore"),
+            (s, y) => Add<Settings_AboutBtn>(SettingsPage.Row(s, "AboutBtn", y, StringTables.Setting, "Setting-About", icon: SettingsRowIcons.Info, badge: UiLook.Hex(0x3B7BE0)), "settings-about"),
+            (s, y) => Add<Settings_ContactUsBtn>(SettingsPage.Row(s, "ContactUsBtn", y, StringTables.Setting, "Setting-ContactUs", icon: SettingsRowIcons.Mail, badge: UiLook.Hex(0x1FA6B8)), "settings-contact"),
         ],
         [
-            (s, y) => Add<Settings_Privacy>(SettingsPage.Row(s, "PrivacyBtn", y, StringTables.Default, "Splash-Privacy", icon: SettingsRowIcons.Lock, badge: UiLook.Hex(0x7E8AA6))),
-            (s, y) => Add<Settings_Term>(SettingsPage.Row(s, "TermBtn", y, StringTables.Default, "Splash-Terms", icon: SettingsRowIcons.Page, badge: UiLook.Hex(0x7E8AA6))),
+            (s, y) => Add<Settings_Privacy>(SettingsPage.Row(s, "PrivacyBtn", y, StringTables.Default, "Splash-Privacy", icon: SettingsRowIcons.Lock, badge: UiLook.Hex(0x7E8AA6)), "settings-privacy"),
+            (s, y) => Add<Settings_Term>(SettingsPage.Row(s, "TermBtn", y, StringTables.Default, "Splash-Terms", icon: SettingsRowIcons.Page, badge: UiLook.Hex(0x7E8AA6)), "settings-terms"),
             .. (AboutDialog.IsSubjectToGdpr()
-                ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_Personal>(SettingsPage.Row(s, "PersonalBtn", y, StringTables.Setting, "About-Personal", icon: SettingsRowIcons.Eye, badge: UiLook.Hex(0x7E8AA6))) }
+                ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_Personal>(SettingsPage.Row(s, "PersonalBtn", y, StringTables.Setting, "About-Personal", icon: SettingsRowIcons.Eye, badge: UiLook.Hex(0x7E8AA6)), "settings-personal") }
                 : []),
         ],
         [
-            .. (DialogUtils.SignInPanel.Length > 0 || DialogUtils.SignOutPanel.Length > 0 ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_SignBtn>(SignRow(s, y)) } : []),
+            .. (DialogUtils.SignInPanel.Length > 0 || DialogUtils.SignOutPanel.Length > 0 ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_SignBtn>(SignRow(s, y), "settings-sign") } : []),
             .. (DialogUtils.DeletePanel.Length > 0
-                ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_DeleteAccountBtn>(SettingsPage.Row(s, "DeleteAccountBtn", y, StringTables.Setting, "Setting-Delete", icon: SettingsRowIcons.Bin, badge: UiLook.CloseRed)) }
+                ? new Func<SceneObject, float, SceneObject>[] { (s, y) => Add<Settings_DeleteAccountBtn>(SettingsPage.Row(s, "DeleteAccountBtn", y, StringTables.Setting, "Setting-Delete", icon: SettingsRowIcons.Bin, badge: UiLook.CloseRed), "settings-delete") }
                 : []),
         ],
     ];
@@ -103,11 +103,11 @@ internal static class SettingsPrefabs
         return row;
     }
 
-    private static SceneObject Add<T>(SceneObject row)
+    private static SceneObject Add<T>(SceneObject row, string automationName)
         where T : SettingsRow, new()
     {
         row.AddComponent<T>();
-        return row;
+        return UiBuild.Named(row, automationName);
     }
 
     private static SceneObject BuildRestoreFinished(SceneObject? parent)

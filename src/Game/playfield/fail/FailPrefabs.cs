@@ -75,7 +75,7 @@ internal static class FailPrefabs
         Page(mask, "Passengers", "Fail-Passengers", UiLook.RibbonBlue);
         var special = Page(mask, "Special", "Fail-Special", UiLook.Accent);
         UiBuild.Label("Count", special.Find("Content")!, new Vector2(200f, 90f), "0", 72f, UiLook.BodyText, position: new Vector2(0f, -20f));
-        UiGlyphs.AddVideoSign(Button(bg, "RvButton", new Vector2(-150f, -200f), new Vector2(280f, 116f), "Fail-Video", VideoPurple, VideoShade), 62f);
+        UiGlyphs.AddVideoSign(UiBuild.Named(Button(bg, "RvButton", new Vector2(-150f, -200f), new Vector2(280f, 116f), "Fail-Video", VideoPurple, VideoShade), "revive-video"), 62f);
         var coin = Button(bg, "CoinButton", new Vector2(150f, -200f), new Vector2(280f, 116f), null, CoinYellow, CoinShade);
         var count = UiBuild.Rect("Content", coin, new Vector2(260f, 116f)).SceneObject;
         var icon = UiBuild.Rect("Coin", count, new Vector2(64f), new Vector2(-70f, 4f)).SceneObject.AddComponent<Image>();

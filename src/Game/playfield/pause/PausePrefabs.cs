@@ -44,10 +44,12 @@ internal static class PausePrefabs
 
         Caption(UiBuild.CaptionButton("ContinueButton", root, new Vector2(440f, 116f), new Vector2(0f, -170f), "", UiLook.ButtonGreen,
             UiLook.ButtonGreenShade), "Pause-Continue");
-        Caption(UiBuild.CaptionButton("ReplayButton", root, new Vector2(250f, 100f), new Vector2(-135f, -320f), "", ReplayOrange,
-            ReplayShade), "Pause-Replay");
-        Caption(UiBuild.CaptionButton("HomeBtn", root, new Vector2(250f, 100f), new Vector2(135f, -320f), "", UiLook.RibbonBlue,
-            UiLook.RibbonShade), "Pause-Home");
+        var replay = UiBuild.CaptionButton("ReplayButton", root, new Vector2(250f, 100f), new Vector2(-135f, -320f), "", ReplayOrange, ReplayShade);
+        replay.AutomationName = "pause-replay";
+        Caption(replay, "Pause-Replay");
+        var home = UiBuild.CaptionButton("HomeBtn", root, new Vector2(250f, 100f), new Vector2(135f, -320f), "", UiLook.RibbonBlue, UiLook.RibbonShade);
+        home.AutomationName = "pause-home";
+        Caption(home, "Pause-Home");
 
         root.AddComponent<PauseDialogContent>();
         root.SetActive(true);

@@ -79,6 +79,7 @@ internal static class ToolPrefabs
         descRect.SizeDelta = new Vector2(UnlockSize.X - 140f, 110f);
         descRect.AnchoredPosition = new Vector2(0f, -110f);
         var claim = DialogPrefabs.AddActionButton(root, "ClaimButton", "");
+        claim.AutomationName = "tool-claim";
         RewardPrefabs.Localized(claim.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "Reward-Claim");
         claim.SceneObject.AddComponent<Vumo_Button>();
         root.AddComponent<ToolsUnlockDialogContent>();

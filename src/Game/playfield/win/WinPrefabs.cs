@@ -83,6 +83,7 @@ internal static class WinPrefabs
         Item(group, "CoinItem", "+" + WorthConfig.Gain.COIN_LEVEL.ToString(CultureInfo.InvariantCulture), null);
         Item(group, "SpecialItem", "0", HudIcons.LargeStar);
         var claim = UiBuild.CaptionButton("ClaimBtn", root, new Vector2(340f, 116f), new Vector2(0f, -320f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        claim.AutomationName = "win-claim";
         claim.SceneObject.Find("Text")!.AddComponent<LocalizedStringBinding>().Bind(StringTables.Shop, "Reward-Claim");
         root.AddComponent<WinDialogContent>();
         root.SetActive(true);

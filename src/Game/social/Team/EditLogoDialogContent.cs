@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zib;
 using Zib.Engine.Assets;
 using Zib.Engine.Scenes;
@@ -61,6 +62,7 @@ public sealed class EditLogoDialogContent : DialogContent
             cell.SetLogo(url);
             cell.OnClickButton += OnClickLogo;
             _logoCells.Add(cell);
+            cell.GetComponent<Button>()?.AutomationName = string.Create(CultureInfo.InvariantCulture, $"team-pick-{_logoCells.Count}");
         }
     }
 

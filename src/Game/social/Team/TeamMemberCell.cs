@@ -20,6 +20,7 @@ public sealed class TeamMemberCell : RankCell
     private Avatar? _avatar;
     private RimmedText? _name;
     private Image? _labelBg;
+    private Button? _plate;
     private TextLabel? _helps;
     private TextLabel? _helpsNumber;
     private TextLabel? _levels;
@@ -39,6 +40,8 @@ public sealed class TeamMemberCell : RankCell
     public void Init(TeamMember teamMember, int index, bool isSelf)
     {
         _teamMember = teamMember;
+        // A script kicking a team mate out needs a row that offers it: neither the player's own nor the leader's.
+        _plate?.AutomationName = isSelf ? "team-member-self" : teamMember.Role == TeamMemberRole.Leader ? "team-member-leader" : "team-member";
         SetBackground(isSelf);
         _labelBg?.Sprite = isSelf ? SelfLabelBgSprite : OtherLabelBgSprite;
         SetRank(index + 1, isSelf);
@@ -93,6 +96,7 @@ public sealed class TeamMemberCell : RankCell
         _leaderImg = bg?.Find("LeaderIcon")?.GetComponent<Image>();
         _leaderText = bg?.Find("LeaderText")?.GetComponent<TextLabel>();
         _avatar?.EnableButton(false);
-        bg?.GetComponent<Button>()?.OnClick.AddListener(() => OnClickMember?.Invoke(this));
+        _plate = bg?.GetComponent<Button>();
+        _plate?.OnClick.AddListener(() => OnClickMember?.Invoke(this));
     }
 }

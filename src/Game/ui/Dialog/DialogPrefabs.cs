@@ -66,7 +66,7 @@ internal static class DialogPrefabs
         ribbon.RaycastTarget = false;
         PinBelowTop(ribbon.RectTransform, 10f);
         UiBuild.Label("Title", ribbon.SceneObject, ribbonSize - new Vector2(160f, 0f), title, 46f, UiLook.TitleText);
-        UiBuild.CloseButton("CloseButton", ribbon.SceneObject, 76f, new Vector2((ribbonSize.X / 2f) - 20f, 20f));
+        UiBuild.CloseButton("CloseButton", ribbon.SceneObject, 76f, new Vector2((ribbonSize.X / 2f) - 20f, 20f)).AutomationName = "dialog-close";
     }
 
     private static void PinBelowTop(RectTransform rect, float depth)

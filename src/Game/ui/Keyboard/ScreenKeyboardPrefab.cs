@@ -43,6 +43,7 @@ internal static class ScreenKeyboardPrefab
 
         BuildInput(bar.SceneObject, new Vector2(-95f, 0f));
         var send = UiBuild.CaptionButton("SendButton", bar.SceneObject, SendSize, new Vector2(270f, 4f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        send.AutomationName = "team-send";
         var caption = send.SceneObject.Find("Text")!.GetComponent<TextLabel>()!;
         caption.Bold = true;
         caption.FontSize = 36f;

@@ -69,6 +69,13 @@ internal static class UiBuild
         return button;
     }
 
+    /// <summary>Gives the button on <paramref name="obj"/> the stable name that scripts driving the window click it by.</summary>
+    public static SceneObject Named(SceneObject obj, string automationName)
+    {
+        obj.GetComponent<Button>()!.AutomationName = automationName;
+        return obj;
+    }
+
     public static Button CaptionButton(string name, SceneObject parent, Vector2 size, Vector2 position, string caption,
         Color fill, Color shade)
     {

@@ -1,4 +1,5 @@
 using Zib.Engine.Platform;
+using Zib.Engine.UI;
 
 namespace Zelto.Scripts;
 
@@ -11,6 +12,7 @@ internal static class EngineStatics
         DomainReloadManager.AddStaticDestroy(JavaObject.ResetAll);
         DomainReloadManager.AddStaticDestroy(PlatformMessages.ResetAll);
         DomainReloadManager.AddStaticDestroy(AppLinks.ResetAll);
+        DomainReloadManager.AddStaticDestroy(ClickSurface.ResetAll);
         DomainReloadManager.AddStaticInit(UrlOpener.Reset);
         DomainReloadManager.AddStaticInit(NetworkReachability.Reset);
     }

@@ -58,6 +58,7 @@ internal static class HeartBankPrefabs
         heading.SceneObject.AddComponent<LocalizedFontComponent>();
         UiBuild.Label("FreeContent", bg, new Vector2(250f, 44f), "", 26f, UiLook.BodyText.WithAlpha(0.7f), TextAlign.Left, new Vector2(-10f, -24f));
         var use = UiBuild.CaptionButton("UseBtn", bg, new Vector2(140f, 80f), new Vector2(180f, 0f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        use.AutomationName = "bank-use";
         LivesPrefabs.Localized(use.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "HeartBank-Use");
         root.AddComponent<HeartBankCell>();
         root.SetActive(true);

@@ -87,7 +87,7 @@ internal static class MoreHeartPrefabs
         LivesPrefabs.Heart("HeartGray", content, 64f, new Vector2(-86f, 2f), LivesIcons.HEART_GRAY).SceneObject.SetActive(false);
         Caption(content, "EnableText", Color.White);
         Caption(content, "DisableText", UiLook.Hex(0xF4F2F7)).SceneObject.SetActive(false);
-        button.AddComponent<Button>();
+        button.AddComponent<Button>().AutomationName = "lives-bank";
         button.AddComponent<Vumo_Button>();
     }
 

@@ -74,6 +74,7 @@ internal static class KeyHunterBoardLook
         root.AnchorMin = root.AnchorMax = Vector2.Zero;
         var head = UiBuild.Fill(root.SceneObject, Color.White);
         head.Sprite = KeyHunterIcons.ScrewHead;
+        root.SceneObject.AddComponent<ClickTarget>();
         root.SceneObject.AddComponent<ScrewController>();
         root.SceneObject.SetActive(true);
         return root.SceneObject;

@@ -45,7 +45,9 @@ internal static class KeyHunterDialogsLook
         var button = UiBuild.Fill(card, Color.Clear);
         var continueBtn = UiBuild.Stretched("ContinueButton", card).SceneObject;
         UiBuild.Fill(continueBtn, Color.Clear);
-        continueBtn.AddComponent<Button>().Interactable = false;
+        var continueButton = continueBtn.AddComponent<Button>();
+        continueButton.Interactable = false;
+        continueButton.AutomationName = "kh-info";
         button.RaycastTarget = false;
         var title = UiBuild.Rect("tf_bone1", card, new Vector2(600f, 120f), new Vector2(0f, 470f)).SceneObject;
         HomeArt.OutlinedLabel("Title", title, new Vector2(600f, 110f), Text("KeyHunter-Title"), 70f, UiLook.Accent, UiLook.Hex(0x7A3E0A));

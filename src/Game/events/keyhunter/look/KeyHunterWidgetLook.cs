@@ -17,7 +17,7 @@ internal static class KeyHunterWidgetLook
     {
         var root = UiBuild.Rect("KeyHunterWidget", parent, new Vector2(150f), active: false).SceneObject;
         UiBuild.Fill(root, Color.Clear);
-        root.AddComponent<Button>();
+        root.AddComponent<Button>().AutomationName = "kh-widget";
         var bg = UiBuild.Rect("Bg", root, new Vector2(150f)).SceneObject;
         HomeArt.Shape("Shadow", bg, new Vector2(132f), new Color(0f, 0f, 0f, 0.25f), 66f, new Vector2(0f, -8f));
         HomeArt.Shape("Rim", bg, new Vector2(132f), Rim, 66f);

@@ -30,6 +30,11 @@ public sealed class ScrewController : Component, IPointerClickHandler
     {
         _block = block;
         _index = index;
+        if (GetComponent<ClickTarget>() is { } target)
+        {
+            target.AutomationName = block.IsPrize ? "kh-screw-prize" : "kh-screw-plain";
+            target.Accepts = () => _canClick;
+        }
     }
 
     public void OnPointerClick(PointerEventData data)

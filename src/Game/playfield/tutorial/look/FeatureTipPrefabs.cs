@@ -52,7 +52,7 @@ internal static class FeatureTipPrefabs
 
         var full = UiBuild.Stretched("FullButton", root).SceneObject;
         UiBuild.Fill(full, Color.Clear);
-        full.AddComponent<Button>();
+        full.AddComponent<Button>().AutomationName = "intro";
         full.AddComponent<Vumo_FullButton>();
         TutorialPrefabs.Localized(GreenLabel(full, "Text", new Vector2(0f, 90f)), "Tips-GotIt");
 

@@ -42,8 +42,8 @@ internal static partial class RankPrefabs
 
         var tabs = UiBuild.Box("TabBg", root, new Vector2(640f, 100f), TabFill, 50f);
         AnchorTop(tabs.SceneObject, -228f);
-        Tab(tabs.SceneObject, "PlayerButton", "Rank-Players", -158f);
-        Tab(tabs.SceneObject, "TeamButton", "Rank-Teams", 158f);
+        Tab(tabs.SceneObject, "PlayerButton", "rank-players", "Rank-Players", -158f);
+        Tab(tabs.SceneObject, "TeamButton", "rank-teams", "Rank-Teams", 158f);
 
         BuildList<UserRankContent>(root);
         BuildList<TeamRankContent>(root);
@@ -59,12 +59,12 @@ internal static partial class RankPrefabs
         return root;
     }
 
-    private static void Tab(SceneObject tabs, string name, string key, float x)
+    private static void Tab(SceneObject tabs, string name, string automationName, string key, float x)
     {
         var tab = UiBuild.Rect(name, tabs, new Vector2(300f, 80f), new Vector2(x, 0f)).SceneObject;
         tab.AddComponent<Image>().Sprite = RankArt.Card("tab", UiLook.Hex(0xFFD45C), UiLook.Hex(0xF7A21B), UiLook.Hex(0xD07A0A));
         tab.GetComponent<Image>()!.Type = ImageType.Sliced;
-        tab.AddComponent<Button>();
+        tab.AddComponent<Button>().AutomationName = automationName;
         var label = HomeArt.ShadowedLabel("Text", tab, new Vector2(290f, 70f), "", 40f, Color.White);
         label.Bold = true;
         LocalizeAll(label.SceneObject.Parent!, key);

@@ -35,7 +35,7 @@ internal static class TeamConfirmPrefabs
         var name = UiBuild.Label("Name", bg, new Vector2(320f, 60f), "", 40f, Color.White, position: new Vector2(0f, -70f));
         name.Bold = true;
         name.WordWrap = false;
-        Choices(card, KickSize, "NoButton", "TeamConfirm-Cancel", "YesButton", "TeamInfo-KickOut");
+        Choices(card, KickSize, ("NoButton", "team-kick-no", "TeamConfirm-Cancel"), ("YesButton", "team-kick-yes", "TeamInfo-KickOut"));
         card.AddComponent<KickOutMemberDialogContent>();
         card.SetActive(true);
         return card;
@@ -44,7 +44,7 @@ internal static class TeamConfirmPrefabs
     private static SceneObject BuildLeave(SceneObject? parent)
     {
         var card = Card(parent, "LeaveTeamDialogContent", LeaveSize, "TeamLeave-Title", "TeamLeave-Desc", out _);
-        Choices(card, LeaveSize, "CancelButton", "TeamConfirm-Cancel", "LeaveButton", "TeamInfo-Leave");
+        Choices(card, LeaveSize, ("CancelButton", "team-leave-cancel", "TeamConfirm-Cancel"), ("LeaveButton", "team-leave-yes", "TeamInfo-Leave"));
         card.AddComponent<LeaveTeamDialogContent>();
         card.SetActive(true);
         return card;
@@ -69,11 +69,11 @@ internal static class TeamConfirmPrefabs
     }
 
     // The calm choice on the left, the red one on the right, both along the card's bottom.
-    private static void Choices(SceneObject card, Vector2 size, string calm, string calmKey, string red, string redKey)
+    private static void Choices(SceneObject card, Vector2 size, (string Name, string AutomationName, string Key) calm, (string Name, string AutomationName, string Key) red)
     {
         var y = (-size.Y / 2f) + 90f;
-        TeamArt.CaptionButton(calm, card, ChoiceSize, new Vector2(-130f, y), calmKey, TeamArt.ButtonBlue, TeamArt.ButtonBlueShade);
-        TeamArt.CaptionButton(red, card, ChoiceSize, new Vector2(130f, y), redKey, TeamArt.ButtonRed, TeamArt.ButtonRedShade);
+        TeamArt.CaptionButton(calm.Name, card, ChoiceSize, new Vector2(-130f, y), calm.Key, TeamArt.ButtonBlue, TeamArt.ButtonBlueShade).AutomationName = calm.AutomationName;
+        TeamArt.CaptionButton(red.Name, card, ChoiceSize, new Vector2(130f, y), red.Key, TeamArt.ButtonRed, TeamArt.ButtonRedShade).AutomationName = red.AutomationName;
     }
 
     // A coin and its "+N" on a dark pill, so the label reads over any screen.

@@ -61,7 +61,7 @@ public static class TeamFormPrefabs
         TeamArt.Logo("TeamLogo", bg, 190f, new Vector2(0f, top));
         var logoButton = UiBuild.Rect("LogoButton", bg, new Vector2(230f), new Vector2(0f, top)).SceneObject;
         UiBuild.Fill(logoButton, Color.Clear);
-        logoButton.AddComponent<Button>();
+        logoButton.AddComponent<Button>().AutomationName = "team-logo";
         var pencil = UiBuild.Box("Pencil", logoButton, new Vector2(76f), UiLook.RibbonBlue, 38f, new Vector2(84f, -84f));
         pencil.RaycastTarget = false;
         var pencilIcon = UiBuild.Rect("Icon", pencil.SceneObject, new Vector2(52f)).SceneObject.AddComponent<Image>();
@@ -70,7 +70,8 @@ public static class TeamFormPrefabs
         TeamArt.Text("LogoHint", bg, new Vector2(400f, 40f), "TeamForm-ChooseLogo", 28f, TeamArt.Caption, position: new Vector2(0f, top - 150f));
 
         TeamArt.Text("NameCaption", bg, new Vector2(560f, 44f), "TeamForm-Name", 32f, UiLook.BodyText, TextAlign.Left, new Vector2(0f, 50f)).Bold = true;
-        FeedbackPrefabs.Field(bg, "InputField", new Vector2(560f, 96f), new Vector2(0f, -20f), "TeamForm-NamePlaceholder", false, ChangeNameDialogContent.MAX_NAME_BYTES + 5);
+        FeedbackPrefabs.Field(bg, "InputField", new Vector2(560f, 96f), new Vector2(0f, -20f), "TeamForm-NamePlaceholder", false, ChangeNameDialogContent.MAX_NAME_BYTES + 5)
+            .AutomationName = "team-name";
 
         TeamArt.Text("LevelCaption", bg, new Vector2(560f, 44f), "TeamInfo-RequiredLevel", 32f, UiLook.BodyText, TextAlign.Left, new Vector2(0f, -125f)).Bold = true;
         BuildSteppers(bg, new Vector2(0f, -200f));
@@ -112,7 +113,7 @@ public static class TeamFormPrefabs
     private static void BuildPriceButton(SceneObject bg, Vector2 position)
     {
         var size = new Vector2(340f, 104f);
-        var button = UiBuild.CaptionButton("CreateButton", bg, size, position, "", UiLook.ButtonGreen, UiLook.ButtonGreenShade).SceneObject;
+        var button = UiBuild.Named(UiBuild.CaptionButton("CreateButton", bg, size, position, "", UiLook.ButtonGreen, UiLook.ButtonGreenShade).SceneObject, "team-create");
         var caption = button.Find("Text")!.GetComponent<TextLabel>()!;
         caption.RectTransform.SizeDelta = new Vector2(190f, size.Y);
         caption.RectTransform.AnchoredPosition = new Vector2(-60f, 2f);
@@ -141,7 +142,7 @@ public static class TeamFormPrefabs
         var ribbon = UiBuild.Box("Ribbon", bg, ribbonSize, UiLook.RibbonBlue, 30f, new Vector2(0f, ribbonY));
         ribbon.RaycastTarget = false;
         TeamArt.Text("Title", ribbon.SceneObject, ribbonSize - new Vector2(160f, 0f), "TeamForm-EditTitle", 46f, UiLook.TitleText).Bold = true;
-        UiBuild.CloseButton("CloseButton", bg, 76f, new Vector2((ribbonSize.X / 2f) - 20f, ribbonY + 20f));
+        UiBuild.CloseButton("CloseButton", bg, 76f, new Vector2((ribbonSize.X / 2f) - 20f, ribbonY + 20f)).AutomationName = "team-edit-close";
 
         TeamArt.Logo("TeamLogo", bg, 170f, new Vector2(0f, 160f));
         var name = UiBuild.Label("TeamName", bg, new Vector2(520f, 64f), "", 44f, UiLook.BodyText, position: new Vector2(0f, 30f));

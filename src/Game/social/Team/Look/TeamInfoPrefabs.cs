@@ -87,12 +87,12 @@ internal static class TeamInfoPrefabs
         Stat(info, "Level", "TeamInfo-RequiredLevel", TeamScreenPictures.LEVEL, "LevelCount", 215f);
 
         var y = -150f;
-        TeamArt.CaptionButton("JoinButton", team, ButtonSize, new Vector2(0f, y), "TeamInfo-Join", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        TeamArt.CaptionButton("JoinButton", team, ButtonSize, new Vector2(0f, y), "TeamInfo-Join", UiLook.ButtonGreen, UiLook.ButtonGreenShade).AutomationName = "team-join";
         // The leave caption sits one level deeper, under "Content", as the dialog looks it up.
-        var leave = TeamArt.CaptionButton("LeaveButton", team, ButtonSize, new Vector2(LEAVE_BESIDE_EDIT_X, y), "TeamInfo-Leave", TeamArt.ButtonRed, TeamArt.ButtonRedShade).SceneObject;
+        var leave = UiBuild.Named(TeamArt.CaptionButton("LeaveButton", team, ButtonSize, new Vector2(LEAVE_BESIDE_EDIT_X, y), "TeamInfo-Leave", TeamArt.ButtonRed, TeamArt.ButtonRedShade).SceneObject, "team-leave");
         var content = UiBuild.Rect("Content", leave, ButtonSize).SceneObject;
         leave.Find("Text")!.SetParent(content, worldPositionStays: false);
-        TeamArt.CaptionButton("EditButton", team, ButtonSize, new Vector2(-LEAVE_BESIDE_EDIT_X, y), "TeamInfo-Edit", TeamArt.ButtonBlue, TeamArt.ButtonBlueShade);
+        TeamArt.CaptionButton("EditButton", team, ButtonSize, new Vector2(-LEAVE_BESIDE_EDIT_X, y), "TeamInfo-Edit", TeamArt.ButtonBlue, TeamArt.ButtonBlueShade).AutomationName = "team-edit";
     }
 
     // A stat tile: caption on top, its icon beside the number under it.
@@ -115,6 +115,6 @@ internal static class TeamInfoPrefabs
         arrow.RectTransform.SizeDelta = new Vector2(36f, 24f);
         arrow.Color = TeamArt.ButtonRedShade;
         UiBuild.Box("Shadow", pop, size, new Color(0f, 0f, 0f, 0.18f), 26f, new Vector2(0f, -6f)).RaycastTarget = false;
-        TeamArt.CaptionButton("KickOutButton", pop, size, Vector2.Zero, "TeamInfo-KickOut", TeamArt.ButtonRed, TeamArt.ButtonRedShade);
+        TeamArt.CaptionButton("KickOutButton", pop, size, Vector2.Zero, "TeamInfo-KickOut", TeamArt.ButtonRed, TeamArt.ButtonRedShade).AutomationName = "team-kickout";
     }
 }

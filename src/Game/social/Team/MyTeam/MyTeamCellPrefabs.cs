@@ -105,6 +105,7 @@ internal static class MyTeamCellPrefabs
         heart.AnchoredPosition = new Vector2(44f, 39f);
 
         var help = UiBuild.CaptionButton("HelpButton", bubble, new Vector2(150f, 76f), Vector2.Zero, "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        help.AutomationName = "team-help";
         var helpRect = help.GetComponent<RectTransform>()!;
         helpRect.AnchorMin = helpRect.AnchorMax = new Vector2(1f, 0f);
         helpRect.AnchoredPosition = new Vector2(-100f, 50f);

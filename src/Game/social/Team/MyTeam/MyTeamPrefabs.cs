@@ -67,6 +67,7 @@ internal static class MyTeamPrefabs
         name.RichText = false;
 
         var info = UiBuild.CaptionButton("TeamInfoButton", header, new Vector2(88f), new Vector2((size.X / 2f) - 70f, 4f), "", UiLook.Accent, UiLook.Hex(0xD89A16));
+        info.AutomationName = "team-info";
         var mark = UiBuild.Rect("Icon", info.SceneObject, new Vector2(60f)).SceneObject.AddComponent<Image>();
         mark.Sprite = MyTeamIcons.Info;
         mark.RaycastTarget = false;
@@ -98,6 +99,7 @@ internal static class MyTeamPrefabs
     private static void BuildRequestButton(SceneObject root)
     {
         var button = BottomButton("RequestButton", root, -185f, UiLook.ButtonGreen, UiLook.ButtonGreenShade, out var content);
+        button.AutomationName = "team-ask";
         LivesPrefabs.Heart("Icon", content, 76f, new Vector2(-112f, 4f));
         var text = Caption(content, "Team-AskLives");
         text.RectTransform.SizeDelta = new Vector2(ButtonSize.X - 130f, 90f);
@@ -110,7 +112,7 @@ internal static class MyTeamPrefabs
 
     private static void BuildMessageButton(SceneObject root)
     {
-        BottomButton("MessageButton", root, 185f, MessageBlue, MessageBlueShade, out var content);
+        BottomButton("MessageButton", root, 185f, MessageBlue, MessageBlueShade, out var content).AutomationName = "team-chat";
         var icon = UiBuild.Rect("Icon", content, new Vector2(76f), new Vector2(-112f, 4f)).SceneObject.AddComponent<Image>();
         icon.Sprite = MyTeamIcons.Chat;
         icon.RaycastTarget = false;

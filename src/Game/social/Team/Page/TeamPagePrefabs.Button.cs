@@ -33,7 +33,7 @@ internal static partial class TeamPagePrefabs
         notify.Red = TeamPageArt.RedDot;
         notify.Yellow = TeamPageArt.YellowDot;
         notify.Green = TeamPageArt.GreenDot;
-        root.AddComponent<Button>();
+        root.AddComponent<Button>().AutomationName = "team-button";
         root.SetActive(true);
         return root;
     }

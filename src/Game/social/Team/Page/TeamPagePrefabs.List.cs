@@ -24,8 +24,8 @@ internal static partial class TeamPagePrefabs
         tabsRect.AnchorMin = tabsRect.AnchorMax = new Vector2(0.5f, 1f);
         tabsRect.Pivot = new Vector2(0.5f, 1f);
         tabsRect.AnchoredPosition = Vector2.Zero;
-        Tab(tabs.SceneObject, "JoinButton", "Team-Join", -162f);
-        Tab(tabs.SceneObject, "CreateButton", "Team-Create", 162f);
+        Tab(tabs.SceneObject, "JoinButton", "team-join-tab", "Team-Join", -162f);
+        Tab(tabs.SceneObject, "CreateButton", "team-create-tab", "Team-Create", 162f);
 
         BuildList(root);
         var form = TeamFormPrefabs.BuildCreateForm(root).GetComponent<RectTransform>()!;
@@ -38,14 +38,14 @@ internal static partial class TeamPagePrefabs
     }
 
     // A tab: the picked pill is its own image, shown or cleared by the content; the caption stays.
-    private static void Tab(SceneObject tabs, string name, string key, float x)
+    private static void Tab(SceneObject tabs, string name, string automationName, string key, float x)
     {
         var size = new Vector2(316f, TABS_HEIGHT - 16f);
         var tab = UiBuild.Box(name, tabs, size, TeamLook.TabPick, size.Y / 2f, new Vector2(x, 0f));
         var caption = UiBuild.Label("Text", tab.SceneObject, size, "", 42f, Color.White);
         caption.Bold = true;
         TeamLook.Localized(caption, key);
-        tab.SceneObject.AddComponent<Button>();
+        tab.SceneObject.AddComponent<Button>().AutomationName = automationName;
     }
 
     private static void BuildList(SceneObject root)
@@ -93,6 +93,7 @@ internal static partial class TeamPagePrefabs
         placeholder.WordWrap = false;
         TeamLook.Localized(placeholder, "Team-SearchPlaceholder");
         var field = box.SceneObject.AddComponent<InputField>();
+        field.AutomationName = "team-search-box";
         field.TextComponent = text;
         field.Placeholder = placeholder;
 
@@ -101,11 +102,13 @@ internal static partial class TeamPagePrefabs
         text.CaretColor = UiLook.RibbonBlue;
 
         var clear = UiBuild.CaptionButton("ClearButton", node, new Vector2(56f), new Vector2(110f, 0f), "", UiLook.Hex(0xB8C6DB), UiLook.Hex(0x8FA0BA));
+        clear.AutomationName = "team-clear";
         var cross = UiBuild.Rect("Cross", clear.SceneObject, new Vector2(28f)).SceneObject.AddComponent<Image>();
         cross.Sprite = UiGlyphs.CloseSprite;
         cross.RaycastTarget = false;
 
         var search = UiBuild.CaptionButton("SearchButton", node, new Vector2(180f, 88f), new Vector2(242f, 4f), "", UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        search.AutomationName = "team-search";
         var glass = UiBuild.Rect("Icon", search.SceneObject, new Vector2(58f)).SceneObject.AddComponent<Image>();
         glass.Sprite = TeamPageArt.Magnifier;
         glass.RaycastTarget = false;
@@ -133,6 +136,7 @@ internal static partial class TeamPagePrefabs
 
         var view = UiBuild.CaptionButton("ViewButton", bg.SceneObject, new Vector2(156f, 80f), new Vector2((bgSize.X / 2f) - 100f, 4f), "",
             UiLook.ButtonGreen, UiLook.ButtonGreenShade);
+        view.AutomationName = "team-view";
         TeamLook.Localized(view.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "Team-View").Bold = true;
         root.AddComponent<TeamCell>();
         root.SetActive(true);

@@ -39,7 +39,9 @@ internal static partial class TeamPagePrefabs
         var safeArea = UiBuild.Stretched("SafeArea", root);
         safeArea.SceneObject.AddComponent<SafeArea>();
         Node(safeArea.SceneObject, active: true, withSky: false);
-        var back = UiBuild.CloseButton("CloseButton", safeArea.SceneObject, 84f, Vector2.Zero).GetComponent<RectTransform>()!;
+        var close = UiBuild.CloseButton("CloseButton", safeArea.SceneObject, 84f, Vector2.Zero);
+        close.AutomationName = "team-page-close";
+        var back = close.GetComponent<RectTransform>()!;
         back.AnchorMin = back.AnchorMax = new Vector2(1f, 1f);
         back.AnchoredPosition = new Vector2(-66f, -(TOP_HEIGHT / 2f) - 4f);
         root.AddComponent<TeamPage>();
