@@ -7,8 +7,6 @@ namespace Zib.Smoke;
 // Real X input and screenshots through xdotool and ImageMagick, in the game window's own pixels.
 public sealed partial class Runner
 {
-    // The canvas the layout is designed on, fitted into the window and centred.
-    private const double DesignWidth = 750, DesignHeight = 1624;
     private const int MinColours = 50;
     private static readonly TimeSpan FramesBound = TimeSpan.FromSeconds(300);
     private string? _window;
@@ -32,14 +30,22 @@ public sealed partial class Runner
     private void ClickAt(int x, int y) =>
         Exec("xdotool", ["mousemove", "--window", Window, $"{x}", $"{y}", "click", "1"]);
 
-    /// <summary>Clicks where the game last printed "button NAME X Y", waiting for the first such line.</summary>
-    private void ClickButton(string name, TimeSpan bound)
+    /// <summary>
+    /// Clicks where the game last printed "button NAME X Y", waiting for the first such line; TIMES clicks a
+    /// tenth of a second apart for a control that opens something on a run of taps.
+    /// </summary>
+    private void ClickButton(string name, TimeSpan bound, int times)
     {
         var pattern = new Regex($"^button {Regex.Escape(name)} ");
         GameLog.WaitFor(pattern, 1, bound, GameAlive);
         var (x, y) = PointOf(GameLog.Matches(pattern)[^1]);
-        Console.WriteLine($"smoke: clicking {name} at ({x}, {y})");
-        ClickAt(x, y);
+        Console.WriteLine($"smoke: clicking {name} at ({x}, {y}){(times > 1 ? $" {times} times" : "")}");
+        for (int i = 0; i < times; i++)
+        {
+            if (i > 0)
+                Thread.Sleep(100);
+            ClickAt(x, y);
+        }
     }
 
     /// <summary>Clicks the point of a printed line (its last two whole numbers): the first, the last or the Nth match.</summary>
@@ -64,50 +70,6 @@ public sealed partial class Runner
         if (numbers.Length < 2)
             throw new StepFailure($"no point in '{line}'");
         return (int.Parse(numbers[^2], CultureInfo.InvariantCulture), int.Parse(numbers[^1], CultureInfo.InvariantCulture));
-    }
-
-    private (int X, int Y) DesignPoint(double x, double y)
-    {
-        var (w, h) = WindowSize();
-        double scale = Math.Min(w / DesignWidth, h / DesignHeight);
-        return ((int)(w / 2.0 + (x - DesignWidth / 2) * scale), (int)(h / 2.0 + (y - DesignHeight / 2) * scale));
-    }
-
-    // A design point clicked TIMES, a tenth of a second apart (a hidden panel opens on a run of taps).
-    private void ClickDesign(double x, double y, int times = 1)
-    {
-        var (px, py) = DesignPoint(x, y);
-        for (int i = 0; i < times; i++)
-        {
-            if (i > 0)
-                Thread.Sleep(100);
-            ClickAt(px, py);
-        }
-    }
-
-    // click-until X Y PATTERN [COUNT [TRIES [SECONDS]]]: a design point clicked again until PATTERN has matched
-    // COUNT lines, for a control that takes a press only once its entrance has played.
-    private void ClickUntil(string[] a)
-    {
-        var pattern = Pattern(a[2]);
-        int count = a.Length > 3 ? Int(a[3]) : 1;
-        int tries = a.Length > 4 ? Int(a[4]) : 30;
-        var interval = a.Length > 5 ? Seconds(a[5]) : TimeSpan.FromSeconds(1);
-        for (int i = 0; i < tries; i++)
-        {
-            if (GameLog.Count(pattern) >= count)
-                return;
-            ClickDesign(Double(a[0]), Double(a[1]));
-            try
-            {
-                GameLog.WaitFor(pattern, count, interval, GameAlive);
-                return;
-            }
-            catch (StepFailure) when (GameAlive())
-            {
-            }
-        }
-        throw new StepFailure($"no '{pattern}' after {tries} clicks\n{GameLog.Tail()}");
     }
 
     // click-away BUTTON UNTIL [SECONDS]: waits for UNTIL, clicking BUTTON each time it is printed meanwhile, for a

@@ -60,10 +60,8 @@ public sealed partial class Runner(string root, string data, string output, stri
             case "wait": GameLog.WaitFor(Pattern(a[0]), a.Length > 2 ? Int(a[2]) : 1, a.Length > 1 ? Seconds(a[1]) : DefaultWait, GameAlive); break;
             case "wait-server": ServerLog.WaitFor(Pattern(a[0]), a.Length > 2 ? Int(a[2]) : 1, a.Length > 1 ? Seconds(a[1]) : DefaultWait, GameAlive); break;
             case "count-server": Set(a[0], ServerLog.Count(Pattern(a[1])).ToString(CultureInfo.InvariantCulture)); break;
-            case "click": ClickButton(a[0], a.Length > 1 ? Seconds(a[1]) : DefaultWait); break;
+            case "click": ClickButton(a[0], a.Length > 1 ? Seconds(a[1]) : DefaultWait, a.Length > 2 ? Int(a[2]) : 1); break;
             case "click-line": ClickLine(a[0], a.Length > 1 ? a[1] : "last"); break;
-            case "click-design": ClickDesign(Double(a[0]), Double(a[1]), a.Length > 2 ? Int(a[2]) : 1); break;
-            case "click-until": ClickUntil(a); break;
             case "click-away": ClickAway(a[0], a[1], a.Length > 2 ? Seconds(a[2]) : DefaultWait); break;
             case "play": Play(Options(a)); break;
             case "tap": TapNext(); break;
