@@ -60,7 +60,6 @@ public sealed partial class Runner
                 throw new StepFailure($"the {logName} server did not start\n{_serverLog.Tail()}");
             Thread.Sleep(100);
         }
-        Thread.Sleep(50);
         Set("port", File.ReadAllText(portFile).Trim());
     }
 
