@@ -58,7 +58,7 @@ public sealed partial class Runner
         {
             "first" => lines[0],
             "last" => lines[^1],
-            _ => Int(which) <= lines.Length ? lines[Int(which) - 1] : throw new StepFailure($"only {lines.Length} lines match '{pattern}'"),
+            _ => Int(which) is >= 1 and var n && n <= lines.Length ? lines[n - 1] : throw new StepFailure($"no line {which} of the {lines.Length} that match '{pattern}'"),
         };
         var (x, y) = PointOf(line);
         ClickAt(x, y);
