@@ -153,8 +153,9 @@ public sealed partial class Runner
         CheckColours(name, file);
     }
 
-    // compare A B MIN [FUZZ]: at least MIN pixels differ (MIN a count, or a fraction of the shot as "1/3").
-    private void CompareShots(string first, string second, string min, string? fuzz)
+    // compare A B LIMIT [FUZZ]: more than LIMIT pixels differ (a count, or a fraction of the shot as "1/3");
+    // alike A B LIMIT [FUZZ]: fewer than LIMIT do.
+    private void CompareShots(string first, string second, string limit, string? fuzz, bool differ)
     {
         string a = ShotPath(first), b = ShotPath(second);
         string[] fuzzArgs = fuzz == null ? [] : ["-fuzz", fuzz];
@@ -162,10 +163,12 @@ public sealed partial class Runner
         if (!double.TryParse(result.Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double changed))
             throw new StepFailure($"compare printed '{result}'");
         double pixels = Double(Exec("identify", ["-format", "%[fx:w*h]", a]).Trim());
-        double needed = min.Contains('/') ? pixels * Double(min.Split('/')[0]) / Double(min.Split('/')[1]) : Double(min);
+        double bound = limit.Contains('/') ? pixels * Double(limit.Split('/')[0]) / Double(limit.Split('/')[1]) : Double(limit);
         Console.WriteLine($"smoke: {second} differs from {first} in {changed:0} of {pixels:0} pixels");
-        if (changed <= needed)
-            throw new StepFailure($"only {changed:0} pixels changed between {first} and {second}, not more than {needed:0}");
+        if (differ && changed <= bound)
+            throw new StepFailure($"only {changed:0} pixels changed between {first} and {second}, not more than {bound:0}");
+        if (!differ && changed >= bound)
+            throw new StepFailure($"{changed:0} pixels changed between {first} and {second}, not fewer than {bound:0}");
     }
 
     // expect-bright SHOT UP ROWS MIN: a strip ROWS high, UP pixels above the shot's bottom, brighter than MIN on average.

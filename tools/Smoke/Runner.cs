@@ -71,7 +71,8 @@ public sealed partial class Runner(string root, string data, string output, stri
             case "wheel": Wheel(a[0], Int(a[1])); break;
             case "sleep": Thread.Sleep(Seconds(a[0])); break;
             case "shot": Shot(a[0]); break;
-            case "compare": CompareShots(a[0], a[1], a[2], a.Length > 3 ? a[3] : null); break;
+            case "compare": CompareShots(a[0], a[1], a[2], a.Length > 3 ? a[3] : null, differ: true); break;
+            case "alike": CompareShots(a[0], a[1], a[2], a.Length > 3 ? a[3] : null, differ: false); break;
             case "expect-bright": ExpectBright(a[0], Int(a[1]), Int(a[2]), Double(a[3])); break;
             case "expect": ExpectCount(GameLog, a[0], n => n >= 1, "never"); break;
             case "expect-no": ExpectCount(GameLog, a[0], n => n == 0, "but"); break;

@@ -38,6 +38,7 @@ public static class ScenarioParser
         ["sleep"] = new(1, 1),
         ["shot"] = new(1, 1),
         ["compare"] = new(3, 4),
+        ["alike"] = new(3, 4),
         ["expect-bright"] = new(4, 4),
         ["expect"] = new(1, 1),
         ["expect-no"] = new(1, 1),

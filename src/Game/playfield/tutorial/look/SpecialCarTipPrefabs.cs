@@ -47,6 +47,7 @@ internal static class SpecialCarTipPrefabs
         desc.WordWrap = true;
         TutorialPrefabs.Localized(desc, descKey);
         var button = DialogPrefabs.AddActionButton(card, "Button", "");
+        button.AutomationName = "car-tip";
         TutorialPrefabs.Localized(button.SceneObject.Find("Text")!.GetComponent<TextLabel>()!, "Tips-GotIt");
         button.SceneObject.SetParent(dialog, worldPositionStays: false);
         button.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, (-CardSize.Y / 2f) + 90f);
