@@ -22,9 +22,6 @@ public static class ClickSurface
     private static readonly Dictionary<IClickSurfaceTarget, Entry> s_byTarget = new(ReferenceEqualityComparer.Instance);
     private static Action<string>? s_announce;
 
-    /// <summary>Whether announcements are on.</summary>
-    public static bool IsOn => s_announce is not null;
-
     /// <summary>Live targets, for tests and diagnostics.</summary>
     public static int Count => s_entries.Count;
 
