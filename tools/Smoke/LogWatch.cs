@@ -29,21 +29,32 @@ public sealed class LogWatch(string path)
     public string Tail(int count = 40) => string.Join('\n', Lines().TakeLast(count));
 
     /// <summary>Waits until PATTERN has matched COUNT lines; the writer's end (when told of it) fails at once.</summary>
-    public void WaitFor(Regex pattern, int count, TimeSpan bound, Func<bool>? writerAlive = null)
+    public void WaitFor(Regex pattern, int count, TimeSpan bound, Func<bool>? writerAlive = null) =>
+        WaitUntil(() => Count(pattern) >= count, $"'{pattern}'{(count > 1 ? $" {count} times" : "")}", bound, writerAlive);
+
+    /// <summary>Waits until the last line PATTERN matches passes ACCEPT, and returns that line.</summary>
+    public string WaitForLast(Regex pattern, Func<string, bool> accept, string what, TimeSpan bound, Func<bool>? writerAlive = null)
+    {
+        string? last = null;
+        WaitUntil(() => (last = Matches(pattern).LastOrDefault()) is { } line && accept(line), what, bound, writerAlive);
+        return last!;
+    }
+
+    private void WaitUntil(Func<bool> done, string what, TimeSpan bound, Func<bool>? writerAlive)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            if (Count(pattern) >= count)
+            if (done())
                 return;
             if (writerAlive != null && !writerAlive())
             {
-                if (Count(pattern) >= count)
+                if (done())
                     return;
-                throw new StepFailure($"the game ended before '{pattern}'\n{Tail()}");
+                throw new StepFailure($"the game ended before {what}\n{Tail()}");
             }
             if (clock.Elapsed >= bound)
-                throw new StepFailure($"no '{pattern}'{(count > 1 ? $" {count} times" : "")} within {bound.TotalSeconds:0.#}s\n{Tail()}");
+                throw new StepFailure($"no {what} within {bound.TotalSeconds:0.#}s\n{Tail()}");
             Thread.Sleep(Poll);
         }
     }

@@ -31,14 +31,15 @@ public sealed partial class Runner
         Exec("xdotool", ["mousemove", "--window", Window, $"{x}", $"{y}", "click", "1"]);
 
     /// <summary>
-    /// Clicks where the game last printed "button NAME X Y", waiting for the first such line; TIMES clicks a
-    /// tenth of a second apart for a control that opens something on a run of taps.
+    /// Clicks where the game last printed "button NAME X Y", waiting until such a line stands (none yet, or a
+    /// "gone NAME" after it: covered, hidden or closed since); TIMES clicks a tenth of a second apart for a
+    /// control that opens something on a run of taps.
     /// </summary>
     private void ClickButton(string name, TimeSpan bound, int times)
     {
-        var pattern = new Regex($"^button {Regex.Escape(name)} ");
-        GameLog.WaitFor(pattern, 1, bound, GameAlive);
-        var (x, y) = PointOf(GameLog.Matches(pattern)[^1]);
+        var pattern = new Regex($"^(button {Regex.Escape(name)} |gone {Regex.Escape(name)}$)");
+        var line = GameLog.WaitForLast(pattern, l => l.StartsWith("button ", StringComparison.Ordinal), $"'button {name}' clickable", bound, GameAlive);
+        var (x, y) = PointOf(line);
         Console.WriteLine($"smoke: clicking {name} at ({x}, {y}){(times > 1 ? $" {times} times" : "")}");
         for (int i = 0; i < times; i++)
         {

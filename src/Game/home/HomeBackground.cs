@@ -105,7 +105,7 @@ internal static class HomeBackground
         player.AddClip(new AnimationClip(CAR_ENTRANCE, 1.4f, sample: (_, t) =>
             body.LocalPosition = new Vector3(560f * Cubic(1f - (t / 1.4f)), 0f, 0f)));
         player.AddClip(new AnimationClip(CAR_PARKING, 1.6f, loop: true, sample: (_, t) =>
-            body.LocalPosition = new Vector3(0f, 3f * MathF.Sin(t / 1.6f * MathF.Tau), 0f)));
+            body.LocalPosition = new Vector3(0f, PixelSteps.Snap(3f * MathF.Sin(t / 1.6f * MathF.Tau), rig.Transform), 0f)));
         player.AddClip(new AnimationClip(CAR_DRIVE_AWAY, 1.0f, sample: (_, t) =>
             body.LocalPosition = new Vector3(-760f * (t * t), 0f, 0f)));
     }
@@ -145,8 +145,8 @@ internal static class HomeBackground
             {
                 var phase = ((t / 2.4f) + (i / (float)notes.Length)) % 1f;
                 var x = (-40f + (i * 40f)) + (14f * MathF.Sin(phase * MathF.Tau));
-                notes[i].Node.LocalPosition = new Vector3(x, phase * 120f, 0f);
-                notes[i].Group.Alpha = MathF.Sin(phase * MathF.PI);
+                notes[i].Node.LocalPosition = new Vector3(PixelSteps.Snap(x, rig.Transform), PixelSteps.Snap(phase * 120f, rig.Transform), 0f);
+                notes[i].Group.Alpha = PixelSteps.SnapFade(MathF.Sin(phase * MathF.PI));
             }
         }));
     }

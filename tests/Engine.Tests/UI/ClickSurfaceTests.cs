@@ -58,21 +58,34 @@ public sealed class ClickSurfaceTests : HostTest
     }
 
     [Fact]
-    public void A_button_covered_for_a_while_is_printed_again_when_the_cover_goes_and_not_while_it_stays()
+    public void A_button_covered_for_a_while_is_taken_back_once_and_printed_again_when_the_cover_goes()
     {
         Button("Go", new Vector2(300, 400));
         Host.RunFrames(30);
         var panel = Panel(sortOrder: 1);
         Host.RunFrames(60);
-        Assert.Single(_lines);
+        Assert.Equal(["button Go 300 1224", "gone Go"], _lines);
 
         SceneObject.Destroy(panel);
         Host.RunFrames(2);
-        Assert.Equal(["button Go 300 1224", "button Go 300 1224"], _lines);
+        Assert.Equal(["button Go 300 1224", "gone Go", "button Go 300 1224"], _lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Unclickable))]
+    public void A_printed_button_that_can_no_longer_take_a_click_is_taken_back_once(string name, Action<ClickSurfaceTests, Button> arrange)
+    {
+        _ = name;
+        var button = Button("Go", new Vector2(300, 400));
+        Host.RunFrames(30);
+        arrange(this, button);
+        Host.RunFrames(30);
+
+        Assert.Equal(["button Go 300 1224", "gone Go"], _lines);
     }
 
     [Fact]
-    public void A_button_that_moves_is_printed_again_where_it_comes_to_rest_and_one_that_comes_back_where_it_is()
+    public void A_button_that_moves_keeps_its_line_until_it_rests_again_and_one_hidden_is_taken_back_until_it_is_back()
     {
         var button = Button("Go", new Vector2(300, 400));
         Host.RunFrames(30);
@@ -83,7 +96,7 @@ public sealed class ClickSurfaceTests : HostTest
         button.SceneObject.SetActive(true);
         Host.RunFrames(30);
 
-        Assert.Equal(["button Go 300 1224", "button Go 300 1024", "button Go 300 1024"], _lines);
+        Assert.Equal(["button Go 300 1224", "button Go 300 1024", "gone Go", "button Go 300 1024"], _lines);
     }
 
     [Fact]
@@ -115,7 +128,7 @@ public sealed class ClickSurfaceTests : HostTest
         accepts = true;
         Host.RunFrames(30);
 
-        Assert.Equal(["button tile 200 1424", "button tile 200 1424"], _lines);
+        Assert.Equal(["button tile 200 1424", "gone tile", "button tile 200 1424"], _lines);
     }
 
     [Fact]

@@ -42,6 +42,36 @@ public sealed class HomeDecorationHoldTests : HomeTest
         });
     }
 
+    [Fact]
+    public void Idle_the_clouds_car_and_notes_step_in_whole_pixels_and_the_clouds_and_car_stay_still_on_most_frames()
+    {
+        LaunchAtLevel(2, lastHomeLv: 2);
+        RunUntilArrived();
+        Host.RunSeconds(1f);
+        var bg = Page.SceneObject.Find("Bg")!;
+        var slow = new[] { "Clouds/Cloud0", "Clouds/Cloud2", "Car/Body" }.Select(path => bg.Find(path)!.Transform).ToArray();
+        var note = bg.Find("Music/Note0")!.Transform;
+        var last = slow.Append(note).Select(t => t.Position).ToArray();
+        var framesMoved = new int[slow.Length];
+
+        for (var frame = 0; frame < 2 * FPS; frame++)
+        {
+            Host.RunFrames(1);
+            var now = slow.Append(note).Select(t => t.Position).ToArray();
+            // Window pixels: a step is none or at least a whole pixel, never a sliver that redraws for nothing.
+            Assert.All(now.Zip(last), pair => Assert.True(pair.First == pair.Second || Vector3.Distance(pair.First, pair.Second) > 0.99f, $"a step of {Vector3.Distance(pair.First, pair.Second)} px"));
+            for (var i = 0; i < slow.Length; i++)
+            {
+                framesMoved[i] += now[i] == last[i] ? 0 : 1;
+            }
+
+            last = now;
+        }
+
+        // Drawn at sub-pixel places, each moved on every frame.
+        Assert.All(framesMoved, moved => Assert.InRange(moved, 1, 2 * FPS / 3));
+    }
+
     private void AssertHeldThenResumed(Action uncover)
     {
         var held = Poses();

@@ -53,6 +53,21 @@ public sealed class SmokeScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_button_taken_back_by_a_gone_line_is_waited_for_until_it_stands_again()
+    {
+        string log = Path.Combine(_dir, "run.log");
+        File.WriteAllLines(log, ["button ok 10 20", "button okay 1 2", "gone ok"]);
+        var watch = new LogWatch(log);
+        var either = new Regex("^(button ok |gone ok$)");
+        static bool Stands(string line) => line.StartsWith("button ", StringComparison.Ordinal);
+
+        Assert.Throws<StepFailure>(() => watch.WaitForLast(either, Stands, "'button ok'", TimeSpan.Zero));
+
+        File.AppendAllLines(log, ["button ok 30 40"]);
+        Assert.Equal("button ok 30 40", watch.WaitForLast(either, Stands, "'button ok'", TimeSpan.Zero));
+    }
+
+    [Fact]
     public void A_wait_on_a_writer_that_has_ended_fails_at_once_rather_than_at_its_bound()
     {
         var watch = new LogWatch(Path.Combine(_dir, "missing.log"));

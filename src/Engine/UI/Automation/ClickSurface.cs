@@ -8,7 +8,8 @@ namespace Zib.Engine.UI;
 /// <summary>
 /// For scripts that drive the window: announces each click target as it becomes clickable ("button NAME X Y",
 /// window pixels from the top-left), once, and again when it comes to rest somewhere else or comes back after it
-/// went. Clickable means taking clicks, active, drawn with some opacity, inside the window, on top at its centre
+/// went; "gone NAME" once a printed one can no longer be clicked, so a script never clicks a stale point. A target
+/// only moving keeps its line until it rests again. Clickable means taking clicks, active, drawn with some opacity, inside the window, on top at its centre
 /// (the pointer's own hit test there lands on it or a child of it) and at rest (the same pixel and size for
 /// <see cref="StillFrames"/> frames, so a dialog popping in is announced where it stops). Targets register
 /// themselves while enabled (only while announcements are on), so a frame costs a few checks per live target and no hierarchy walk.
@@ -56,6 +57,11 @@ public static class ClickSurface
             return;
         }
 
+        if (entry.Withdraw() is { } gone)
+        {
+            s_announce?.Invoke(gone);
+        }
+
         var last = s_entries[^1];
         s_entries[entry.Index] = last;
         last.Index = entry.Index;
@@ -92,6 +98,9 @@ public static class ClickSurface
         private int _still;
         private bool _announced;
 
+        // A "button" line stands for it that no "gone" line has taken back, so a script may still click there.
+        private bool _outstanding;
+
         public int Index { get; set; }
 
         public string? Step(UiSystem ui, ScreenInfo screen)
@@ -100,12 +109,13 @@ public static class ClickSurface
             if (obj.IsDestroyed || !target.TakesClicks || obj.Transform.Rect is not { } rect || !Shown(obj))
             {
                 Forget();
-                return null;
+                return Withdraw();
             }
 
             var place = UiSystem.ScreenRectOf(rect);
             var centre = rect.WorldPointAt(new Vector2(0.5f));
             var at = ((int)MathF.Round(centre.X), (int)MathF.Round(screen.Height - centre.Y), (int)MathF.Round(place.Width), (int)MathF.Round(place.Height));
+            // On the move its last line is only stale, not wrong: a new one follows where it comes to rest.
             if (at != _at)
             {
                 (_at, _still, _announced) = (at, 0, false);
@@ -122,7 +132,7 @@ public static class ClickSurface
                 || !OnTop(ui.Raycast(new Vector2(centre.X, centre.Y)), obj))
             {
                 _announced = false;
-                return null;
+                return Withdraw();
             }
 
             if (_announced)
@@ -130,11 +140,23 @@ public static class ClickSurface
                 return null;
             }
 
-            _announced = true;
+            _announced = _outstanding = true;
             return string.Create(CultureInfo.InvariantCulture, $"button {NameOf(target)} {at.Item1} {at.Item2}");
         }
 
         private void Forget() => (_at, _still, _announced) = (default, 0, false);
+
+        /// <summary>"gone NAME" once a printed target can no longer be clicked (covered, hidden, disabled, destroyed), else null.</summary>
+        public string? Withdraw()
+        {
+            if (!_outstanding)
+            {
+                return null;
+            }
+
+            _outstanding = false;
+            return $"gone {NameOf(target)}";
+        }
 
         // Drawn with some opacity and in groups that let the pointer act: one walk up for both.
         private static bool Shown(SceneObject obj)
